@@ -1,0 +1,4 @@
+namespace App;
+
+/// <summary>One option the command line accepts, as the help lists it.</summary>
+sealed record CommandLineOption(string Name, string? ValueName, string Description, string? ShortName = null);

@@ -1,0 +1,4 @@
+namespace App;
+
+/// <summary>A window's client size in pixels.</summary>
+readonly record struct WindowSize(int Width, int Height);

@@ -1,0 +1,46 @@
+using System;
+using Content.Levels;
+using Content.Scenes;
+using Engine;
+
+namespace Content;
+
+/// <summary>Sets up a whole game: its assets, the build list of scenes, and the first load.</summary>
+public static class GameContent
+{
+    /// <summary>Creates a runtime with the main scene asked for (it loads on the first frame).</summary>
+    public static Runtime CreateRuntime(GameStartOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.OpenScene != null && !IsLevelScene(options.OpenScene))
+            throw new ArgumentException($"'{options.OpenScene}' is not a level scene. Level scenes: {string.Join(", ", LevelSceneNames())}.", nameof(options));
+
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            DataDirectory = options.DataDirectory,
+            Seed = options.Seed,
+            LogSink = options.LogSink,
+        });
+        var assets = new GameAssets();
+        bool levelAlreadyOpen = options.OpenScene != null;
+        runtime.Scenes.Register(SceneNames.Main, scene => MainScene.Build(scene, assets, levelAlreadyOpen));
+        foreach (var level in LevelCatalog.Levels)
+            runtime.Scenes.Register(level.SceneName, scene => LevelScene.Build(scene, assets, level));
+
+        runtime.Scenes.Load(SceneNames.Main);
+        if (options.OpenScene != null)
+            runtime.Scenes.Load(options.OpenScene, SceneLoadMode.Additive);
+        return runtime;
+    }
+
+    /// <summary>The names of the level scenes, in catalogue order.</summary>
+    public static string[] LevelSceneNames()
+    {
+        var names = new string[LevelCatalog.Levels.Count];
+        for (int i = 0; i < names.Length; i++)
+            names[i] = LevelCatalog.Levels[i].SceneName;
+        return names;
+    }
+
+    static bool IsLevelScene(string name) => Array.IndexOf(LevelSceneNames(), name) >= 0;
+}

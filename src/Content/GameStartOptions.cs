@@ -1,0 +1,17 @@
+namespace Content;
+
+/// <summary>How the app asks for a game to be set up.</summary>
+public sealed class GameStartOptions
+{
+    /// <summary>The per-user data folder (saved settings and other files).</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Seeds the shared random generator; null leaves it unseeded.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>A level scene to open beside the main scene at start, as if the level had been open in the editor.</summary>
+    public string? OpenScene { get; init; }
+
+    /// <summary>Where log text goes; standard error unless set.</summary>
+    public System.IO.TextWriter? LogSink { get; init; } = System.Console.Error;
+}

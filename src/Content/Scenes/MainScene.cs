@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Levels;
+using Managers;
+using OrvoGames.Internal.DataBank.Utilities;
+using OrvoGames.Internal.GameState;
+using UI.Utils;
+
+namespace Content.Scenes;
+
+/// <summary>The scene that stays loaded for the whole run: the managers, the state machine and the screen texts.</summary>
+public static class MainScene
+{
+    public static void Build(Scene scene, GameAssets assets, bool levelAlreadyOpen)
+    {
+        var states = assets.States;
+        var values = assets.Values;
+
+        var finalCamera = scene.CreateObject("FinalCamera").AddComponent<VirtualCamera>();
+
+        var flow = scene.CreateObject("GameFlow");
+        var levelManager = flow.AddComponent<LevelManager>(c => c
+            .Configure("_levelDataCollection", assets.Levels)
+            .Configure("_sharedTargetTrashAmount", values.TargetTrashAmount)
+            .Configure("_currentLevel", values.CurrentLevel));
+        flow.AddComponent<GameManager>(c => c
+            .Configure("_levelManager", levelManager)
+            .Configure("_finalCamera", finalCamera)
+            .Configure("_stateMachine", states.Machine)
+            .Configure("_winState", states.Win)
+            .Configure("_loseState", states.Lose));
+        flow.AddComponent<StateMachineManager>(c => c.Configure("description", states.Machine));
+
+        var title = scene.CreateObject("LevelTitle").AddComponent<ScreenText>(t =>
+        {
+            t.Position = new Vector2(0.5f, 0.06f);
+            t.Size = 0.045f;
+        });
+        var titleText = new ReactionList<string>();
+        titleText.Add(title.SetText);
+        title.SceneObject.AddComponent<TextDataLink>(c => c
+            .Configure("data", values.CurrentLevel)
+            .Configure("format", "Level {0}")
+            .Configure("onDataChanged", titleText));
+
+        var prompt = scene.CreateObject("Prompt").AddComponent<ScreenText>(t =>
+        {
+            t.Position = new Vector2(0.5f, 0.85f);
+            t.Size = 0.035f;
+        });
+
+        var playPrompt = Prompt(scene, "PlayPrompt", () => states.Machine.StartTransition(states.Play));
+        var continuePrompt = Prompt(scene, "ContinuePrompt", () => states.Machine.StartTransition(states.Ready));
+
+        var loadOnReady = scene.CreateObject("LoadLevelOnReady");
+        var loadLevel = new ReactionList();
+        loadLevel.Add(levelManager.LoadLevel);
+        StateReactions.On(loadOnReady, states.Ready, onEnter: loadLevel);
+        if (levelAlreadyOpen)
+        {
+            // The first Ready adopts the level that was opened with the game; later ones load as usual.
+            loadOnReady.SetActive(false);
+            var adoptOnce = scene.CreateObject("AdoptOpenLevelOnce");
+            var adopt = new ReactionList();
+            adopt.Add(levelManager.LoadSceneEditor);
+            adopt.Add(loadOnReady.SetActive, true);
+            adopt.Add(adoptOnce.SetActive, false);
+            StateReactions.On(adoptOnce, states.Ready, onEnter: adopt);
+        }
+
+        var screens = scene.CreateObject("StateScreens");
+        StateReactions.On(screens, states.Ready,
+            onEnter: Calls(prompt.SetText, "Press any key or click to play", playPrompt.SetEnabled, true),
+            onExit: Calls(playPrompt.SetEnabled, false));
+        StateReactions.On(screens, states.Play,
+            onEnter: Calls(prompt.SetText, ""));
+        StateReactions.On(screens, states.Win,
+            onEnter: Calls(prompt.SetText, "Level complete! Press to continue", continuePrompt.SetEnabled, true),
+            onExit: Calls(continuePrompt.SetEnabled, false));
+        StateReactions.On(screens, states.Lose,
+            onEnter: Calls(prompt.SetText, "A rival got there first. Press to retry", continuePrompt.SetEnabled, true),
+            onExit: Calls(continuePrompt.SetEnabled, false));
+    }
+
+    static AnyInputReaction Prompt(Scene scene, string name, System.Action onPress)
+    {
+        var reactions = new ReactionList();
+        reactions.Add(onPress);
+        return scene.CreateObject(name).AddComponent<AnyInputReaction>(c => c.Configure("_event", reactions));
+    }
+
+    static ReactionList Calls<TArg>(System.Action<TArg> call, TArg argument)
+    {
+        var list = new ReactionList();
+        list.Add(call, argument);
+        return list;
+    }
+
+    static ReactionList Calls<TFirst, TSecond>(System.Action<TFirst> first, TFirst firstArgument, System.Action<TSecond> second, TSecond secondArgument)
+    {
+        var list = Calls(first, firstArgument);
+        list.Add(second, secondArgument);
+        return list;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Collections;
+using System.Collections.Generic;
+
+namespace Engine;
+
+/// <summary>A timed routine started by a component; yield it from another routine to wait for its end.</summary>
+public sealed class Routine
+{
+    readonly Stack<IEnumerator> _stack = new();
+
+    internal Routine(Component owner, IEnumerator steps)
+    {
+        Owner = owner;
+        _stack.Push(steps);
+    }
+
+    public Component Owner { get; }
+
+    /// <summary>True once the routine ran to its end or was stopped.</summary>
+    public bool IsFinished { get; private set; }
+
+    internal WaitKind Wait { get; private set; }
+
+    internal double ResumeAt { get; private set; }
+
+    internal object? WaitTarget { get; private set; }
+
+    /// <summary>The frame on which the routine already stepped outside the resume pass.</summary>
+    internal int SkipFrame { get; set; } = -1;
+
+    internal void Finish()
+    {
+        IsFinished = true;
+        _stack.Clear();
+        WaitTarget = null;
+    }
+
+    /// <summary>Runs the routine up to its next wait.</summary>
+    internal void Step(Clock clock)
+    {
+        while (_stack.Count > 0 && !IsFinished)
+        {
+            var top = _stack.Peek();
+            if (!top.MoveNext())
+            {
+                _stack.Pop();
+                continue;
+            }
+            if (IsFinished)
+                return;
+            if (Interpret(top.Current, clock))
+                return;
+        }
+        if (_stack.Count == 0)
+            Finish();
+    }
+
+    /// <summary>Decodes a yielded value; false means "keep stepping now" (a nested enumerator was pushed).</summary>
+    bool Interpret(object? yielded, Clock clock)
+    {
+        WaitTarget = null;
+        switch (yielded)
+        {
+            case null:
+                Wait = WaitKind.NextFrame;
+                return true;
+            case WaitForSeconds wait:
+                Wait = WaitKind.ScaledTime;
+                ResumeAt = clock.Time + wait.Seconds;
+                return true;
+            case WaitForRealSeconds wait:
+                Wait = WaitKind.RealTime;
+                ResumeAt = clock.RealtimeSinceStartup + wait.Seconds;
+                return true;
+            case WaitUntil until:
+                Wait = WaitKind.Condition;
+                WaitTarget = until;
+                return true;
+            case Routine other:
+                Wait = WaitKind.OtherRoutine;
+                WaitTarget = other;
+                return true;
+            case IEnumerator nested:
+                _stack.Push(nested);
+                return false;
+            default:
+                Wait = WaitKind.NextFrame;
+                return true;
+        }
+    }
+
+    /// <summary>True when the current wait is over on this frame.</summary>
+    internal bool IsReady(Clock clock) => Wait switch
+    {
+        WaitKind.NextFrame => true,
+        WaitKind.ScaledTime => clock.Time >= ResumeAt - 1e-9,
+        WaitKind.RealTime => clock.RealtimeSinceStartup >= ResumeAt - 1e-9,
+        WaitKind.Condition => ((WaitUntil)WaitTarget!).Condition(),
+        WaitKind.OtherRoutine => ((Routine)WaitTarget!).IsFinished,
+        _ => true,
+    };
+
+    internal enum WaitKind
+    {
+        NextFrame,
+        ScaledTime,
+        RealTime,
+        Condition,
+        OtherRoutine,
+    }
+}

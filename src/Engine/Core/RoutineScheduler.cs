@@ -1,0 +1,77 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+
+namespace Engine;
+
+/// <summary>Runs the components' timed routines once a frame, after the frame updates, in start order.</summary>
+public sealed class RoutineScheduler
+{
+    readonly List<Routine> _routines = new();
+    readonly Clock _clock;
+
+    internal RoutineScheduler(Clock clock) => _clock = clock;
+
+    /// <summary>Routines not yet finished.</summary>
+    public int Count
+    {
+        get
+        {
+            int count = 0;
+            foreach (var routine in _routines)
+            {
+                if (!routine.IsFinished)
+                    count++;
+            }
+            return count;
+        }
+    }
+
+    internal Routine Start(Component owner, IEnumerator steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        if (!owner.SceneObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"Cannot start a routine on '{owner.Name}' ({owner.GetType().Name}): its object is inactive.");
+        var routine = new Routine(owner, steps);
+        _routines.Add(routine);
+        // The first step runs now; the earliest resume is the next frame, whatever phase started it.
+        routine.SkipFrame = _clock.FrameCount;
+        routine.Step(_clock);
+        return routine;
+    }
+
+    internal void Stop(Routine routine) => routine.Finish();
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var routine in _routines)
+        {
+            if (routine.Owner == owner)
+                routine.Finish();
+        }
+    }
+
+    internal void StopAllOn(SceneObject sceneObject)
+    {
+        foreach (var routine in _routines)
+        {
+            if (routine.Owner.SceneObject == sceneObject)
+                routine.Finish();
+        }
+    }
+
+    /// <summary>Resumes every routine whose wait is over, then drops the finished ones.</summary>
+    internal void ResumeAll()
+    {
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsFinished || routine.SkipFrame == _clock.FrameCount)
+                continue;
+            if (routine.IsReady(_clock))
+                routine.Step(_clock);
+        }
+        _routines.RemoveAll(static r => r.IsFinished);
+    }
+}

@@ -1,0 +1,211 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Storage;
+
+namespace Engine;
+
+/// <summary>
+/// One running game: its scenes, clock, random generator, input, saved settings and log, and the
+/// frame loop. Each <see cref="RunFrame"/> goes:
+/// <list type="number">
+/// <item>the clock advances and the input written since the last frame is latched;</item>
+/// <item>scene loads asked for earlier complete (creation and enable hooks, scene-loaded notification, start-up hooks);</item>
+/// <item>components that have not started yet start;</item>
+/// <item>as many physics steps as the accumulated scaled time allows (each: physics-step hooks, then the simulation);</item>
+/// <item>frame updates, then timed routines, then late updates;</item>
+/// <item>end of frame: destroys take effect and background unloads complete.</item>
+/// </list>
+/// The window host draws after <see cref="RunFrame"/> returns; the headless host does not draw.
+/// </summary>
+public sealed class Runtime
+{
+    readonly List<Action<float>> _simulations = new();
+
+    public Runtime(RuntimeOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Clock = new Clock();
+        Log = new Log(() => Clock.RealtimeSinceStartup, options.LogSink);
+        Random = new RandomNumbers(options.Seed);
+        Input = new InputState();
+        DataDirectory = options.DataDirectory;
+        PersistentSettings = new PersistentSettings(Path.Combine(options.DataDirectory, DataFolders.SettingsFileName), Log);
+        Routines = new RoutineScheduler(Clock);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public Clock Clock { get; }
+
+    public Log Log { get; }
+
+    public RandomNumbers Random { get; }
+
+    public InputState Input { get; }
+
+    public PersistentSettings PersistentSettings { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>The folder the game writes its files to.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>Texts drawn over the view this frame, in the order they were enabled.</summary>
+    public List<ScreenText> ScreenTexts { get; } = new();
+
+    /// <summary>True while the window has focus (always in headless runs).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Set by <see cref="Quit"/>; hosts stop after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Adds a simulation (physics) that advances once per physics step, after the physics-step hooks.</summary>
+    public void AddSimulation(Action<float> step) => _simulations.Add(step);
+
+    /// <summary>Runs one whole frame of <paramref name="unscaledDeltaSeconds"/> real time.</summary>
+    public void RunFrame(float unscaledDeltaSeconds)
+    {
+        Clock.BeginFrame(unscaledDeltaSeconds);
+        Input.NextFrame();
+        Scenes.CompletePendingLoads();
+        Lifecycle.RunStartPhase();
+
+        while (Clock.TryTakePhysicsStep())
+        {
+            Clock.InPhysicsStep = true;
+            try
+            {
+                Lifecycle.RunPhysicsStepPhase();
+                for (int i = 0; i < _simulations.Count; i++)
+                    _simulations[i](Clock.FixedDeltaTime);
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+        }
+
+        Lifecycle.RunUpdatePhase();
+        Routines.ResumeAll();
+        Lifecycle.RunLateUpdatePhase();
+
+        Lifecycle.FlushDestroyQueue();
+        Scenes.CompletePendingUnloads();
+        Lifecycle.FlushDestroyQueue();
+    }
+
+    /// <summary>Destroys a scene object (with its hierarchy) or a component at the end of the frame.</summary>
+    public void Destroy(EngineObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target is Asset)
+            throw new ArgumentException($"'{target.Name}' is an asset; assets live for the whole run and cannot be destroyed.", nameof(target));
+        Lifecycle.QueueDestroy(target);
+    }
+
+    /// <summary>Destroys at once, running the disable and destroy hooks now.</summary>
+    public void DestroyImmediate(EngineObject target) => Lifecycle.DestroyNow(target);
+
+    /// <summary>
+    /// Copies <paramref name="original"/> with its hierarchy. The copy goes under <paramref name="parent"/>
+    /// (keeping the original's local placement) or to the top of the active scene.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject original, SceneNode? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed)
+            throw new ArgumentException($"'{original.Name}' has been destroyed and cannot be copied.", nameof(original));
+        var copy = TemplateCopier.Copy(original);
+        AssetScanner.EnableAssetsOf(copy);
+        if (parent != null)
+        {
+            copy.Node.SetParent(parent, keepWorldPlacement: false);
+        }
+        else
+        {
+            var scene = Scenes.ActiveScene ?? throw new InvalidOperationException($"Cannot place a copy of '{original.Name}': no scene is loaded.");
+            scene.Add(copy);
+        }
+        return copy;
+    }
+
+    /// <summary>Copies the object of <paramref name="original"/> and returns the matching component of the copy.</summary>
+    public T Instantiate<T>(T original, SceneNode? parent = null)
+        where T : Component
+    {
+        int index = IndexAmongSameType(original);
+        var copy = Instantiate(original.SceneObject, parent);
+        var path = PathFromRoot(original.SceneObject);
+        var node = copy.Node;
+        foreach (var step in path)
+            node = node.GetChild(step);
+        var matches = new List<T>();
+        node.SceneObject.GetComponents(matches);
+        return matches[index];
+    }
+
+    /// <summary>The first live component of type <typeparamref name="T"/> in the loaded scenes, in hierarchy order.</summary>
+    public T? FindFirstObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var scene in Scenes.UpdateOrder)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found != null)
+                    return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Called by the window host when the window gains or loses focus.</summary>
+    public void NotifyFocusChanged(bool focused)
+    {
+        if (HasFocus == focused)
+            return;
+        HasFocus = focused;
+        if (!focused)
+            Input.ReleaseAll();
+        Lifecycle.NotifyFocus(focused);
+    }
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Unloads every scene, running the disable and destroy hooks, so components drop what they
+    /// registered in process-wide tables. Hosts call it when the game closes.
+    /// </summary>
+    public void Shutdown() => Scenes.UnloadEverything();
+
+    static int IndexAmongSameType<T>(T component)
+        where T : Component
+    {
+        int index = 0;
+        foreach (var other in component.SceneObject.Components)
+        {
+            if (other == component)
+                return index;
+            if (other is T)
+                index++;
+        }
+        return index;
+    }
+
+    static List<int> PathFromRoot(SceneObject sceneObject)
+    {
+        var path = new List<int>();
+        for (var node = sceneObject.Node; node.Parent != null; node = node.Parent)
+            path.Insert(0, node.GetSiblingIndex());
+        return path;
+    }
+}

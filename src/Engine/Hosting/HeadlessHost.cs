@@ -1,0 +1,43 @@
+using System;
+
+namespace Engine.Hosting;
+
+/// <summary>Runs the frame loop without a window, with a fixed frame time: tests and simulations drive real frames through it.</summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(Runtime runtime, float frameTime = 1f / 60f)
+    {
+        if (frameTime <= 0 || float.IsNaN(frameTime))
+            throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "Frame time must be positive.");
+        Runtime = runtime;
+        FrameTime = frameTime;
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Real seconds each frame lasts.</summary>
+    public float FrameTime { get; }
+
+    public void RunFrame() => Runtime.RunFrame(FrameTime);
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count && !Runtime.QuitRequested; i++)
+            RunFrame();
+    }
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds after a frame; false if it never did within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            RunFrame();
+            if (condition())
+                return true;
+        }
+        return false;
+    }
+}

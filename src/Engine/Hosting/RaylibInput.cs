@@ -1,0 +1,44 @@
+using System;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>Copies raylib's keyboard, mouse and typed characters into the engine's input state.</summary>
+static class RaylibInput
+{
+    // Key values are raylib's key codes, so each converts by a plain cast.
+    static readonly Key[] Keys = Array.FindAll(Enum.GetValues<Key>(), key => key != Key.None);
+
+    public static void Feed(InputState input)
+    {
+        foreach (var key in Keys)
+            input.SetKey(key, Raylib.IsKeyDown((KeyboardKey)(int)key));
+
+        input.SetButton(PointerButton.Primary, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.SetPointerPosition(Raylib.GetMousePosition());
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+            input.AddWheel(wheel);
+
+        for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+            TypeCodepoint(input, codepoint);
+    }
+
+    // Raylib hands over Unicode code points; the engine types UTF-16 characters, so characters
+    // beyond the basic plane arrive as their surrogate pair.
+    static void TypeCodepoint(InputState input, int codepoint)
+    {
+        if (codepoint < 0x10000)
+        {
+            input.TypeCharacter((char)codepoint);
+            return;
+        }
+        int offset = codepoint - 0x10000;
+        input.TypeCharacter((char)(0xD800 + (offset >> 10)));
+        input.TypeCharacter((char)(0xDC00 + (offset & 0x3FF)));
+    }
+}

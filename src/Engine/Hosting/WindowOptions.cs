@@ -1,0 +1,21 @@
+namespace Engine.Hosting;
+
+/// <summary>How the window host opens its window and when it stops.</summary>
+public sealed record WindowOptions
+{
+    /// <summary>Initial client width in pixels; portrait, like the phone the game was made for.</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Initial client height in pixels.</summary>
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Recycle Rumble";
+
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write a screenshot of the last frame; null writes none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool Resizable { get; init; } = true;
+}

@@ -1,0 +1,179 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// The player's saved preferences: integers, floats and strings by key, written through to one JSON file on
+/// every change so that a crash never loses one. A key holds one value of one kind; setting another kind
+/// replaces it. The file reads <c>{"ints":{"PREFS_CURRENT_LEVEL":3},"floats":{"volume":0.8},"strings":{"name":"Ann"}}</c>
+/// (any section may be missing); floats are written in their shortest exact form, and NaN and the infinities
+/// as the strings "NaN", "Infinity" and "-Infinity". A file that cannot be read is kept as
+/// <c>settings.json.corrupt</c> (or <c>settings.json.1.corrupt</c>, ...) and the store starts empty.
+/// Each save writes <c>settings.json.tmp</c> and renames it over the file, so a crash mid-save leaves the old file
+/// whole. Write failures are logged, never thrown; the values stay in memory.
+/// </summary>
+public sealed class PersistentSettings
+{
+    readonly Log _log;
+    readonly Dictionary<string, int> _ints = new();
+    readonly Dictionary<string, float> _floats = new();
+    readonly Dictionary<string, string> _strings = new();
+    // Set while memory holds a change that no write has put on disk yet.
+    bool _unsaved;
+
+    /// <summary>Opens the settings stored at <paramref name="filePath"/>, reading the file now if it exists.</summary>
+    public PersistentSettings(string filePath, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        FilePath = Path.GetFullPath(filePath);
+        if (Path.GetFileName(FilePath).Length == 0)
+            throw new ArgumentException($"Settings path '{filePath}' names a folder, not a file.", nameof(filePath));
+        _log = log;
+        Load();
+    }
+
+    /// <summary>The full path of the settings file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>The integer stored under <paramref name="key"/>, or the default if it holds none.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _ints.TryGetValue(key, out int value) ? value : defaultValue;
+    }
+
+    /// <summary>Stores an integer under <paramref name="key"/> and writes the file.</summary>
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_ints.TryGetValue(key, out int old) || old != value)
+            Replace(_ints, key, value);
+    }
+
+    /// <summary>The float stored under <paramref name="key"/>, or the default if it holds none.</summary>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _floats.TryGetValue(key, out float value) ? value : defaultValue;
+    }
+
+    /// <summary>Stores a float under <paramref name="key"/> and writes the file.</summary>
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // Bitwise: NaN counts as unchanged, and 0 and -0 as different values.
+        if (!_floats.TryGetValue(key, out float old) || BitConverter.SingleToInt32Bits(old) != BitConverter.SingleToInt32Bits(value))
+            Replace(_floats, key, value);
+    }
+
+    /// <summary>The string stored under <paramref name="key"/>, or the default if it holds none.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _strings.TryGetValue(key, out string? value) ? value : defaultValue;
+    }
+
+    /// <summary>Stores a string (null as "") under <paramref name="key"/> and writes the file.</summary>
+    public void SetString(string key, string? value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        value ??= "";
+        if (!_strings.TryGetValue(key, out string? old) || old != value)
+            Replace(_strings, key, value);
+    }
+
+    /// <summary>Whether <paramref name="key"/> holds a value of any kind.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+    }
+
+    /// <summary>Removes <paramref name="key"/> and writes the file.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // A key lives in one table at most, so stopping at the first hit is enough.
+        if (_ints.Remove(key) || _floats.Remove(key) || _strings.Remove(key))
+            Changed();
+    }
+
+    /// <summary>Removes every key and writes the file.</summary>
+    public void DeleteAll()
+    {
+        if (_ints.Count + _floats.Count + _strings.Count == 0)
+            return;
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+        Changed();
+    }
+
+    /// <summary>
+    /// Writes any change that is not on disk yet. Every change is written as it is made, so this only
+    /// retries after a failed write.
+    /// </summary>
+    public void Save()
+    {
+        if (!_unsaved)
+            return;
+        try
+        {
+            SettingsFile.Write(FilePath, SettingsJson.Write(_ints, _floats, _strings));
+            _unsaved = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Could not save settings to '{FilePath}': {e.Message} The values are kept in memory and written again with the next change.");
+        }
+    }
+
+    void Replace<T>(Dictionary<string, T> table, string key, T value)
+    {
+        _ints.Remove(key);
+        _floats.Remove(key);
+        _strings.Remove(key);
+        table[key] = value;
+        Changed();
+    }
+
+    void Changed()
+    {
+        _unsaved = true;
+        Save();
+    }
+
+    void Load()
+    {
+        SettingsFile.RemoveLeftoverTemp(FilePath);
+        if (!File.Exists(FilePath))
+            return;
+        try
+        {
+            SettingsJson.Read(File.ReadAllBytes(FilePath), _ints, _floats, _strings);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            _ints.Clear();
+            _floats.Clear();
+            _strings.Clear();
+            SetAside(e.Message);
+        }
+    }
+
+    void SetAside(string problem)
+    {
+        try
+        {
+            string keptAs = SettingsFile.SetAside(FilePath);
+            _log.Warning($"Settings file '{FilePath}' could not be read ({problem}); kept it as '{keptAs}' and started with empty settings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Settings file '{FilePath}' could not be read ({problem}) nor moved aside ({e.Message}); started with empty settings.");
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System;
+using System.IO;
+
+namespace Engine.Storage;
+
+/// <summary>The file operations behind <see cref="PersistentSettings"/>: crash-safe replacement and setting bad files aside.</summary>
+static class SettingsFile
+{
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> with <paramref name="contents"/>, creating its folder if
+    /// needed. The old file stays whole until the new one is complete on disk.
+    /// </summary>
+    internal static void Write(string path, byte[] contents)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        string temp = TempPath(path);
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(contents);
+                // On the disk before the rename, or a power cut could leave the new name on an empty file.
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>Deletes the half-written file of a save that crashed; it never holds anything the real file lacks.</summary>
+    internal static void RemoveLeftoverTemp(string path) => TryDelete(TempPath(path));
+
+    /// <summary>
+    /// Renames the file to <c>name.corrupt</c>, or <c>name.1.corrupt</c>, <c>name.2.corrupt</c>, ... when
+    /// taken, and returns the new path. An earlier copy is never overwritten.
+    /// </summary>
+    internal static string SetAside(string path)
+    {
+        for (int n = 0; ; n++)
+        {
+            string candidate = n == 0 ? path + ".corrupt" : $"{path}.{n}.corrupt";
+            if (Path.Exists(candidate))
+                continue;
+            File.Move(path, candidate, overwrite: false);
+            return candidate;
+        }
+    }
+
+    static string TempPath(string path) => path + ".tmp";
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Cleanup only: a temp file that cannot go is overwritten by the next save.
+        }
+    }
+}

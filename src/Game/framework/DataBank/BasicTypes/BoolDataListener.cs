@@ -1,0 +1,7 @@
+namespace OrvoGames.Internal.DataBank.BasicTypes;
+
+/// <summary>Runs <c>OnValueChange</c> with each new value of its keyed flag.</summary>
+public sealed class BoolDataListener : DataListener<BoolDataAccessor, bool>
+{
+    public void Toggle() => Value = !Value;
+}

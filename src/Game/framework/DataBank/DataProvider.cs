@@ -1,0 +1,36 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
+
+namespace OrvoGames.Internal.DataBank;
+
+/// <summary>
+/// The process-wide table of current values of type <typeparamref name="T"/>. A value's change
+/// notification is the event under the same key on <see cref="EventProvider{T}"/>.
+/// </summary>
+public static class DataProvider<T>
+{
+    // Lives for the whole process; scene loads and unloads never clear it.
+    static readonly Dictionary<object, T> values = new();
+
+    /// <summary>The stored value; throws <see cref="KeyNotFoundException"/> for a key that was never set.</summary>
+    public static T GetValue(object key) => values[key];
+
+    /// <summary>Stores the value and notifies the key's change handlers, unless the key already holds an equal value.</summary>
+    public static void SetValue(object key, T newValue)
+    {
+        if (values.TryGetValue(key, out var current) && EqualityComparer<T>.Default.Equals(current, newValue))
+            return;
+        values[key] = newValue;
+        EventProvider<T>.Invoke(key, newValue);
+    }
+
+    /// <summary>True and the value when the key was ever set.</summary>
+    public static bool TryGetValue(object key, [MaybeNullWhen(false)] out T value) => values.TryGetValue(key, out value);
+
+    public static void RegisterOnValueChange(object key, Action<T> handler) => EventProvider<T>.RegisterEvent(key, handler);
+
+    public static void RegisterOnValueChange_NoDebug(object key, Action<T> handler) => EventProvider<T>.RegisterEvent_NoDebug(key, handler);
+
+    public static void UnregisterOnValueChange(object key, Action<T> handler) => EventProvider<T>.UnregisterEvent(key, handler);
+}

@@ -1,0 +1,43 @@
+using Character;
+using Constants;
+using Engine;
+using Engine.Rendering;
+using Levels;
+using OrvoGames.Internal.DataBank;
+using OrvoGames.Internal.GameState;
+
+namespace Managers;
+
+/// <summary>Turns a stickman's finish into a win or a loss: frames the finisher, saves a player's progress, moves the game state.</summary>
+public sealed class GameManager : Component
+{
+    // Set by the main scene's builder.
+    LevelManager _levelManager = null!;
+    VirtualCamera _finalCamera = null!;
+    StateMachineDescription _stateMachine = null!;
+    State _winState = null!;
+    State _loseState = null!;
+
+    protected override void OnStart()
+    {
+        Time.TargetFrameRate = 60;
+        Haptics.hapticsOn = true;
+        EventProvider<Stickman>.RegisterEvent(EventConstants.EVENT_GAME_FINISH, OnStickmanFinished);
+    }
+
+    // The main scene lives for the run, but a replaced main scene must not leave a live handler behind.
+    protected override void OnDestroy() => EventProvider<Stickman>.UnregisterEvent(EventConstants.EVENT_GAME_FINISH, OnStickmanFinished);
+
+    public void OnStickmanFinished(Stickman stickman)
+    {
+        _finalCamera.Follow = stickman.Node;
+        _finalCamera.LookAt = stickman.Node;
+        if (!stickman.IsPlayer)
+        {
+            _stateMachine.StartTransition(_loseState);
+            return;
+        }
+        _levelManager.IncreaseLevel();
+        _stateMachine.StartTransition(_winState);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Collections.Generic;
+using System.IO;
+using Content;
+
+namespace App.Tests;
+
+public sealed class ProgramTests
+{
+    [Fact]
+    public void HelpGoesToStandardOutputAndExitsWithZero()
+    {
+        var (exitCode, output, errors) = Run("--help");
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(CommandLineParser.Usage, output);
+        Assert.Equal("", errors);
+    }
+
+    [Fact]
+    public void ABadCommandLineExitsWithTwoAndPointsToTheHelp()
+    {
+        var (exitCode, output, errors) = Run("--frames", "none");
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal("", output);
+        Assert.Equal("--frames needs a whole number of at least 1, not 'none'.\nTry --help.\n", errors.ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void AnUnknownSceneToOpenIsACommandLineMistake()
+    {
+        var (exitCode, _, errors) = Run("--headless", "--open-scene", "NoSuchLevel");
+
+        Assert.Equal(2, exitCode);
+        Assert.StartsWith("--open-scene needs a level scene (", errors);
+        Assert.EndsWith("not 'NoSuchLevel'.\nTry --help.\n", errors.ReplaceLineEndings("\n"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // with a level open beside the main scene, as from the editor
+    public void AHeadlessRunPlaysItsFramesAndExitsWithZero(bool openLevel)
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("rr-app-tests-");
+        try
+        {
+            var args = new List<string> { "--headless", "--frames", "30", "--seed", "1", "--data-dir", dataDirectory.FullName };
+            if (openLevel)
+                args.AddRange(["--open-scene", GameContent.LevelSceneNames()[0]]);
+
+            var (exitCode, _, errors) = Run([.. args]);
+
+            Assert.True(exitCode == 0, $"headless run '{string.Join(' ', args)}' exited with {exitCode}: {errors}");
+        }
+        finally
+        {
+            dataDirectory.Delete(recursive: true);
+        }
+    }
+
+    static (int ExitCode, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int exitCode = Program.Run(args, output, errors);
+        return (exitCode, output.ToString(), errors.ToString());
+    }
+}

@@ -1,0 +1,327 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text;
+using System.Text.Json;
+using Engine.Storage;
+
+namespace Engine.Tests.Storage;
+
+public sealed class PersistentSettingsTests : IDisposable
+{
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "settings-tests-" + Guid.NewGuid().ToString("N"));
+    readonly Log _log = new();
+    readonly List<LogEntry> _logged = new();
+
+    public PersistentSettingsTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _log.AddListener(_logged.Add);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    string SettingsPath => Path.Combine(_folder, DataFolders.SettingsFileName);
+
+    string LogText => _logged.Count == 0 ? "nothing" : string.Join(" | ", _logged.Select(e => $"{e.Level}: {e.Message}"));
+
+    PersistentSettings Open() => new(SettingsPath, _log);
+
+    static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    [Fact]
+    public void ValuesSurviveReopeningWithoutAnExplicitSave()
+    {
+        const string awkward = "Zoë \"the\" \\ Recycler\n日本 😀";
+        var settings = Open();
+        settings.SetInt("PREFS_CURRENT_LEVEL", 7);
+        settings.SetInt("lowest", int.MinValue);
+        settings.SetFloat("volume", 0.8f);
+        settings.SetString("name", awkward);
+
+        var reopened = Open();
+
+        Assert.Equal(7, reopened.GetInt("PREFS_CURRENT_LEVEL"));
+        Assert.Equal(int.MinValue, reopened.GetInt("lowest"));
+        Assert.Equal(0.8f, reopened.GetFloat("volume"));
+        Assert.Equal(awkward, reopened.GetString("name"));
+        Assert.True(_logged.Count == 0, $"a clean round trip logged {LogText}");
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1f / 3f)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.MaxValue)]
+    [InlineData(-0f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void FloatsComeBackBitForBit(float value)
+    {
+        Open().SetFloat("f", value);
+
+        float read = Open().GetFloat("f", 12345f);
+
+        Assert.True(SameBits(value, read), $"stored {value:R} but read back {read:R}; file: {File.ReadAllText(SettingsPath)}");
+    }
+
+    [Fact]
+    public void FileIsReadableJsonGroupedByKind()
+    {
+        var settings = Open();
+        settings.SetInt("PREFS_CURRENT_LEVEL", 3);
+        settings.SetFloat("volume", 0.8f);
+        settings.SetString("name", "Zoë");
+
+        string text = File.ReadAllText(SettingsPath);
+        using var json = JsonDocument.Parse(text);
+
+        Assert.Equal(3, json.RootElement.GetProperty("ints").GetProperty("PREFS_CURRENT_LEVEL").GetInt32());
+        Assert.Equal(0.8f, json.RootElement.GetProperty("floats").GetProperty("volume").GetSingle());
+        Assert.Equal("Zoë", json.RootElement.GetProperty("strings").GetProperty("name").GetString());
+        Assert.Contains("Zoë", text);
+    }
+
+    [Fact]
+    public void HandEditedFileLoads()
+    {
+        // Byte-order mark, a whole number for a float, no strings section: all things a text editor leaves.
+        File.WriteAllText(SettingsPath, "\uFEFF{\n  \"floats\": { \"volume\": 1 },\n  \"ints\": { \"level\": 3 }\n}\n", new UTF8Encoding(false));
+
+        var settings = Open();
+
+        Assert.Equal(1f, settings.GetFloat("volume"));
+        Assert.Equal(3, settings.GetInt("level"));
+        Assert.True(_logged.Count == 0, $"a valid hand-edited file logged {LogText}");
+    }
+
+    [Fact]
+    public void SettingAnotherKindReplacesTheValue()
+    {
+        var settings = Open();
+        settings.SetString("k", "text");
+        settings.SetInt("k", 5);
+        var asInt = Open();
+        Assert.Equal(5, asInt.GetInt("k"));
+        Assert.Equal("none", asInt.GetString("k", "none"));
+
+        settings.SetFloat("k", 2.5f);
+        var asFloat = Open();
+        Assert.Equal(2.5f, asFloat.GetFloat("k"));
+        Assert.Equal(-1, asFloat.GetInt("k", -1));
+
+        settings.SetString("k", "back");
+        var asString = Open();
+        Assert.Equal("back", asString.GetString("k"));
+        Assert.Equal(-1f, asString.GetFloat("k", -1f));
+    }
+
+    [Fact]
+    public void GettersReturnTheDefaultForMissingKeysAndOtherKinds()
+    {
+        var settings = Open();
+        settings.SetInt("int", 1);
+        settings.SetFloat("float", 1.5f);
+        settings.SetString("string", "s");
+
+        Assert.Equal(0, settings.GetInt("missing"));
+        Assert.Equal(0f, settings.GetFloat("missing"));
+        Assert.Equal("", settings.GetString("missing"));
+        Assert.Equal(-1, settings.GetInt("float", -1));
+        Assert.Equal(-1, settings.GetInt("string", -1));
+        Assert.Equal(-1f, settings.GetFloat("int", -1f));
+        Assert.Equal(-1f, settings.GetFloat("string", -1f));
+        Assert.Equal("d", settings.GetString("int", "d"));
+        Assert.Equal("d", settings.GetString("float", "d"));
+        Assert.False(settings.HasKey("missing"));
+        Assert.True(settings.HasKey("float"));
+    }
+
+    [Fact]
+    public void DeletionsPersist()
+    {
+        var settings = Open();
+        settings.SetInt("a", 1);
+        settings.SetFloat("b", 2f);
+        settings.SetString("c", "3");
+        settings.DeleteKey("b");
+
+        var reopened = Open();
+        Assert.False(reopened.HasKey("b"), "DeleteKey did not reach the file");
+        Assert.True(reopened.HasKey("a") && reopened.HasKey("c"), "DeleteKey removed other keys");
+
+        reopened.DeleteAll();
+        var cleared = Open();
+        Assert.False(cleared.HasKey("a") || cleared.HasKey("c"), "DeleteAll did not reach the file");
+    }
+
+    [Fact]
+    public void NullKeysThrowAndNullStringsAreStoredEmpty()
+    {
+        var settings = Open();
+        var calls = new Action[]
+        {
+            () => settings.GetInt(null!),
+            () => settings.SetInt(null!, 1),
+            () => settings.GetFloat(null!),
+            () => settings.SetFloat(null!, 1f),
+            () => settings.GetString(null!),
+            () => settings.SetString(null!, "x"),
+            () => settings.HasKey(null!),
+            () => settings.DeleteKey(null!),
+        };
+        foreach (var call in calls)
+            Assert.Throws<ArgumentNullException>(call);
+
+        settings.SetString("name", null);
+        Assert.Equal("", Open().GetString("name", "default"));
+    }
+
+    [Fact]
+    public void UnchangedValuesDoNotRewriteTheFile()
+    {
+        var settings = Open();
+        settings.SetInt("i", 1);
+        settings.SetFloat("nan", float.NaN);
+        settings.SetFloat("zero", 0f);
+        settings.SetString("s", "x");
+        // A marker the store never writes shows whether anything touched the file.
+        File.WriteAllText(SettingsPath, "marker");
+
+        settings.SetInt("i", 1);
+        settings.SetFloat("nan", float.NaN);
+        settings.SetString("s", "x");
+        settings.DeleteKey("missing");
+        settings.Save();
+        Assert.Equal("marker", File.ReadAllText(SettingsPath));
+
+        settings.SetFloat("zero", -0f);
+        Assert.True(SameBits(-0f, Open().GetFloat("zero")), "changing 0 to -0 was taken as no change");
+    }
+
+    [Fact]
+    public void SavingCreatesTheMissingFolder()
+    {
+        string path = Path.Combine(_folder, "profiles", "ann", DataFolders.SettingsFileName);
+
+        new PersistentSettings(path, _log).SetInt("level", 2);
+
+        Assert.Equal(2, new PersistentSettings(path, _log).GetInt("level"));
+    }
+
+    [Fact]
+    public void LeftoverTempFileFromACrashedSaveIsIgnoredAndRemoved()
+    {
+        Open().SetInt("level", 4);
+        string temp = SettingsPath + ".tmp";
+        File.WriteAllText(temp, "{\"ints\":{\"lev");
+
+        var settings = Open();
+
+        Assert.Equal(4, settings.GetInt("level"));
+        Assert.False(File.Exists(temp), "the half-written temp file was left behind");
+        Assert.True(_logged.Count == 0, $"loading beside a stale temp file logged {LogText}");
+    }
+
+    [Fact]
+    public void FailedSaveLeavesTheOldFileWholeAndRetriesLater()
+    {
+        var settings = Open();
+        settings.SetInt("level", 4);
+        // A folder where the temp file goes makes the save fail before the rename, like a crash there.
+        string temp = SettingsPath + ".tmp";
+        Directory.CreateDirectory(temp);
+
+        settings.SetInt("level", 5);
+
+        Assert.Equal(5, settings.GetInt("level"));
+        var error = Assert.Single(_logged);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(SettingsPath, error.Message);
+        Assert.Equal(4, Open().GetInt("level"));
+
+        Directory.Delete(temp);
+        settings.Save();
+        Assert.Equal(5, Open().GetInt("level"));
+    }
+
+    [Fact]
+    public void WriteFailureIsLoggedNotThrown()
+    {
+        // Tests run as root, which ignores read-only modes; a regular file where the folder should be stops it.
+        string blocker = Path.Combine(_folder, "blocker");
+        File.WriteAllText(blocker, "");
+        var settings = new PersistentSettings(Path.Combine(blocker, DataFolders.SettingsFileName), _log);
+
+        settings.SetInt("level", 3);
+        settings.DeleteAll();
+        settings.SetString("name", "Ann");
+
+        Assert.Equal("Ann", settings.GetString("name"));
+        Assert.True(_logged.Count == 3 && _logged.All(e => e.Level == LogLevel.Error && e.Message.Contains(settings.FilePath)),
+            $"expected one error naming the file per failed write, got {LogText}");
+    }
+
+    public static TheoryData<string, byte[]> BadFiles => new()
+    {
+        { "empty file", [] },
+        { "cut off mid-write", Utf8("{\"ints\":{\"good\":1,\"level\":") },
+        { "not JSON", Utf8("level=3") },
+        { "binary junk", [0x00, 0xFF, 0x13, 0x37, 0xFE] },
+        { "invalid UTF-8 in a string", [.. Utf8("{\"strings\":{\"name\":\""), 0xC3, 0x28, .. Utf8("\"}}")] },
+        { "array at the top", Utf8("[1,2,3]") },
+        { "null at the top", Utf8("null") },
+        { "section that is not an object", Utf8("{\"ints\":[1]}") },
+        { "unknown section", Utf8("{\"ints\":{\"good\":1},\"bools\":{\"music\":true}}") },
+        { "int written as a string", Utf8("{\"ints\":{\"good\":1,\"level\":\"3\"}}") },
+        { "int with a fraction", Utf8("{\"ints\":{\"level\":1.5}}") },
+        { "int out of range", Utf8("{\"ints\":{\"level\":3000000000}}") },
+        { "float written as a word", Utf8("{\"floats\":{\"volume\":\"loud\"}}") },
+        { "string written as a number", Utf8("{\"strings\":{\"name\":5}}") },
+        { "one key in two kinds", Utf8("{\"ints\":{\"good\":1},\"strings\":{\"good\":\"1\"}}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void UnreadableFileIsSetAsideAndTheStoreStartsEmpty(string problem, byte[] contents)
+    {
+        File.WriteAllBytes(SettingsPath, contents);
+        string keptAs = SettingsPath + ".corrupt";
+
+        var settings = Open();
+
+        Assert.True(File.Exists(keptAs), $"a file with {problem} was not set aside as {keptAs}");
+        Assert.Equal(contents, File.ReadAllBytes(keptAs));
+        Assert.False(settings.HasKey("good"), $"values read before the {problem} were kept");
+        var warning = Assert.Single(_logged);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(SettingsPath, warning.Message);
+        Assert.Contains(keptAs, warning.Message);
+
+        settings.SetInt("level", 2);
+        Assert.Equal(2, Open().GetInt("level"));
+        Assert.True(_logged.Count == 1, $"the file written after setting aside did not load cleanly: {LogText}");
+        Assert.Equal(contents, File.ReadAllBytes(keptAs));
+    }
+
+    [Fact]
+    public void EarlierCorruptCopiesAreNeverOverwritten()
+    {
+        File.WriteAllText(SettingsPath + ".corrupt", "first");
+        File.WriteAllText(SettingsPath + ".1.corrupt", "second");
+        File.WriteAllText(SettingsPath, "third");
+        string keptAs = SettingsPath + ".2.corrupt";
+
+        Open();
+
+        Assert.Equal("first", File.ReadAllText(SettingsPath + ".corrupt"));
+        Assert.Equal("second", File.ReadAllText(SettingsPath + ".1.corrupt"));
+        Assert.True(File.Exists(keptAs), $"the third bad file was not kept as {keptAs}");
+        Assert.Equal("third", File.ReadAllText(keptAs));
+        Assert.Contains(keptAs, Assert.Single(_logged).Message);
+    }
+}

@@ -1,0 +1,85 @@
+using System;
+using System.IO;
+using System.Linq;
+using Character;
+using Constants;
+using Content;
+using Engine;
+using Engine.Hosting;
+using Engine.Input;
+using OrvoGames.Internal.DataBank;
+
+namespace Game.Tests.Support;
+
+/// <summary>A whole game on a fresh (or given) data folder, driven frame by frame without a window.</summary>
+public sealed class GameSession : IDisposable
+{
+    readonly bool _ownsFolder;
+
+    public GameSession(string? dataDirectory = null, string? openScene = null)
+    {
+        _ownsFolder = dataDirectory == null;
+        DataDirectory = dataDirectory ?? NewDataFolder();
+        Runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = DataDirectory, Seed = 7, OpenScene = openScene, LogSink = null });
+        Host = new HeadlessHost(Runtime);
+    }
+
+    public string DataDirectory { get; }
+
+    public Runtime Runtime { get; }
+
+    public HeadlessHost Host { get; }
+
+    public string[] LoadedSceneNames => Runtime.Scenes.LoadedScenes.Select(s => s.Name).ToArray();
+
+    public string? ActiveSceneName => Runtime.Scenes.ActiveScene?.Name;
+
+    public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "rr-tests", Guid.NewGuid().ToString("N"));
+
+    /// <summary>Holds a key down for one frame and lets it go, the way a player taps.</summary>
+    public void Tap(Key key = Key.Space)
+    {
+        Runtime.Input.SetKey(key, true);
+        Host.RunFrame();
+        Runtime.Input.SetKey(key, false);
+        Host.RunFrame();
+    }
+
+    /// <summary>Waits out the prompts' guard time, then taps.</summary>
+    public void TapWhenReady()
+    {
+        Host.RunSeconds(0.5f);
+        Tap();
+    }
+
+    public T Find<T>()
+        where T : class => Runtime.FindFirstObjectOfType<T>() ?? throw new InvalidOperationException($"No live {typeof(T).Name} in the loaded scenes.");
+
+    public Stickman Player => Runtime.FindFirstObjectOfType<PlayerController>()?.Stickman ?? throw new InvalidOperationException("No player in the loaded scenes.");
+
+    public Stickman FirstRival => Runtime.FindFirstObjectOfType<Character.AI.AIController>()?.Stickman ?? throw new InvalidOperationException("No rival in the loaded scenes.");
+
+    /// <summary>The name of the game state machine's current state.</summary>
+    public string CurrentState => Find<OrvoGames.Internal.GameState.StateMachineManager>().Runner?.CurrentState?.Name ?? "(not running)";
+
+    public int CurrentLevel => DataProvider<int>.GetValue("CurrentLevel");
+
+    public int TargetTrashAmount => DataProvider<int>.GetValue("TargetTrashAmount");
+
+    public int SavedLevel => Runtime.PersistentSettings.GetInt("PREFS_CURRENT_LEVEL", -1);
+
+    /// <summary>Runs frames until the level scene <paramref name="sceneName"/> is loaded and active.</summary>
+    public void RunUntilLevelLoaded(string sceneName) =>
+        Assert.True(Host.RunUntil(() => ActiveSceneName == sceneName, maxFrames: 120),
+            $"Level scene '{sceneName}' did not become active; loaded: {string.Join(", ", LoadedSceneNames)}.");
+
+    /// <summary>Raises the game-finish event for <paramref name="stickman"/>, as its recycler zone would.</summary>
+    public void Finish(Stickman stickman) => EventProvider<Stickman>.Invoke(EventConstants.EVENT_GAME_FINISH, stickman);
+
+    public void Dispose()
+    {
+        Runtime.Shutdown();
+        if (_ownsFolder && Directory.Exists(DataDirectory))
+            Directory.Delete(DataDirectory, recursive: true);
+    }
+}
