@@ -71,15 +71,15 @@ public static class MainScene
 
         var screens = scene.CreateObject("StateScreens");
         StateReactions.On(screens, states.Ready,
-            onEnter: Calls(prompt.SetText, "Press any key or click to play", playPrompt.SetEnabled, true),
+            onEnter: Calls(prompt.SetText, "Tap or press a key to play", playPrompt.SetEnabled, true),
             onExit: Calls(playPrompt.SetEnabled, false));
         StateReactions.On(screens, states.Play,
             onEnter: Calls(prompt.SetText, ""));
         StateReactions.On(screens, states.Win,
-            onEnter: Calls(prompt.SetText, "Level complete! Press to continue", continuePrompt.SetEnabled, true),
+            onEnter: Calls(prompt.SetText, "Level complete! Tap to go on", continuePrompt.SetEnabled, true),
             onExit: Calls(continuePrompt.SetEnabled, false));
         StateReactions.On(screens, states.Lose,
-            onEnter: Calls(prompt.SetText, "A rival got there first. Press to retry", continuePrompt.SetEnabled, true),
+            onEnter: Calls(prompt.SetText, "A rival won. Tap to retry", continuePrompt.SetEnabled, true),
             onExit: Calls(continuePrompt.SetEnabled, false));
     }
 

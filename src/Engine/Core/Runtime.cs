@@ -15,7 +15,7 @@ namespace Engine;
 /// <item>scene loads asked for earlier complete (creation and enable hooks, scene-loaded notification, start-up hooks);</item>
 /// <item>components that have not started yet start;</item>
 /// <item>as many physics steps as the accumulated scaled time allows (each: physics-step hooks, then the simulation);</item>
-/// <item>frame updates, then timed routines, then late updates;</item>
+/// <item>frame updates, then engine frame systems (tweens, particles), then timed routines, then late updates;</item>
 /// <item>end of frame: destroys take effect and background unloads complete.</item>
 /// </list>
 /// The window host draws after <see cref="RunFrame"/> returns; the headless host does not draw.
@@ -23,6 +23,7 @@ namespace Engine;
 public sealed class Runtime
 {
     readonly List<Action<float>> _simulations = new();
+    readonly List<Action> _frameSystems = new();
 
     public Runtime(RuntimeOptions options)
     {
@@ -69,6 +70,9 @@ public sealed class Runtime
     /// <summary>Adds a simulation (physics) that advances once per physics step, after the physics-step hooks.</summary>
     public void AddSimulation(Action<float> step) => _simulations.Add(step);
 
+    /// <summary>Adds an engine system (tweens, particles, cameras) that runs every frame after the frame updates, before the timed routines.</summary>
+    public void AddFrameSystem(Action update) => _frameSystems.Add(update);
+
     /// <summary>Runs one whole frame of <paramref name="unscaledDeltaSeconds"/> real time.</summary>
     public void RunFrame(float unscaledDeltaSeconds)
     {
@@ -93,6 +97,8 @@ public sealed class Runtime
         }
 
         Lifecycle.RunUpdatePhase();
+        for (int i = 0; i < _frameSystems.Count; i++)
+            _frameSystems[i]();
         Routines.ResumeAll();
         Lifecycle.RunLateUpdatePhase();
 

@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>A pair of integers, such as a grid size.</summary>
+public readonly record struct Vector2Int(int X, int Y);
