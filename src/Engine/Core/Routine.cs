@@ -41,13 +41,15 @@ public sealed class Routine
         while (_stack.Count > 0 && !IsFinished)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // The step may have stopped this very routine (stopping all routines, deactivating its object).
+            if (IsFinished)
+                return;
+            if (!more)
             {
                 _stack.Pop();
                 continue;
             }
-            if (IsFinished)
-                return;
             if (Interpret(top.Current, clock))
                 return;
         }

@@ -21,7 +21,7 @@ public abstract class ScriptableData : ReferenceBase
         remove => DataProvider<object?>.UnregisterOnValueChange(Key, value);
     }
 
-    // The engine declares its objects' text as never null, but an unset raw value has no text at all.
+    // The engine declares an object's text as never null, but a null raw value has no text at all.
 #nullable disable annotations
     /// <summary>The text of <see cref="RawValue"/>; null when it is null.</summary>
     public override string ToString() => RawValue?.ToString();

@@ -1,0 +1,225 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine;
+using Game.Tests.Framework;
+using OrvoGames.Internal.DataBank;
+using OrvoGames.Internal.DataBank.BasicTypes;
+using OrvoGames.Internal.DataBank.Utilities;
+
+namespace Game.Tests.Framework.DataBank;
+
+public sealed class ListenerComponentTests
+{
+    public static TheoryData<string> Kinds => new()
+    {
+        nameof(IntScriptableDataListener),
+        nameof(BoolScriptableDataListener),
+        nameof(Vector3ScriptableDataListener),
+        nameof(IntScriptableEventListener),
+        nameof(Vector2ScriptableEventListener),
+        nameof(ScriptableEventListener),
+        nameof(RawScriptableDataListener),
+        nameof(RawScriptableEventListener),
+        nameof(IntDataListener),
+        nameof(StringEventListenerBase),
+        nameof(EventListener),
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void ListenersHearOnlyLaterNotificationsAndOnlyWhileEnabled(string kind)
+    {
+        var heard = new List<string>();
+        var source = ListenerCase.Make(kind, heard);
+        Component listener = null!;
+        var world = FrameworkWorld.Start(scene => listener = source.Attach(scene.CreateObject("Listener")));
+        Assert.True(heard.Count == 0, $"{kind} reacted at enabling; it should wait for the next notification");
+
+        source.Raise();
+        Assert.True(heard.Count > 0, $"{kind} did not react to a notification while enabled");
+
+        int heardWhileEnabled = heard.Count;
+        listener.Enabled = false;
+        source.Raise();
+        Assert.True(heard.Count == heardWhileEnabled, $"{kind} still reacted after being disabled");
+
+        listener.Enabled = true;
+        source.Raise();
+        Assert.True(heard.Count == 2 * heardWhileEnabled, $"{kind} did not react again after being re-enabled");
+
+        world.Runtime.Destroy(listener.SceneObject);
+        world.Host.RunFrame();
+        source.Raise();
+        Assert.True(heard.Count == 2 * heardWhileEnabled, $"{kind} still reacted after being destroyed");
+    }
+
+    [Fact]
+    public void ListenersWithoutASourceStayQuiet()
+    {
+        var world = FrameworkWorld.Start(scene =>
+        {
+            var o = scene.CreateObject("Unwired");
+            o.AddComponent<IntScriptableDataListener>();
+            o.AddComponent<ScriptableEventListener>();
+            o.AddComponent<IntDataListener>();
+            o.AddComponent<EventListener>();
+            o.AddComponent<TextDataLink>();
+        });
+
+        world.Host.RunFrames(2);
+
+        Assert.Empty(world.Log);
+    }
+
+    [Fact]
+    public void BoolListenerRunsOnChangedThenTheReactionOfTheNewValue()
+    {
+        var flag = Keys.Named<BoolScriptableData>("Flag");
+        var heard = new List<string>();
+        FrameworkWorld.Start(scene => scene.CreateObject("Listener").AddComponent<BoolScriptableDataListener>(c => c
+            .Configure("m_data", flag)
+            .Configure("OnChanged", Recording<bool>(heard, "changed"))
+            .Configure("OnTrue", Recording(heard, "true"))
+            .Configure("OnFalse", Recording(heard, "false"))));
+
+        flag.Value = true;
+        flag.Value = false;
+
+        Assert.Equal(new[] { "changed True", "true", "changed False", "false" }, heard);
+    }
+
+    [Fact]
+    public void VectorListenersRunTheWholeValueThenEachComponent()
+    {
+        var point = Keys.Named<Vector3ScriptableData>("Point");
+        var moved = Keys.Named<Vector2ScriptableEvent>("Moved");
+        var heard = new List<string>();
+        FrameworkWorld.Start(scene =>
+        {
+            var o = scene.CreateObject("Listener");
+            o.AddComponent<Vector3ScriptableDataListener>(c => c
+                .Configure("m_data", point)
+                .Configure("OnChanged", Recording<Vector3>(heard, "v"))
+                .Configure("OnXChanged", Recording<float>(heard, "x"))
+                .Configure("OnYChanged", Recording<float>(heard, "y"))
+                .Configure("OnZChanged", Recording<float>(heard, "z")));
+            o.AddComponent<Vector2ScriptableEventListener>(c => c
+                .Configure("m_event", moved)
+                .Configure("OnInvoked", Recording<Vector2>(heard, "e"))
+                .Configure("OnInvokedWithX", Recording<float>(heard, "ex"))
+                .Configure("OnInvokedWithY", Recording<float>(heard, "ey")));
+        });
+
+        point.Value = new Vector3(1, 2, 3);
+        moved.Invoke(new Vector2(4, 5));
+
+        Assert.Equal(new[] { "v <1, 2, 3>", "x 1", "y 2", "z 3", "e <4, 5>", "ex 4", "ey 5" }, heard);
+    }
+
+    [Fact]
+    public void KeyedListenersReadWriteAndRaiseThroughTheirKey()
+    {
+        string key = Keys.Unique("Muted");
+        var heard = new List<string>();
+        BoolDataListener data = null!;
+        IntEventListenerBase events = null!;
+        FrameworkWorld.Start(scene =>
+        {
+            var o = scene.CreateObject("Listener");
+            data = o.AddComponent<BoolDataListener>(c => c
+                .Configure("dataName", new BoolDataAccessor(key))
+                .Configure("OnValueChange", Recording<bool>(heard, "muted")));
+            events = o.AddComponent<IntEventListenerBase>(c => c
+                .Configure("eventName", new IntEventAccessor(key))
+                .Configure("OnInvoked", Recording<int>(heard, "event")));
+        });
+        Assert.False(data.TryGetValue(out _));
+
+        data.Value = false;
+        data.Toggle();
+        events.Invoke(3);
+
+        Assert.True(DataProvider<bool>.GetValue(key));
+        Assert.Equal(new[] { "muted False", "muted True", "event 3" }, heard);
+    }
+
+    [Fact]
+    public void TextDataLinkShowsTheFormattedValueAsSoonAsItIsEnabledThenEveryRawChange()
+    {
+        var coins = Keys.Named<IntScriptableData>("Coins").Configure("m_editorValue", 40);
+        var shown = new List<string>();
+        var text = new ReactionList<string>();
+        text.Add(shown.Add);
+        FrameworkWorld.Start(scene => scene.CreateObject("Label").AddComponent<TextDataLink>(c => c
+            .Configure("data", coins)
+            .Configure("format", "{0} coins")
+            .Configure("onDataChanged", text)));
+        Assert.Equal(new[] { "40 coins" }, shown);
+
+        coins.Add(2);
+
+        Assert.Equal(new[] { "40 coins", "42 coins" }, shown);
+    }
+
+    static ReactionList Recording(List<string> heard, string tag)
+    {
+        var list = new ReactionList();
+        list.Add(() => heard.Add(tag));
+        return list;
+    }
+
+    static ReactionList<T> Recording<T>(List<string> heard, string tag)
+    {
+        var list = new ReactionList<T>();
+        list.Add(v => heard.Add(tag + " " + v));
+        return list;
+    }
+
+    /// <summary>One listener kind: how to attach it to an object and how to make its source notify.</summary>
+    sealed class ListenerCase(Func<SceneObject, Component> attach, Action<int> raise)
+    {
+        int _raised;
+
+        public Component Attach(SceneObject sceneObject) => attach(sceneObject);
+
+        /// <summary>Notifies with a value that differs from the last one.</summary>
+        public void Raise() => raise(++_raised);
+
+        public static ListenerCase Make(string kind, List<string> heard)
+        {
+            // Value and event assets live under their name, so the case raises through the key.
+            string key = Keys.Unique(kind);
+            return kind switch
+            {
+                nameof(IntScriptableDataListener) => Of<IntScriptableDataListener>(
+                    "m_data", new IntScriptableData { Name = key }, "OnChanged", Recording<int>(heard, kind), n => DataProvider<int>.SetValue(key, n)),
+                nameof(BoolScriptableDataListener) => Of<BoolScriptableDataListener>(
+                    "m_data", new BoolScriptableData { Name = key }, "OnChanged", Recording<bool>(heard, kind), n => DataProvider<bool>.SetValue(key, n % 2 == 1)),
+                nameof(Vector3ScriptableDataListener) => Of<Vector3ScriptableDataListener>(
+                    "m_data", new Vector3ScriptableData { Name = key }, "OnXChanged", Recording<float>(heard, kind), n => DataProvider<Vector3>.SetValue(key, new Vector3(n, 0, 0))),
+                nameof(IntScriptableEventListener) => Of<IntScriptableEventListener>(
+                    "m_event", new IntScriptableEvent { Name = key }, "OnInvoked", Recording<int>(heard, kind), n => EventProvider<int>.Invoke(key, n)),
+                nameof(Vector2ScriptableEventListener) => Of<Vector2ScriptableEventListener>(
+                    "m_event", new Vector2ScriptableEvent { Name = key }, "OnInvokedWithY", Recording<float>(heard, kind), n => EventProvider<Vector2>.Invoke(key, new Vector2(0, n))),
+                nameof(ScriptableEventListener) => Of<ScriptableEventListener>(
+                    "m_event", new ScriptableEvent { Name = key }, "OnInvoked", Recording(heard, kind), _ => EventProvider.Invoke(key)),
+                nameof(RawScriptableDataListener) => Of<RawScriptableDataListener>(
+                    "m_data", new StringScriptableData { Name = key }, "m_event", Recording<object?>(heard, kind), n => DataProvider<string>.SetValue(key, "v" + n)),
+                nameof(RawScriptableEventListener) => Of<RawScriptableEventListener>(
+                    "m_event", new FloatScriptableEvent { Name = key }, "OnInvoked", Recording<object?>(heard, kind), n => new FloatScriptableEvent { Name = key }.Invoke(n)),
+                nameof(IntDataListener) => Of<IntDataListener>(
+                    "dataName", new IntDataAccessor(key), "OnValueChange", Recording<int>(heard, kind), n => DataProvider<int>.SetValue(key, n)),
+                nameof(StringEventListenerBase) => Of<StringEventListenerBase>(
+                    "eventName", new StringEventAccessor(key), "OnInvoked", Recording<string>(heard, kind), n => EventProvider<string>.Invoke(key, "v" + n)),
+                nameof(EventListener) => Of<EventListener>(
+                    "eventName", new EventAccessor(key), "OnInvoked", Recording(heard, kind), _ => EventProvider.Invoke(key)),
+                _ => throw new ArgumentException($"No case for listener kind '{kind}'.", nameof(kind)),
+            };
+        }
+
+        static ListenerCase Of<TListener>(string sourceField, object source, string reactionField, object reaction, Action<int> raise)
+            where TListener : Component, new() =>
+            new(o => o.AddComponent<TListener>(c => c.Configure(sourceField, source).Configure(reactionField, reaction)), raise);
+    }
+}

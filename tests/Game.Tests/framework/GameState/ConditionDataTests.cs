@@ -1,0 +1,123 @@
+using Engine;
+using OrvoGames.Internal.DataBank;
+using OrvoGames.Internal.DataBank.BasicTypes;
+using OrvoGames.Internal.GameState.Conditions;
+
+namespace Game.Tests.Framework.GameState;
+
+public sealed class ConditionDataTests
+{
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    [InlineData(7, true)]
+    public void IntConditionAgainstAConstantHoldsWhileGreater(int watched, bool expected)
+    {
+        var condition = new IntConditionData()
+            .Configure("m_Data", Data<IntScriptableData, int>(watched))
+            .Configure("m_compareLocal", true)
+            .Configure("m_ComparedLocal", 5)
+            .Configure("m_comparison", Comparison.Greater);
+
+        Assert.True(condition.Value == expected, $"{watched} > 5 should be {expected}");
+    }
+
+    [Theory]
+    [InlineData(Comparison.Greater, false)]
+    [InlineData(Comparison.Less, true)]
+    [InlineData(Comparison.Equals, false)]
+    [InlineData(Comparison.NotEqual, true)]
+    public void AMissingAssetComparesAsLess(Comparison comparison, bool expected)
+    {
+        var noWatched = new IntConditionData()
+            .Configure("m_compareLocal", true)
+            .Configure("m_comparison", comparison);
+        var noCompared = new IntConditionData()
+            .Configure("m_Data", Data<IntScriptableData, int>(0))
+            .Configure("m_comparison", comparison);
+
+        Assert.True(noWatched.Value == expected, $"{comparison} without a watched asset should be {expected}");
+        Assert.True(noCompared.Value == expected, $"{comparison} without a compared asset should be {expected}");
+    }
+
+    [Theory]
+    [InlineData(1.5f, 2.5f, Comparison.Less, true)]
+    [InlineData(2.5f, 2.5f, Comparison.Equals, true)]
+    [InlineData(2.5f, 2.5f, Comparison.NotEqual, false)]
+    [InlineData(3.5f, 2.5f, Comparison.Greater, true)]
+    public void FloatConditionComparesWithAnotherAsset(float watched, float compared, Comparison comparison, bool expected)
+    {
+        var condition = new FloatConditionData()
+            .Configure("m_Data", Data<FloatScriptableData, float>(watched))
+            .Configure("m_ComparedData", Data<FloatScriptableData, float>(compared))
+            .Configure("m_comparison", comparison);
+
+        Assert.True(condition.Value == expected, $"{watched} {comparison} {compared} should be {expected}");
+    }
+
+    [Theory]
+    [InlineData(false, true, Comparison.Less, true)]
+    [InlineData(true, false, Comparison.Greater, true)]
+    [InlineData(true, true, Comparison.Equals, true)]
+    public void BoolConditionOrdersFalseBeforeTrue(bool watched, bool compared, Comparison comparison, bool expected)
+    {
+        var condition = new BoolConditionData()
+            .Configure("m_Data", Data<BoolScriptableData, bool>(watched))
+            .Configure("m_compareLocal", true)
+            .Configure("m_ComparedLocal", compared)
+            .Configure("m_comparison", comparison);
+
+        Assert.True(condition.Value == expected, $"{watched} {comparison} {compared} should be {expected}");
+    }
+
+    [Theory]
+    [InlineData("apple", "banana", Comparison.Less, true)]
+    [InlineData("level", "level", Comparison.Equals, true)]
+    [InlineData("win", "lose", Comparison.Greater, true)]
+    public void StringConditionComparesTexts(string watched, string compared, Comparison comparison, bool expected)
+    {
+        var condition = new StringConditionData()
+            .Configure("m_Data", Data<StringScriptableData, string>(watched))
+            .Configure("m_compareLocal", true)
+            .Configure("m_ComparedLocal", compared)
+            .Configure("m_comparison", comparison);
+
+        Assert.True(condition.Value == expected, $"'{watched}' {comparison} '{compared}' should be {expected}");
+    }
+
+    [Fact]
+    public void AnUnknownComparisonNeverHolds()
+    {
+        var condition = new IntConditionData()
+            .Configure("m_Data", Data<IntScriptableData, int>(1))
+            .Configure("m_compareLocal", true)
+            .Configure("m_comparison", (Comparison)7);
+
+        Assert.False(condition.Value);
+    }
+
+    [Fact]
+    public void TheConditionReadsTheWatchedValueEachTime()
+    {
+        var watched = Data<IntScriptableData, int>(1);
+        var condition = new IntConditionData()
+            .Configure("m_Data", watched)
+            .Configure("m_compareLocal", true)
+            .Configure("m_ComparedLocal", 3)
+            .Configure("m_comparison", Comparison.Equals);
+        Assert.False(condition.Value);
+
+        watched.Value = 3;
+
+        Assert.True(condition.Value);
+    }
+
+    static TData Data<TData, T>(T value)
+        where TData : ScriptableData<T>, new()
+    {
+        var data = Keys.Named<TData>("Watched").Configure("m_editorValue", value);
+        data.Enable();
+        return data;
+    }
+}

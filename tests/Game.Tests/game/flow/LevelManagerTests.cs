@@ -1,0 +1,117 @@
+using System;
+using System.Collections.Generic;
+using Engine;
+using Engine.Hosting;
+using Game.Tests.Support;
+using Levels;
+using Levels.Data;
+using OrvoGames.Internal.DataBank.BasicTypes;
+
+namespace Game.Tests.Flow;
+
+public sealed class LevelManagerTests
+{
+    [Theory]
+    [InlineData("MainScene", "Forest", "Forest")]
+    [InlineData("MAIN", "Forest", "Forest")]       // letter case is ignored
+    [InlineData("my_main_menu", "Forest", "Forest")]
+    [InlineData("Forest", "MainScene", "Forest")]  // the first name lacks "main", so it is the level
+    public void OpenedLevelSceneIsAdoptedWithoutLoading(string first, string second, string expectedLevel)
+    {
+        using var world = new ManagerWorld(first, second);
+
+        world.Manager.LoadSceneEditor();
+        world.Host.RunFrames(2);
+
+        Assert.Equal(expectedLevel, world.Runtime.Scenes.ActiveScene?.Name);
+        Assert.Equal(expectedLevel, Configuration.ReadField(world.Manager, "_currentScene"));
+        Assert.Equal(2, world.Runtime.Scenes.LoadedSceneCount);
+        Assert.Equal(7, world.Target.Value);
+    }
+
+    [Fact]
+    public void WithOnlyTheMainSceneOpenTheLevelLoadsAsUsual()
+    {
+        using var world = new ManagerWorld("MainScene", second: null);
+
+        world.Manager.LoadSceneEditor();
+        world.Host.RunFrames(1);
+
+        Assert.Equal("Lake", world.Runtime.Scenes.ActiveScene?.Name);
+    }
+
+    [Theory]
+    [InlineData(-1, "Tutorial")]
+    [InlineData(0, "A")]
+    [InlineData(2, "C")]
+    [InlineData(3, "A")]
+    [InlineData(20, "C")]
+    public void CatalogueMapsIndexesOntoTheRepeatingList(int index, string expectedScene)
+    {
+        var catalogue = Catalogue("Tutorial", "A", "B", "C");
+        Assert.Equal(expectedScene, catalogue.GetLevelDataByIndex(index).Scene.SceneName);
+    }
+
+    [Fact]
+    public void CatalogueWithoutLevelsFailsClearlyPastTheTutorial()
+    {
+        var catalogue = Catalogue("Tutorial");
+        Assert.Equal("Tutorial", catalogue.GetLevelDataByIndex(-1).Scene.SceneName);
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => catalogue.GetLevelDataByIndex(0));
+        Assert.Contains("has no levels", error.Message);
+    }
+
+    static LevelDataCollection Catalogue(string tutorial, params string[] levels)
+    {
+        var list = new List<LevelData>();
+        foreach (var name in levels)
+            list.Add(new LevelData { Scene = new SceneReference(name), TargetTrashAmount = 7 });
+        return new LevelDataCollection { Name = "TestCatalogue" }
+            .Configure("_tutorialLevelData", new LevelData { Scene = new SceneReference(tutorial), TargetTrashAmount = 7 })
+            .Configure("_levelDataList", list);
+    }
+
+    /// <summary>A level manager in the first of two open scenes, with a one-level catalogue ("Lake").</summary>
+    sealed class ManagerWorld : IDisposable
+    {
+        readonly string _folder = GameSession.NewDataFolder();
+
+        public ManagerWorld(string first, string? second)
+        {
+            Runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, LogSink = null });
+            Host = new HeadlessHost(Runtime);
+            var key = Guid.NewGuid().ToString("N");
+            Target = new IntScriptableData { Name = "Target" + key };
+            var level = new IntScriptableData { Name = "Level" + key };
+            var catalogue = Catalogue("Lake");
+            LevelManager manager = null!;
+            Runtime.Scenes.Register(first, scene => manager = scene.CreateObject("Levels").AddComponent<LevelManager>(c => c
+                .Configure("_levelDataCollection", catalogue)
+                .Configure("_sharedTargetTrashAmount", Target)
+                .Configure("_currentLevel", level)));
+            if (second != null)
+                Runtime.Scenes.Register(second, _ => { });
+            Runtime.Scenes.Register("Lake", _ => { });
+            Runtime.Scenes.Load(first);
+            if (second != null)
+                Runtime.Scenes.Load(second, SceneLoadMode.Additive);
+            Host.RunFrame();
+            Manager = manager;
+        }
+
+        public Runtime Runtime { get; }
+
+        public HeadlessHost Host { get; }
+
+        public LevelManager Manager { get; }
+
+        public IntScriptableData Target { get; }
+
+        public void Dispose()
+        {
+            Runtime.Shutdown();
+            if (System.IO.Directory.Exists(_folder))
+                System.IO.Directory.Delete(_folder, recursive: true);
+        }
+    }
+}
