@@ -11,4 +11,5 @@ sealed record CommandLineOptions
     public string? ScreenshotPath { get; init; }
     public WindowSize? Window { get; init; }
     public string? OpenScene { get; init; }
+    public int? Level { get; init; }
 }

@@ -20,6 +20,7 @@ static class CommandLineParser
         new("--screenshot", "FILE", "Save a PNG of the last frame to FILE (needs the window, not --headless)."),
         new("--window", "WxH", $"Open the window W by H pixels, each side {MinimumWindowSide} to {MaximumWindowSide} (default 540x960)."),
         new("--open-scene", "NAME", "Start with the level scene NAME already open beside the main scene."),
+        new("--level", "N", "Play level N (0 is the tutorial) without changing the saved progress."),
         new("--help", null, "Show this help and exit.", ShortName: "-h"),
     ];
 
@@ -104,6 +105,11 @@ static class CommandLineParser
                 return ApplyWindow(value!, ref options);
             case "--open-scene":
                 options = options with { OpenScene = value };
+                return null;
+            case "--level":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+                    return $"--level needs a level number of 0 or more, not '{value}'.";
+                options = options with { Level = level };
                 return null;
             default:
                 throw new InvalidOperationException($"Option {name} is listed but has no parser.");

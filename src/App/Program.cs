@@ -36,18 +36,26 @@ static class Program
             DataDirectory = options.DataDirectory ?? DataFolders.DefaultDataDirectory("RecycleRumble"),
             Seed = options.Seed,
             OpenScene = options.OpenScene,
+            StartLevel = options.Level,
         });
 
-        if (options.Headless)
+        try
         {
-            new HeadlessHost(runtime).RunFrames(options.Frames ?? DefaultHeadlessFrames);
-            return 0;
-        }
+            if (options.Headless)
+            {
+                new HeadlessHost(runtime).RunFrames(options.Frames ?? DefaultHeadlessFrames);
+                return 0;
+            }
 
-        var window = new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
-        if (options.Window is { } size)
-            window = window with { Width = size.Width, Height = size.Height };
-        return new WindowHost(runtime, window).Run();
+            var window = new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
+            if (options.Window is { } size)
+                window = window with { Width = size.Width, Height = size.Height };
+            return new WindowHost(runtime, window).Run();
+        }
+        finally
+        {
+            runtime.Shutdown();
+        }
     }
 
     static int CommandLineMistake(string message, TextWriter errors)

@@ -27,6 +27,14 @@ public static class GameContent
         foreach (var level in LevelCatalog.Levels)
             runtime.Scenes.Register(level.SceneName, scene => LevelScene.Build(scene, assets, level));
 
+        if (options.StartLevel is int startLevel)
+        {
+            if (startLevel < 0)
+                throw new ArgumentOutOfRangeException(nameof(options), startLevel, "The start level must be 0 (the tutorial) or more.");
+            // Runs after the level manager has read the saved number and before the first level loads.
+            runtime.Scenes.AddStartupHook(_ => assets.Values.CurrentLevel.Value = startLevel);
+        }
+
         runtime.Scenes.Load(SceneNames.Main);
         if (options.OpenScene != null)
             runtime.Scenes.Load(options.OpenScene, SceneLoadMode.Additive);

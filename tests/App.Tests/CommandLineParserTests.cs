@@ -16,7 +16,7 @@ public sealed class CommandLineParserTests
     public void EveryOptionLandsInItsOwnField()
     {
         var options = ParseValid("--frames", "300", "--seed", "42", "--data-dir", "/tmp/rr data", "--screenshot", "shots/a.png",
-            "--window", "720x1280", "--open-scene", "Level03");
+            "--window", "720x1280", "--open-scene", "Level03", "--level", "2");
 
         Assert.Equal(new CommandLineOptions
         {
@@ -26,6 +26,7 @@ public sealed class CommandLineParserTests
             ScreenshotPath = "shots/a.png",
             Window = new WindowSize(720, 1280),
             OpenScene = "Level03",
+            Level = 2,
         }, options);
     }
 
@@ -83,6 +84,8 @@ public sealed class CommandLineParserTests
     [InlineData("--window -540x960", "--window needs a size such as 540x960, not '-540x960'.")]
     [InlineData("--window 199x960", "--window sides must each be 200 to 8000 pixels, not '199x960'.")]
     [InlineData("--window 540x8001", "--window sides must each be 200 to 8000 pixels, not '540x8001'.")]
+    [InlineData("--level -1", "--level needs a level number of 0 or more, not '-1'.")]
+    [InlineData("--level two", "--level needs a level number of 0 or more, not 'two'.")]
     [InlineData("--seed 1 --seed 2", "--seed is given more than once.")]
     [InlineData("--headless --headless", "--headless is given more than once.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window, so it cannot be used with --headless.")]

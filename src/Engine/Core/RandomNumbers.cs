@@ -21,7 +21,16 @@ public sealed class RandomNumbers
     public float Value => _generator.Next(FloatSteps + 1) / (float)FloatSteps;
 
     /// <summary>A float between <paramref name="min"/> and <paramref name="max"/>, both included (in either order).</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max)
+    {
+        float t = Value;
+        // At the top draw the sum can round short of max, so the upper bound is returned as given.
+        if (t >= 1f)
+            return max;
+        // Rounding can also carry the sum a hair past a bound.
+        float value = min + (max - min) * t;
+        return min <= max ? Math.Clamp(value, min, max) : Math.Clamp(value, max, min);
+    }
 
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="max"/>; <paramref name="min"/> when the range is empty.</summary>
     public int Range(int min, int max) => max <= min ? min : _generator.Next(min, max);

@@ -148,12 +148,8 @@ public sealed class Runtime
     {
         int index = IndexAmongSameType(original);
         var copy = Instantiate(original.SceneObject, parent);
-        var path = PathFromRoot(original.SceneObject);
-        var node = copy.Node;
-        foreach (var step in path)
-            node = node.GetChild(step);
         var matches = new List<T>();
-        node.SceneObject.GetComponents(matches);
+        copy.GetComponents(matches);
         return matches[index];
     }
 
@@ -205,13 +201,5 @@ public sealed class Runtime
                 index++;
         }
         return index;
-    }
-
-    static List<int> PathFromRoot(SceneObject sceneObject)
-    {
-        var path = new List<int>();
-        for (var node = sceneObject.Node; node.Parent != null; node = node.Parent)
-            path.Insert(0, node.GetSiblingIndex());
-        return path;
     }
 }

@@ -16,13 +16,15 @@ namespace Engine;
 static class TemplateCopier
 {
     const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    const BindingFlags InstanceConstructors = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static SceneObject Copy(SceneObject original)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyStructure(original, null, map);
-        foreach (var (source, target) in map)
+        // Copying fields adds the copied lists and data objects to the map, so walk a snapshot of the structure.
+        foreach (var (source, target) in new List<KeyValuePair<object, object>>(map))
         {
             if (source is Component sourceComponent)
                 CopyFields(sourceComponent, (Component)target, map);
@@ -103,7 +105,10 @@ static class TemplateCopier
         }
         if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
         {
-            var objectCopy = RuntimeHelpers.GetUninitializedObject(type);
+            // Run the parameterless constructor when there is one, so [NonSerialized] fields start as in a new object.
+            var objectCopy = type.GetConstructor(InstanceConstructors, Type.EmptyTypes) != null
+                ? Activator.CreateInstance(type, nonPublic: true)!
+                : RuntimeHelpers.GetUninitializedObject(type);
             map[value] = objectCopy;
             CopyFields(value, objectCopy, map);
             return objectCopy;

@@ -29,10 +29,13 @@ public sealed class HeadlessHost
     /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds after a frame; false if it never did within <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds after a frame; false if it never did within
+    /// <paramref name="maxFrames"/> or the game asked to quit first.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 6000)
     {
-        for (int i = 0; i < maxFrames; i++)
+        for (int i = 0; i < maxFrames && !Runtime.QuitRequested; i++)
         {
             RunFrame();
             if (condition())

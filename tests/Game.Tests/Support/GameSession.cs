@@ -16,11 +16,11 @@ public sealed class GameSession : IDisposable
 {
     readonly bool _ownsFolder;
 
-    public GameSession(string? dataDirectory = null, string? openScene = null)
+    public GameSession(string? dataDirectory = null, string? openScene = null, int? startLevel = null)
     {
         _ownsFolder = dataDirectory == null;
         DataDirectory = dataDirectory ?? NewDataFolder();
-        Runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = DataDirectory, Seed = 7, OpenScene = openScene, LogSink = null });
+        Runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = DataDirectory, Seed = 7, OpenScene = openScene, StartLevel = startLevel, LogSink = null });
         Host = new HeadlessHost(Runtime);
     }
 

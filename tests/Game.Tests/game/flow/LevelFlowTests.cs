@@ -150,4 +150,14 @@ public sealed class LevelFlowTests
         game.RunUntilLevelLoaded(SceneNames.Level01);
         Assert.Equal(new[] { SceneNames.Main, SceneNames.Level01 }, game.LoadedSceneNames);
     }
+
+    [Fact]
+    public void StartLevelOptionPlaysThatLevelAndLeavesTheSaveAlone()
+    {
+        using var game = new GameSession(startLevel: 3);
+
+        game.RunUntilLevelLoaded(SceneNames.Level03);
+        Assert.Equal(3, game.CurrentLevel);
+        Assert.Equal(-1, game.SavedLevel);
+    }
 }

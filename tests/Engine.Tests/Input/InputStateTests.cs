@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Tests.Core;
+
+namespace Engine.Tests.Input;
+
+public sealed class InputStateTests
+{
+    // Per frame: held before the frame, then down / went down / went up as read during it.
+    static readonly (bool Held, bool WentDown, bool WentUp)[] Frames =
+    {
+        (true, true, false),
+        (true, false, false),
+        (false, false, true),
+        (false, false, false),
+        (true, true, false),
+    };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WentDownAndWentUpLastExactlyOneFrame(bool pointer)
+    {
+        using var game = new TestGame();
+        var input = game.Runtime.Input;
+
+        for (int frame = 0; frame < Frames.Length; frame++)
+        {
+            var (held, wentDown, wentUp) = Frames[frame];
+            if (pointer)
+                input.SetButton(PointerButton.Primary, held);
+            else
+                input.SetKey(Key.Space, held);
+            game.Host.RunFrame();
+
+            var seen = pointer
+                ? (input.IsButtonDown(PointerButton.Primary), input.WentDown(PointerButton.Primary), input.WentUp(PointerButton.Primary))
+                : (input.IsKeyDown(Key.Space), input.WentDown(Key.Space), input.WentUp(Key.Space));
+            Assert.True(seen == (held, wentDown, wentUp), $"frame {frame + 1}: (down, went down, went up) read {seen}, expected {(held, wentDown, wentUp)}");
+            Assert.Equal(wentDown, input.AnyWentDown);
+        }
+    }
+
+    [Fact]
+    public void ChangesWrittenMidFrameWaitForTheNextFrame()
+    {
+        using var game = new TestGame();
+        var input = game.Runtime.Input;
+        game.Host.RunFrame();
+
+        input.SetKey(Key.A, true);
+        input.SetPointerPosition(new Vector2(30, 40));
+        input.AddWheel(1);
+        input.AddWheel(0.5f);
+        input.TypeCharacter('h');
+        input.TypeCharacter('i');
+
+        Assert.False(input.IsKeyDown(Key.A), "a key counted as down before the frame latched it");
+        game.Host.RunFrame();
+        Assert.True(input.WentDown(Key.A));
+        Assert.Equal(new Vector2(30, 40), input.PointerDelta);
+        Assert.Equal(1.5f, input.WheelDelta);
+        Assert.Equal(['h', 'i'], input.TypedCharacters);
+
+        game.Host.RunFrame();
+        Assert.Equal(Vector2.Zero, input.PointerDelta);
+        Assert.Equal(0f, input.WheelDelta);
+        Assert.Empty(input.TypedCharacters);
+        Assert.True(input.IsKeyDown(Key.A));
+    }
+
+    [Fact]
+    public void LosingFocusReleasesEverythingHeld()
+    {
+        using var game = new TestGame();
+        var input = game.Runtime.Input;
+        input.SetKey(Key.LeftControl, true);
+        input.SetButton(PointerButton.Secondary, true);
+        game.Host.RunFrame();
+        Assert.True(input.ControlHeld);
+
+        game.Runtime.NotifyFocusChanged(false);
+        game.Host.RunFrame();
+
+        Assert.True(input.WentUp(Key.LeftControl) && input.WentUp(PointerButton.Secondary), "held input was not let go when the window lost focus");
+        Assert.False(input.ControlHeld);
+    }
+}
