@@ -2,12 +2,25 @@ using System;
 using Benchmarks;
 
 // Each benchmark prints its own figures; name one to run it alone.
-var only = args.Length > 0 ? args[0] : null;
-if (only is null or "frame-loop")
-    FrameLoopBenchmark.Run();
-if (only != null && only != "frame-loop")
+var benchmarks = new (string Name, Action Run)[]
 {
-    Console.Error.WriteLine($"Unknown benchmark '{only}'. Known: frame-loop.");
+    ("frame-loop", FrameLoopBenchmark.Run),
+    ("physics", PhysicsBenchmark.Run),
+};
+
+var only = args.Length > 0 ? args[0] : null;
+bool ran = false;
+foreach (var (name, run) in benchmarks)
+{
+    if (only != null && only != name)
+        continue;
+    run();
+    Console.WriteLine();
+    ran = true;
+}
+if (!ran)
+{
+    Console.Error.WriteLine($"Unknown benchmark '{only}'. Known: {string.Join(", ", Array.ConvertAll(benchmarks, b => b.Name))}.");
     return 2;
 }
 return 0;
