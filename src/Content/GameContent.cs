@@ -2,6 +2,7 @@ using System;
 using Content.Levels;
 using Content.Scenes;
 using Engine;
+using Publisher;
 
 namespace Content;
 
@@ -21,6 +22,7 @@ public static class GameContent
             Seed = options.Seed,
             LogSink = options.LogSink,
         });
+        Quillon.Initialize(runtime.DataDirectory, runtime.Log);
         var assets = new GameAssets();
         bool levelAlreadyOpen = options.OpenScene != null;
         runtime.Scenes.Register(SceneNames.Main, scene => MainScene.Build(scene, assets, levelAlreadyOpen));

@@ -1,3 +1,4 @@
+using Engine;
 using OrvoGames.Internal.DataBank.BasicTypes;
 
 namespace Content.Flow;
@@ -13,5 +14,6 @@ public sealed class SharedValues
 
     public Vector3ScriptableData PlayerPosition { get; } = new() { Name = "PlayerPosition" };
 
-    public FloatScriptableData SpawnJitterDistance { get; } = new() { Name = "SpawnJitterDistance" };
+    /// <summary>How far each spawned item may stray from its grid cell along each axis, so the trash looks dropped, not placed.</summary>
+    public FloatScriptableData SpawnJitterDistance { get; } = new FloatScriptableData { Name = "SpawnJitterDistance" }.Configure("m_editorValue", 0.3f);
 }

@@ -5,15 +5,23 @@ using Character.AI;
 using Content.Levels;
 using Engine;
 using Engine.Rendering;
+using Levels;
 
 namespace Content.Scenes;
 
-/// <summary>Builds a level scene: its title, the player, the rivals and the manager that lets them move.</summary>
+/// <summary>Builds a level scene: its arena and theme, its trash, the camera, its title, the player, the rivals and the manager that lets them move.</summary>
 public static class LevelScene
 {
     public static void Build(Scene scene, GameAssets assets, LevelDescription level)
     {
         var states = assets.States;
+
+        var bounds = ArenaBuilder.Build(scene, assets, level);
+        scene.CreateObject("Level").AddComponent<Level>(c => c
+            .Configure("_levelColorSettings", assets.Themes.Get(level.Theme))
+            .Configure("_levelBounds", bounds));
+        TrashSpawnBuilder.Build(scene, assets, level);
+        ArenaCameraBuilder.Build(scene, level);
 
         scene.CreateObject("LevelName").AddComponent<ScreenText>(t =>
         {

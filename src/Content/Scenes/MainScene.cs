@@ -5,13 +5,17 @@ using Levels;
 using Managers;
 using OrvoGames.Internal.DataBank.Utilities;
 using OrvoGames.Internal.GameState;
+using OrvoGames.Particles;
 using UI.Utils;
 
 namespace Content.Scenes;
 
-/// <summary>The scene that stays loaded for the whole run: the managers, the state machine and the screen texts.</summary>
+/// <summary>The scene that stays loaded for the whole run: the managers, the state machine, the effect pools and the screen texts.</summary>
 public static class MainScene
 {
+    // Hits come in ones and twos; six covers a pile-up with the warm-up copy still playing.
+    const int BagHitPoolSize = 6;
+
     public static void Build(Scene scene, GameAssets assets, bool levelAlreadyOpen)
     {
         var states = assets.States;
@@ -31,6 +35,12 @@ public static class MainScene
             .Configure("_winState", states.Win)
             .Configure("_loseState", states.Lose));
         flow.AddComponent<StateMachineManager>(c => c.Configure("description", states.Machine));
+
+        var particles = scene.CreateObject("Particles");
+        var bagHitPool = scene.CreateObject("BagHitParticlePool", particles.Node).AddComponent<ParticleObjectPool>(c => c
+            .Configure("_particleSystem", assets.Effects.BagHit)
+            .Configure("_poolAmount", BagHitPoolSize));
+        particles.AddComponent<ParticleManager>(c => c.Configure("_bagHitParticlePool", bagHitPool));
 
         var title = scene.CreateObject("LevelTitle").AddComponent<ScreenText>(t =>
         {
@@ -81,6 +91,14 @@ public static class MainScene
         StateReactions.On(screens, states.Lose,
             onEnter: Calls(prompt.SetText, "A rival won. Tap to retry", continuePrompt.SetEnabled, true),
             onExit: Calls(continuePrompt.SetEnabled, false));
+
+        // Feedback: vibration requests from the bus, and level progress reported on the state changes.
+        scene.CreateObject("Haptics").AddComponent<HapticManager>();
+        var analytics = scene.CreateObject("Analytics").AddComponent<AnalyticsManager>(c => c.Configure("_intScriptableData", values.CurrentLevel));
+        var analyticsHooks = scene.CreateObject("AnalyticsHooks");
+        StateReactions.On(analyticsHooks, states.Play, onEnter: Calls(analytics.OnLevelStart));
+        StateReactions.On(analyticsHooks, states.Win, onEnter: Calls(analytics.OnLevelComplete));
+        StateReactions.On(analyticsHooks, states.Lose, onEnter: Calls(analytics.OnLevelFail));
     }
 
     static AnyInputReaction Prompt(Scene scene, string name, System.Action onPress)
@@ -88,6 +106,13 @@ public static class MainScene
         var reactions = new ReactionList();
         reactions.Add(onPress);
         return scene.CreateObject(name).AddComponent<AnyInputReaction>(c => c.Configure("_event", reactions));
+    }
+
+    static ReactionList Calls(System.Action call)
+    {
+        var list = new ReactionList();
+        list.Add(call);
+        return list;
     }
 
     static ReactionList Calls<TArg>(System.Action<TArg> call, TArg argument)

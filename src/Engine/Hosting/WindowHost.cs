@@ -1,13 +1,15 @@
 using System;
+using System.Numerics;
 using Engine.Input;
+using Engine.Rendering;
 using Raylib_cs;
-using RaylibColor = Raylib_cs.Color;
 
 namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the game in a desktop window: feeds raylib's input to the runtime, runs one runtime frame per
-/// window frame, draws it and paces it at the clock's target frame rate. F12 saves a screenshot.
+/// window frame, draws it (the 3D world through the current camera, then the overlays, then the screen
+/// texts) and paces it at the clock's target frame rate. F12 saves a screenshot; F3 toggles debug drawing.
 /// </summary>
 public sealed class WindowHost
 {
@@ -15,10 +17,11 @@ public sealed class WindowHost
     public const string NoDisplayMessage = "Recycle Rumble needs a display. Run with --headless, or under xvfb-run.";
 
     const float FirstFrameTime = 1f / 60f;
-    static readonly RaylibColor SkyBlue = new(135, 200, 240, 255);
 
     readonly Runtime _runtime;
+    readonly RenderWorld _world;
     readonly WindowOptions _options;
+    SceneRenderer? _renderer;
     Font _font;
     int _appliedFrameRate = int.MinValue;
     bool _focused;
@@ -33,8 +36,24 @@ public sealed class WindowHost
         if (options.Frames is < 1)
             throw new ArgumentOutOfRangeException(nameof(options), options.Frames, "Frames must be at least 1 when given.");
         _runtime = runtime;
+        _world = RenderWorld.Of(runtime);
         _options = options;
         _focused = runtime.HasFocus;
+    }
+
+    /// <summary>
+    /// False on Linux when neither an X nor a Wayland display is set: raylib's window creation would
+    /// crash the process outright there.
+    /// </summary>
+    public static bool HasDisplay
+    {
+        get
+        {
+            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+                return true;
+            return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        }
     }
 
     /// <summary>
@@ -44,8 +63,7 @@ public sealed class WindowHost
     /// </summary>
     public int Run()
     {
-        // Raylib's window creation crashes the process outright when Linux has no display to talk to.
-        if (!HasDisplay())
+        if (!HasDisplay)
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return 1;
@@ -68,10 +86,16 @@ public sealed class WindowHost
             // Escape belongs to the game, not to raylib's close shortcut.
             Raylib.SetExitKey(KeyboardKey.Null);
             _font = Raylib.GetFontDefault();
+            _renderer = new SceneRenderer();
+            // This host culls as it draws; the frame-loop pass that serves headless runs stands down.
+            _world.DrawnByHost = true;
             RunFrames();
         }
         finally
         {
+            _world.DrawnByHost = false;
+            _renderer?.Dispose();
+            _renderer = null;
             Raylib.CloseWindow();
         }
         return _exitCode;
@@ -94,6 +118,8 @@ public sealed class WindowHost
             NotifyFocus();
             _runtime.RunFrame(frames == 0 ? FirstFrameTime : Raylib.GetFrameTime());
             frames++;
+            if (_runtime.Input.WentDown(Key.F3))
+                _world.DebugDrawEnabled = !_world.DebugDrawEnabled;
 
             bool last = _runtime.QuitRequested || frames >= _options.Frames;
             ApplyFrameRate();
@@ -106,7 +132,12 @@ public sealed class WindowHost
     void DrawFrame(bool saveRequested, bool saveTimestamped)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(SkyBlue);
+        var screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _renderer!.Render(_world, screenSize);
+        var camera = _world.CurrentCamera;
+        var overlays = _world.Overlays;
+        for (int i = 0; i < overlays.Count; i++)
+            overlays[i].DrawOverlay(camera, screenSize);
         ScreenTextPainter.Draw(_runtime.ScreenTexts, _font);
         if (saveRequested || saveTimestamped)
             SaveScreenshots(saveRequested, saveTimestamped);
@@ -149,12 +180,4 @@ public sealed class WindowHost
     }
 
     static string TimestampedScreenshotPath() => $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
-
-    static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-            return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-    }
 }

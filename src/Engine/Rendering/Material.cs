@@ -65,7 +65,11 @@ public sealed class Material : Asset
         Version++;
     }
 
+    public float GetFloat(string property) => GetFloat(ShaderProperty.ToId(property));
+
     public float GetFloat(int property) => _floats.TryGetValue(property, out var value) ? value : 0f;
+
+    public void SetInt(string property, int value) => SetInt(ShaderProperty.ToId(property), value);
 
     public void SetInt(int property, int value)
     {
@@ -73,7 +77,11 @@ public sealed class Material : Asset
         Version++;
     }
 
+    public int GetInt(string property) => GetInt(ShaderProperty.ToId(property));
+
     public int GetInt(int property) => _ints.TryGetValue(property, out var value) ? value : 0;
+
+    public void SetFloatArray(string property, ReadOnlySpan<float> values) => SetFloatArray(ShaderProperty.ToId(property), values);
 
     /// <summary>Copies <paramref name="values"/> into the material's array property (the array is reused when the length matches).</summary>
     public void SetFloatArray(int property, ReadOnlySpan<float> values)
@@ -87,5 +95,16 @@ public sealed class Material : Asset
         Version++;
     }
 
+    public ReadOnlySpan<float> GetFloatArray(string property) => GetFloatArray(ShaderProperty.ToId(property));
+
     public ReadOnlySpan<float> GetFloatArray(int property) => _arrays.TryGetValue(property, out var value) ? value : ReadOnlySpan<float>.Empty;
+
+    // The renderer walks the properties to set shader uniforms; the concrete dictionaries enumerate without allocating.
+    internal Dictionary<int, Color> Colors => _colors;
+
+    internal Dictionary<int, float> Floats => _floats;
+
+    internal Dictionary<int, int> Ints => _ints;
+
+    internal Dictionary<int, float[]> Arrays => _arrays;
 }

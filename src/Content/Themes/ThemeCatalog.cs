@@ -1,0 +1,179 @@
+using System.Collections.Generic;
+using Engine;
+using Levels.Data;
+
+namespace Content.Themes;
+
+/// <summary>
+/// The level colour themes. Trash keeps its kind's hue in every theme (bottles blue, boxes red, cans
+/// yellow) so the player always knows which bin takes what; ground, water and characters change freely.
+/// </summary>
+public sealed class ThemeCatalog
+{
+    readonly Dictionary<LevelTheme, LevelColorSettings> _themes = new();
+
+    public ThemeCatalog(MaterialSettings materials)
+    {
+        Add(LevelTheme.Meadow, materials, new Palette
+        {
+            Ground = "#8CD867",
+            Border = "#F3C77B",
+            Grass = "#4FB548",
+            Water = "#38C6F4",
+            WaterSecondary = "#B4F1FF",
+            CharacterOne = "#2F7BFF",
+            CharacterTwo = "#FF4D5E",
+            CharacterThree = "#FFB020",
+            CharacterFour = "#A45CFF",
+            Bag = "#3A3F5C",
+            Bottle = "#3AA8FF",
+            Box = "#FF5B4A",
+            Can = "#FFD43B",
+            Light = "#FFFBEA",
+            Shade = "#3E4A8C",
+        });
+        Add(LevelTheme.Beach, materials, new Palette
+        {
+            Ground = "#FFE08F",
+            Border = "#FF9F6B",
+            Grass = "#5FD36A",
+            Water = "#12C9D4",
+            WaterSecondary = "#C2FFF6",
+            CharacterOne = "#2F7BFF",
+            CharacterTwo = "#FF5C8A",
+            CharacterThree = "#20C997",
+            CharacterFour = "#FF8A1F",
+            Bag = "#34405E",
+            Bottle = "#2E9BFF",
+            Box = "#FF5340",
+            Can = "#FFC928",
+            Light = "#FFFDF0",
+            Shade = "#A0546A",
+        });
+        Add(LevelTheme.Autumn, materials, new Palette
+        {
+            Ground = "#E9C764",
+            Border = "#9C5B3B",
+            Grass = "#F2923F",
+            Water = "#3E9FD8",
+            WaterSecondary = "#A9E3FF",
+            CharacterOne = "#2F7BFF",
+            CharacterTwo = "#D7263D",
+            CharacterThree = "#2BB673",
+            CharacterFour = "#7A4DFF",
+            Bag = "#3B3240",
+            Bottle = "#3AA0FF",
+            Box = "#F0432F",
+            Can = "#FFCF33",
+            Light = "#FFF4E0",
+            Shade = "#5E3550",
+        });
+        Add(LevelTheme.Candy, materials, new Palette
+        {
+            Ground = "#FFC3E1",
+            Border = "#B68CFF",
+            Grass = "#7BE8C8",
+            Water = "#6BD3FF",
+            WaterSecondary = "#FFE3F5",
+            CharacterOne = "#3D7BFF",
+            CharacterTwo = "#FF3E8E",
+            CharacterThree = "#FF9A1F",
+            CharacterFour = "#19C2A0",
+            Bag = "#5A3F7A",
+            Bottle = "#41A9FF",
+            Box = "#FF4F6D",
+            Can = "#FFD93D",
+            Light = "#FFFFFF",
+            Shade = "#8A4FA8",
+        });
+        Add(LevelTheme.NightPark, materials, new Palette
+        {
+            Ground = "#2F8A70",
+            Border = "#3B4A9E",
+            Grass = "#1E7560",
+            Water = "#1E3FA8",
+            WaterSecondary = "#6FB8FF",
+            CharacterOne = "#35A0FF",
+            CharacterTwo = "#FF4FA0",
+            CharacterThree = "#FFE23D",
+            CharacterFour = "#B96CFF",
+            Bag = "#1E2240",
+            Bottle = "#4DB8FF",
+            Box = "#FF5A5A",
+            Can = "#FFE14D",
+            Light = "#E8F0FF",
+            Shade = "#1E2260",
+        });
+        Add(LevelTheme.Winter, materials, new Palette
+        {
+            Ground = "#EEF6FF",
+            Border = "#8FC1F0",
+            Grass = "#9EDBF2",
+            Water = "#3FB6FF",
+            WaterSecondary = "#D9F6FF",
+            CharacterOne = "#2F6BFF",
+            CharacterTwo = "#F23D5C",
+            CharacterThree = "#FF9E1B",
+            CharacterFour = "#13B58B",
+            Bag = "#38466B",
+            Bottle = "#2F96FF",
+            Box = "#F2493B",
+            Can = "#FFC21A",
+            Light = "#FFFFFF",
+            Shade = "#5A74B0",
+        });
+    }
+
+    public LevelColorSettings Get(LevelTheme theme) => _themes[theme];
+
+    void Add(LevelTheme theme, MaterialSettings materials, Palette palette)
+    {
+        var settings = new LevelColorSettings { Name = $"{theme}Theme" };
+        settings.Configure("_materialSettings", materials);
+        Set(settings, "_groundColor", palette.Ground);
+        Set(settings, "_groundBorderColor", palette.Border);
+        Set(settings, "_grassColor", palette.Grass);
+        Set(settings, "_waterColor", palette.Water);
+        Set(settings, "_waterSecondaryColor", palette.WaterSecondary);
+        Character(settings, "One", palette.CharacterOne);
+        Character(settings, "Two", palette.CharacterTwo);
+        Character(settings, "Three", palette.CharacterThree);
+        Character(settings, "Four", palette.CharacterFour);
+        Shaded(settings, "bag", palette.Bag, palette);
+        Shaded(settings, "bottle", palette.Bottle, palette);
+        Shaded(settings, "box", palette.Box, palette);
+        Shaded(settings, "can", palette.Can, palette);
+        _themes.Add(theme, settings);
+    }
+
+    // A character's outlined parts share its body colour; the outline is a deep shade of it.
+    static void Character(LevelColorSettings settings, string which, string body)
+    {
+        var color = Color.FromHex(body);
+        settings.Configure($"_character{which}Color", color);
+        settings.Configure($"_character{which}Outline", color);
+        settings.Configure($"_character{which}OutlineColor", Color.Lerp(color, Color.Black, 0.6f));
+    }
+
+    // The toon shader paints the sun-facing spot in the highlight and the turned-away side in the
+    // shadow colour; both lean the kind's own colour towards the theme's light and shade.
+    static void Shaded(LevelColorSettings settings, string which, string baseColor, Palette palette)
+    {
+        var color = Color.FromHex(baseColor);
+        settings.Configure($"_{which}Color", color);
+        settings.Configure($"_{which}HighlightColor", Color.Lerp(color, Color.FromHex(palette.Light), 0.45f));
+        settings.Configure($"_{which}ShadowColor", Color.Lerp(color, Color.FromHex(palette.Shade), 0.45f));
+    }
+
+    static void Set(LevelColorSettings settings, string field, string hex) => settings.Configure(field, Color.FromHex(hex));
+
+    sealed class Palette
+    {
+        public required string Ground, Border, Grass, Water, WaterSecondary;
+        public required string CharacterOne, CharacterTwo, CharacterThree, CharacterFour;
+        public required string Bag, Bottle, Box, Can;
+
+        /// <summary>What the sun-facing and the turned-away sides of toon-shaded objects lean towards.</summary>
+        public required string Light, Shade;
+    }
+}

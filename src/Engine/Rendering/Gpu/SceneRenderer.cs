@@ -1,0 +1,351 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws a render world with raylib inside the window's frame: the camera's clear (sky gradient or flat
+/// colour), the toon and water batches with their outlines, soft ground shadows, unlit effects,
+/// particles and debug lines. Renderers that share a mesh, material and outline go out as one instanced
+/// draw. Lives as long as the window's GL context: meshes and shaders are uploaded on first use.
+/// </summary>
+sealed class SceneRenderer : IDisposable
+{
+    // Raylib's cull-face modes. The view mirrors depth, so faces turned to the camera wind clockwise on
+    // screen: the lit pass culls what GL calls front faces, the outline hull what it calls back faces.
+    const int CullGlFront = 0;
+    const int CullGlBack = 1;
+    const int BatchKeepFrames = 300;
+    const float ShadowLift = 0.015f;
+    const float ShadowFadeHeight = 5f;
+
+    static readonly Comparison<RenderBatch> ByShader = (a, b) => ((int)a.Key.Material.Shader).CompareTo((int)b.Key.Material.Shader);
+
+    readonly ShaderProgram _toon;
+    readonly ShaderProgram _outline;
+    readonly ShaderProgram _water;
+    readonly ShaderProgram _unlit;
+    readonly LitUniforms _toonUniforms;
+    readonly LitUniforms _waterUniforms;
+    readonly int _outlineWidth;
+    readonly int _unlitSoftEdge;
+    readonly int _unlitFaceShading;
+    readonly int _waterTime;
+    readonly Dictionary<Mesh, GpuMesh> _meshes = new();
+    readonly Dictionary<BatchKey, RenderBatch> _batches = new();
+    readonly List<RenderBatch> _frameBatches = new();
+    readonly List<BatchKey> _staleKeys = new();
+    readonly List<MeshRenderer> _visible = new();
+    readonly InstanceList _shadows = new();
+    readonly Mesh _shadowMesh = Meshes.Plane(Vector2.One);
+    readonly ParticlePainter _particles;
+    int _frame;
+    int _drawCalls;
+
+    public SceneRenderer()
+    {
+        _toon = ShaderProgram.Load("toon", ToonShader.Vertex, ToonShader.Fragment);
+        _outline = ShaderProgram.Load("outline", OutlineShader.Vertex, OutlineShader.Fragment);
+        _water = ShaderProgram.Load("water", WaterShader.Vertex, WaterShader.Fragment);
+        _unlit = ShaderProgram.Load("unlit", UnlitShader.Vertex, UnlitShader.Fragment);
+        _toonUniforms = new LitUniforms(_toon);
+        _waterUniforms = new LitUniforms(_water);
+        _outlineWidth = _outline.Location("outlineWidth");
+        _unlitSoftEdge = _unlit.Location("softEdge");
+        _unlitFaceShading = _unlit.Location("faceShading");
+        _waterTime = _water.Location("time");
+        _particles = new ParticlePainter(this);
+    }
+
+    /// <summary>Draws the world as its current camera sees it into a view of <paramref name="screenSize"/> pixels.</summary>
+    public void Render(RenderWorld world, Vector2 screenSize)
+    {
+        _frame++;
+        _drawCalls = 0;
+        world.ScreenSize = screenSize;
+        var camera = world.CurrentCamera;
+        Clear(camera, screenSize);
+
+        float aspect = CameraMath.Aspect(screenSize);
+        _visible.Clear();
+        world.Cull(camera, aspect, _visible);
+        if (camera != null)
+        {
+            GatherBatches();
+            Begin3D(camera, aspect);
+            SetFrameUniforms(world, camera);
+            DrawLitBatches();
+            DrawShadows(world);
+            DrawUnlitBatches();
+            _particles.Draw(world.Runtime, camera);
+            if (world.DebugDrawEnabled)
+                DrawDebug(world);
+            End3D();
+        }
+        DropStaleBatches();
+        world.DrawCalls = _drawCalls;
+    }
+
+    /// <summary>Draws <paramref name="instances"/> of a mesh with a program, counting the draw calls.</summary>
+    internal void Draw(Mesh mesh, ShaderProgram program, InstanceList instances)
+    {
+        if (instances.Count == 0)
+            return;
+        if (!_meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu = GpuMesh.Upload(mesh);
+            _meshes.Add(mesh, gpu);
+        }
+        foreach (var part in gpu.Parts)
+        {
+            Raylib.DrawMeshInstanced(part, program.RaylibMaterial, instances.Items, instances.Count);
+            _drawCalls++;
+        }
+    }
+
+    /// <summary>Readies the unlit program for tinted instances with a plain white material.</summary>
+    internal ShaderProgram BeginUnlit(float softEdge, float faceShading = 0f)
+    {
+        _unlit.Invalidate();
+        _unlit.SetProperty(ShaderProperty.BaseColor, Color.White);
+        _unlit.Set(_unlitSoftEdge, softEdge);
+        _unlit.Set(_unlitFaceShading, faceShading);
+        return _unlit;
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _meshes.Values)
+            gpu.Dispose();
+        _meshes.Clear();
+        _toon.Dispose();
+        _outline.Dispose();
+        _water.Dispose();
+        _unlit.Dispose();
+    }
+
+    static void Clear(Camera? camera, Vector2 screenSize)
+    {
+        if (camera is { ClearMode: CameraClearMode.SolidColor })
+        {
+            Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+            return;
+        }
+        var top = camera?.SkyTopColor ?? Color.FromBytes(92, 180, 246);
+        var bottom = camera?.SkyBottomColor ?? Color.FromBytes(214, 240, 255);
+        Raylib.ClearBackground(ToRaylib(bottom));
+        Raylib.DrawRectangleGradientV(0, 0, (int)screenSize.X, (int)screenSize.Y, ToRaylib(top), ToRaylib(bottom));
+    }
+
+    void GatherBatches()
+    {
+        foreach (var batch in _frameBatches)
+            batch.Instances.Clear();
+        _frameBatches.Clear();
+        _shadows.Clear();
+
+        foreach (var renderer in _visible)
+        {
+            var material = renderer.DrawMaterial;
+            if (material == null)
+                continue;
+            float outline = renderer.Outline && material.Shader == ShaderKind.Toon ? MathF.Max(0f, renderer.OutlineWidth) : 0f;
+            var key = new BatchKey(renderer.Mesh!, material, outline);
+            if (!_batches.TryGetValue(key, out var batch))
+            {
+                batch = new RenderBatch(key);
+                _batches.Add(key, batch);
+            }
+            if (batch.Instances.Count == 0)
+            {
+                _frameBatches.Add(batch);
+                batch.LastUsedFrame = _frame;
+            }
+            if (material.Shader == ShaderKind.Unlit)
+                batch.Instances.Add(renderer.Node.LocalToWorld, Color.White);
+            else
+                batch.Instances.Add(renderer.Node.LocalToWorld);
+            if (renderer.CastShadow)
+                AddShadow(renderer.WorldBounds);
+        }
+        // Toon first, then water, then unlit: the order the passes below want.
+        _frameBatches.Sort(ByShader);
+    }
+
+    void AddShadow(Bounds bounds)
+    {
+        float height = bounds.Min.Y;
+        if (bounds.Max.Y < 0f || height > ShadowFadeHeight)
+            return;
+        float fade = 1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f);
+        float diameter = MathF.Max(bounds.Extents.X, bounds.Extents.Z) * 3f * (0.7f + 0.3f * fade);
+        var placement = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(bounds.Center.X, ShadowLift, bounds.Center.Z);
+        _shadows.Add(placement, new Color(1f, 1f, 1f, fade));
+    }
+
+    static void Begin3D(Camera camera, float aspect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.GetProjectionMatrix(aspect)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlFront);
+    }
+
+    static void End3D()
+    {
+        Raylib.EndMode3D();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlBack);
+    }
+
+    void SetFrameUniforms(RenderWorld world, Camera camera)
+    {
+        var eye = camera.Node.Position;
+        _toonUniforms.Set(world, eye);
+        _waterUniforms.Set(world, eye);
+        _water.Set(_waterTime, (float)world.Runtime.Clock.Time);
+    }
+
+    void DrawLitBatches()
+    {
+        foreach (var batch in _frameBatches)
+        {
+            var material = batch.Key.Material;
+            if (material.Shader == ShaderKind.Toon)
+            {
+                if (_toon.Apply(material))
+                    ApplyDerivedToonColors(material);
+                Draw(batch.Key.Mesh, _toon, batch.Instances);
+            }
+            else if (material.Shader == ShaderKind.Water)
+            {
+                _water.Apply(material);
+                Draw(batch.Key.Mesh, _water, batch.Instances);
+            }
+        }
+
+        Rlgl.SetCullFace(CullGlBack);
+        foreach (var batch in _frameBatches)
+        {
+            if (batch.Key.OutlineWidth <= 0f)
+                continue;
+            var material = batch.Key.Material;
+            if (_outline.Apply(material) && !material.HasColor(ShaderProperty.OutlineColor))
+                _outline.SetProperty(ShaderProperty.OutlineColor, ToonColors.Outline(material.GetColor(ShaderProperty.BaseColor)));
+            _outline.Set(_outlineWidth, batch.Key.OutlineWidth);
+            Draw(batch.Key.Mesh, _outline, batch.Instances);
+        }
+        Rlgl.SetCullFace(CullGlFront);
+    }
+
+    void ApplyDerivedToonColors(Material material)
+    {
+        var baseColor = material.GetColor(ShaderProperty.BaseColor);
+        if (!material.HasColor(ShaderProperty.HighlightColor))
+            _toon.SetProperty(ShaderProperty.HighlightColor, ToonColors.Highlight(baseColor));
+        if (!material.HasColor(ShaderProperty.ShadowColor))
+            _toon.SetProperty(ShaderProperty.ShadowColor, ToonColors.Shadow(baseColor));
+        if (!material.HasColor(ShaderProperty.BaseColor))
+            _toon.SetProperty(ShaderProperty.BaseColor, baseColor);
+    }
+
+    void DrawShadows(RenderWorld world)
+    {
+        if (_shadows.Count == 0)
+            return;
+        var program = BeginUnlit(softEdge: 1f);
+        program.SetProperty(ShaderProperty.BaseColor, world.BlobShadowColor);
+        Rlgl.DisableDepthMask();
+        Draw(_shadowMesh, program, _shadows);
+        Rlgl.EnableDepthMask();
+        program.Invalidate();
+    }
+
+    void DrawUnlitBatches()
+    {
+        bool started = false;
+        foreach (var batch in _frameBatches)
+        {
+            var material = batch.Key.Material;
+            if (material.Shader != ShaderKind.Unlit)
+                continue;
+            if (!started)
+            {
+                BeginUnlit(softEdge: 0f);
+                started = true;
+            }
+            if (_unlit.Apply(material) && !material.HasColor(ShaderProperty.BaseColor))
+                _unlit.SetProperty(ShaderProperty.BaseColor, Color.White);
+            // Translucent effects must not hide what lies behind them from later effects.
+            bool opaque = material.GetColor(ShaderProperty.BaseColor).A >= 1f;
+            if (!opaque)
+                Rlgl.DisableDepthMask();
+            Draw(batch.Key.Mesh, _unlit, batch.Instances);
+            if (!opaque)
+                Rlgl.EnableDepthMask();
+        }
+    }
+
+    static void DrawDebug(RenderWorld world)
+    {
+        var lines = world.CollectDebugDrawing().Lines;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        for (int i = 0; i < lines.Count; i++)
+            Raylib.DrawLine3D(lines[i].From, lines[i].To, ToRaylib(lines[i].Color));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+    }
+
+    void DropStaleBatches()
+    {
+        if (_frame % BatchKeepFrames != 0)
+            return;
+        foreach (var (key, batch) in _batches)
+        {
+            if (_frame - batch.LastUsedFrame > BatchKeepFrames)
+                _staleKeys.Add(key);
+        }
+        foreach (var key in _staleKeys)
+            _batches.Remove(key);
+        _staleKeys.Clear();
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color color) => new(color.R, color.G, color.B, color.A);
+
+    /// <summary>The uniform locations that the lit programs share, set once a frame.</summary>
+    sealed class LitUniforms
+    {
+        readonly ShaderProgram _program;
+        readonly int _lightDirection, _lightColor, _ambientColor, _cameraPosition;
+
+        public LitUniforms(ShaderProgram program)
+        {
+            _program = program;
+            _lightDirection = program.Location("lightDirection");
+            _lightColor = program.Location("lightColor");
+            _ambientColor = program.Location("ambientColor");
+            _cameraPosition = program.Location("cameraPosition");
+        }
+
+        public void Set(RenderWorld world, Vector3 eye)
+        {
+            _program.Set(_lightDirection, world.LightDirection);
+            var light = world.LightColor;
+            _program.Set(_lightColor, new Vector3(light.R, light.G, light.B));
+            var ambient = world.AmbientColor;
+            _program.Set(_ambientColor, new Vector3(ambient.R, ambient.G, ambient.B));
+            _program.Set(_cameraPosition, eye);
+        }
+    }
+}

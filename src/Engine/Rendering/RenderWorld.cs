@@ -1,0 +1,223 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Everything one runtime draws: its renderers, cameras and virtual cameras, the light, and what the
+/// last frame cost. It also keeps <see cref="MeshRenderer.IsVisible"/> up to date in headless runs, by
+/// testing the renderers against the cameras once per frame after the frame updates.
+/// </summary>
+public sealed class RenderWorld
+{
+    static readonly ConditionalWeakTable<Runtime, RenderWorld> Worlds = new();
+
+    readonly Runtime _runtime;
+    readonly List<MeshRenderer> _renderers = new();
+    readonly List<Camera> _cameras = new();
+    readonly List<VirtualCameraBase> _virtualCameras = new();
+    readonly DebugDraw _debugDraw = new();
+    Frustum[] _frustums = new Frustum[4];
+    Vector3 _lightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.55f));
+    int _activations;
+
+    RenderWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        runtime.AddFrameSystem(CullWithoutHost);
+    }
+
+    /// <summary>The world of <paramref name="runtime"/>, created (and added to its frame loop) on first use.</summary>
+    public static RenderWorld Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return Worlds.GetValue(runtime, static r => new RenderWorld(r));
+    }
+
+    /// <summary>Every enabled renderer on an active object.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    /// <summary>Every enabled camera on an active object, in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Every enabled virtual or mixing camera on an active object.</summary>
+    public IReadOnlyList<VirtualCameraBase> VirtualCameras => _virtualCameras;
+
+    /// <summary>The first enabled camera marked <see cref="Camera.IsMain"/>, or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < _cameras.Count; i++)
+            {
+                if (_cameras[i].IsMain)
+                    return _cameras[i];
+            }
+            return null;
+        }
+    }
+
+    /// <summary>A camera that draws in place of the main camera while it is enabled, such as a free-flying creative camera.</summary>
+    public Camera? OverrideCamera { get; set; }
+
+    /// <summary>The camera that draws: the override camera while it is enabled, otherwise the main camera.</summary>
+    public Camera? CurrentCamera => OverrideCamera is { IsActiveAndEnabled: true } camera ? camera : MainCamera;
+
+    /// <summary>The view size in pixels: the window's in the last drawn frame, 540 × 960 (9:16) until one is drawn.</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    /// <summary>Draw the debug shapes of <see cref="IDebugDrawable"/> components over the world.</summary>
+    public bool DebugDrawEnabled { get; set; }
+
+    /// <summary>Draw calls the last drawn frame took, outlines and shadows included.</summary>
+    public int DrawCalls { get; internal set; }
+
+    /// <summary>Renderers inside the drawing camera's view in the last drawn or culled frame.</summary>
+    public int VisibleRendererCount { get; private set; }
+
+    /// <summary>The direction the sunlight travels in; it is normalised when set.</summary>
+    public Vector3 LightDirection
+    {
+        get => _lightDirection;
+        set
+        {
+            var direction = MathUtil.Normalized(value);
+            if (direction == Vector3.Zero)
+                throw new ArgumentException("The light needs a direction; a zero vector has none.", nameof(value));
+            _lightDirection = direction;
+        }
+    }
+
+    public Color LightColor { get; set; } = Color.White;
+
+    /// <summary>Light that reaches every surface, even those turned from the sun.</summary>
+    public Color AmbientColor { get; set; } = new(0.1f, 0.1f, 0.14f);
+
+    /// <summary>Colour and strength (alpha) of the soft ground shadows.</summary>
+    public Color BlobShadowColor { get; set; } = new(0.1f, 0.12f, 0.3f, 0.45f);
+
+    /// <summary>Flat overlays drawn after the world, before the screen texts, in list order.</summary>
+    public List<IScreenOverlay> Overlays { get; } = new();
+
+    /// <summary>Set by a host that draws: it culls while drawing, so the frame-loop pass stands down.</summary>
+    internal bool DrawnByHost { get; set; }
+
+    internal Runtime Runtime => _runtime;
+
+    internal void AddRenderer(MeshRenderer renderer)
+    {
+        if (renderer.WorldIndex >= 0)
+            return;
+        renderer.WorldIndex = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    internal void RemoveRenderer(MeshRenderer renderer)
+    {
+        int index = renderer.WorldIndex;
+        if (index < 0)
+            return;
+        // Swap the last renderer into the gap: removal stays cheap with thousands of trash items.
+        var last = _renderers[^1];
+        _renderers[index] = last;
+        last.WorldIndex = index;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        renderer.WorldIndex = -1;
+    }
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!_cameras.Contains(camera))
+            _cameras.Add(camera);
+    }
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    internal void AddVirtualCamera(VirtualCameraBase camera)
+    {
+        camera.ActivationOrder = ++_activations;
+        if (!_virtualCameras.Contains(camera))
+            _virtualCameras.Add(camera);
+    }
+
+    internal void RemoveVirtualCamera(VirtualCameraBase camera) => _virtualCameras.Remove(camera);
+
+    /// <summary>
+    /// Sets every renderer's visibility against all enabled cameras and, when <paramref name="drawList"/>
+    /// is given, fills it with the renderers that <paramref name="drawCamera"/> sees.
+    /// </summary>
+    internal void Cull(Camera? drawCamera, float aspect, List<MeshRenderer>? drawList)
+    {
+        int cameraCount = _cameras.Count;
+        if (_frustums.Length < cameraCount)
+            _frustums = new Frustum[cameraCount * 2];
+        int drawIndex = -1;
+        for (int i = 0; i < cameraCount; i++)
+        {
+            _frustums[i] = _cameras[i].GetFrustum(aspect);
+            if (_cameras[i] == drawCamera)
+                drawIndex = i;
+        }
+
+        int drawn = 0;
+        for (int r = 0; r < _renderers.Count; r++)
+        {
+            var renderer = _renderers[r];
+            if (renderer.Mesh == null)
+            {
+                renderer.IsVisible = false;
+                continue;
+            }
+            var bounds = renderer.WorldBounds;
+            if (renderer.Outline)
+                bounds = bounds with { Extents = bounds.Extents + new Vector3(MathF.Max(0f, renderer.OutlineWidth) * 2f) };
+            bool seen = drawIndex >= 0 && _frustums[drawIndex].Intersects(bounds);
+            if (seen)
+            {
+                drawn++;
+                drawList?.Add(renderer);
+            }
+            for (int i = 0; i < cameraCount && !seen; i++)
+                seen = i != drawIndex && _frustums[i].Intersects(bounds);
+            renderer.IsVisible = seen;
+        }
+        VisibleRendererCount = drawn;
+    }
+
+    /// <summary>Asks every live <see cref="IDebugDrawable"/> component in the loaded scenes for its shapes.</summary>
+    internal DebugDraw CollectDebugDrawing()
+    {
+        _debugDraw.Clear();
+        var scenes = _runtime.Scenes.UpdateOrder;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].RootObjects;
+            for (int r = 0; r < roots.Count; r++)
+                CollectFrom(roots[r]);
+        }
+        return _debugDraw;
+    }
+
+    void CollectFrom(SceneObject sceneObject)
+    {
+        if (!sceneObject.ActiveInHierarchy)
+            return;
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IDebugDrawable drawable && components[i].IsActiveAndEnabled)
+                drawable.DrawDebug(_debugDraw);
+        }
+        var children = sceneObject.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+            CollectFrom(children[i].SceneObject);
+    }
+
+    void CullWithoutHost()
+    {
+        if (!DrawnByHost)
+            Cull(CurrentCamera, CameraMath.Aspect(ScreenSize), null);
+    }
+}

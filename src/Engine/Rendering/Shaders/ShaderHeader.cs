@@ -1,0 +1,28 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// What every vertex shader starts with. Each instance's model matrix arrives as an attribute at a fixed
+/// location, clear of raylib's own attribute slots, so an instanced draw never takes over a slot that
+/// another shader reads from the same mesh.
+/// </summary>
+static class ShaderHeader
+{
+    public const int InstanceTransformLocation = 10;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+
+        """;
+
+    public const string Fragment = """
+        #version 330
+        out vec4 finalColor;
+
+        """;
+}

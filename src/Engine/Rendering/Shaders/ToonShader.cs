@@ -1,0 +1,60 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// Lit toon shading: one sun and an ambient term, stepped into three bands — the shadow colour
+/// ("_SColor") on the side turned away, the base colour ("_BaseColor") on the lit side and the
+/// highlight ("_HColor") where the surface faces the sun — with a soft rim light. Vertex colours
+/// multiply the result, so painted parts of one mesh keep their own colours.
+/// </summary>
+static class ToonShader
+{
+    public const string Vertex = ShaderHeader.Vertex + """
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            // Dividing by the squared scale turns normals right on unevenly scaled nodes (the inverse transpose, cheaply).
+            mat3 turnAndScale = mat3(instanceTransform);
+            vec3 scale2 = vec3(dot(turnAndScale[0], turnAndScale[0]), dot(turnAndScale[1], turnAndScale[1]), dot(turnAndScale[2], turnAndScale[2]));
+            fragNormal = turnAndScale * (vertexNormal / scale2);
+            fragColor = vertexColor;
+            gl_Position = matProjection * (matView * world);
+        }
+        """;
+
+    public const string Fragment = ShaderHeader.Fragment + """
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 _BaseColor;
+        uniform vec4 _HColor;
+        uniform vec4 _SColor;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 cameraPosition;
+
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float facing = dot(n, -lightDirection);
+            float lit = smoothstep(-0.02, 0.06, facing);
+            float highlight = smoothstep(0.88, 0.93, facing);
+            // The lit side shows the base colour as authored; ambient light only lifts the shadow side.
+            vec3 shade = _SColor.rgb + ambientColor * _BaseColor.rgb;
+            vec3 color = mix(shade, _BaseColor.rgb * lightColor, lit);
+            color = mix(color, _HColor.rgb * lightColor, highlight);
+
+            // Rim light on the silhouettes of upright surfaces, not as a haze over the ground.
+            vec3 toEye = normalize(cameraPosition - fragPosition);
+            float rim = smoothstep(0.6, 0.9, 1.0 - max(dot(n, toEye), 0.0)) * (1.0 - smoothstep(0.4, 0.8, n.y));
+            color += rim * (0.1 + 0.16 * lit) * lightColor;
+
+            finalColor = vec4(color * fragColor.rgb, _BaseColor.a * fragColor.a);
+        }
+        """;
+}

@@ -1,0 +1,25 @@
+using Engine;
+
+namespace Trash;
+
+/// <summary>Fills the arena with trash when the level starts, and takes back items that have flown into a bag.</summary>
+public sealed class TrashController : Component
+{
+    // Set by the level's scene builder.
+    TrashItemScriptableEvent _onTrashItemPooled = null!;
+
+    protected override void OnStart() => SpawnTrashZones();
+
+    /// <summary>Hides an item that arrived in a bag and tells the rivals it is gone.</summary>
+    public void PoolTrashItem(TrashItem trashItem)
+    {
+        trashItem.SceneObject.SetActive(false);
+        _onTrashItemPooled.Invoke(trashItem);
+    }
+
+    void SpawnTrashZones()
+    {
+        foreach (var zone in SceneObject.GetComponentsInChildren<TrashSpawnZone>())
+            zone.SpawnTrash(this);
+    }
+}

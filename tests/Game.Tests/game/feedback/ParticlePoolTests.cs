@@ -1,0 +1,147 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Numerics;
+using Constants;
+using Engine;
+using Engine.Hosting;
+using Engine.Particles;
+using OrvoGames.Internal.DataBank;
+using OrvoGames.Particles;
+using OrvoGames.Particles.Data;
+
+namespace Game.Tests.Feedback;
+
+public sealed class ParticlePoolTests
+{
+    // Each effect lives 0.1 s; at 60 frames a second it has stopped within ten frames.
+    const int FramesToFinish = 10;
+
+    [Fact]
+    public void PoolOfThreeRightAfterStartHasTwoCopiesLeftBesideTheWarmUp()
+    {
+        using var world = new ParticleWorld(poolAmount: 3);
+
+        Assert.Equal(2, world.AvailableCount);
+        var warmUp = Assert.Single(world.Enabled);
+        Assert.True(warmUp.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector3(-1000f, 0f, 0f), warmUp.Node.Position);
+        Assert.True(warmUp.ParticleSystem.IsPlaying);
+    }
+
+    [Fact]
+    public void ExhaustedPoolDropsRequestsQuietlyUntilACopyStops()
+    {
+        using var world = new ParticleWorld(poolAmount: 2);
+        Assert.NotNull(world.Pool.ShowParticle(new Vector3(1f, 0f, 0f)));
+
+        Assert.Null(world.Pool.ShowParticle(new Vector3(2f, 0f, 0f)));
+        Assert.Equal(0, world.AvailableCount);
+
+        world.Host.RunFrames(FramesToFinish);
+        Assert.Equal(2, world.AvailableCount);
+        Assert.Empty(world.Enabled);
+
+        var shown = world.Pool.ShowParticle(new Vector3(3f, 0f, 0f));
+        Assert.NotNull(shown);
+        Assert.Equal(new Vector3(3f, 0f, 0f), shown.Node.Position);
+        Assert.True(shown.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void CopiesComeBackInTheOrderTheyStoppedAndAreReusedOldestFirst()
+    {
+        using var world = new ParticleWorld(poolAmount: 2);
+        world.Host.RunFrames(FramesToFinish);
+        var first = world.Pool.ShowParticle(Vector3.Zero)!;
+        world.Host.RunFrames(3);
+        var second = world.Pool.ShowParticle(Vector3.One)!;
+
+        world.Host.RunFrames(FramesToFinish);
+
+        Assert.Same(first, world.Pool.ShowParticle(Vector3.Zero));
+        Assert.Same(second, world.Pool.ShowParticle(Vector3.Zero));
+    }
+
+    [Fact]
+    public void BagHitRequestOnTheBusShowsABurstAndOtherKindsAreIgnored()
+    {
+        using var world = new ParticleWorld(poolAmount: 3);
+
+        EventProvider<ParticleData>.Invoke(EventConstants.EVENT_SHOW_PARTICLE, new ParticleData((ParticleType)7, Vector3.Zero));
+        Assert.Equal(2, world.AvailableCount);
+
+        EventProvider<ParticleData>.Invoke(EventConstants.EVENT_SHOW_PARTICLE, new ParticleData(ParticleType.TRASH_BAG_HIT, new Vector3(2f, 0.5f, 1f)));
+        Assert.Equal(1, world.AvailableCount);
+        Assert.Equal(new Vector3(2f, 0.5f, 1f), world.Enabled[^1].Node.Position);
+    }
+
+    [Fact]
+    public void ManagerLeavesTheBusWhenItsSceneGoes()
+    {
+        var world = new ParticleWorld(poolAmount: 2);
+        world.Dispose();
+
+        EventProvider<ParticleData>.Invoke(EventConstants.EVENT_SHOW_PARTICLE, new ParticleData(ParticleType.TRASH_BAG_HIT, Vector3.Zero));
+
+        Assert.True(world.AvailableCount == 1, "a request after the scene was gone still reached its pool");
+    }
+
+    /// <summary>A main scene with a particle manager and one bag-hit pool of short bursts.</summary>
+    sealed class ParticleWorld : IDisposable
+    {
+        public ParticleWorld(int poolAmount)
+        {
+            Runtime = new Runtime(new RuntimeOptions
+            {
+                DataDirectory = Path.Combine(Path.GetTempPath(), "particle-tests", Guid.NewGuid().ToString("N")),
+                Seed = 3,
+                LogSink = null,
+            });
+            Host = new HeadlessHost(Runtime);
+            Runtime.Scenes.Register("Main", scene =>
+            {
+                var manager = scene.CreateObject("Particles");
+                Pool = scene.CreateObject("BagHitPool", manager.Node).AddComponent<ParticleObjectPool>(c => c
+                    .Configure("_particleSystem", Template())
+                    .Configure("_poolAmount", poolAmount));
+                manager.AddComponent<ParticleManager>(c => c.Configure("_bagHitParticlePool", Pool));
+            });
+            Runtime.Scenes.Load("Main");
+            Host.RunFrame();
+        }
+
+        public Runtime Runtime { get; }
+
+        public HeadlessHost Host { get; }
+
+        public ParticleObjectPool Pool { get; private set; } = null!;
+
+        public int AvailableCount
+        {
+            get
+            {
+                int count = (int)Configuration.ReadField(Pool, "_availableParticlesCount")!;
+                Assert.True(count == ((List<ParticleObjectPoolElement>)Configuration.ReadField(Pool, "_availableParticles")!).Count,
+                    "the available count has drifted from the available list");
+                return count;
+            }
+        }
+
+        public List<ParticleObjectPoolElement> Enabled => (List<ParticleObjectPoolElement>)Configuration.ReadField(Pool, "_enabledParticles")!;
+
+        public void Dispose() => Runtime.Shutdown();
+
+        static ParticleObjectPoolElement Template()
+        {
+            var effect = new SceneObject("Burst");
+            var system = effect.AddComponent<ParticleSystem>(p =>
+            {
+                p.Duration = 0f;
+                p.BurstCount = 3;
+                p.StartLifetime = 0.1f;
+            });
+            return effect.AddComponent<ParticleObjectPoolElement>(c => c.Configure("_particleSystem", system));
+        }
+    }
+}

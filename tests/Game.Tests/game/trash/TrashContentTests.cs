@@ -1,0 +1,85 @@
+using System.Collections.Generic;
+using Content;
+using Content.Levels;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Tests.Support;
+using Levels;
+using Trash;
+
+namespace Game.Tests.Trash;
+
+public sealed class TrashContentTests
+{
+    public static TheoryData<string> LevelScenes() => new(GameContent.LevelSceneNames());
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void EveryLevelIsStrewnWithItsWholeLayoutInsideTheArena(string sceneName)
+    {
+        using var game = new GameSession(openScene: sceneName);
+        game.Host.RunFrames(2);
+        var level = game.Find<Level>();
+        var arena = (Bounds)Configuration.ReadField(level, "_levelBounds")!;
+        int expected = 0;
+        foreach (var layout in Description(sceneName).SpawnZones)
+            expected += layout.ItemCount;
+
+        var items = new List<TrashItem>();
+        foreach (var root in game.Runtime.Scenes.GetLoadedScene(sceneName)!.RootObjects)
+            root.GetComponentsInChildren(items);
+
+        Assert.Equal(expected, items.Count);
+        foreach (var item in items)
+        {
+            var p = item.ItemPosition;
+            Assert.True(p.X >= arena.Min.X && p.X <= arena.Max.X && p.Z >= arena.Min.Z && p.Z <= arena.Max.Z,
+                $"{sceneName}: {item.Name} lies at {p}, outside the arena {arena.Min}..{arena.Max}.");
+        }
+    }
+
+    [Fact]
+    public void CatalogueThresholdsRiseToOne()
+    {
+        var entries = new GameAssets().Trash.Collection.TrashDataList;
+
+        for (int i = 1; i < entries.Count; i++)
+            Assert.True(entries[i - 1].AppearPercent < entries[i].AppearPercent, $"threshold {i} does not rise above the one before it");
+        Assert.Equal(1f, entries[^1].AppearPercent);
+    }
+
+    [Fact]
+    public void EachKindWearsTheMaterialOfItsBinAndIsSensedAsTrash()
+    {
+        var assets = new GameAssets();
+        var theme = assets.Materials.Theme;
+        var trash = assets.Trash;
+
+        AssertTemplate(trash.Bottle, TrashType.BLUE, theme.BottleMaterial);
+        AssertTemplate(trash.Box, TrashType.RED, theme.BoxMaterial);
+        AssertTemplate(trash.Can, TrashType.YELLOW, theme.CanMaterial);
+    }
+
+    static void AssertTemplate(TrashItem template, TrashType type, Material material)
+    {
+        Assert.Equal(type, Configuration.ReadField(template, "_trashType"));
+        Assert.Same(material, template.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial);
+        var collider = template.SceneObject.GetComponent<BoxCollider>()!;
+        Assert.True(collider.IsTrigger, $"{template.Name}'s collider must be a trigger so stickmen walk through trash");
+        Assert.Same(collider, Configuration.ReadField(template, "_collider"));
+        Assert.Equal(Layers.Trash, template.SceneObject.Layer);
+        int triangles = template.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount;
+        Assert.InRange(triangles, 12, 30);
+    }
+
+    static LevelDescription Description(string sceneName)
+    {
+        foreach (var level in LevelCatalog.Levels)
+        {
+            if (level.SceneName == sceneName)
+                return level;
+        }
+        throw new KeyNotFoundException(sceneName);
+    }
+}

@@ -1,0 +1,116 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+using Engine.Physics;
+using Trash;
+
+namespace Game.Tests.Trash;
+
+/// <summary>
+/// A headless scene with a trash controller, a recycler zone with one point per trash type and a
+/// vacuum point, where tests spawn items and fly them about frame by frame.
+/// </summary>
+sealed class TrashWorld : IDisposable
+{
+    public static readonly Vector3[] RecyclerPoints = { new(-4f, 0.5f, 6f), new(0f, 0.5f, 6f), new(4f, 0.5f, 6f) };
+
+    TrashWorld(float frameTime, TrashItemSettings settings, Action<Scene, TrashWorld>? build)
+    {
+        Settings = settings;
+        Pooled = new TrashItemScriptableEvent { Name = "Pooled-" + Guid.NewGuid().ToString("N") };
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "trash-tests", Guid.NewGuid().ToString("N")),
+            Seed = 5,
+            LogSink = null,
+        });
+        Host = new HeadlessHost(Runtime, frameTime);
+        Runtime.Scenes.Register("Test", scene =>
+        {
+            Controller = scene.CreateObject("TrashController").AddComponent<TrashController>(c => c.Configure("_onTrashItemPooled", Pooled));
+            var points = new List<SceneNode>();
+            var zone = scene.CreateObject("RecyclerZone");
+            foreach (var position in RecyclerPoints)
+            {
+                var point = scene.CreateObject("RecyclerPoint", zone.Node).Node;
+                point.Position = position;
+                points.Add(point);
+            }
+            Zone = zone.AddComponent<RecyclerZone>(c => c.Configure("_recyclePoints", points));
+            VacuumPoint = scene.CreateObject("VacuumPoint").Node;
+            build?.Invoke(scene, this);
+        });
+        Runtime.Scenes.Load("Test");
+        Host.RunFrame();
+    }
+
+    public Runtime Runtime { get; }
+
+    public HeadlessHost Host { get; }
+
+    public TrashItemSettings Settings { get; }
+
+    public TrashItemScriptableEvent Pooled { get; }
+
+    public TrashController Controller { get; private set; } = null!;
+
+    public RecyclerZone Zone { get; private set; } = null!;
+
+    public SceneNode VacuumPoint { get; private set; } = null!;
+
+    public static TrashWorld Start(float frameTime = 1f / 60f, TrashItemSettings? settings = null, Action<Scene, TrashWorld>? build = null) =>
+        new(frameTime, settings ?? DefaultSettings(), build);
+
+    public static TrashItemSettings DefaultSettings() => new()
+    {
+        Name = "TestTrashSettings",
+        TrashDropScaleCurve = Curve.Linear(0.5f, 1f),
+        TrashDropDuration = 0.5f,
+        TrashDropHeight = 2f,
+        TrashRecycleHeight = 3f,
+        TrashRecycleDuration = 0.5f,
+        StartRecycleScale = 1.5f,
+        EndRecycleScale = 0.5f,
+        StartRecycleOffsetMultiplier = 0.6f,
+        VacuumDuration = 0.5f,
+    };
+
+    /// <summary>A detached item template of <paramref name="type"/> with a small trigger collider.</summary>
+    public static TrashItem Template(TrashType type, TrashItemSettings settings)
+    {
+        var template = new SceneObject($"Trash{type}");
+        var collider = template.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.4f);
+            c.IsTrigger = true;
+        });
+        return template.AddComponent<TrashItem>(c => c
+            .Configure("_trashType", type)
+            .Configure("_trashItemSettings", settings)
+            .Configure("_collider", collider));
+    }
+
+    /// <summary>Copies an item into the scene at <paramref name="position"/> and gives it to the controller, as a spawn zone does.</summary>
+    public TrashItem Spawn(Vector3 position, TrashType type = TrashType.BLUE)
+    {
+        var item = Runtime.Instantiate(Template(type, Settings));
+        item.Node.Position = position;
+        item.Init(Controller, position);
+        return item;
+    }
+
+    public List<TrashItem> LiveItems()
+    {
+        var items = new List<TrashItem>();
+        foreach (var root in Runtime.Scenes.ActiveScene!.RootObjects)
+            root.GetComponentsInChildren(items);
+        return items;
+    }
+
+    public static Collider ColliderOf(TrashItem item) => item.SceneObject.GetComponent<Collider>()!;
+
+    public void Dispose() => Runtime.Shutdown();
+}
