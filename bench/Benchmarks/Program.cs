@@ -6,6 +6,7 @@ var benchmarks = new (string Name, Action Run)[]
 {
     ("frame-loop", FrameLoopBenchmark.Run),
     ("physics", PhysicsBenchmark.Run),
+    ("render", RenderBenchmark.Run),
 };
 
 var only = args.Length > 0 ? args[0] : null;

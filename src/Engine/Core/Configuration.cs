@@ -5,8 +5,10 @@ using System.Reflection;
 namespace Engine;
 
 /// <summary>
-/// How content sets the fields of components, assets and plain data objects: by field name, the way a
-/// scene file would. Mistakes fail at once, naming the type and field.
+/// How content sets the designed fields of the game's components, assets and plain data objects: by
+/// field name, the way a scene file would. Mistakes fail at once, naming the type and field.
+/// The engine's own components (cameras, renderers, colliders, particle systems, UI widgets) are set
+/// through their public properties instead, like any engine API.
 /// </summary>
 public static class Configuration
 {
