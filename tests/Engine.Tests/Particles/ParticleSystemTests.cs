@@ -381,7 +381,8 @@ public sealed class ParticleSystemTests
             ps.SizeOverLifetime = Curve.Linear(1f, 0f);
             ps.ColorOverLifetime = Gradient.Linear(Color.White, Color.Clear);
         });
-        stage.Run(2f);
+        // Long enough for the buffer to have filled and drained, so every path has run once before measuring.
+        stage.Run(4f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         stage.Host.RunFrames(60);
