@@ -1,0 +1,20 @@
+namespace Engine.Animation;
+
+/// <summary>How an <see cref="AnimatorCondition"/> tests its parameter.</summary>
+public enum AnimatorConditionMode
+{
+    /// <summary>The bool parameter is true.</summary>
+    IsTrue,
+
+    /// <summary>The bool parameter is false.</summary>
+    IsFalse,
+
+    /// <summary>The float parameter is above the threshold.</summary>
+    Greater,
+
+    /// <summary>The float parameter is below the threshold.</summary>
+    Less,
+
+    /// <summary>The trigger is set; taking the transition clears it.</summary>
+    Triggered,
+}
