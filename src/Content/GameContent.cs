@@ -22,7 +22,9 @@ public static class GameContent
             Seed = options.Seed,
             LogSink = options.LogSink,
         });
+        PhysicsLayers.Configure(runtime);
         Quillon.Initialize(runtime.DataDirectory, runtime.Log);
+        Haptics.SetCameraShaker(new MainCameraShaker(runtime));
         var assets = new GameAssets();
         bool levelAlreadyOpen = options.OpenScene != null;
         runtime.Scenes.Register(SceneNames.Main, scene => MainScene.Build(scene, assets, levelAlreadyOpen));

@@ -9,4 +9,5 @@ public static class Layers
     public const int Character = 10;
     public const int Bag = 11;
     public const int Zone = 12;
+    public const int Ground = 13;
 }

@@ -1,5 +1,6 @@
 using Engine;
 using OrvoGames.Internal.DataBank.BasicTypes;
+using OrvoGames.Internal.VirtualInput.Data;
 
 namespace Content.Flow;
 
@@ -13,6 +14,9 @@ public sealed class SharedValues
     public IntScriptableData PlayerTrashAmount { get; } = new() { Name = "PlayerTrashAmount" };
 
     public Vector3ScriptableData PlayerPosition { get; } = new() { Name = "PlayerPosition" };
+
+    /// <summary>The joystick reading: a full deflection is one unit of the joystick's radius, and it moves freely in every direction.</summary>
+    public JoystickData Joystick { get; } = new JoystickData { Name = "Joystick" }.Configure("m_editorValue", new JoystickInput { radius = 1f, orientationAngle = -1f });
 
     /// <summary>How far each spawned item may stray from its grid cell along each axis, so the trash looks dropped, not placed.</summary>
     public FloatScriptableData SpawnJitterDistance { get; } = new FloatScriptableData { Name = "SpawnJitterDistance" }.Configure("m_editorValue", 0.3f);

@@ -76,6 +76,12 @@ public static class ArenaBuilder
         Wall(scene, walls, "WallSouth", new Vector3(0f, WallHeight / 2f, -half.Y - BorderWidth / 2f), new Vector3(outerWidth, WallHeight, BorderWidth));
         Wall(scene, walls, "WallEast", new Vector3(half.X + BorderWidth / 2f, WallHeight / 2f, 0f), new Vector3(BorderWidth, WallHeight, size.Y));
         Wall(scene, walls, "WallWest", new Vector3(-half.X - BorderWidth / 2f, WallHeight / 2f, 0f), new Vector3(BorderWidth, WallHeight, size.Y));
+
+        // The floor the characters stand on: its top face is the arena's ground plane, y = 0.
+        var ground = scene.CreateObject("GroundCollider", walls);
+        ground.Layer = Layers.Ground;
+        ground.Node.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(outerWidth, 1f, size.Y + 2f * BorderWidth));
     }
 
     static void Wall(Scene scene, SceneNode parent, string name, Vector3 position, Vector3 size)

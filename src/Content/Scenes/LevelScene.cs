@@ -2,24 +2,37 @@ using System.Collections.Generic;
 using System.Numerics;
 using Character;
 using Character.AI;
+using Content.Characters;
 using Content.Levels;
+using Content.Recycling;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Levels;
 
 namespace Content.Scenes;
 
-/// <summary>Builds a level scene: its arena and theme, its trash, the camera, its title, the player, the rivals and the manager that lets them move.</summary>
+/// <summary>Builds a level scene: its arena and theme, its trash, the cameras, its title, the player, the rivals and the manager that lets them move.</summary>
 public static class LevelScene
 {
+    // Above the arena overview (10), below the main scene's final camera (100).
+    const int PlayerCameraPriority = 20;
+
+    // Recycler zones sit in opposite corners, their pads almost against the walls; the trash lies between them.
+    static readonly float ZoneInset = RecyclerZoneBuilder.PadSize / 2f + 0.1f;
+
     public static void Build(Scene scene, GameAssets assets, LevelDescription level)
     {
         var states = assets.States;
+        var values = assets.Values;
+        var characters = CharacterAssets.Of(assets);
+        var half = level.ArenaSize / 2f;
 
         var bounds = ArenaBuilder.Build(scene, assets, level);
-        scene.CreateObject("Level").AddComponent<Level>(c => c
+        var arena = scene.CreateObject("Level").AddComponent<Level>(c => c
             .Configure("_levelColorSettings", assets.Themes.Get(level.Theme))
             .Configure("_levelBounds", bounds));
+        BuildFloor(scene, level);
         TrashSpawnBuilder.Build(scene, assets, level);
         ArenaCameraBuilder.Build(scene, level);
 
@@ -30,30 +43,77 @@ public static class LevelScene
             t.Size = 0.03f;
         });
 
-        var player = CreateStickman(scene, "Player", isPlayer: true, new Vector3(0, 0, -4));
-        var playerController = player.SceneObject.AddComponent<PlayerController>(c => c.Configure("_stickman", player));
+        var player = StickmanBuilder.Build(scene, assets, "Player", CharacterColor.One, isPlayer: true, arena,
+            new Vector3(0f, 0f, -half.Y + 1.6f), Vector3.UnitZ);
+        var playerZone = RecyclerZoneBuilder.Build(scene, assets, player,
+            new Vector3(-half.X + ZoneInset, 0f, -half.Y + ZoneInset), characters.BodyMaterial(CharacterColor.One));
+        var indicator = StickmanBuilder.AddRecyclerIndicator(scene, assets, player);
+        var playerController = player.SceneObject.AddComponent<PlayerController>(c => c
+            .Configure("_stickman", player)
+            .Configure("_recyclerZone", playerZone)
+            .Configure("_indicator", indicator)
+            .Configure("_joystickData", values.Joystick)
+            .Configure("_playerPosition", values.PlayerPosition)
+            .Configure("_playerTrashAmount", values.PlayerTrashAmount));
+        BuildPlayerCamera(scene, assets, player);
 
+        // Stands idle at the far end until the rivals learn to play; its own zone lets bag hits be tried on it.
         var rivals = new List<AIController>();
-        for (int i = 0; i < level.RivalCount; i++)
-        {
-            var rival = CreateStickman(scene, $"Rival{i + 1}", isPlayer: false, new Vector3(-4 + 4 * i, 0, 4));
-            rivals.Add(rival.SceneObject.AddComponent<AIController>(c => c.Configure("_stickman", rival)));
-        }
+        var rival = StickmanBuilder.Build(scene, assets, "Rival1", CharacterColor.Two, isPlayer: false, arena,
+            new Vector3(0f, 0f, half.Y - 2.5f), -Vector3.UnitZ);
+        RecyclerZoneBuilder.Build(scene, assets, rival,
+            new Vector3(half.X - ZoneInset, 0f, half.Y - ZoneInset), characters.BodyMaterial(CharacterColor.Two));
+        rivals.Add(rival.SceneObject.AddComponent<AIController>(c => c.Configure("_stickman", rival)));
 
-        var characters = scene.CreateObject("Characters");
-        var manager = characters.AddComponent<CharacterManager>(c => c
+        var characterFlow = scene.CreateObject("Characters");
+        var manager = characterFlow.AddComponent<CharacterManager>(c => c
             .Configure("_player", playerController)
             .Configure("_aiList", rivals));
-        StateReactions.On(characters, states.Play, onEnter: Movement(manager, true));
-        StateReactions.On(characters, states.Win, onEnter: Movement(manager, false));
-        StateReactions.On(characters, states.Lose, onEnter: Movement(manager, false));
+        StateReactions.On(characterFlow, states.Play, onEnter: Movement(manager, true));
+        StateReactions.On(characterFlow, states.Win, onEnter: Movement(manager, false));
+        StateReactions.On(characterFlow, states.Lose, onEnter: Movement(manager, false));
     }
 
-    static Stickman CreateStickman(Scene scene, string name, bool isPlayer, Vector3 position)
+    /// <summary>The solid ground the stickmen stand and walk on: its top is the arena's ground at y = 0, reaching under the walls.</summary>
+    static void BuildFloor(Scene scene, LevelDescription level)
     {
-        var body = scene.CreateObject(name);
-        body.Node.Position = position;
-        return body.AddComponent<Stickman>(c => c.Configure("_isPlayer", isPlayer));
+        var floor = scene.CreateObject("Floor");
+        floor.Node.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(level.ArenaSize.X + 2f, 1f, level.ArenaSize.Y + 2f));
+    }
+
+    /// <summary>
+    /// Two views that follow the player, mixed by the load of its bag: close behind for an empty bag,
+    /// higher and wider for a full one, so the way back to the zone stays in sight.
+    /// </summary>
+    static void BuildPlayerCamera(Scene scene, GameAssets assets, Stickman player)
+    {
+        var rig = scene.CreateObject("PlayerCamera");
+        var mixing = rig.AddComponent<MixingCamera>(c =>
+        {
+            c.Priority = PlayerCameraPriority;
+            c.Weights = [1f, 0f];
+        });
+        View(scene, rig.Node, "CloseView", player, new Vector3(0f, 11f, -6.5f), new Vector3(0f, 0f, 2.2f), 60f);
+        View(scene, rig.Node, "WideView", player, new Vector3(0f, 15f, -8f), new Vector3(0f, 0f, 3f), 64f);
+        rig.AddComponent<PlayerCameraBlend>(c => c
+            .Configure("_mixingCamera", mixing)
+            .Configure("_playerTrashAmount", assets.Values.PlayerTrashAmount)
+            .Configure("_trashBagSettings", TrashBagAssets.Of(assets).Settings));
+    }
+
+    static void View(Scene scene, SceneNode rig, string name, Stickman player, Vector3 followOffset, Vector3 lookAtOffset, float fieldOfView)
+    {
+        var view = scene.CreateObject(name, rig);
+        view.AddComponent<VirtualCamera>(c =>
+        {
+            c.Follow = player.Node;
+            c.LookAt = player.Node;
+            c.FollowOffset = followOffset;
+            c.LookAtOffset = lookAtOffset;
+            c.PositionDamping = 0.35f;
+            c.FieldOfView = fieldOfView;
+        });
     }
 
     static ReactionList Movement(CharacterManager manager, bool enabled)

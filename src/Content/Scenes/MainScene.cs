@@ -5,6 +5,7 @@ using Levels;
 using Managers;
 using OrvoGames.Internal.DataBank.Utilities;
 using OrvoGames.Internal.GameState;
+using OrvoGames.Internal.VirtualInput.Components;
 using OrvoGames.Particles;
 using UI.Utils;
 
@@ -21,7 +22,17 @@ public static class MainScene
         var states = assets.States;
         var values = assets.Values;
 
-        var finalCamera = scene.CreateObject("FinalCamera").AddComponent<VirtualCamera>();
+        // Waits switched off until a level ends, then wins over the level's own cameras to frame the finisher.
+        var finalCameraObject = scene.CreateObject("FinalCamera");
+        var finalCamera = finalCameraObject.AddComponent<VirtualCamera>(c =>
+        {
+            c.Priority = 100;
+            c.FollowOffset = new Vector3(0f, 3.2f, -5.5f);
+            c.LookAtOffset = new Vector3(0f, 1f, 0f);
+            c.PositionDamping = 0.6f;
+            c.FieldOfView = 45f;
+        });
+        finalCameraObject.SetActive(false);
 
         var flow = scene.CreateObject("GameFlow");
         var levelManager = flow.AddComponent<LevelManager>(c => c
@@ -35,6 +46,9 @@ public static class MainScene
             .Configure("_winState", states.Win)
             .Configure("_loseState", states.Lose));
         flow.AddComponent<StateMachineManager>(c => c.Configure("description", states.Machine));
+
+        // Steers from the keyboard on a desktop; a finger on the on-screen joystick takes over.
+        scene.CreateObject("KeyboardJoystick").AddComponent<KeyboardJoystick>(c => c.Configure("joystickData", values.Joystick));
 
         var particles = scene.CreateObject("Particles");
         var bagHitPool = scene.CreateObject("BagHitParticlePool", particles.Node).AddComponent<ParticleObjectPool>(c => c
@@ -78,6 +92,11 @@ public static class MainScene
             adopt.Add(adoptOnce.SetActive, false);
             StateReactions.On(adoptOnce, states.Ready, onEnter: adopt);
         }
+
+        var finalCameraSwitch = scene.CreateObject("FinalCameraSwitch");
+        StateReactions.On(finalCameraSwitch, states.Win, onEnter: Calls(finalCameraObject.SetActive, true));
+        StateReactions.On(finalCameraSwitch, states.Lose, onEnter: Calls(finalCameraObject.SetActive, true));
+        StateReactions.On(finalCameraSwitch, states.Ready, onEnter: Calls(finalCameraObject.SetActive, false));
 
         var screens = scene.CreateObject("StateScreens");
         StateReactions.On(screens, states.Ready,

@@ -84,29 +84,54 @@ public sealed class Animator : Component
 
     public void SetFloat(string name, float value) => SetFloat(AnimatorParameter.ToId(name), value);
 
-    public void SetFloat(int id, float value) => _values[Require(id, AnimatorParameterType.Float)] = value;
+    public void SetFloat(int id, float value)
+    {
+        // The index first: binding the controller on first use replaces the value array.
+        int index = Require(id, AnimatorParameterType.Float);
+        _values[index] = value;
+    }
 
     public float GetFloat(string name) => GetFloat(AnimatorParameter.ToId(name));
 
-    public float GetFloat(int id) => _values[Require(id, AnimatorParameterType.Float)];
+    public float GetFloat(int id)
+    {
+        int index = Require(id, AnimatorParameterType.Float);
+        return _values[index];
+    }
 
     public void SetBool(string name, bool value) => SetBool(AnimatorParameter.ToId(name), value);
 
-    public void SetBool(int id, bool value) => _values[Require(id, AnimatorParameterType.Bool)] = value ? 1f : 0f;
+    public void SetBool(int id, bool value)
+    {
+        int index = Require(id, AnimatorParameterType.Bool);
+        _values[index] = value ? 1f : 0f;
+    }
 
     /// <summary>A bool parameter's value, or whether a trigger is set.</summary>
     public bool GetBool(string name) => GetBool(AnimatorParameter.ToId(name));
 
-    public bool GetBool(int id) => _values[Require(id, AnimatorParameterType.Bool, orTrigger: true)] != 0f;
+    public bool GetBool(int id)
+    {
+        int index = Require(id, AnimatorParameterType.Bool, orTrigger: true);
+        return _values[index] != 0f;
+    }
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name) => SetTrigger(AnimatorParameter.ToId(name));
 
-    public void SetTrigger(int id) => _values[Require(id, AnimatorParameterType.Trigger)] = 1f;
+    public void SetTrigger(int id)
+    {
+        int index = Require(id, AnimatorParameterType.Trigger);
+        _values[index] = 1f;
+    }
 
     public void ResetTrigger(string name) => ResetTrigger(AnimatorParameter.ToId(name));
 
-    public void ResetTrigger(int id) => _values[Require(id, AnimatorParameterType.Trigger)] = 0f;
+    public void ResetTrigger(int id)
+    {
+        int index = Require(id, AnimatorParameterType.Trigger);
+        _values[index] = 0f;
+    }
 
     /// <summary>Where the IK pass should put the limb end, in world space; call it from <see cref="IAnimatorIKHandler.OnAnimatorIK"/>.</summary>
     public void SetIKPosition(IKGoal goal, Vector3 position) => _goals[(int)goal].Position = position;

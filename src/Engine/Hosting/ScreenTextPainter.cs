@@ -22,8 +22,8 @@ static class ScreenTextPainter
             if (text.Text.Length == 0)
                 continue;
             float fontSize = MathF.Max(1f, text.Size * height);
-            // The default font is 10 pixels high with one pixel between letters; keep that proportion.
-            float spacing = fontSize / 10f;
+            // The game font spaces its own letters; raylib's 10-pixel fallback font wants one pixel in ten.
+            float spacing = font.BaseSize == 10 ? fontSize / 10f : 0f;
             var position = new Vector2(text.Position.X * width, text.Position.Y * height);
             if (text.Centered)
                 position -= Raylib.MeasureTextEx(font, text.Text, fontSize, spacing) / 2f;

@@ -85,7 +85,7 @@ public sealed class WindowHost
         {
             // Escape belongs to the game, not to raylib's close shortcut.
             Raylib.SetExitKey(KeyboardKey.Null);
-            _font = Raylib.GetFontDefault();
+            _font = UI.UIRenderer.LoadFonts(_runtime.Log);
             _renderer = new SceneRenderer();
             // This host culls as it draws; the frame-loop pass that serves headless runs stands down.
             _world.DrawnByHost = true;
@@ -138,6 +138,7 @@ public sealed class WindowHost
         var overlays = _world.Overlays;
         for (int i = 0; i < overlays.Count; i++)
             overlays[i].DrawOverlay(camera, screenSize);
+        UI.UIRenderer.DrawAll(_runtime, (int)screenSize.X, (int)screenSize.Y);
         ScreenTextPainter.Draw(_runtime.ScreenTexts, _font);
         if (saveRequested || saveTimestamped)
             SaveScreenshots(saveRequested, saveTimestamped);

@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 
 namespace Engine.Rendering;
 
@@ -23,6 +24,18 @@ public sealed class CameraDriver : Component
 
     [NonSerialized]
     CameraPose _output;
+
+    [NonSerialized]
+    float _shakeStrength;
+
+    [NonSerialized]
+    float _shakeDuration;
+
+    [NonSerialized]
+    float _shakeLeft;
+
+    /// <summary>How far (world units) the camera strays at full shake strength.</summary>
+    public float ShakeAmplitude { get; set; } = 0.18f;
 
     /// <summary>Seconds a change of virtual camera takes; 0 cuts.</summary>
     public float BlendTime { get; set; } = 0.6f;
@@ -58,9 +71,42 @@ public sealed class CameraDriver : Component
                 pose = CameraPose.Blend(_blendFrom?.State ?? _blendFromPose, pose, EaseInOut(t));
         }
         _output = pose;
-        Node.SetPositionAndRotation(pose.Position, pose.Rotation);
+        Node.SetPositionAndRotation(pose.Position + ShakeOffset(pose.Rotation), pose.Rotation);
         if (_camera != null)
             _camera.FieldOfView = pose.FieldOfView;
+    }
+
+    /// <summary>
+    /// Shakes the camera for <paramref name="duration"/> real seconds, fading out; <paramref name="strength"/>
+    /// runs from 0 to 1. A stronger shake replaces a weaker one still playing.
+    /// </summary>
+    public void Shake(float strength, float duration)
+    {
+        strength = Math.Clamp(strength, 0f, 1f);
+        if (duration <= 0f || strength <= 0f)
+            return;
+        float current = _shakeDuration > 0f ? _shakeStrength * _shakeLeft / _shakeDuration : 0f;
+        if (strength < current)
+            return;
+        _shakeStrength = strength;
+        _shakeDuration = duration;
+        _shakeLeft = duration;
+    }
+
+    Vector3 ShakeOffset(Quaternion rotation)
+    {
+        if (_shakeLeft <= 0f)
+            return Vector3.Zero;
+        _shakeLeft = MathF.Max(0f, _shakeLeft - Time.UnscaledDeltaTime);
+        float fade = _shakeLeft / _shakeDuration;
+        float amount = ShakeAmplitude * _shakeStrength * fade * fade;
+        // Incommensurate sines give a jitter that never repeats visibly and needs no random draws.
+        float t = (float)Time.UnscaledTime;
+        float x = MathF.Sin(t * 71f) * 0.6f + MathF.Sin(t * 113f) * 0.4f;
+        float y = MathF.Sin(t * 89f + 1.3f) * 0.6f + MathF.Sin(t * 131f + 0.7f) * 0.4f;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        return (right * x + up * y) * amount;
     }
 
     void BeginBlend(VirtualCameraBase next)

@@ -88,14 +88,6 @@ public sealed class MeshBuilder
         return new Mesh(name, positions, normals, _indices.ToArray(), colors, outline);
     }
 
-    public void Clear()
-    {
-        _positions.Clear();
-        _normals.Clear();
-        _colors.Clear();
-        _indices.Clear();
-    }
-
     bool AllWhite()
     {
         foreach (var color in _colors)

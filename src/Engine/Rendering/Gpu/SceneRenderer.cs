@@ -9,7 +9,8 @@ namespace Engine.Rendering;
 /// Draws a render world with raylib inside the window's frame: the camera's clear (sky gradient or flat
 /// colour), the toon and water batches with their outlines, soft ground shadows, unlit effects,
 /// particles and debug lines. Renderers that share a mesh, material and outline go out as one instanced
-/// draw. Lives as long as the window's GL context: meshes and shaders are uploaded on first use.
+/// draw. Lives as long as the window's GL context: shaders load with it, each mesh is uploaded the first
+/// time it is drawn, and all of it is released when the window closes.
 /// </summary>
 sealed class SceneRenderer : IDisposable
 {

@@ -1,7 +1,7 @@
 /// <summary>
-/// The engine's way across to the Android side: class lookup, static fields, method calls and object
-/// creation by name. Handles stand for Java classes and objects and are opaque to the game; a null
-/// handle passed in fails with a null reference, as a call on a missing Java object would.
+/// The engine's way across to the Android side: classes, static fields and methods reached by name,
+/// plus the engine's default vibration. Handles stand for Java classes and objects and are opaque to
+/// the game; a null handle passed in fails with a null reference, as a call on a missing Java object would.
 /// </summary>
 public interface IAndroidBridge
 {

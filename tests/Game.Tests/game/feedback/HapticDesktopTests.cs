@@ -26,6 +26,13 @@ public sealed class HapticDesktopTests
         Assert.Equal(shakes[0], shakes[3]); // a selection is a light tap
     }
 
+    static readonly Dictionary<HapticTypes, System.Action> Patterns = new()
+    {
+        [HapticTypes.Success] = Haptics.Success,
+        [HapticTypes.Warning] = Haptics.Warning,
+        [HapticTypes.Failure] = Haptics.Failure,
+    };
+
     // Patterns are written as the impacts whose strengths their pulses carry, in order.
     [Theory]
     [InlineData(HapticTypes.Success, "Light Heavy")]
@@ -37,8 +44,8 @@ public sealed class HapticDesktopTests
         var shaker = Shaker(world);
         var strengths = ImpactStrengths(world, shaker);
 
-        HapticWorld.Request(pattern);
-        Assert.True(shaker.Shakes.Count == 1, "the first pulse should play at once, the rest later");
+        Patterns[pattern]();
+        Assert.True(shaker.Shakes.Count == 1, $"the first pulse should play at once and the rest later, but {shaker.Shakes.Count} played at once");
         world.Wait(2.0);
 
         Assert.Equal(expectedPulses, string.Join(" ", shaker.Shakes.Select(s => strengths.GetValueOrDefault(s.Strength, $"unknown strength {s.Strength}"))));

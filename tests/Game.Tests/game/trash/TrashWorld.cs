@@ -5,6 +5,8 @@ using System.Numerics;
 using Engine;
 using Engine.Hosting;
 using Engine.Physics;
+using Engine.UI;
+using OrvoGames.Internal.DataBank.BasicTypes;
 using Trash;
 
 namespace Game.Tests.Trash;
@@ -39,7 +41,12 @@ sealed class TrashWorld : IDisposable
                 point.Position = position;
                 points.Add(point);
             }
-            Zone = zone.AddComponent<RecyclerZone>(c => c.Configure("_recyclePoints", points));
+            var label = scene.CreateObject("Counter", zone.Node).AddComponent<WorldSpaceLabel>();
+            var target = new IntScriptableData { Name = "Target-" + Guid.NewGuid().ToString("N") };
+            Zone = zone.AddComponent<RecyclerZone>(c => c
+                .Configure("_recyclePoints", points)
+                .Configure("_trashAmountText", label)
+                .Configure("_targetTrashAmount", target));
             VacuumPoint = scene.CreateObject("VacuumPoint").Node;
             build?.Invoke(scene, this);
         });

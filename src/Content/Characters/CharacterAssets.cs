@@ -1,0 +1,92 @@
+using System;
+using System.Runtime.CompilerServices;
+using Character;
+using Engine;
+using Engine.Animation;
+using Engine.Rendering;
+using Levels.Data;
+
+namespace Content.Characters;
+
+/// <summary>
+/// The assets every stickman of one game shares: the tuning, the animation controller, the look of
+/// each character colour and the recycler arrow. Made once per game, the first time a level asks.
+/// </summary>
+public sealed class CharacterAssets
+{
+    // Kept beside the game's assets rather than in them: only the character builders need these.
+    static readonly ConditionalWeakTable<GameAssets, CharacterAssets> PerGame = new();
+
+    readonly MaterialSettings _theme;
+    readonly StickmanRigStyle[] _styles;
+
+    CharacterAssets(MaterialSettings theme)
+    {
+        _theme = theme;
+        _styles = new StickmanRigStyle[4];
+        for (int i = 0; i < _styles.Length; i++)
+            _styles[i] = new StickmanRigStyle { BodyMaterial = BodyMaterial((CharacterColor)i), EyeMaterial = Eye };
+    }
+
+    public static CharacterAssets Of(GameAssets assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        return PerGame.GetValue(assets, static a => new CharacterAssets(a.Materials.Theme));
+    }
+
+    /// <summary>Walking at about 4.5 units a second, turning briskly enough for a swing of the bag to knock someone down.</summary>
+    public StickmanSettings Settings { get; } = new StickmanSettings { Name = "Settings_Stickman" }
+        // Times the 0.02-second step, 225 walks 4.5 units a second.
+        .Configure("_moveSpeed", 225f)
+        // Gentle: the ground's friction takes a share of the walking speed for every unit of downward push.
+        .Configure("_stickToGroundPower", 0.5f)
+        // Quick off the ground, easing into the landing.
+        .Configure("_fallAnimationCurve", new Curve((0f, 0f), (0.5f, 0.62f), (1f, 1f)))
+        .Configure("_rotationSpeed", 10f)
+        .Configure("_maximalRotationTime", 0.5f);
+
+    // The feet keep pace with the walking speed above.
+    public AnimatorController Animations { get; } = StickmanAnimations.CreateController(fullSpeed: 4.5f);
+
+    /// <summary>The dark, glossy-looking eyes every stickman shares.</summary>
+    public Material Eye { get; } = Flat("StickmanEye", "#1E1B33");
+
+    /// <summary>The recycler arrow's bright yellow, readable on every theme's grass.</summary>
+    public Material Arrow { get; } = Toon("IndicatorArrow", "#FFD93B");
+
+    public Mesh ArrowMesh { get; } = IndicatorArrowModel.Build();
+
+    public StickmanRigStyle Style(CharacterColor color) => _styles[(int)color];
+
+    /// <summary>The theme's body colour of <paramref name="color"/>.</summary>
+    public Material BodyMaterial(CharacterColor color) => color switch
+    {
+        CharacterColor.One => _theme.CharacterOneColorMaterial,
+        CharacterColor.Two => _theme.CharacterTwoColorMaterial,
+        CharacterColor.Three => _theme.CharacterThreeColorMaterial,
+        _ => _theme.CharacterFourColorMaterial,
+    };
+
+    /// <summary>The theme's colour of <paramref name="color"/> with its deep outline, for outlined gear like the bag.</summary>
+    public Material OutlineMaterial(CharacterColor color) => color switch
+    {
+        CharacterColor.One => _theme.CharacterOneColorOutlineMaterial,
+        CharacterColor.Two => _theme.CharacterTwoColorOutlineMaterial,
+        CharacterColor.Three => _theme.CharacterThreeColorOutlineMaterial,
+        _ => _theme.CharacterFourColorOutlineMaterial,
+    };
+
+    static Material Flat(string name, string hex)
+    {
+        var material = new Material(name, ShaderKind.Unlit);
+        material.SetColor(ShaderProperty.BaseColor, Color.FromHex(hex));
+        return material;
+    }
+
+    static Material Toon(string name, string hex)
+    {
+        var material = new Material(name, ShaderKind.Toon);
+        material.SetColor(ShaderProperty.BaseColor, Color.FromHex(hex));
+        return material;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Character;
+using Content.Recycling;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Trash;
+
+namespace Content.Characters;
+
+/// <summary>What the stickman's builder needs back from the bag: the bag, and where the hands hold it.</summary>
+public sealed record TrashBagRig(TrashBag Bag, SceneNode LeftHandTarget, SceneNode RightHandTarget);
+
+/// <summary>
+/// Builds a stickman's trash bag under its root (a stickman about 1.8 tall, feet at the origin, facing +Z):
+/// the sack held out in front at hand height, so a sharp turn sweeps it through whoever stands close; the
+/// vacuum on the ground before it; and the collider that strikes.
+/// </summary>
+public static class TrashBagBuilder
+{
+    // Where the hands grip the handle, out in front and a little to the right.
+    static readonly Vector3 HandlePosition = new(0.12f, 0.98f, 0.46f);
+
+    // The grip bar's ends, relative to the handle.
+    const float GripHalfWidth = 0.09f;
+    const float GripHeight = 0.14f;
+
+    // Reaches about a metre from the body's axis: enough for a turn to catch a neighbour.
+    const float HitRadius = 0.45f;
+
+    // Sucks in what lies within a metre or so ahead of and beside the stickman.
+    const float VacuumRadius = 1.15f;
+    static readonly Vector3 VacuumCenter = new(0f, 0.2f, 0.5f);
+
+    public static TrashBagRig Build(SceneObject stickmanRoot, Stickman owner, GameAssets assets, Material characterOutlineMaterial)
+    {
+        var bagAssets = TrashBagAssets.Of(assets);
+        var settings = bagAssets.Settings;
+
+        var bagObject = Child("TrashBag", stickmanRoot.Node, HandlePosition);
+
+        var container = Child("BagContainer", bagObject.Node, Vector3.Zero);
+        container.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = bagAssets.Sack;
+            r.SharedMaterial = assets.Materials.Theme.BagMaterial;
+            r.Outline = true;
+            r.OutlineWidth = 0.035f;
+            r.CastShadow = true;
+        });
+        Child("Trim", container.Node, Vector3.Zero).AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = bagAssets.Trim;
+            r.SharedMaterial = characterOutlineMaterial;
+            r.Outline = true;
+        });
+        // The mouth of the sack, which follows the container as it grows and leans.
+        var vacuumPoint = Child("VacuumPoint", container.Node, Vector3.Zero).Node;
+        var leftHand = Child("LeftHandTarget", container.Node, new Vector3(-GripHalfWidth, GripHeight, 0f)).Node;
+        var rightHand = Child("RightHandTarget", container.Node, new Vector3(GripHalfWidth, GripHeight, 0f)).Node;
+        var dropPoint = Child("DropPoint", bagObject.Node, new Vector3(0f, 0.25f, 0f)).Node;
+
+        var hitObject = Child("BagHitCollider", bagObject.Node, new Vector3(0f, -TrashBagAssets.SackDepth / 2f, 0f));
+        hitObject.Layer = Layers.Bag;
+        var hitCollider = hitObject.AddComponent<SphereCollider>(c => c.Radius = HitRadius);
+        var bagCollider = hitObject.AddComponent<TrashBagCollider>(c => c
+            .Configure("_trashBagSettings", settings)
+            .Configure("_ownerStickman", owner)
+            .Configure("_colliders", new Collider[] { hitCollider }));
+
+        // Placed relative to the stickman's feet rather than the handle, so it keeps to the ground.
+        var vacuumObject = Child("TrashVacuum", bagObject.Node, VacuumCenter - HandlePosition);
+        vacuumObject.Layer = Layers.Trash;
+        vacuumObject.AddComponent<SphereCollider>(c =>
+        {
+            c.Radius = VacuumRadius;
+            c.IsTrigger = true;
+        });
+        var vacuumer = vacuumObject.AddComponent<TrashVacuumer>(c => c.Configure("_vacuumPoint", vacuumPoint));
+
+        var bag = bagObject.AddComponent<TrashBag>(c => c
+            .Configure("_stickman", owner)
+            .Configure("_trashBagSettings", settings)
+            .Configure("_trashVacuumer", vacuumer)
+            .Configure("_trashBagCollider", bagCollider)
+            .Configure("_bagContainer", container.Node)
+            .Configure("_trashDropPosition", dropPoint));
+        return new TrashBagRig(bag, leftHand, rightHand);
+    }
+
+    static SceneObject Child(string name, SceneNode parent, Vector3 localPosition)
+    {
+        var child = new SceneObject(name);
+        child.Node.SetParent(parent, keepWorldPlacement: false);
+        child.Node.LocalPosition = localPosition;
+        return child;
+    }
+}

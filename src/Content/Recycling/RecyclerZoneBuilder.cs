@@ -1,0 +1,183 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Character;
+using Content.Art;
+using Engine;
+using Engine.Particles;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Trash;
+
+namespace Content.Recycling;
+
+/// <summary>
+/// Builds a stickman's recycler zone: a square pad in the owner's colour that senses its stickman, the
+/// three bins along its far edge (seen from the camera), the counter above them, a row of progress
+/// lights along the near edge and the celebration that a player's finish sets off.
+/// </summary>
+public static class RecyclerZoneBuilder
+{
+    /// <summary>Width and depth of the pad; the trigger covers it.</summary>
+    public const float PadSize = 3.4f;
+
+    const float BorderWidth = 0.22f;
+    const float TriggerHeight = 2f;
+    const int LightCount = 10;
+    const float LightSpacing = 0.3f;
+    const float BinSpacing = 1.1f;
+
+    // The bins stand on the pad's far edge, their open side towards the camera.
+    const float BinRow = PadSize / 2f - 0.45f;
+    const float LightRow = -PadSize / 2f + 0.3f;
+
+    public static RecyclerZone Build(Scene scene, GameAssets assets, Stickman owner, Vector3 position, Material ownerColorMaterial)
+    {
+        var look = RecyclerZoneAssets.Of(assets);
+        var zoneObject = scene.CreateObject($"RecyclerZone{owner.Name}");
+        zoneObject.Layer = Layers.Zone;
+        zoneObject.Node.Position = position;
+        zoneObject.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(PadSize, TriggerHeight, PadSize);
+            c.Center = new Vector3(0f, TriggerHeight / 2f, 0f);
+            c.IsTrigger = true;
+        });
+        var zoneNode = zoneObject.Node;
+
+        Slab(scene, zoneNode, "Border", ownerColorMaterial, look.PadSlab, PadSize, 0.01f);
+        Slab(scene, zoneNode, "Pad", look.Pad, look.PadSlab, PadSize - 2f * BorderWidth, 0.02f);
+
+        var recyclePoints = new List<SceneNode>();
+        for (int type = 0; type < look.BinMaterials.Length; type++)
+        {
+            var bin = scene.CreateObject($"Bin{(TrashType)type}", zoneNode);
+            bin.Node.LocalPosition = new Vector3((type - 1) * BinSpacing, 0.03f, BinRow);
+            bin.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = assets.Models.RecyclerBin;
+                r.SharedMaterial = look.BinMaterials[type];
+                r.Outline = true;
+                r.CastShadow = true;
+            });
+            // The mouth of the bin, where a recycled item plunges in.
+            var point = scene.CreateObject("RecyclePoint", bin.Node);
+            point.Node.LocalPosition = new Vector3(0f, RecyclerBinModel.Height, 0f);
+            recyclePoints.Add(point.Node);
+        }
+
+        var lights = BuildLights(scene, zoneNode, look);
+
+        var counter = scene.CreateObject("Counter", zoneNode);
+        counter.Node.LocalPosition = new Vector3(0f, RecyclerBinModel.Height + 0.9f, BinRow);
+        var label = counter.AddComponent<WorldSpaceLabel>(l =>
+        {
+            l.WorldHeight = 0.6f;
+            l.Color = Color.White;
+            l.OutlineColor = Color.FromHex("#1E2340");
+        });
+
+        var celebration = BuildCelebration(scene, zoneNode);
+
+        return zoneObject.AddComponent<RecyclerZone>(c => c
+            .Configure("_targetStickman", owner)
+            .Configure("_trashAmountText", label)
+            .Configure("_victoryParticles", celebration)
+            .Configure("_targetTrashAmount", assets.Values.TargetTrashAmount)
+            .Configure("_recyclePoints", recyclePoints)
+            .Configure("_trashIndicators", lights));
+    }
+
+    static void Slab(Scene scene, SceneNode parent, string name, Material material, Mesh mesh, float size, float height)
+    {
+        var slab = scene.CreateObject(name, parent);
+        slab.Node.LocalPosition = new Vector3(0f, height, 0f);
+        slab.Node.LocalScale = new Vector3(size, 1f, size);
+        slab.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.SharedMaterial = material;
+        });
+    }
+
+    /// <summary>Ten bulbs in their sockets along the near edge; the bulbs wait switched off until the zone lights them.</summary>
+    static SceneObject[] BuildLights(Scene scene, SceneNode zoneNode, RecyclerZoneAssets look)
+    {
+        var row = scene.CreateObject("ProgressLights", zoneNode);
+        row.Node.LocalPosition = new Vector3(0f, 0.04f, LightRow);
+        var lights = new SceneObject[LightCount];
+        for (int i = 0; i < LightCount; i++)
+        {
+            var socket = scene.CreateObject($"Socket{i}", row.Node);
+            socket.Node.LocalPosition = new Vector3((i - (LightCount - 1) / 2f) * LightSpacing, 0.025f, 0f);
+            socket.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = look.LightSocketMesh;
+                r.SharedMaterial = look.LightSocket;
+                r.Outline = true;
+            });
+
+            var bulb = scene.CreateObject($"Light{i}", socket.Node);
+            bulb.Node.LocalPosition = new Vector3(0f, 0.07f, 0f);
+            var renderer = bulb.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = look.LightBulb;
+                r.SharedMaterial = look.Light;
+            });
+            bulb.AddComponent<RecyclerProgressLight>(c => c
+                .Configure("_renderer", renderer)
+                .Configure("_dimColor", RecyclerZoneAssets.LightDim)
+                .Configure("_litColor", RecyclerZoneAssets.LightLit));
+            bulb.SetActive(false);
+            lights[i] = bulb;
+        }
+        return lights;
+    }
+
+    /// <summary>Confetti fountains over the pad and a burst of stars, switched on when the player's zone finishes.</summary>
+    static SceneObject BuildCelebration(Scene scene, SceneNode zoneNode)
+    {
+        var celebration = scene.CreateObject("VictoryParticles", zoneNode);
+        celebration.Node.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        celebration.AddComponent<ParticleSystem>(p =>
+        {
+            p.Duration = 3f;
+            p.EmissionRate = 45f;
+            p.BurstCount = 30;
+            p.MaxParticles = 200;
+            p.StartLifetime = new FloatRange(1.4f, 2.2f);
+            p.StartSpeed = new FloatRange(6f, 9f);
+            p.StartSize = new FloatRange(0.12f, 0.22f);
+            p.StartAngularVelocity = new FloatRange(-540f, 540f);
+            p.SpreadAngle = 30f;
+            p.Gravity = 0.9f;
+            p.Drag = 1.2f;
+            p.Shape = ParticleShape.Disc(PadSize / 3f);
+            p.StartColor = Color.FromHex("#FF5CA8");
+            p.ColorOverLifetime = new Gradient(
+                [(0f, Color.White), (0.35f, Color.FromHex("#7FE3FF")), (0.7f, Color.FromHex("#FFE34D")), (1f, Color.White)],
+                [(0f, 1f), (0.8f, 1f), (1f, 0f)]);
+            p.Visual = ParticleVisual.Confetti;
+        });
+
+        var stars = scene.CreateObject("Stars", celebration.Node);
+        stars.AddComponent<ParticleSystem>(p =>
+        {
+            p.Duration = 0f;
+            p.BurstCount = 24;
+            p.StartLifetime = new FloatRange(0.8f, 1.3f);
+            p.StartSpeed = new FloatRange(5f, 8f);
+            p.StartSize = new FloatRange(0.3f, 0.5f);
+            p.StartAngularVelocity = new FloatRange(-360f, 360f);
+            p.SpreadAngle = 60f;
+            p.Gravity = 0.5f;
+            p.Drag = 2f;
+            p.SizeOverLifetime = new Curve((0f, 0.4f), (0.15f, 1.2f), (1f, 0f));
+            p.StartColor = Color.FromHex("#FFE34D");
+            p.Visual = ParticleVisual.Star;
+        });
+
+        celebration.SetActive(false);
+        return celebration;
+    }
+}

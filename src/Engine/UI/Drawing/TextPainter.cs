@@ -1,0 +1,117 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Draws text glyph by glyph at the positions the font metrics give, so what is drawn matches what
+/// layout measured. Outlines are the letters drawn round in the outline colour first.
+/// </summary>
+static class TextPainter
+{
+    const int OutlineSteps = 12;
+
+    public static void Draw(UIPainter painter, Text text, in Rect local, in Matrix3x2 toScreen)
+    {
+        var color = text.DrawColor;
+        if (color.A <= 0f || text.Value.Length == 0)
+            return;
+        var layout = text.GetLayout(local.Width);
+        if (text.ClipToRect)
+            painter.PushClip(UIRect.ScreenBounds(local, toScreen));
+        painter.PushTransform(UIPainter.DrawSpace(local, toScreen));
+        var font = painter.Fonts[text.Font];
+        var size = local.Size;
+        if (text.Shadow)
+        {
+            var shift = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y);
+            var shadow = text.ShadowColor;
+            DrawLines(font, text, layout, size, shift, shadow.WithAlpha(shadow.A * color.A));
+        }
+        if (text.Outline && text.OutlineWidth > 0f)
+        {
+            var outline = text.OutlineColor;
+            outline = outline.WithAlpha(outline.A * color.A);
+            for (int i = 0; i < OutlineSteps; i++)
+            {
+                float angle = MathF.Tau * i / OutlineSteps;
+                DrawLines(font, text, layout, size, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * text.OutlineWidth, outline);
+            }
+        }
+        DrawLines(font, text, layout, size, Vector2.Zero, color);
+        painter.PopTransform();
+        if (text.ClipToRect)
+            painter.PopClip();
+    }
+
+    /// <summary>Draws a world label centred on <paramref name="center"/> (window pixels), <paramref name="pixelHeight"/> high.</summary>
+    public static void DrawLabel(UIPainter painter, WorldSpaceLabel label, Vector2 center, float pixelHeight)
+    {
+        if (label.Value.Length == 0 || label.Color.A <= 0f || pixelHeight < 1f)
+            return;
+        var layout = label.GetLayout(pixelHeight);
+        var font = painter.Fonts[label.Font];
+        var topLeft = center - new Vector2(layout.Width, layout.Height) * 0.5f;
+        if (label.Outline)
+        {
+            float width = MathF.Max(1f, pixelHeight / 12f);
+            for (int i = 0; i < OutlineSteps; i++)
+            {
+                float angle = MathF.Tau * i / OutlineSteps;
+                DrawLayout(font, layout, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, 0.5f, label.OutlineColor.WithAlpha(label.OutlineColor.A * label.Color.A));
+            }
+        }
+        DrawLayout(font, layout, topLeft, 0.5f, label.Color);
+    }
+
+    /// <summary>The caret: a rounded bar at <paramref name="bar"/>, given in the draw space of the text's rectangle.</summary>
+    public static void DrawCaret(UIPainter painter, in Rect local, in Matrix3x2 toScreen, Rect bar, Color color)
+    {
+        painter.PushClip(UIRect.ScreenBounds(local, toScreen));
+        painter.PushTransform(UIPainter.DrawSpace(local, toScreen));
+        painter.FillRoundedRect(bar, bar.Width * 0.5f, color);
+        painter.PopTransform();
+        painter.PopClip();
+    }
+
+    static void DrawLines(Font font, Text text, TextLayout layout, Vector2 size, Vector2 shift, Color color)
+    {
+        var tint = UIPainter.ToRaylib(color);
+        float glyphTop = (layout.LineHeight - layout.Size) * 0.5f;
+        var span = layout.Text.AsSpan();
+        var metrics = UIFonts.Metrics(layout.Font);
+        for (int line = 0; line < layout.Lines.Count; line++)
+        {
+            var textLine = layout.Lines[line];
+            var pen = text.LineOrigin(layout, line, size) + shift + new Vector2(0f, glyphTop);
+            DrawRun(font, span, textLine, metrics, layout.Size, pen, tint);
+        }
+    }
+
+    static void DrawLayout(Font font, TextLayout layout, Vector2 topLeft, float alignment, Color color)
+    {
+        var tint = UIPainter.ToRaylib(color);
+        float glyphTop = (layout.LineHeight - layout.Size) * 0.5f;
+        var span = layout.Text.AsSpan();
+        var metrics = UIFonts.Metrics(layout.Font);
+        for (int line = 0; line < layout.Lines.Count; line++)
+        {
+            var textLine = layout.Lines[line];
+            var pen = topLeft + new Vector2((layout.Width - textLine.Width) * alignment, line * layout.LineHeight + glyphTop);
+            DrawRun(font, span, textLine, metrics, layout.Size, pen, tint);
+        }
+    }
+
+    static void DrawRun(Font font, ReadOnlySpan<char> text, TextLine line, FontMetrics metrics, float size, Vector2 pen, Raylib_cs.Color tint)
+    {
+        int end = line.Start + line.Length;
+        for (int i = line.Start; i < end; i++)
+        {
+            int codepoint = TextLayout.CodepointAt(text, ref i);
+            if (codepoint != ' ')
+                Raylib.DrawTextCodepoint(font, metrics.HasGlyph(codepoint) ? codepoint : '?', pen, size, tint);
+            pen.X += metrics.Advance(codepoint) * size;
+        }
+    }
+}

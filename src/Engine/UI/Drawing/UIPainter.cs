@@ -1,0 +1,321 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The drawing state of one UI pass and its primitives, drawn with raylib's immediate-mode batch. Shapes
+/// are drawn in an element's "draw space": its rectangle's top-left corner at the origin, x right, y
+/// down, in canvas units; the transform to window pixels is pushed per element. Every edge fades out
+/// over about one window pixel, which keeps shapes smooth without multisampling.
+/// </summary>
+sealed class UIPainter
+{
+    const int MaxPathPoints = 4 * (MaxCornerSegments + 1);
+    const int MaxCornerSegments = 16;
+
+    readonly List<Rect> _clips = new();
+    float _pixel = 1f;
+
+    public UIPainter(FontAtlas fonts) => Fonts = fonts;
+
+    public FontAtlas Fonts { get; }
+
+    /// <summary>One window pixel in the current draw space's units.</summary>
+    public float Pixel => _pixel;
+
+    /// <summary>Window pixels per draw-space unit.</summary>
+    public float Scale => 1f / _pixel;
+
+    /// <summary>The transform from an element's draw space to window pixels.</summary>
+    public static Matrix3x2 DrawSpace(in Rect local, in Matrix3x2 toScreen) =>
+        new Matrix3x2(1f, 0f, 0f, -1f, local.X, local.Y + local.Height) * toScreen;
+
+    public unsafe void PushTransform(in Matrix3x2 drawToScreen)
+    {
+        float scale = MathF.Sqrt(MathF.Abs(drawToScreen.GetDeterminant()));
+        _pixel = scale > 1e-6f ? 1f / scale : 1f;
+        // Column-major, as OpenGL (and so rlgl) reads a matrix.
+        float* m = stackalloc float[16];
+        for (int i = 0; i < 16; i++)
+            m[i] = 0f;
+        m[0] = drawToScreen.M11;
+        m[1] = drawToScreen.M12;
+        m[4] = drawToScreen.M21;
+        m[5] = drawToScreen.M22;
+        m[10] = 1f;
+        m[12] = drawToScreen.M31;
+        m[13] = drawToScreen.M32;
+        m[15] = 1f;
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(m);
+    }
+
+    public void PopTransform() => Rlgl.PopMatrix();
+
+    /// <summary>Clips later drawing to <paramref name="screen"/> (window pixels) within any clip already set.</summary>
+    public void PushClip(Rect screen)
+    {
+        var clip = _clips.Count > 0 ? _clips[^1].Intersect(screen) : screen;
+        _clips.Add(clip);
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count > 0)
+        {
+            ApplyClip(_clips[^1]);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>A rounded rectangle (radius 0: sharp corners) with a smooth edge.</summary>
+    public void FillRoundedRect(Rect rect, float radius, Color color) => FillRoundedRect(rect, radius, color, color.WithAlpha(0f), _pixel);
+
+    /// <summary>
+    /// A rounded rectangle whose edge fades from <paramref name="color"/> to <paramref name="edge"/> over
+    /// <paramref name="fade"/>, centred on the outline: a soft shadow with a wide fade, a smooth edge with one pixel.
+    /// </summary>
+    public void FillRoundedRect(Rect rect, float radius, Color color, Color edge, float fade)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f || color.A <= 0f)
+            return;
+        radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        int segments = CornerSegments(radius + fade);
+        Span<Vector2> inner = stackalloc Vector2[MaxPathPoints];
+        Span<Vector2> outer = stackalloc Vector2[MaxPathPoints];
+        int count = RoundedPath(rect, radius, -fade * 0.5f, segments, inner);
+        RoundedPath(rect, radius, fade * 0.5f, segments, outer);
+        FillFan(rect.Center, inner[..count], color, color);
+        Strip(inner[..count], outer[..count], color, edge, closed: true);
+    }
+
+    /// <summary>A disc, or with <paramref name="innerRadius"/> above zero a ring, with smooth edges.</summary>
+    public void FillAnnulus(Vector2 center, float innerRadius, float outerRadius, Color color)
+    {
+        if (outerRadius <= 0f || color.A <= 0f)
+            return;
+        float half = _pixel * 0.5f;
+        var clear = color.WithAlpha(0f);
+        if (innerRadius > 0f)
+        {
+            RadialBand(center, innerRadius - half, innerRadius + half, clear, color);
+            RadialBand(center, innerRadius + half, outerRadius - half, color, color);
+        }
+        else
+        {
+            RadialBand(center, 0f, outerRadius - half, color, color);
+        }
+        RadialBand(center, outerRadius - half, outerRadius + half, color, clear);
+    }
+
+    /// <summary>A band between two radii whose colour runs from <paramref name="innerColor"/> to <paramref name="outerColor"/>.</summary>
+    public void RadialBand(Vector2 center, float innerRadius, float outerRadius, Color innerColor, Color outerColor)
+    {
+        innerRadius = MathF.Max(0f, innerRadius);
+        if (outerRadius <= innerRadius)
+            return;
+        int segments = CircleSegments(outerRadius);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = MathF.Tau * i / segments;
+            float a1 = MathF.Tau * (i + 1) / segments;
+            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            Quad(center + d0 * innerRadius, center + d1 * innerRadius, center + d1 * outerRadius, center + d0 * outerRadius, innerColor, outerColor);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// A stroke along a circular arc from <paramref name="startDegrees"/> to <paramref name="endDegrees"/>
+    /// (clockwise on screen from the right), with round ends.
+    /// </summary>
+    public void StrokeArc(Vector2 center, float radius, float width, float startDegrees, float endDegrees, Color color)
+    {
+        float half = width * 0.5f;
+        float feather = _pixel * 0.5f;
+        var clear = color.WithAlpha(0f);
+        int segments = Math.Max(4, (int)(CircleSegments(radius) * MathF.Abs(endDegrees - startDegrees) / 360f));
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = (startDegrees + (endDegrees - startDegrees) * i / segments) * MathUtil.Deg2Rad;
+            float a1 = (startDegrees + (endDegrees - startDegrees) * (i + 1) / segments) * MathUtil.Deg2Rad;
+            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            float inner = radius - half;
+            float outer = radius + half;
+            Quad(center + d0 * (inner - feather), center + d1 * (inner - feather), center + d1 * (inner + feather), center + d0 * (inner + feather), clear, color);
+            Quad(center + d0 * (inner + feather), center + d1 * (inner + feather), center + d1 * (outer - feather), center + d0 * (outer - feather), color, color);
+            Quad(center + d0 * (outer - feather), center + d1 * (outer - feather), center + d1 * (outer + feather), center + d0 * (outer + feather), color, clear);
+        }
+        Rlgl.End();
+        var start = startDegrees * MathUtil.Deg2Rad;
+        var end = endDegrees * MathUtil.Deg2Rad;
+        FillAnnulus(center + new Vector2(MathF.Cos(start), MathF.Sin(start)) * radius, 0f, half, color);
+        FillAnnulus(center + new Vector2(MathF.Cos(end), MathF.Sin(end)) * radius, 0f, half, color);
+    }
+
+    /// <summary>A straight stroke from <paramref name="from"/> to <paramref name="to"/> with round ends.</summary>
+    public void StrokeLine(Vector2 from, Vector2 to, float width, Color color)
+    {
+        var along = to - from;
+        float length = along.Length();
+        if (length <= 1e-6f)
+        {
+            FillAnnulus(from, 0f, width * 0.5f, color);
+            return;
+        }
+        var side = new Vector2(-along.Y, along.X) / length;
+        float half = width * 0.5f;
+        float feather = _pixel * 0.5f;
+        var clear = color.WithAlpha(0f);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Quad(from - side * (half - feather), to - side * (half - feather), to + side * (half - feather), from + side * (half - feather), color, color);
+        Quad(from + side * (half - feather), to + side * (half - feather), to + side * (half + feather), from + side * (half + feather), color, clear);
+        Quad(from - side * (half - feather), to - side * (half - feather), to - side * (half + feather), from - side * (half + feather), color, clear);
+        Rlgl.End();
+        FillAnnulus(from, 0f, half, color);
+        FillAnnulus(to, 0f, half, color);
+    }
+
+    /// <summary>A convex polygon, listed round its outline, with a smooth edge.</summary>
+    public void FillConvex(ReadOnlySpan<Vector2> outline, Color color)
+    {
+        var center = Vector2.Zero;
+        foreach (var point in outline)
+            center += point;
+        FillStarShaped(outline, center / Math.Max(1, outline.Length), color);
+    }
+
+    /// <summary>
+    /// A polygon whose whole outline <paramref name="center"/> can see (a convex shape, or a star round its
+    /// middle), with a smooth edge. One fan from the centre leaves no seams inside.
+    /// </summary>
+    public void FillStarShaped(ReadOnlySpan<Vector2> outline, Vector2 center, Color color)
+    {
+        if (outline.Length < 3 || color.A <= 0f)
+            return;
+        Span<Vector2> inner = stackalloc Vector2[outline.Length];
+        Span<Vector2> outer = stackalloc Vector2[outline.Length];
+        float half = _pixel * 0.5f;
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var previous = outline[(i + outline.Length - 1) % outline.Length];
+            var next = outline[(i + 1) % outline.Length];
+            var normal = MathUtil.Normalized(new Vector2(next.Y - previous.Y, previous.X - next.X));
+            if (Vector2.Dot(normal, outline[i] - center) < 0f)
+                normal = -normal;
+            inner[i] = outline[i] - normal * half;
+            outer[i] = outline[i] + normal * half;
+        }
+        FillFan(center, inner, color, color);
+        Strip(inner, outer, color, color.WithAlpha(0f), closed: true);
+    }
+
+    /// <summary>A triangle whose corners have their own colours (no smooth edge): rays and glows.</summary>
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color colorA, Color colorB, Color colorC)
+    {
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Vertex(a, colorA);
+        Vertex(b, colorB);
+        Vertex(c, colorC);
+        Rlgl.End();
+    }
+
+    public static RaylibColor ToRaylib(Color color) => new(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A));
+
+    static byte Byte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
+
+    static void ApplyClip(Rect clip)
+    {
+        int left = (int)MathF.Floor(clip.X);
+        int top = (int)MathF.Floor(clip.Y);
+        int right = (int)MathF.Ceiling(clip.X + clip.Width);
+        int bottom = (int)MathF.Ceiling(clip.Y + clip.Height);
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    int CornerSegments(float radius) => Math.Clamp((int)(radius * Scale / 3f), 2, MaxCornerSegments);
+
+    int CircleSegments(float radius) => Math.Clamp((int)(radius * Scale * 0.75f), 24, 128);
+
+    /// <summary>The outline of a rounded rectangle grown by <paramref name="offset"/>, corner by corner, clockwise on screen from the top-left.</summary>
+    static int RoundedPath(Rect rect, float radius, float offset, int segments, Span<Vector2> points)
+    {
+        float r = radius;
+        Span<Vector2> corners = stackalloc Vector2[]
+        {
+            new(rect.X + r, rect.Y + r),
+            new(rect.X + rect.Width - r, rect.Y + r),
+            new(rect.X + rect.Width - r, rect.Y + rect.Height - r),
+            new(rect.X + r, rect.Y + rect.Height - r),
+        };
+        Span<Vector2> diagonals = stackalloc Vector2[] { new(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f) };
+        float reach = r + offset;
+        int count = 0;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float start = MathF.PI + corner * MathF.PI * 0.5f;
+            for (int s = 0; s <= segments; s++)
+            {
+                float angle = start + MathF.PI * 0.5f * s / segments;
+                // Growing rounds the corners; shrinking past the corner's radius pulls the corner in along its diagonal.
+                var shift = reach > 0f ? new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach : diagonals[corner] * reach;
+                points[count++] = corners[corner] + shift;
+            }
+        }
+        return count;
+    }
+
+    static void FillFan(Vector2 center, ReadOnlySpan<Vector2> outline, Color centerColor, Color edgeColor)
+    {
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (int i = 0; i < outline.Length; i++)
+        {
+            Vertex(center, centerColor);
+            Vertex(outline[i], edgeColor);
+            Vertex(outline[(i + 1) % outline.Length], edgeColor);
+        }
+        Rlgl.End();
+    }
+
+    static void Strip(ReadOnlySpan<Vector2> inner, ReadOnlySpan<Vector2> outer, Color innerColor, Color outerColor, bool closed)
+    {
+        int count = closed ? inner.Length : inner.Length - 1;
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (int i = 0; i < count; i++)
+        {
+            int j = (i + 1) % inner.Length;
+            Quad(inner[i], inner[j], outer[j], outer[i], innerColor, outerColor);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>Two triangles a-b-c and a-c-d; a and b take the first colour, c and d the second.</summary>
+    static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color ab, Color cd)
+    {
+        Vertex(a, ab);
+        Vertex(b, ab);
+        Vertex(c, cd);
+        Vertex(a, ab);
+        Vertex(c, cd);
+        Vertex(d, cd);
+    }
+
+    static void Vertex(Vector2 point, Color color)
+    {
+        Rlgl.Color4ub(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A));
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+}

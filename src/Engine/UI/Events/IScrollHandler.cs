@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Told when the wheel turns over the element.</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

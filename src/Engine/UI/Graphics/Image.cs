@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Fills its rectangle with a procedural <see cref="Sprite"/> in its colour, optionally over a soft drop
+/// shadow. Round shapes and icons keep their proportions, centred in the largest square that fits.
+/// </summary>
+public sealed class Image : Graphic
+{
+    public Sprite Sprite { get; set; } = Sprite.Rectangle;
+
+    /// <summary>Draw a soft shadow under the shape.</summary>
+    public bool Shadow { get; set; }
+
+    public Color ShadowColor { get; set; } = new(0.05f, 0.08f, 0.2f, 0.3f);
+
+    /// <summary>Where the shadow falls, in canvas units (y up: negative is below).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(0f, -8f);
+
+    /// <summary>How far the shadow's edge fades out, in canvas units.</summary>
+    public float ShadowSoftness { get; set; } = 18f;
+
+    internal override void Draw(UIPainter painter, in Rect local, in Matrix3x2 toScreen) => SpritePainter.Draw(painter, this, local, toScreen);
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Draws a runtime's UI over the finished 3D view with raylib's 2D calls: first the world labels, then
+/// every canvas in sort order, each object before its children and siblings in order, clipped by any
+/// <see cref="RectMask"/> above it. The window host calls it once per drawn frame.
+/// </summary>
+public static class UIRenderer
+{
+    static FontAtlas? _fonts;
+    static UIPainter? _painter;
+
+    /// <summary>Lays out and draws the UI of <paramref name="runtime"/> in a view of the given size in pixels.</summary>
+    public static void DrawAll(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        var system = UIEventSystem.Of(runtime);
+        var screen = new Vector2(screenWidth, screenHeight);
+        system.ScreenSize = screen;
+        if (_painter == null)
+            LoadFonts(runtime.Log);
+        var painter = _painter!;
+        system.UpdateLayout();
+
+        // Flush the 3D pass first; the UI needs no depth test and may mirror shapes.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        var labels = system.Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            if (labels[i].TryGetScreenPlacement(screen, out var center, out float height))
+                TextPainter.DrawLabel(painter, labels[i], center, height);
+        }
+        var canvases = system.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].GetRootGeometry(out var local, out var toScreen);
+            DrawObject(painter, canvases[i].SceneObject, local, toScreen, isRoot: true);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Bakes the UI fonts for the window that is open now and returns the game font, for the host's other text.</summary>
+    internal static Font LoadFonts(Log log)
+    {
+        _fonts = FontAtlas.Load(log);
+        _painter = new UIPainter(_fonts);
+        return _fonts.Game;
+    }
+
+    static void DrawObject(UIPainter painter, SceneObject sceneObject, in Rect parentLocal, in Matrix3x2 parentToScreen, bool isRoot)
+    {
+        if (!sceneObject.ActiveInHierarchy)
+            return;
+        var rect = sceneObject.GetComponent<UIRect>();
+        if (rect == null)
+            return;
+        Rect local;
+        Matrix3x2 toScreen;
+        if (isRoot)
+        {
+            local = parentLocal;
+            toScreen = parentToScreen;
+        }
+        else
+        {
+            rect.ComputeGeometry(parentLocal, parentToScreen, out local, out toScreen);
+        }
+
+        var components = sceneObject.Components;
+        bool masked = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
+                continue;
+            if (component is Graphic graphic)
+                graphic.Draw(painter, local, toScreen);
+            else if (component is RectMask)
+                masked = true;
+        }
+        if (masked)
+            painter.PushClip(UIRect.ScreenBounds(local, toScreen));
+        var children = sceneObject.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.GetComponent<Canvas>() == null)
+                DrawObject(painter, child, local, toScreen, isRoot: false);
+        }
+        if (masked)
+            painter.PopClip();
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IDrawnOverChildren over && components[i].IsActiveAndEnabled)
+                over.DrawOverChildren(painter);
+        }
+    }
+}

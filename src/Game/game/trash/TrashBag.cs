@@ -1,0 +1,138 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Character;
+using Constants;
+using Engine;
+using Levels;
+using OrvoGames.Internal.DataBank;
+
+namespace Trash;
+
+/// <summary>
+/// The bag a stickman carries. It keeps the items its vacuum takes, grows and tilts with its load, gives
+/// one item at a time to its owner's recycler zone, and spills a share of its load when its owner falls.
+/// </summary>
+public sealed class TrashBag : Component
+{
+    // Set by the character's scene builder.
+    Stickman _stickman = null!;
+    TrashBagSettings _trashBagSettings = null!;
+    TrashVacuumer _trashVacuumer = null!;
+    TrashBagCollider _trashBagCollider = null!;
+    SceneNode _bagContainer = null!;
+    SceneNode _trashDropPosition = null!;
+
+    [NonSerialized]
+    int _trashAmount;
+
+    /// <summary>Raised with the new count after every change of the load.</summary>
+    [field: NonSerialized]
+    public event Action<int>? OnTrashAmountChanged;
+
+    // The items in order of arrival; the count above always equals its size.
+    [NonSerialized]
+    List<TrashItem> _trashItemList = new();
+
+    [NonSerialized]
+    Quaternion _defaultRotation;
+
+    /// <summary>The bag's hitting colliders; the owner switches them off inside its recycler zone.</summary>
+    public TrashBagCollider TrashBagCollider => _trashBagCollider;
+
+    /// <summary>Number of items in the bag.</summary>
+    public int TrashAmount => _trashAmount;
+
+    /// <summary>The load as a share of a full bag, 0 to 1.</summary>
+    public float TrashAmountPercent => Math.Clamp((float)_trashAmount / _trashBagSettings.MaxTrashAmount, 0f, 1f);
+
+    protected override void OnEnable() => _trashVacuumer.OnTrashVacuumed += OnTrashVacuumed;
+
+    protected override void OnStart() => _defaultRotation = _bagContainer.LocalRotation;
+
+    protected override void OnDisable() => _trashVacuumer.OnTrashVacuumed -= OnTrashVacuumed;
+
+    /// <summary>Switches the hitting colliders, and with <paramref name="handleVacuumer"/> the vacuum too, on or off.</summary>
+    public void SetInteractable(bool isInteractable, bool handleVacuumer)
+    {
+        if (handleVacuumer)
+            _trashVacuumer.SceneObject.SetActive(isInteractable);
+        _trashBagCollider.SetInteractable(isInteractable);
+    }
+
+    /// <summary>Hands one random item to <paramref name="recyclerZone"/>; false when the bag is empty.</summary>
+    public bool RecycleRandomItem(RecyclerZone recyclerZone)
+    {
+        if (_trashItemList.Count == 0)
+            return false;
+        int index = Random.Range(0, _trashAmount);
+        _trashItemList[index].Recycle(recyclerZone);
+        RemoveItemAt(index);
+        HandleBagSize();
+        return true;
+    }
+
+    /// <summary>Spills a share of the load around <paramref name="dropCenter"/>, a few items per frame; a spill in progress is replaced.</summary>
+    public void DropTrashOnHit(Vector3 dropCenter, Level level)
+    {
+        StopAllRoutines();
+        StartRoutine(DropTrashRoutine(dropCenter, level));
+    }
+
+    Vector3 CalculateDropPosition(Vector3 dropCenter, Level level)
+    {
+        var settings = _trashBagSettings;
+        float radius = Random.Range(settings.MinDropTrashRadius, settings.MaxDropTrashRadius);
+        var direction = MathUtil.Normalized(Random.InsideUnitCircle());
+        return level.ClampInsideBounds(dropCenter + new Vector3(direction.X * radius, 0f, direction.Y * radius));
+    }
+
+    void OnTrashVacuumed(TrashItem trashItem)
+    {
+        _trashItemList.Add(trashItem);
+        _trashAmount++;
+        OnTrashAmountChanged?.Invoke(_trashAmount);
+        HandleBagSize();
+        if (_stickman.IsPlayer)
+            EventProvider<HapticTypes>.Invoke(EventConstants.EVENT_HAPTIC, HapticTypes.LightImpact);
+    }
+
+    IEnumerator DropTrashRoutine(Vector3 dropCenter, Level level)
+    {
+        int dropCount = (int)MathF.Ceiling(_trashBagSettings.DropTrashPercent * _trashAmount);
+        int dropped = 0;
+        while (dropped < dropCount)
+        {
+            int batch = Math.Clamp(dropCount - dropped, 0, _trashBagSettings.DropTrashCountPerFrame);
+            for (int i = 0; i < batch; i++)
+            {
+                var position = CalculateDropPosition(dropCenter, level);
+                int index = Random.Range(0, _trashAmount);
+                _trashItemList[index].DropAtPosition(position, _trashDropPosition.Position);
+                RemoveItemAt(index);
+                dropped++;
+            }
+            HandleBagSize();
+            yield return null;
+        }
+    }
+
+    void RemoveItemAt(int index)
+    {
+        _trashItemList.RemoveAt(index);
+        _trashAmount--;
+        OnTrashAmountChanged?.Invoke(_trashAmount);
+    }
+
+    void HandleBagSize()
+    {
+        var settings = _trashBagSettings;
+        float t = MathUtil.InverseLerp(0f, settings.MaxTrashAmount, _trashAmount);
+        float scale = 1f + (settings.MaxScale - 1f) * t;
+        _bagContainer.LocalScale = new Vector3(scale);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t * settings.FullBagRotationAngle * MathUtil.Deg2Rad);
+        // The default pose first, then the tilt in the container's own frame.
+        _bagContainer.LocalRotation = _defaultRotation * tilt;
+    }
+}
