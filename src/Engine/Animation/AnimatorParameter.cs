@@ -1,5 +1,3 @@
-using System.Collections.Generic;
-
 namespace Engine.Animation;
 
 /// <summary>
@@ -8,28 +6,11 @@ namespace Engine.Animation;
 /// </summary>
 public static class AnimatorParameter
 {
-    static readonly Dictionary<string, int> Ids = new();
-    static readonly List<string> Names = new();
-    static readonly object Gate = new();
+    static readonly NameIds Ids = new();
 
     /// <summary>The identifier of <paramref name="name"/>; the same name always gives the same identifier.</summary>
-    public static int ToId(string name)
-    {
-        lock (Gate)
-        {
-            if (Ids.TryGetValue(name, out int id))
-                return id;
-            id = Names.Count;
-            Names.Add(name);
-            Ids.Add(name, id);
-            return id;
-        }
-    }
+    public static int ToId(string name) => Ids.ToId(name);
 
     /// <summary>The name behind <paramref name="id"/>, for messages; "#id" for an identifier never handed out.</summary>
-    public static string NameOf(int id)
-    {
-        lock (Gate)
-            return id >= 0 && id < Names.Count ? Names[id] : $"#{id}";
-    }
+    public static string NameOf(int id) => Ids.NameOf(id);
 }

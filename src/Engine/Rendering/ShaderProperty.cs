@@ -1,32 +1,10 @@
-using System.Collections.Generic;
-
 namespace Engine.Rendering;
 
 /// <summary>Numeric identifiers of named material properties, handed out once per name for the whole run.</summary>
 public static class ShaderProperty
 {
-    static readonly Dictionary<string, int> Ids = new();
-    static readonly List<string> Names = new();
-    static readonly object Gate = new();
-
-    public static int ToId(string name)
-    {
-        lock (Gate)
-        {
-            if (Ids.TryGetValue(name, out int id))
-                return id;
-            id = Names.Count;
-            Names.Add(name);
-            Ids.Add(name, id);
-            return id;
-        }
-    }
-
-    public static string NameOf(int id)
-    {
-        lock (Gate)
-            return id >= 0 && id < Names.Count ? Names[id] : $"#{id}";
-    }
+    // Declared first: the property identifiers below are taken from it as the class initialises.
+    static readonly NameIds Ids = new();
 
     public static readonly int BaseColor = ToId("_BaseColor");
     public static readonly int HighlightColor = ToId("_HColor");
@@ -34,4 +12,8 @@ public static class ShaderProperty
     public static readonly int OutlineColor = ToId("_OutlineColorVertex");
     public static readonly int WaterColor = ToId("_WaterColor");
     public static readonly int WaterSecondaryColor = ToId("_WaterSecondaryColor");
+
+    public static int ToId(string name) => Ids.ToId(name);
+
+    public static string NameOf(int id) => Ids.NameOf(id);
 }
