@@ -32,7 +32,6 @@ public static class LevelScene
         var arena = scene.CreateObject("Level").AddComponent<Level>(c => c
             .Configure("_levelColorSettings", assets.Themes.Get(level.Theme))
             .Configure("_levelBounds", bounds));
-        BuildFloor(scene, level);
         TrashSpawnBuilder.Build(scene, assets, level);
         ArenaCameraBuilder.Build(scene, level);
 
@@ -75,13 +74,6 @@ public static class LevelScene
     }
 
     /// <summary>The solid ground the stickmen stand and walk on: its top is the arena's ground at y = 0, reaching under the walls.</summary>
-    static void BuildFloor(Scene scene, LevelDescription level)
-    {
-        var floor = scene.CreateObject("Floor");
-        floor.Node.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(level.ArenaSize.X + 2f, 1f, level.ArenaSize.Y + 2f));
-    }
-
     /// <summary>
     /// Two views that follow the player, mixed by the load of its bag: close behind for an empty bag,
     /// higher and wider for a full one, so the way back to the zone stays in sight.
