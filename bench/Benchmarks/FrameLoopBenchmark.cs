@@ -2,27 +2,38 @@ using System;
 using System.Diagnostics;
 using System.IO;
 using Content;
+using Engine;
 using Engine.Hosting;
 using Engine.Input;
 
 namespace Benchmarks;
 
-/// <summary>Cost of one frame of the running game on a level with nothing in it but the stand-in characters.</summary>
+/// <summary>
+/// Cost of one whole headless frame of the running game (components, physics steps, animation, tweens,
+/// UI routing; no drawing), and the bytes it allocates once play has settled.
+/// </summary>
 static class FrameLoopBenchmark
 {
-    const int WarmUpFrames = 600;
-    const int MeasuredFrames = 20_000;
+    const int WarmUpFrames = 900;
+    const int MeasuredFrames = 6_000;
 
     public static void Run()
     {
+        Measure("tutorial, standing still", startLevel: 0, walk: false);
+        Measure("level 3 (480 trash items), player walking", startLevel: 3, walk: true);
+    }
+
+    static void Measure(string title, int startLevel, bool walk)
+    {
         var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
-        var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, LogSink = null });
+        var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = startLevel, LogSink = null });
         var host = new HeadlessHost(runtime);
         host.RunFrames(60);
         runtime.Input.SetKey(Key.Space, true);
         host.RunFrame();
         runtime.Input.SetKey(Key.Space, false);
-        host.RunFrames(WarmUpFrames);
+        for (int i = 0; i < WarmUpFrames; i++)
+            Step(runtime, host, i, walk);
 
         var times = new double[MeasuredFrames];
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -30,14 +41,14 @@ static class FrameLoopBenchmark
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            host.RunFrame();
+            Step(runtime, host, WarmUpFrames + i, walk);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         int collections = GC.CollectionCount(0) - collectionsBefore;
 
         Array.Sort(times);
-        Console.WriteLine("frame-loop (main scene + tutorial level, playing, headless)");
+        Console.WriteLine($"frame-loop ({title}, headless)");
         Console.WriteLine($"  frames measured      {MeasuredFrames}");
         Console.WriteLine($"  median ms per frame  {times[MeasuredFrames / 2]:F4}");
         Console.WriteLine($"  p99 ms per frame     {times[MeasuredFrames * 99 / 100]:F4}");
@@ -47,5 +58,18 @@ static class FrameLoopBenchmark
         runtime.Shutdown();
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
+    }
+
+    // Walks forward and swings left and right every couple of seconds, so the player sweeps the arena.
+    static void Step(Runtime runtime, HeadlessHost host, int frame, bool walk)
+    {
+        if (walk)
+        {
+            runtime.Input.SetKey(Key.W, true);
+            bool left = frame / 120 % 2 == 0;
+            runtime.Input.SetKey(Key.A, left);
+            runtime.Input.SetKey(Key.D, !left);
+        }
+        host.RunFrame();
     }
 }
