@@ -73,7 +73,6 @@ public static class LevelScene
         StateReactions.On(characterFlow, states.Lose, onEnter: Movement(manager, false));
     }
 
-    /// <summary>The solid ground the stickmen stand and walk on: its top is the arena's ground at y = 0, reaching under the walls.</summary>
     /// <summary>
     /// Two views that follow the player, mixed by the load of its bag: close behind for an empty bag,
     /// higher and wider for a full one, so the way back to the zone stays in sight.
