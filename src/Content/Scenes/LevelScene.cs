@@ -12,7 +12,7 @@ using Levels;
 
 namespace Content.Scenes;
 
-/// <summary>Builds a level scene: its arena and theme, its trash, the cameras, its title, the player, the rivals and the manager that lets them move.</summary>
+/// <summary>Builds a level scene: its arena and theme, its trash, the cameras, the player, the rivals and the manager that lets them move.</summary>
 public static class LevelScene
 {
     // Above the arena overview (10), below the main scene's final camera (100).
@@ -34,13 +34,6 @@ public static class LevelScene
             .Configure("_levelBounds", bounds));
         TrashSpawnBuilder.Build(scene, assets, level);
         ArenaCameraBuilder.Build(scene, level);
-
-        scene.CreateObject("LevelName").AddComponent<ScreenText>(t =>
-        {
-            t.Text = $"{level.Title}: recycle {level.TargetTrashAmount} items";
-            t.Position = new Vector2(0.5f, 0.11f);
-            t.Size = 0.03f;
-        });
 
         var player = StickmanBuilder.Build(scene, assets, "Player", CharacterColor.One, isPlayer: true, arena,
             new Vector3(0f, 0f, -half.Y + 1.6f), Vector3.UnitZ);

@@ -1,17 +1,16 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 using Levels;
 using Managers;
-using OrvoGames.Internal.DataBank.Utilities;
 using OrvoGames.Internal.GameState;
 using OrvoGames.Internal.VirtualInput.Components;
 using OrvoGames.Particles;
-using UI.Utils;
 
 namespace Content.Scenes;
 
-/// <summary>The scene that stays loaded for the whole run: the managers, the state machine, the effect pools and the screen texts.</summary>
+/// <summary>The scene that stays loaded for the whole run: the managers, the state machine, the effect pools and the game's screens.</summary>
 public static class MainScene
 {
     // Hits come in ones and twos; six covers a pile-up with the warm-up copy still playing.
@@ -21,6 +20,11 @@ public static class MainScene
     {
         var states = assets.States;
         var values = assets.Values;
+
+        // First of all: the UI takes the frame's pointer before any game code reads it, so the joystick has its press when the player steers.
+        scene.CreateObject("UIInput").AddComponent<UIInputModule>();
+        var canvas = HudBuilder.Build(scene, assets);
+        PanelBuilder.Build(scene, canvas, states);
 
         // Waits switched off until a level ends, then wins over the level's own cameras to frame the finisher.
         var finalCameraObject = scene.CreateObject("FinalCamera");
@@ -56,27 +60,6 @@ public static class MainScene
             .Configure("_poolAmount", BagHitPoolSize));
         particles.AddComponent<ParticleManager>(c => c.Configure("_bagHitParticlePool", bagHitPool));
 
-        var title = scene.CreateObject("LevelTitle").AddComponent<ScreenText>(t =>
-        {
-            t.Position = new Vector2(0.5f, 0.06f);
-            t.Size = 0.045f;
-        });
-        var titleText = new ReactionList<string>();
-        titleText.Add(title.SetText);
-        title.SceneObject.AddComponent<TextDataLink>(c => c
-            .Configure("data", values.CurrentLevel)
-            .Configure("format", "Level {0}")
-            .Configure("onDataChanged", titleText));
-
-        var prompt = scene.CreateObject("Prompt").AddComponent<ScreenText>(t =>
-        {
-            t.Position = new Vector2(0.5f, 0.85f);
-            t.Size = 0.035f;
-        });
-
-        var playPrompt = Prompt(scene, "PlayPrompt", () => states.Machine.StartTransition(states.Play));
-        var continuePrompt = Prompt(scene, "ContinuePrompt", () => states.Machine.StartTransition(states.Ready));
-
         var loadOnReady = scene.CreateObject("LoadLevelOnReady");
         var loadLevel = new ReactionList();
         loadLevel.Add(levelManager.LoadLevel);
@@ -98,19 +81,6 @@ public static class MainScene
         StateReactions.On(finalCameraSwitch, states.Lose, onEnter: Calls(finalCameraObject.SetActive, true));
         StateReactions.On(finalCameraSwitch, states.Ready, onEnter: Calls(finalCameraObject.SetActive, false));
 
-        var screens = scene.CreateObject("StateScreens");
-        StateReactions.On(screens, states.Ready,
-            onEnter: Calls(prompt.SetText, "Tap or press a key to play", playPrompt.SetEnabled, true),
-            onExit: Calls(playPrompt.SetEnabled, false));
-        StateReactions.On(screens, states.Play,
-            onEnter: Calls(prompt.SetText, ""));
-        StateReactions.On(screens, states.Win,
-            onEnter: Calls(prompt.SetText, "Level complete! Tap to go on", continuePrompt.SetEnabled, true),
-            onExit: Calls(continuePrompt.SetEnabled, false));
-        StateReactions.On(screens, states.Lose,
-            onEnter: Calls(prompt.SetText, "A rival won. Tap to retry", continuePrompt.SetEnabled, true),
-            onExit: Calls(continuePrompt.SetEnabled, false));
-
         // Feedback: vibration requests from the bus, and level progress reported on the state changes.
         scene.CreateObject("Haptics").AddComponent<HapticManager>();
         var analytics = scene.CreateObject("Analytics").AddComponent<AnalyticsManager>(c => c.Configure("_intScriptableData", values.CurrentLevel));
@@ -118,13 +88,6 @@ public static class MainScene
         StateReactions.On(analyticsHooks, states.Play, onEnter: Calls(analytics.OnLevelStart));
         StateReactions.On(analyticsHooks, states.Win, onEnter: Calls(analytics.OnLevelComplete));
         StateReactions.On(analyticsHooks, states.Lose, onEnter: Calls(analytics.OnLevelFail));
-    }
-
-    static AnyInputReaction Prompt(Scene scene, string name, System.Action onPress)
-    {
-        var reactions = new ReactionList();
-        reactions.Add(onPress);
-        return scene.CreateObject(name).AddComponent<AnyInputReaction>(c => c.Configure("_event", reactions));
     }
 
     static ReactionList Calls(System.Action call)
@@ -138,13 +101,6 @@ public static class MainScene
     {
         var list = new ReactionList();
         list.Add(call, argument);
-        return list;
-    }
-
-    static ReactionList Calls<TFirst, TSecond>(System.Action<TFirst> first, TFirst firstArgument, System.Action<TSecond> second, TSecond secondArgument)
-    {
-        var list = Calls(first, firstArgument);
-        list.Add(second, secondArgument);
         return list;
     }
 }

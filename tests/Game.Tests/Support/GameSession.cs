@@ -45,12 +45,18 @@ public sealed class GameSession : IDisposable
         Host.RunFrame();
     }
 
-    /// <summary>Waits out the prompts' guard time, then taps.</summary>
+    /// <summary>
+    /// Waits until the screen shown takes a tap, then taps: half a second on the ready screen, and on the
+    /// end screens until their button has popped in (it starts at two seconds in and takes 0.6 s).
+    /// </summary>
     public void TapWhenReady()
     {
-        Host.RunSeconds(0.5f);
+        Host.RunSeconds(CurrentState is "Win" or "Lose" ? EndScreenButtonShown : 0.5f);
         Tap();
     }
+
+    /// <summary>Seconds from an end screen's opening until its button is fully in.</summary>
+    public const float EndScreenButtonShown = 2.6f;
 
     public T Find<T>()
         where T : class => Runtime.FindFirstObjectOfType<T>() ?? throw new InvalidOperationException($"No live {typeof(T).Name} in the loaded scenes.");

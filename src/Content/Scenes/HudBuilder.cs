@@ -1,0 +1,130 @@
+using System.Numerics;
+using Content.Flow;
+using Engine;
+using Engine.Input;
+using Engine.UI;
+using OrvoGames.Internal.DataBank.BasicTypes;
+using OrvoGames.Internal.GameState;
+using UI.Items;
+using UI.Panels;
+using UI.Utils;
+
+namespace Content.Scenes;
+
+/// <summary>
+/// The game's screen: a canvas made for a portrait phone that still fits a tall phone or a landscape
+/// window, with the joystick's touch area at the back, the heads-up display over it (level title,
+/// recycling hint, the bag's count) and the "tap to play" screen on top while a level waits to start.
+/// </summary>
+static class HudBuilder
+{
+    static readonly Color HintTeal = Color.FromHex("#19B6A6");
+
+    /// <summary>Builds the canvas with the joystick, the HUD and the ready screen, wired to the game states.</summary>
+    public static Canvas Build(Scene scene, GameAssets assets)
+    {
+        var canvas = scene.CreateObject("GameCanvas").AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080f, 1920f));
+        canvas.SceneObject.AddComponent<PortraitCanvasFit>();
+        JoystickBuilder.Build(scene, canvas.Rect, assets.Values.Joystick);
+        BuildHud(scene, canvas, assets);
+        BuildReadyScreen(scene, canvas, assets.States);
+        return canvas;
+    }
+
+    static void BuildHud(Scene scene, Canvas canvas, GameAssets assets)
+    {
+        var states = assets.States;
+        var values = assets.Values;
+        var hud = UIParts.Stretch(scene, canvas.Rect, "Hud");
+
+        var title = UIParts.Label(UIParts.Rect(scene, hud, "LevelTitle", UIParts.TopCentre, new Vector2(0f, -160f), new Vector2(760f, 140f), UIParts.Centre),
+            "", 100f, Color.White, outline: 9f);
+
+        var hintRect = UIParts.Rect(scene, hud, "Hint", UIParts.TopCentre, new Vector2(0f, -300f), new Vector2(600f, 100f), UIParts.Centre);
+        var hintBacking = UIParts.Image(hintRect, Sprite.RoundedRect(50f), HintTeal);
+        UIParts.Lip(hintBacking, 8f);
+        var hint = UIParts.Label(hintRect, "", 54f, Color.White, outline: 5f);
+        hint.OutlineColor = UIParts.Darker(HintTeal);
+        hintRect.SceneObject.AddComponent<KillTweensOnDisable>();
+        hintRect.SceneObject.SetActive(false);
+
+        var counter = BuildTrashCounter(scene, hud);
+
+        var panel = hud.SceneObject.AddComponent<InGamePanel>(c => c
+            .Configure("_levelText", title)
+            .Configure("_hintText", hint)
+            .Configure("_currentLevel", values.CurrentLevel)
+            .Configure("_recycleAmountText", values.TargetTrashAmount));
+
+        // The reactions live on the canvas, which never hides: a hidden listener would miss its cue.
+        var flow = canvas.SceneObject;
+        var showCount = new ReactionList<int>();
+        showCount.Add(counter.SetTrashItemAmount);
+        flow.AddComponent<IntScriptableDataListener>(c => c
+            .Configure("m_data", values.PlayerTrashAmount)
+            .Configure("OnChanged", showCount));
+
+        var ready = new ReactionList();
+        ready.Add(hud.SceneObject.SetActive, true);
+        ready.Add(panel.InitLevel);
+        StateReactions.On(flow, states.Ready, onEnter: ready);
+        var play = new ReactionList();
+        play.Add(panel.InitHint);
+        StateReactions.On(flow, states.Play, onEnter: play);
+        // The end screens bring their own captions; the HUD steps aside for them.
+        StateReactions.On(flow, states.Win, onEnter: Hide(hud));
+        StateReactions.On(flow, states.Lose, onEnter: Hide(hud));
+    }
+
+    /// <summary>A pill in the top-left corner: a little trash bag and the number of items in the player's bag.</summary>
+    static TrashCounterUI BuildTrashCounter(Scene scene, UIRect hud)
+    {
+        var pill = UIParts.Rect(scene, hud, "TrashCounter", UIParts.TopLeft, new Vector2(36f, -60f), new Vector2(230f, 104f));
+        UIParts.Pill(pill);
+        var bag = UIParts.Rect(scene, pill, "Bag", UIParts.LeftMiddle, new Vector2(56f, -6f), new Vector2(62f, 60f), UIParts.Centre);
+        var body = UIParts.Image(bag, Sprite.RoundedRect(24f), Color.FromHex("#4CC46A"));
+        body.Shadow = true;
+        body.ShadowOffset = new Vector2(0f, -4f);
+        body.ShadowSoftness = 8f;
+        UIParts.Image(UIParts.Rect(scene, bag, "Tie", UIParts.TopCentre, new Vector2(0f, 8f), new Vector2(30f, 22f), UIParts.Centre), Sprite.RoundedRect(10f), Color.FromHex("#2F9B4E"));
+        var label = UIParts.Label(UIParts.Rect(scene, pill, "Count", UIParts.LeftMiddle, new Vector2(104f, 0f), new Vector2(110f, 90f), UIParts.LeftMiddle), "0", 64f, Color.White, Alignment.MiddleLeft, outline: 0f);
+        return pill.SceneObject.AddComponent<TrashCounterUI>(c => c.Configure("_counterText", label));
+    }
+
+    /// <summary>The screen a level waits behind: a tap anywhere, or Space or Enter, starts play.</summary>
+    static void BuildReadyScreen(Scene scene, Canvas canvas, GameStates states)
+    {
+        var screen = UIParts.Stretch(scene, canvas.Rect, "ReadyScreen");
+        UIParts.Image(screen, Sprite.Rectangle, Color.Clear, raycastTarget: true);
+        var start = new ReactionList();
+        start.Add<IStateBehaviour>(states.Machine.StartTransition, states.Play);
+        var tap = screen.SceneObject.AddComponent<OnPointerDownHandler>(c => c
+            .Configure("_event", start)
+            .Configure("_keys", new[] { Key.Space, Key.Enter }));
+
+        var call = UIParts.Rect(scene, screen, "TapToPlay", UIParts.BottomCentre, new Vector2(0f, 470f), new Vector2(900f, 140f), UIParts.Centre);
+        UIParts.Label(call, "TAP TO PLAY", 96f, Color.White, outline: 9f);
+        call.SceneObject.AddComponent<ScalePulse>();
+        UIParts.Label(UIParts.Rect(scene, screen, "HowToSteer", UIParts.BottomCentre, new Vector2(0f, 360f), new Vector2(900f, 70f), UIParts.Centre),
+            "Drag anywhere to steer", 46f, Color.White.WithAlpha(0.9f), outline: 5f);
+        var version = UIParts.Label(UIParts.Rect(scene, screen, "Version", UIParts.BottomCentre, new Vector2(0f, 40f), new Vector2(400f, 50f), UIParts.Centre),
+            "", 32f, Color.White.WithAlpha(0.7f), outline: 3f);
+        version.SceneObject.AddComponent<ProjectVersionText>();
+
+        var enter = new ReactionList();
+        enter.Add(screen.SceneObject.SetActive, true);
+        enter.Add(tap.SetEnabled, true);
+        var exit = new ReactionList();
+        exit.Add(tap.SetEnabled, false);
+        exit.Add(screen.SceneObject.SetActive, false);
+        StateReactions.On(canvas.SceneObject, states.Ready, onEnter: enter, onExit: exit);
+        screen.SceneObject.SetActive(false);
+    }
+
+    static ReactionList Hide(UIRect rect)
+    {
+        var list = new ReactionList();
+        list.Add(rect.SceneObject.SetActive, false);
+        return list;
+    }
+}

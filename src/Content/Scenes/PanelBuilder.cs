@@ -1,0 +1,140 @@
+using System.Numerics;
+using Content.Flow;
+using Engine;
+using Engine.Input;
+using Engine.UI;
+using OrvoGames.Internal.GameState;
+using UI.Panels;
+using UI.Utils;
+
+namespace Content.Scenes;
+
+/// <summary>
+/// The end screens over the HUD: the win panel (caption, a beaming face before turning rays, the
+/// reward counting up, the total in the corner) and the lose panel. Each shows on its state's entry and
+/// hides on its exit; their buttons, or Space or Enter, go back to the ready state, which loads the
+/// next level (after a win) or the same one again.
+/// </summary>
+static class PanelBuilder
+{
+    static readonly Color NextGreen = Color.FromHex("#36C25B");
+    static readonly Color RetryOrange = Color.FromHex("#FF8A2B");
+    static readonly Color LoseRed = Color.FromHex("#FF5A4E");
+    static readonly Color FaceYellow = Color.FromHex("#FFCF33");
+    static readonly Key[] ContinueKeys = { Key.Space, Key.Enter };
+
+    public static void Build(Scene scene, Canvas canvas, GameStates states)
+    {
+        BuildWinPanel(scene, canvas, states);
+        BuildLosePanel(scene, canvas, states);
+    }
+
+    static void BuildWinPanel(Scene scene, Canvas canvas, GameStates states)
+    {
+        var root = UIParts.Stretch(scene, canvas.Rect, "WinPanel");
+        var backdrop = Backdrop(scene, root);
+
+        var total = UIParts.Rect(scene, root, "CurrencyTotal", UIParts.TopRight, new Vector2(-36f, -60f), new Vector2(330f, 104f));
+        UIParts.Pill(total);
+        UIParts.Coin(scene, total, 76f, 56f);
+        var totalText = UIParts.Label(UIParts.Rect(scene, total, "Amount", UIParts.LeftMiddle, new Vector2(108f, 0f), new Vector2(200f, 90f), UIParts.LeftMiddle),
+            "0", 60f, Color.White, Alignment.MiddleLeft, outline: 0f);
+
+        var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1100f));
+        var glow = Animated(UIParts.Image(UIParts.Rect(scene, column, "EmojiGlow", UIParts.Centre, new Vector2(0f, 190f), new Vector2(760f)), Sprite.Rays, Color.FromHex("#FFE27ACC")));
+        var emoji = Face(scene, column, Sprite.HappyFace, new Vector2(0f, 190f));
+        var caption = Caption(scene, column, "LEVEL COMPLETE!", UIParts.Gold, new Vector2(0f, 510f));
+
+        var reward = UIParts.Rect(scene, column, "Reward", UIParts.Centre, new Vector2(0f, -160f), new Vector2(400f, 124f));
+        UIParts.Pill(reward);
+        UIParts.Coin(scene, reward, 92f, 66f);
+        var rewardText = UIParts.Label(UIParts.Rect(scene, reward, "Amount", UIParts.LeftMiddle, new Vector2(128f, 0f), new Vector2(250f, 110f), UIParts.LeftMiddle),
+            "0", 76f, Color.White, Alignment.MiddleLeft, outline: 0f);
+        Animated(reward);
+
+        var next = NextButton(scene, column, "NextLevelButton", "NEXT LEVEL", NextGreen, new Vector2(0f, -400f), states);
+
+        var panel = root.SceneObject.AddComponent<WinPanel>(c => c
+            .Configure("_bgImage", backdrop)
+            .Configure("_emojiImage", emoji)
+            .Configure("_emojiGlowImage", glow)
+            .Configure("_winnerText", caption)
+            .Configure("_nextLevelButton", next)
+            .Configure("_middleCurrencyContainer", reward.Node)
+            .Configure("_middleCurrencyText", rewardText)
+            .Configure("_topCurrencyText", totalText));
+
+        var enter = new ReactionList();
+        enter.Add(root.SceneObject.SetActive, true);
+        enter.Add(panel.Init);
+        var exit = new ReactionList();
+        exit.Add(panel.Disable);
+        exit.Add(root.SceneObject.SetActive, false);
+        StateReactions.On(canvas.SceneObject, states.Win, onEnter: enter, onExit: exit);
+        root.SceneObject.SetActive(false);
+    }
+
+    static void BuildLosePanel(Scene scene, Canvas canvas, GameStates states)
+    {
+        var root = UIParts.Stretch(scene, canvas.Rect, "LosePanel");
+        var backdrop = Backdrop(scene, root);
+        var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1000f));
+        var caption = Caption(scene, column, "LEVEL FAILED", LoseRed, new Vector2(0f, 450f));
+        UIParts.Label(UIParts.Rect(scene, column, "Reason", UIParts.Centre, new Vector2(0f, 345f), new Vector2(1000f, 80f)), "A rival recycled first", 52f, Color.White, outline: 5f);
+        var emoji = Face(scene, column, Sprite.SadFace, new Vector2(0f, 110f));
+        var retry = NextButton(scene, column, "NextLevelButton", "TRY AGAIN", RetryOrange, new Vector2(0f, -260f), states);
+
+        var panel = root.SceneObject.AddComponent<LosePanel>(c => c
+            .Configure("_bgImage", backdrop)
+            .Configure("_emojiImage", emoji)
+            .Configure("_loseText", caption)
+            .Configure("_nextLevelButton", retry));
+
+        var enter = new ReactionList();
+        enter.Add(root.SceneObject.SetActive, true);
+        enter.Add(panel.Init);
+        var exit = new ReactionList();
+        exit.Add(panel.Disable);
+        exit.Add(root.SceneObject.SetActive, false);
+        StateReactions.On(canvas.SceneObject, states.Lose, onEnter: enter, onExit: exit);
+        root.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The dark veil over the game; it also keeps presses off the joystick behind it.</summary>
+    static Image Backdrop(Scene scene, UIRect root) =>
+        Animated(UIParts.Image(UIParts.Stretch(scene, root, "Backdrop"), Sprite.Rectangle, UIParts.Backdrop.WithAlpha(0.6f), raycastTarget: true));
+
+    static Text Caption(Scene scene, UIRect column, string text, Color color, Vector2 position)
+    {
+        var caption = UIParts.Label(UIParts.Rect(scene, column, "Caption", UIParts.Centre, position, new Vector2(1000f, 150f)), text, 100f, color, outline: 10f);
+        caption.OutlineColor = UIParts.Darker(UIParts.Darker(color));
+        caption.ShadowOffset = new Vector2(0f, -8f);
+        return Animated(caption);
+    }
+
+    static Image Face(Scene scene, UIRect column, Sprite face, Vector2 position)
+    {
+        var emoji = UIParts.Image(UIParts.Rect(scene, column, "Emoji", UIParts.Centre, position, new Vector2(340f)), face, FaceYellow);
+        emoji.Shadow = true;
+        emoji.ShadowOffset = new Vector2(0f, -16f);
+        emoji.ShadowSoftness = 26f;
+        return Animated(emoji);
+    }
+
+    static Button NextButton(Scene scene, UIRect column, string name, string caption, Color color, Vector2 position, GameStates states)
+    {
+        var button = UIParts.Button(scene, column, name, caption, color, position);
+        button.OnClick.Add<IStateBehaviour>(states.Machine.StartTransition, states.Ready);
+        button.SceneObject.AddComponent<ButtonKeyShortcut>(c => c.Configure("_keys", ContinueKeys));
+        Animated(button);
+        return button;
+    }
+
+    // A panel that closes mid-entrance leaves no tween of this element running, or about to start.
+    static T Animated<T>(T element)
+        where T : Component
+    {
+        element.SceneObject.AddComponent<KillTweensOnDisable>();
+        return element;
+    }
+}

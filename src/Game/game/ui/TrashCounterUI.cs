@@ -1,0 +1,15 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+namespace UI.Items;
+
+/// <summary>A label that shows a count, such as the trash in the player's bag.</summary>
+public sealed class TrashCounterUI : Component
+{
+    // Set by the main scene's builder.
+    Text _counterText = null!;
+
+    /// <summary>Shows <paramref name="count"/> in decimal digits, with a minus sign when negative.</summary>
+    public void SetTrashItemAmount(int count) => _counterText.Value = count.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,129 @@
+using System;
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace UI.Panels;
+
+/// <summary>
+/// The win screen. <see cref="Init"/> fades in the backdrop and pops in the caption, the emoji (which
+/// then pulses) with its turning glow, the reward counter and the next-level button; the reward counts
+/// up into the currency total, which is saved once the count has finished. <see cref="Disable"/> stops
+/// the endless animations.
+/// </summary>
+public sealed class WinPanel : Component
+{
+    public const string PREFS_CURRENCY = "PREFS_CURRENCY";
+
+    const float PopDuration = 0.6f;
+    const float BackdropAlpha = 0.6f;
+    const float BackdropFadeDuration = 0.8f;
+    const float GlowTurnDegrees = -40f;
+    const float PulseScale = 1.1f;
+
+    // The reward: 30 coins a frame for 30 to 69 frames.
+    const int CoinsPerStep = 30;
+    const int FewestSteps = 30;
+    const int StepsUpperBound = 70;
+
+    // Set by the main scene's builder.
+    Image _bgImage = null!;
+    Image _emojiImage = null!;
+    Image _emojiGlowImage = null!;
+    Text _winnerText = null!;
+    Button _nextLevelButton = null!;
+    SceneNode _middleCurrencyContainer = null!;
+    Text _middleCurrencyText = null!;
+    Text _topCurrencyText = null!;
+
+    [NonSerialized]
+    Tween? _emojiScaleTweener;
+
+    [NonSerialized]
+    Tween? _emojiGlowRotationTweener;
+
+    [NonSerialized]
+    int _currentCurrency;
+
+    /// <summary>Reads the saved currency total into the top counter and plays the entrance.</summary>
+    public void Init()
+    {
+        _currentCurrency = PersistentSettings.GetInt(PREFS_CURRENCY, 0);
+        _topCurrencyText.Value = Digits(_currentCurrency);
+        SetupAnimations();
+    }
+
+    /// <summary>Stops the glow's turn and the emoji's pulse. A count-up under way runs on.</summary>
+    public void Disable()
+    {
+        if (_emojiGlowRotationTweener is { IsActive: true })
+        {
+            _emojiGlowRotationTweener.Pause();
+            _emojiGlowRotationTweener.Kill();
+        }
+        if (_emojiScaleTweener is { IsActive: true })
+            _emojiScaleTweener.Kill();
+        _emojiGlowRotationTweener = null;
+        _emojiScaleTweener = null;
+    }
+
+    void SetupAnimations()
+    {
+        // No easing is named for the backdrop's fade: it keeps the tween facility's default, ease-out-quad.
+        _bgImage.Color = _bgImage.Color.WithAlpha(BackdropAlpha);
+        _bgImage.TweenAlpha(0f, BackdropFadeDuration).From().SetDelay(0.4f);
+        PopIn(_winnerText.Node, 0.8f);
+        PopIn(_emojiImage.Node, 1.4f).OnComplete(StartEmojiPulse);
+        PopIn(_emojiGlowImage.Node, 1.4f);
+        // Every win starts the glow from upright, so it always turns clockwise at 40 degrees a second.
+        var glow = _emojiGlowImage.Rect;
+        glow.LocalRotation = 0f;
+        _emojiGlowRotationTweener = glow.TweenRotation(GlowTurnDegrees, 1f).SetEase(Ease.Linear).SetLoops(Tween.Endless, LoopType.Incremental);
+        PopIn(_middleCurrencyContainer, 1.6f).OnStart(RestartCount);
+        PopIn(_nextLevelButton.Node, 2f);
+    }
+
+    void StartEmojiPulse()
+    {
+        var node = _emojiImage.Node;
+        node.LocalScale = Vector3.One;
+        _emojiScaleTweener = node.TweenScale(PulseScale, PopDuration).SetEase(Ease.InOutSine).SetLoops(Tween.Endless, LoopType.Yoyo);
+    }
+
+    void RestartCount()
+    {
+        // A panel closed before its count begins earns nothing, as one closed mid-count does.
+        if (!IsActiveAndEnabled)
+            return;
+        StopAllRoutines();
+        StartRoutine(CurrencyRoutine());
+    }
+
+    IEnumerator CurrencyRoutine()
+    {
+        int iterations = Random.Range(FewestSteps, StepsUpperBound);
+        int increase = 0;
+        for (int i = 0; i < iterations; i++)
+        {
+            increase += CoinsPerStep;
+            _currentCurrency += CoinsPerStep;
+            _middleCurrencyText.Value = Digits(increase);
+            _topCurrencyText.Value = Digits(_currentCurrency);
+            yield return null;
+        }
+        // Saved only now: a count cut short leaves the saved total as it was.
+        PersistentSettings.SetInt(PREFS_CURRENCY, _currentCurrency);
+    }
+
+    // A from-tween: the scale drops to 0 at once and grows back to full size once the delay has passed.
+    static Tween PopIn(SceneNode node, float delay)
+    {
+        node.LocalScale = Vector3.One;
+        return node.TweenScale(0f, PopDuration).From().SetDelay(delay).SetEase(Ease.OutBack);
+    }
+
+    static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
