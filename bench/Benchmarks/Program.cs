@@ -7,6 +7,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("frame-loop", FrameLoopBenchmark.Run),
     ("physics", PhysicsBenchmark.Run),
     ("render", RenderBenchmark.Run),
+    ("engine-allocation", EngineAllocationBenchmark.Run),
 };
 
 var only = args.Length > 0 ? args[0] : null;

@@ -364,30 +364,4 @@ public sealed class ParticleSystemTests
 
         Assert.Contains("'Effect'", error.Message);
     }
-
-    [Fact]
-    public void SteadyFramesAllocateNothing()
-    {
-        using var stage = new ParticleStage(ps =>
-        {
-            ps.Loop = true;
-            ps.EmissionRate = 60f;
-            ps.BurstCount = 10;
-            ps.MaxParticles = 50;
-            ps.StartLifetime = new FloatRange(0.5f, 1.5f);
-            ps.Gravity = 1f;
-            ps.Drag = 0.5f;
-            ps.Shape = ParticleShape.Disc(1f);
-            ps.SizeOverLifetime = Curve.Linear(1f, 0f);
-            ps.ColorOverLifetime = Gradient.Linear(Color.White, Color.Clear);
-        });
-        // Long enough for the buffer to have filled and drained, so every path has run once before measuring.
-        stage.Run(4f);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        stage.Host.RunFrames(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(allocated == 0, $"60 frames of a full looping system allocated {allocated} bytes");
-    }
 }

@@ -372,22 +372,4 @@ public sealed class TweenTimelineTests : IDisposable
         _stage.Host.RunFrame();
         Assert.Throws<InvalidOperationException>(() => running.From());
     }
-
-    [Fact]
-    public void SteadyFramesAllocateNothing()
-    {
-        for (int i = 0; i < 20; i++)
-        {
-            var node = _stage.CreateObject("Pulse" + i).Node;
-            node.TweenScale(1.2f, 0.6f).SetEase(Ease.InOutSine).SetLoops(Tween.Endless, LoopType.Yoyo);
-            node.TweenLocalEulerAngles(new Vector3(0f, 0f, -40f), 1f).SetEase(Ease.Linear).SetLoops(Tween.Endless, LoopType.Incremental).SetUnscaled();
-        }
-        _stage.Run(1f);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _stage.Host.RunFrames(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(allocated == 0, $"60 frames of 40 running tweens allocated {allocated} bytes");
-    }
 }

@@ -14,6 +14,9 @@ namespace Game.Tests.Support;
 /// <summary>A whole game on a fresh (or given) data folder, driven frame by frame without a window.</summary>
 public sealed class GameSession : IDisposable
 {
+    /// <summary>Seconds from an end screen's opening until its button is fully in.</summary>
+    public const float EndScreenButtonShown = 2.6f;
+
     readonly bool _ownsFolder;
 
     public GameSession(string? dataDirectory = null, string? openScene = null, int? startLevel = null)
@@ -54,9 +57,6 @@ public sealed class GameSession : IDisposable
         Host.RunSeconds(CurrentState is "Win" or "Lose" ? EndScreenButtonShown : 0.5f);
         Tap();
     }
-
-    /// <summary>Seconds from an end screen's opening until its button is fully in.</summary>
-    public const float EndScreenButtonShown = 2.6f;
 
     public T Find<T>()
         where T : class => Runtime.FindFirstObjectOfType<T>() ?? throw new InvalidOperationException($"No live {typeof(T).Name} in the loaded scenes.");

@@ -39,8 +39,8 @@ public sealed class DragGestureDetection : GestureDetectionBase
         {
             _pressTime = Time.Time;
             _pressPosition = Input.PointerPosition;
-            if (!CurrentlyHitting(out _initialHit, Mask))
-                _initialHit = default;
+            // Nothing under the finger leaves an empty hit: a drag of nothing still reports its ray.
+            CurrentlyHitting(out _initialHit, Mask);
         }
         if (Input.WentUp(PointerButton.Primary))
         {

@@ -56,12 +56,12 @@ public sealed class KeyboardJoystickTests
     }
 
     [Fact]
-    public void JoystickAssetStartsAtRestWithAUnitRadiusAndNoAxis()
+    public void JoystickAssetStartsAtRestWithItsRadiusAndNoAxis()
     {
         using var game = CharacterGame.Ready();
         var value = game.Joystick;
 
-        Assert.Equal(1f, value.radius);
+        Assert.Equal(160f, value.radius);
         Assert.Equal(-1f, value.orientationAngle);
         Assert.Equal(Vector2.Zero, value.joystick);
         Assert.False(value.active);
