@@ -21,6 +21,10 @@ public static class LevelScene
     // Recycler zones sit in opposite corners, their pads almost against the walls; the trash lies between them.
     static readonly float ZoneInset = RecyclerZoneBuilder.PadSize / 2f + 0.1f;
 
+    static readonly AISettings DefaultRivalSettings = RivalAIBuilder.Settings("Settings_AI",
+        wallAvoidRandomAngleOffset: 45f, wallAvoidMaximalDuration: 1.5f, wallAvoidAngleThreshold: 10f,
+        minWanderDuration: 1f, maxWanderDuration: 3f, minTrashCountRecycle: 8, maxTrashCountRecycle: 16);
+
     public static void Build(Scene scene, GameAssets assets, LevelDescription level)
     {
         var states = assets.States;
@@ -49,13 +53,12 @@ public static class LevelScene
             .Configure("_playerTrashAmount", values.PlayerTrashAmount));
         BuildPlayerCamera(scene, assets, player);
 
-        // Stands idle at the far end until the rivals learn to play; its own zone lets bag hits be tried on it.
         var rivals = new List<AIController>();
         var rival = StickmanBuilder.Build(scene, assets, "Rival1", CharacterColor.Two, isPlayer: false, arena,
             new Vector3(0f, 0f, half.Y - 2.5f), -Vector3.UnitZ);
-        RecyclerZoneBuilder.Build(scene, assets, rival,
+        var rivalZone = RecyclerZoneBuilder.Build(scene, assets, rival,
             new Vector3(half.X - ZoneInset, 0f, half.Y - ZoneInset), characters.BodyMaterial(CharacterColor.Two));
-        rivals.Add(rival.SceneObject.AddComponent<AIController>(c => c.Configure("_stickman", rival)));
+        rivals.Add(RivalAIBuilder.Build(scene, assets, rival, rivalZone, DefaultRivalSettings));
 
         var characterFlow = scene.CreateObject("Characters");
         var manager = characterFlow.AddComponent<CharacterManager>(c => c

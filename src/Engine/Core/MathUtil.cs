@@ -99,6 +99,13 @@ public static class MathUtil
         return Quaternion.Slerp(from, to, maxDegrees / angle);
     }
 
+    /// <summary>Degrees between two rotations; 0 when they all but agree.</summary>
+    public static float AngleDegrees(Quaternion a, Quaternion b)
+    {
+        float dot = Quaternion.Dot(a, b);
+        return dot > 0.999999f ? 0f : 2f * MathF.Acos(MathF.Min(MathF.Abs(dot), 1f)) * 57.29578f;
+    }
+
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
     public static float InverseLerp(float a, float b, float value) => a == b ? 0f : Math.Clamp((value - a) / (b - a), 0f, 1f);

@@ -56,4 +56,16 @@ public sealed class MathUtilTests
     [InlineData(9, 10, 3, 10)] // never overshoots
     public void MoveTowardsStepsWithoutOvershooting(float current, float target, float maxDelta, float expected) =>
         Assert.Equal(expected, MathUtil.MoveTowards(current, target, maxDelta));
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, 90f)]
+    [InlineData(0.05f, 0f)]     // all but equal: the dot product passes 0.999999
+    [InlineData(270f, 90f)]     // the short way round
+    [InlineData(360f, 0f)]      // the same facing written as the negated quaternion
+    public void AngleBetweenRotationsIsTheShortTurnInDegrees(float yaw, float expected)
+    {
+        var turned = MathUtil.FromEulerDegrees(new Vector3(0f, yaw, 0f));
+        Assert.Equal(expected, MathUtil.AngleDegrees(Quaternion.Identity, turned), 2);
+    }
 }

@@ -152,7 +152,7 @@ public sealed class Stickman : Component
     {
         float f = Math.Clamp(_stickmanSettings.RotationSpeed * Time.DeltaTime, 0f, _stickmanSettings.MaximalRotationTime);
         var target = MathUtil.LookRotation(_moveDirection, Vector3.UnitY);
-        _angleToTargetRotation = AngleBetween(target, _currentRotation);
+        _angleToTargetRotation = MathUtil.AngleDegrees(target, _currentRotation);
         _currentRotation = Quaternion.Lerp(_currentRotation, target, f);
         _stickmanRigidbody.MoveRotation(_currentRotation);
     }
@@ -181,11 +181,5 @@ public sealed class Stickman : Component
         yield return new WaitForSeconds(_stickmanSettings.FallGroundDuration);
         EnableFallState(false);
         OnStickmanStand?.Invoke();
-    }
-
-    static float AngleBetween(Quaternion a, Quaternion b)
-    {
-        float d = Quaternion.Dot(a, b);
-        return d > 0.999999f ? 0f : 2f * MathF.Acos(MathF.Min(MathF.Abs(d), 1f)) * 57.29578f;
     }
 }

@@ -27,7 +27,7 @@ sealed class CharacterGame : IDisposable
 
     public Stickman Player => Session.Player;
 
-    /// <summary>The idle rival at the far end of the arena, facing the camera.</summary>
+    /// <summary>The rival at the far end of the arena, facing the camera; idle, its mind switched off.</summary>
     public Stickman Rival => Session.FirstRival;
 
     public Level Level => Session.Find<Level>();
@@ -43,6 +43,12 @@ sealed class CharacterGame : IDisposable
         int number = Array.IndexOf(Content.GameContent.LevelSceneNames(), level);
         var session = new GameSession(startLevel: number);
         session.RunUntilLevelLoaded(level);
+        // The body tests steer the rivals themselves.
+        foreach (var root in session.Runtime.Scenes.ActiveScene!.RootObjects)
+        {
+            foreach (var ai in root.GetComponentsInChildren<Character.AI.AIController>())
+                ai.Enabled = false;
+        }
         return new CharacterGame(session);
     }
 
