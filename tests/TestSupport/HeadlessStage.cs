@@ -8,7 +8,7 @@ namespace TestSupport;
 /// <summary>
 /// The frame a headless test runs in: a runtime on a throw-away data folder (or a given one, left in
 /// place), a headless host with a fixed frame time, and the scene the test builds. Disposing it shuts
-/// the game down and removes the folder it made.
+/// the game down, disposes the host and runtime (with the physics world) and removes the folder it made.
 /// </summary>
 public sealed class HeadlessStage : IDisposable
 {
@@ -59,7 +59,7 @@ public sealed class HeadlessStage : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        Runtime.Shutdown();
+        Host.Dispose();
         if (_ownsFolder && Directory.Exists(DataDirectory))
             Directory.Delete(DataDirectory, recursive: true);
     }
