@@ -72,7 +72,7 @@ static class EngineAllocationBenchmark
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"  {title,-45} {(double)allocated / MeasuredFrames:F2}");
 
-        runtime.Shutdown();
+        runtime.Dispose();
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
     }

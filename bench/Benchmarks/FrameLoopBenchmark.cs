@@ -55,7 +55,7 @@ static class FrameLoopBenchmark
         Console.WriteLine($"  bytes per frame      {(double)allocated / MeasuredFrames:F2}");
         Console.WriteLine($"  gen-0 collections    {collections}");
 
-        runtime.Shutdown();
+        runtime.Dispose();
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
     }

@@ -61,7 +61,7 @@ static class PhysicsBenchmark
         MeasureRays(world, random, "wall probe, 2 m, wall layer", 2f, 1 << WallLayer);
         MeasureRays(world, random, "pick ray, 1000 m, all layers", 1000f, PhysicsWorld.AllLayers);
 
-        runtime.Shutdown();
+        runtime.Dispose();
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
     }

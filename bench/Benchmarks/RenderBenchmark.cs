@@ -40,7 +40,7 @@ public static class RenderBenchmark
         runtime.Scenes.Load("RenderBench");
 
         int exitCode = new WindowHost(runtime, new WindowOptions { Width = 540, Height = 960, Resizable = false, Title = "Render benchmark" }).Run();
-        runtime.Shutdown();
+        runtime.Dispose();
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
         if (exitCode != 0 || recorder == null || recorder.Frames.Count == 0)

@@ -31,7 +31,7 @@ static class Program
         if (options.OpenScene != null && Array.IndexOf(levelScenes, options.OpenScene) < 0)
             return CommandLineMistake($"--open-scene needs a level scene ({string.Join(", ", levelScenes)}), not '{options.OpenScene}'.", errors);
 
-        var runtime = GameContent.CreateRuntime(new GameStartOptions
+        using var runtime = GameContent.CreateRuntime(new GameStartOptions
         {
             DataDirectory = options.DataDirectory ?? DataFolders.DefaultDataDirectory("RecycleRumble"),
             Seed = options.Seed,
@@ -39,23 +39,19 @@ static class Program
             StartLevel = options.Level,
         });
 
-        try
+        // The hosts own the runtime; the using above still frees it if a host cannot be made.
+        if (options.Headless)
         {
-            if (options.Headless)
-            {
-                new HeadlessHost(runtime).RunFrames(options.Frames ?? DefaultHeadlessFrames);
-                return 0;
-            }
+            using var headless = new HeadlessHost(runtime);
+            headless.RunFrames(options.Frames ?? DefaultHeadlessFrames);
+            return 0;
+        }
 
-            var window = new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
-            if (options.Window is { } size)
-                window = window with { Width = size.Width, Height = size.Height };
-            return new WindowHost(runtime, window).Run();
-        }
-        finally
-        {
-            runtime.Shutdown();
-        }
+        var window = new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
+        if (options.Window is { } size)
+            window = window with { Width = size.Width, Height = size.Height };
+        using var host = new WindowHost(runtime, window);
+        return host.Run();
     }
 
     static int CommandLineMistake(string message, TextWriter errors)

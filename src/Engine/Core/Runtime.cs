@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Engine.Input;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Storage;
 
@@ -19,11 +20,13 @@ namespace Engine;
 /// <item>end of frame: destroys take effect and background unloads complete.</item>
 /// </list>
 /// The window host draws after <see cref="RunFrame"/> returns; the headless host does not draw.
+/// Disposing the runtime shuts the game down and frees the physics world's unmanaged buffers.
 /// </summary>
-public sealed class Runtime
+public sealed class Runtime : IDisposable
 {
     readonly List<Action<float>> _simulations = new();
     readonly List<Action> _frameSystems = new();
+    PhysicsWorld? _physics;
 
     public Runtime(RuntimeOptions options)
     {
@@ -65,7 +68,23 @@ public sealed class Runtime
     /// <summary>Set by <see cref="Quit"/>; hosts stop after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True once <see cref="Dispose"/> has run; the runtime then runs no more frames.</summary>
+    public bool IsDisposed { get; private set; }
+
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>
+    /// The rigid-body simulation, made the first time something asks: most runtimes (menus, tests of
+    /// other parts) never simulate a body, and the physics world reserves large unmanaged buffers.
+    /// </summary>
+    internal PhysicsWorld Physics
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(IsDisposed, this);
+            return _physics ??= new PhysicsWorld(this);
+        }
+    }
 
     /// <summary>Adds a simulation (physics) that advances once per physics step, after the physics-step hooks.</summary>
     public void AddSimulation(Action<float> step) => _simulations.Add(step);
@@ -76,6 +95,7 @@ public sealed class Runtime
     /// <summary>Runs one whole frame of <paramref name="unscaledDeltaSeconds"/> real time.</summary>
     public void RunFrame(float unscaledDeltaSeconds)
     {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         Clock.BeginFrame(unscaledDeltaSeconds);
         Input.NextFrame();
         Scenes.CompletePendingLoads();
@@ -188,6 +208,26 @@ public sealed class Runtime
     /// registered in process-wide tables. Hosts call it when the game closes.
     /// </summary>
     public void Shutdown() => Scenes.UnloadEverything();
+
+    /// <summary>
+    /// Shuts the game down (<see cref="Shutdown"/>), then frees the physics world. Safe to call more than
+    /// once; the runtime runs no more frames afterwards.
+    /// </summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+            return;
+        try
+        {
+            // Colliders and bodies leave the physics world in their destroy hooks, before it goes.
+            Shutdown();
+        }
+        finally
+        {
+            IsDisposed = true;
+            _physics?.Dispose();
+        }
+    }
 
     static int IndexAmongSameType<T>(T component)
         where T : Component

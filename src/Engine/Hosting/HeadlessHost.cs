@@ -2,11 +2,15 @@ using System;
 
 namespace Engine.Hosting;
 
-/// <summary>Runs the frame loop without a window, with a fixed frame time: tests and simulations drive real frames through it.</summary>
-public sealed class HeadlessHost
+/// <summary>
+/// Runs the frame loop without a window, with a fixed frame time: tests and simulations drive real frames
+/// through it. The host owns the runtime it runs: disposing the host disposes the runtime.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(Runtime runtime, float frameTime = 1f / 60f)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         if (frameTime <= 0 || float.IsNaN(frameTime))
             throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "Frame time must be positive.");
         Runtime = runtime;
@@ -43,4 +47,7 @@ public sealed class HeadlessHost
         }
         return false;
     }
+
+    /// <summary>Shuts the game down and disposes the runtime.</summary>
+    public void Dispose() => Runtime.Dispose();
 }

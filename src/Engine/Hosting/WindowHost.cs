@@ -10,8 +10,10 @@ namespace Engine.Hosting;
 /// Runs the game in a desktop window: feeds raylib's input to the runtime, runs one runtime frame per
 /// window frame, draws it (the 3D world through the current camera, then the overlays, then the screen
 /// texts) and paces it at the clock's target frame rate. F12 saves a screenshot; F3 toggles debug drawing.
+/// The window closes when <see cref="Run"/> returns; the host owns the runtime, and disposing the host
+/// disposes it.
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : IDisposable
 {
     /// <summary>Printed when there is no display to open the window on.</summary>
     public const string NoDisplayMessage = "Recycle Rumble needs a display. Run with --headless, or under xvfb-run.";
@@ -179,6 +181,9 @@ public sealed class WindowHost
         _appliedFrameRate = target;
         Raylib.SetTargetFPS(Math.Max(0, target));
     }
+
+    /// <summary>Shuts the game down and disposes the runtime.</summary>
+    public void Dispose() => _runtime.Dispose();
 
     static string TimestampedScreenshotPath() => $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
 }

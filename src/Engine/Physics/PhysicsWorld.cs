@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Dynamics;
 
@@ -11,14 +10,12 @@ namespace Engine.Physics;
 /// The rigid-body simulation of one <see cref="Runtime"/>: created on first use, stepped once per physics step
 /// (after the components' physics-step hooks) on the main thread. Each step settles queued component changes,
 /// follows nodes moved by code, simulates, writes the poses back to the nodes and then raises the trigger and
-/// collision events of that step.
+/// collision events of that step. The runtime disposes it, with Jitter's unmanaged buffers, when it is disposed.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IDisposable
 {
     /// <summary>A layer mask that selects every layer.</summary>
     public const int AllLayers = ~0;
-
-    static readonly ConditionalWeakTable<Runtime, PhysicsWorld> Worlds = new();
 
     readonly World _world = new();
     readonly BodyRegistry _registry;
@@ -27,7 +24,7 @@ public sealed class PhysicsWorld
     readonly SceneQueries _queries;
     readonly List<Arbiter> _arbitersToRemove = new();
 
-    PhysicsWorld(Runtime runtime)
+    internal PhysicsWorld(Runtime runtime)
     {
         _filter = new PairFilter(_events);
         _registry = new BodyRegistry(_world, _filter);
@@ -42,8 +39,11 @@ public sealed class PhysicsWorld
     public static PhysicsWorld Of(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return Worlds.GetValue(runtime, static r => new PhysicsWorld(r));
+        return runtime.Physics;
     }
+
+    /// <summary>True once the runtime has let the world go.</summary>
+    public bool IsDisposed { get; private set; }
 
     /// <summary>Acceleration applied to dynamic bodies that use gravity; (0, -9.81, 0) by default.</summary>
     public Vector3 Gravity
@@ -84,6 +84,7 @@ public sealed class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(a);
         ArgumentNullException.ThrowIfNull(b);
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         _registry.EnsureId(a);
         _registry.EnsureId(b);
         long key = PairRecord.KeyOf(a, b);
@@ -119,6 +120,7 @@ public sealed class PhysicsWorld
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, TriggerInteraction triggers = TriggerInteraction.Ignore)
     {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         _registry.Flush();
         return _queries.Raycast(origin, direction, out hit, maxDistance, layerMask, HitsTriggers(triggers));
     }
@@ -127,6 +129,7 @@ public sealed class PhysicsWorld
     public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, TriggerInteraction triggers = TriggerInteraction.Ignore)
     {
         ArgumentNullException.ThrowIfNull(results);
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         _registry.Flush();
         return _queries.RaycastAll(origin, direction, results, maxDistance, layerMask, HitsTriggers(triggers));
     }
@@ -135,6 +138,7 @@ public sealed class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, TriggerInteraction triggers = TriggerInteraction.Ignore)
     {
         ArgumentNullException.ThrowIfNull(results);
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         _registry.Flush();
         return _queries.OverlapSphere(center, radius, results, layerMask, HitsTriggers(triggers));
     }
@@ -145,8 +149,20 @@ public sealed class PhysicsWorld
 
     internal void MarkMassChanged(RigidBody body) => _registry.MarkMassChanged(body);
 
+    /// <summary>Frees Jitter's unmanaged buffers. Bodies and queries are unusable afterwards; the runtime calls it when it is disposed.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+            return;
+        IsDisposed = true;
+        _world.Dispose();
+    }
+
     void Step(float dt)
     {
+        // A runtime disposed mid-frame (by a component) steps no further.
+        if (IsDisposed)
+            return;
         _registry.TrackColliderPlacements();
         _registry.Flush();
         _registry.PrepareStep(dt);

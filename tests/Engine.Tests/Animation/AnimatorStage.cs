@@ -1,8 +1,8 @@
 using System;
-using System.IO;
 using Engine.Animation;
 using Engine.Hosting;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Engine.Tests.Animation;
 
@@ -14,13 +14,11 @@ sealed class AnimatorStage : IDisposable
 {
     public const float FrameTime = 1f / 16f;
 
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "animation-tests-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessStage _stage = new(FrameTime, seed: 1);
 
     public AnimatorStage(AnimatorController controller, Action<SceneObject>? addComponents = null)
     {
-        Directory.CreateDirectory(_folder);
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, LogSink = null, Seed = 1 });
-        Runtime.Scenes.Register("S", scene =>
+        _stage.Load("S", scene =>
         {
             Stickman = scene.CreateObject("Stickman");
             Rig = StickmanRigBuilder.Build(Stickman, Style);
@@ -31,9 +29,6 @@ sealed class AnimatorStage : IDisposable
             });
             addComponents?.Invoke(Stickman);
         });
-        Runtime.Scenes.Load("S");
-        Host = new HeadlessHost(Runtime, FrameTime);
-        Host.RunFrame();
     }
 
     /// <summary>One style for all tests, as the game shares one between its stickmen.</summary>
@@ -43,9 +38,9 @@ sealed class AnimatorStage : IDisposable
         EyeMaterial = new Material("Eyes", ShaderKind.Toon),
     };
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _stage.Host;
 
     public SceneObject Stickman { get; private set; } = null!;
 
@@ -58,9 +53,5 @@ sealed class AnimatorStage : IDisposable
     /// <summary>Runs whole frames covering <paramref name="seconds"/>.</summary>
     public void Run(float seconds) => Host.RunSeconds(seconds);
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _stage.Dispose();
 }

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using Engine.Hosting;
+using TestSupport;
 
 namespace Engine.Tests.Core;
 
@@ -9,17 +9,13 @@ namespace Engine.Tests.Core;
 sealed class TestGame : IDisposable
 {
     static readonly string[] FrameHooks = { "PhysicsStep", "Update", "LateUpdate" };
-    readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "engine-core-tests", Guid.NewGuid().ToString("N"));
+    readonly HeadlessStage _stage;
 
-    public TestGame(float frameTime = 1f / 60f, int? seed = null)
-    {
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = _dataDirectory, LogSink = null, Seed = seed });
-        Host = new HeadlessHost(Runtime, frameTime);
-    }
+    public TestGame(float frameTime = 1f / 60f, int? seed = null) => _stage = new HeadlessStage(frameTime, seed);
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _stage.Host;
 
     public Clock Clock => Runtime.Clock;
 
@@ -61,10 +57,5 @@ sealed class TestGame : IDisposable
         return taken.ToArray();
     }
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        if (Directory.Exists(_dataDirectory))
-            Directory.Delete(_dataDirectory, recursive: true);
-    }
+    public void Dispose() => _stage.Dispose();
 }

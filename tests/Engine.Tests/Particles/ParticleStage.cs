@@ -1,7 +1,7 @@
 using System;
-using System.IO;
 using Engine.Hosting;
 using Engine.Particles;
+using TestSupport;
 
 namespace Engine.Tests.Particles;
 
@@ -10,26 +10,22 @@ sealed class ParticleStage : IDisposable
 {
     public const float FrameTime = 0.1f;
 
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "particle-tests-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessStage _stage;
 
     public ParticleStage(Action<ParticleSystem> configure, bool startActive = true, int seed = 1)
     {
-        Directory.CreateDirectory(_folder);
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, LogSink = null, Seed = seed });
-        Runtime.Scenes.Register("S", scene =>
+        _stage = new HeadlessStage(FrameTime, seed);
+        _stage.Load("S", scene =>
         {
             Effect = scene.CreateObject("Effect");
             Effect.SetActive(startActive);
             System = Effect.AddComponent(configure);
         });
-        Runtime.Scenes.Load("S");
-        Host = new HeadlessHost(Runtime, FrameTime);
-        Host.RunFrame();
     }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _stage.Host;
 
     public SceneObject Effect { get; private set; } = null!;
 
@@ -41,9 +37,5 @@ sealed class ParticleStage : IDisposable
 
     public void Run(float seconds) => Host.RunSeconds(seconds);
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _stage.Dispose();
 }

@@ -1,8 +1,8 @@
 using System;
-using System.IO;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Physics;
+using TestSupport;
 
 namespace Engine.Tests.Physics;
 
@@ -12,21 +12,14 @@ namespace Engine.Tests.Physics;
 /// </summary>
 sealed class PhysicsStage : IDisposable
 {
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "rr-tests", Guid.NewGuid().ToString("N"));
+    // One frame per physics step (the clock's default step), so a test can count steps.
+    readonly HeadlessStage _stage = new(new Clock().FixedDeltaTime);
 
-    public PhysicsStage(Action<Scene> build)
-    {
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, LogSink = null });
-        Runtime.Scenes.Register("Physics", build);
-        Runtime.Scenes.Load("Physics");
-        // One frame per physics step, so a test can count steps.
-        Host = new HeadlessHost(Runtime, Runtime.Clock.FixedDeltaTime);
-        Host.RunFrame();
-    }
+    public PhysicsStage(Action<Scene> build) => _stage.Load("Physics", build);
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _stage.Host;
 
     public PhysicsWorld World => PhysicsWorld.Of(Runtime);
 
@@ -71,10 +64,5 @@ sealed class PhysicsStage : IDisposable
         return sceneObject;
     }
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _stage.Dispose();
 }

@@ -1,8 +1,8 @@
 using System;
-using System.IO;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Engine.Tests.Rendering;
 
@@ -11,20 +11,13 @@ sealed class RenderStage : IDisposable
 {
     public const float FrameTime = 0.1f;
 
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "render-tests-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessStage _stage = new(FrameTime, seed: 1);
 
-    public RenderStage()
-    {
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, LogSink = null, Seed = 1 });
-        Runtime.Scenes.Register("S", _ => { });
-        Runtime.Scenes.Load("S");
-        Host = new HeadlessHost(Runtime, FrameTime);
-        Host.RunFrame();
-    }
+    public RenderStage() => _stage.Load("S", _ => { });
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _stage.Host;
 
     public RenderWorld World => RenderWorld.Of(Runtime);
 
@@ -53,10 +46,5 @@ sealed class RenderStage : IDisposable
 
     public void Run(float seconds) => Host.RunSeconds(seconds);
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _stage.Dispose();
 }

@@ -1,6 +1,6 @@
 using System;
-using System.IO;
 using Engine.Hosting;
+using TestSupport;
 
 namespace Engine.Tests.Tweening;
 
@@ -9,21 +9,13 @@ sealed class TweenStage : IDisposable
 {
     public const float FrameTime = 0.1f;
 
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "tween-tests-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessStage _stage = new(FrameTime, seed: 1);
 
-    public TweenStage()
-    {
-        Directory.CreateDirectory(_folder);
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, LogSink = null, Seed = 1 });
-        Runtime.Scenes.Register("S", scene => Node = scene.CreateObject("Glow").Node);
-        Runtime.Scenes.Load("S");
-        Host = new HeadlessHost(Runtime, FrameTime);
-        Host.RunFrame();
-    }
+    public TweenStage() => _stage.Load("S", scene => Node = scene.CreateObject("Glow").Node);
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _stage.Host;
 
     public SceneNode Node { get; private set; } = null!;
 
@@ -32,9 +24,5 @@ sealed class TweenStage : IDisposable
 
     public SceneObject CreateObject(string name) => Runtime.Scenes.ActiveScene!.CreateObject(name);
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _stage.Dispose();
 }

@@ -1,9 +1,9 @@
 using System;
-using System.IO;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
+using TestSupport;
 
 namespace Engine.Tests.UI;
 
@@ -14,28 +14,23 @@ namespace Engine.Tests.UI;
 /// </summary>
 sealed class UIStage : IDisposable
 {
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "ui-tests-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessStage _stage = new(seed: 1);
 
     public UIStage(float width = 540f, float height = 960f)
     {
-        Directory.CreateDirectory(_folder);
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, LogSink = null, Seed = 1 });
-        Runtime.Scenes.Register("UI", scene => Scene = scene);
-        Runtime.Scenes.Load("UI");
-        Host = new HeadlessHost(Runtime);
         System = UIEventSystem.Of(Runtime);
         System.ScreenSize = new Vector2(width, height);
-        Host.RunFrame();
+        Scene = _stage.Load("UI", _ => { });
         Canvas = Scene.CreateObject("Canvas").AddComponent<Canvas>(c => c.MatchWidthOrHeight = 0f);
     }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _stage.Host;
 
     public UIEventSystem System { get; }
 
-    public Scene Scene { get; private set; } = null!;
+    public Scene Scene { get; }
 
     public Canvas Canvas { get; }
 
@@ -111,9 +106,5 @@ sealed class UIStage : IDisposable
         Frame();
     }
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _stage.Dispose();
 }

@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using System.Linq;
 using Character;
 using Constants;
@@ -8,6 +7,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.Input;
 using OrvoGames.Internal.DataBank;
+using TestSupport;
 
 namespace Game.Tests.Support;
 
@@ -17,27 +17,24 @@ public sealed class GameSession : IDisposable
     /// <summary>Seconds from an end screen's opening until its button is fully in.</summary>
     public const float EndScreenButtonShown = 2.6f;
 
-    readonly bool _ownsFolder;
+    readonly HeadlessStage _stage;
 
-    public GameSession(string? dataDirectory = null, string? openScene = null, int? startLevel = null)
-    {
-        _ownsFolder = dataDirectory == null;
-        DataDirectory = dataDirectory ?? NewDataFolder();
-        Runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = DataDirectory, Seed = 7, OpenScene = openScene, StartLevel = startLevel, LogSink = null });
-        Host = new HeadlessHost(Runtime);
-    }
+    public GameSession(string? dataDirectory = null, string? openScene = null, int? startLevel = null) =>
+        _stage = new HeadlessStage(
+            folder => GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 7, OpenScene = openScene, StartLevel = startLevel, LogSink = null }),
+            dataDirectory: dataDirectory);
 
-    public string DataDirectory { get; }
+    public string DataDirectory => _stage.DataDirectory;
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _stage.Host;
 
     public string[] LoadedSceneNames => Runtime.Scenes.LoadedScenes.Select(s => s.Name).ToArray();
 
     public string? ActiveSceneName => Runtime.Scenes.ActiveScene?.Name;
 
-    public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "rr-tests", Guid.NewGuid().ToString("N"));
+    public static string NewDataFolder() => HeadlessStage.NewDataFolder();
 
     /// <summary>Holds a key down for one frame and lets it go, the way a player taps.</summary>
     public void Tap(Key key = Key.Space)
@@ -82,10 +79,5 @@ public sealed class GameSession : IDisposable
     /// <summary>Raises the game-finish event for <paramref name="stickman"/>, as its recycler zone would.</summary>
     public void Finish(Stickman stickman) => EventProvider<Stickman>.Invoke(EventConstants.EVENT_GAME_FINISH, stickman);
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        if (_ownsFolder && Directory.Exists(DataDirectory))
-            Directory.Delete(DataDirectory, recursive: true);
-    }
+    public void Dispose() => _stage.Dispose();
 }

@@ -33,7 +33,7 @@ public sealed class ListenerComponentTests
         var heard = new List<string>();
         var source = ListenerCase.Make(kind, heard);
         Component listener = null!;
-        var world = FrameworkWorld.Start(scene => listener = source.Attach(scene.CreateObject("Listener")));
+        using var world = FrameworkWorld.Start(scene => listener = source.Attach(scene.CreateObject("Listener")));
         Assert.True(heard.Count == 0, $"{kind} reacted at enabling; it should wait for the next notification");
 
         source.Raise();
@@ -57,7 +57,7 @@ public sealed class ListenerComponentTests
     [Fact]
     public void ListenersWithoutASourceStayQuiet()
     {
-        var world = FrameworkWorld.Start(scene =>
+        using var world = FrameworkWorld.Start(scene =>
         {
             var o = scene.CreateObject("Unwired");
             o.AddComponent<IntScriptableDataListener>();
@@ -77,7 +77,7 @@ public sealed class ListenerComponentTests
     {
         var flag = Keys.Named<BoolScriptableData>("Flag");
         var heard = new List<string>();
-        FrameworkWorld.Start(scene => scene.CreateObject("Listener").AddComponent<BoolScriptableDataListener>(c => c
+        using var world = FrameworkWorld.Start(scene => scene.CreateObject("Listener").AddComponent<BoolScriptableDataListener>(c => c
             .Configure("m_data", flag)
             .Configure("OnChanged", Recording<bool>(heard, "changed"))
             .Configure("OnTrue", Recording(heard, "true"))
@@ -95,7 +95,7 @@ public sealed class ListenerComponentTests
         var point = Keys.Named<Vector3ScriptableData>("Point");
         var moved = Keys.Named<Vector2ScriptableEvent>("Moved");
         var heard = new List<string>();
-        FrameworkWorld.Start(scene =>
+        using var world = FrameworkWorld.Start(scene =>
         {
             var o = scene.CreateObject("Listener");
             o.AddComponent<Vector3ScriptableDataListener>(c => c
@@ -124,7 +124,7 @@ public sealed class ListenerComponentTests
         var heard = new List<string>();
         BoolDataListener data = null!;
         IntEventListenerBase events = null!;
-        FrameworkWorld.Start(scene =>
+        using var world = FrameworkWorld.Start(scene =>
         {
             var o = scene.CreateObject("Listener");
             data = o.AddComponent<BoolDataListener>(c => c
@@ -151,7 +151,7 @@ public sealed class ListenerComponentTests
         var shown = new List<string>();
         var text = new ReactionList<string>();
         text.Add(shown.Add);
-        FrameworkWorld.Start(scene => scene.CreateObject("Label").AddComponent<TextDataLink>(c => c
+        using var world = FrameworkWorld.Start(scene => scene.CreateObject("Label").AddComponent<TextDataLink>(c => c
             .Configure("data", coins)
             .Configure("format", "{0} coins")
             .Configure("onDataChanged", text)));

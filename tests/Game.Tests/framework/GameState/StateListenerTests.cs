@@ -21,7 +21,7 @@ public sealed class StateListenerTests
         foreach (var reaction in reactions)
             reaction.AddListener(() => _heard.Add("reacted"));
 
-        var world = FrameworkWorld.Start(scene =>
+        using var world = FrameworkWorld.Start(scene =>
         {
             var o = scene.CreateObject("Flow");
             o.AddComponent<StateEventListener>(c => c
@@ -45,7 +45,7 @@ public sealed class StateListenerTests
         var machine = Machines.Describe(play, new StateTransition(play, win, TransitionMode.Manual));
         StateEventListener listener = null!;
         TickProbe probe = null!;
-        var world = FrameworkWorld.Start(scene =>
+        using var world = FrameworkWorld.Start(scene =>
         {
             var o = scene.CreateObject("Flow");
             listener = o.AddComponent<StateEventListener>(c => c
@@ -79,7 +79,7 @@ public sealed class StateListenerTests
         var play = Announcing("Play");
         var win = Announcing("Win");
         var machine = Machines.Describe(play, new StateTransition(play, win, TransitionMode.Manual));
-        var world = FrameworkWorld.Start(scene =>
+        using var world = FrameworkWorld.Start(scene =>
         {
             var o = scene.CreateObject("Flow");
             o.AddComponent<StateTransitionListener>(c => c
@@ -107,7 +107,7 @@ public sealed class StateListenerTests
         var machine = Machines.Describe(play, new StateTransition(play, lose, TransitionMode.Manual), toWin, new StateTransition(win, play, TransitionMode.Manual));
         SceneObject listeners = null!;
         StateTransitionListener winListener = null!;
-        var world = FrameworkWorld.Start(scene =>
+        using var world = FrameworkWorld.Start(scene =>
         {
             scene.CreateObject("Flow").AddComponent<StateMachineManager>(c => c.Configure("description", machine));
             listeners = scene.CreateObject("Listeners");

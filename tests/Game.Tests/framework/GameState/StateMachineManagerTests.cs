@@ -16,7 +16,7 @@ public sealed class StateMachineManagerTests
         var machine = Machines.Describe(null, new StateTransition(play, play, TransitionMode.Automatic));
         StateMachineManager manager = null!;
 
-        var world = FrameworkWorld.Start(scene => manager = scene.CreateObject("Flow").AddComponent<StateMachineManager>(c => c.Configure("description", machine)));
+        using var world = FrameworkWorld.Start(scene => manager = scene.CreateObject("Flow").AddComponent<StateMachineManager>(c => c.Configure("description", machine)));
         world.Host.RunFrames(3);
 
         var error = Assert.Single(world.Log, e => e.Level == LogLevel.Error);
@@ -31,7 +31,7 @@ public sealed class StateMachineManagerTests
     {
         StateMachineManager manager = null!;
 
-        var world = FrameworkWorld.Start(scene => manager = scene.CreateObject("Flow").AddComponent<StateMachineManager>());
+        using var world = FrameworkWorld.Start(scene => manager = scene.CreateObject("Flow").AddComponent<StateMachineManager>());
         world.Host.RunFrames(2);
 
         Assert.Null(manager.Runner);
@@ -46,7 +46,7 @@ public sealed class StateMachineManagerTests
         StateMachineManager manager = null!;
         TickProbe probe = null!;
 
-        var world = FrameworkWorld.Start(scene =>
+        using var world = FrameworkWorld.Start(scene =>
         {
             var o = scene.CreateObject("Flow");
             manager = o.AddComponent<StateMachineManager>(c => c.Configure("description", machine));
@@ -69,7 +69,7 @@ public sealed class StateMachineManagerTests
         var win = RecordingBehaviour.State("Win", _log);
         var machine = Machines.Describe(play, new StateTransition(play, win, TransitionMode.AutomaticAndManual));
         StateMachineManager manager = null!;
-        var world = FrameworkWorld.Start(scene => manager = scene.CreateObject("Flow").AddComponent<StateMachineManager>(c => c.Configure("description", machine)));
+        using var world = FrameworkWorld.Start(scene => manager = scene.CreateObject("Flow").AddComponent<StateMachineManager>(c => c.Configure("description", machine)));
 
         machine.StartTransition(win);
         world.Host.RunFrame();

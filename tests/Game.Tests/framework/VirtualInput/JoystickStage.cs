@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
@@ -7,6 +6,7 @@ using Engine.Input;
 using Engine.UI;
 using OrvoGames.Internal.VirtualInput.Components;
 using OrvoGames.Internal.VirtualInput.Data;
+using TestSupport;
 
 namespace Game.Tests.Framework.VirtualInput;
 
@@ -19,14 +19,13 @@ sealed class JoystickStage : IDisposable
 {
     static readonly Vector2 ScreenCentre = new(270f, 480f);
 
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "joystick-tests", Guid.NewGuid().ToString("N"));
+    readonly HeadlessStage _stage;
 
     JoystickStage(JoystickInput start, Func<SceneObject, JoystickGestureDetection> addArea, Vector2 displayAt, bool autoHide, float frameTime)
     {
         Asset = new JoystickData { Name = "Joystick", UseNameAsKey = false }.Configure("m_editorValue", start);
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, Seed = 1, LogSink = null });
-        Host = new HeadlessHost(Runtime, frameTime);
-        Runtime.Scenes.Register("Joystick", scene =>
+        _stage = new HeadlessStage(frameTime, seed: 1);
+        _stage.Load("Joystick", scene =>
         {
             scene.CreateObject("UIInput").AddComponent<UIInputModule>();
             var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>(c => c.MatchWidthOrHeight = 0f);
@@ -55,13 +54,11 @@ sealed class JoystickStage : IDisposable
                 .Configure("handleSize", 0.8f)
                 .Configure("autoHide", autoHide));
         });
-        Runtime.Scenes.Load("Joystick");
-        Host.RunFrame();
     }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _stage.Host;
 
     public JoystickData Asset { get; }
 
@@ -112,12 +109,7 @@ sealed class JoystickStage : IDisposable
 
     public void Frames(int count) => Host.RunFrames(count);
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _stage.Dispose();
 
     static Vector2 ToScreen(Vector2 local) => ScreenCentre + new Vector2(local.X, -local.Y) / 2f;
 

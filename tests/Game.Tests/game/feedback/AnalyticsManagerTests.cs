@@ -1,28 +1,26 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using Engine;
-using Engine.Hosting;
-using Game.Tests.Support;
 using Managers;
 using OrvoGames.Internal.DataBank.BasicTypes;
 using Publisher;
+using TestSupport;
 
 namespace Game.Tests.Feedback;
 
 public sealed class AnalyticsManagerTests : IDisposable
 {
-    readonly string _folder = GameSession.NewDataFolder();
+    readonly HeadlessStage _stage = new();
+    readonly string _folder;
     readonly Runtime _runtime;
     readonly IntScriptableData _level = new() { Name = "AnalyticsLevel" + Guid.NewGuid().ToString("N") };
     AnalyticsManager _analytics = null!;
 
     public AnalyticsManagerTests()
     {
-        _runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, LogSink = null });
-        _runtime.Scenes.Register("S", scene => _analytics = scene.CreateObject("Analytics").AddComponent<AnalyticsManager>(c => c.Configure("_intScriptableData", _level)));
-        _runtime.Scenes.Load("S");
-        new HeadlessHost(_runtime).RunFrame();
+        _folder = _stage.DataDirectory;
+        _runtime = _stage.Runtime;
+        _stage.Load("S", scene => _analytics = scene.CreateObject("Analytics").AddComponent<AnalyticsManager>(c => c.Configure("_intScriptableData", _level)));
         Quillon.Initialize(_folder, _runtime.Log);
     }
 
@@ -63,10 +61,5 @@ public sealed class AnalyticsManagerTests : IDisposable
         }, AnalyticsLines.WithoutTimes(_folder));
     }
 
-    public void Dispose()
-    {
-        _runtime.Shutdown();
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _stage.Dispose();
 }

@@ -1,11 +1,10 @@
 using System;
-using System.IO;
 using Constants;
 using Engine;
 using Engine.Hosting;
-using Game.Tests.Support;
 using Managers;
 using OrvoGames.Internal.DataBank;
+using TestSupport;
 
 namespace Game.Tests.Feedback;
 
@@ -15,20 +14,14 @@ namespace Game.Tests.Feedback;
 /// </summary>
 sealed class HapticWorld : IDisposable
 {
-    readonly string _folder = GameSession.NewDataFolder();
+    readonly HeadlessStage _stage = new(seed: 1);
 
-    public HapticWorld(IAndroidBridge? androidBridge = null)
-    {
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, Seed = 1, LogSink = null });
-        Host = new HeadlessHost(Runtime);
-        Runtime.Scenes.Register("S", scene => scene.CreateObject("Haptics").AddComponent<HapticManager>(c => c.Configure("_androidBridge", androidBridge)));
-        Runtime.Scenes.Load("S");
-        Host.RunFrame();
-    }
+    public HapticWorld(IAndroidBridge? androidBridge = null) =>
+        _stage.Load("S", scene => scene.CreateObject("Haptics").AddComponent<HapticManager>(c => c.Configure("_androidBridge", androidBridge)));
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _stage.Host;
 
     /// <summary>Raises a vibration request on the bus, as gameplay does.</summary>
     public static void Request(HapticTypes type) => EventProvider<HapticTypes>.Invoke(EventConstants.EVENT_HAPTIC, type);
@@ -38,11 +31,9 @@ sealed class HapticWorld : IDisposable
 
     public void Dispose()
     {
-        Runtime.Shutdown();
+        _stage.Dispose();
         Haptics.hapticsOn = true;
         Haptics.UseBackend(null);
         Haptics.SetCameraShaker(null);
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
     }
 }

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Numerics;
 using Constants;
 using Engine;
@@ -9,6 +8,7 @@ using Engine.Particles;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Particles;
 using OrvoGames.Particles.Data;
+using TestSupport;
 
 namespace Game.Tests.Feedback;
 
@@ -90,16 +90,11 @@ public sealed class ParticlePoolTests
     /// <summary>A main scene with a particle manager and one bag-hit pool of short bursts.</summary>
     sealed class ParticleWorld : IDisposable
     {
+        readonly HeadlessStage _stage = new(seed: 3);
+
         public ParticleWorld(int poolAmount)
         {
-            Runtime = new Runtime(new RuntimeOptions
-            {
-                DataDirectory = Path.Combine(Path.GetTempPath(), "particle-tests", Guid.NewGuid().ToString("N")),
-                Seed = 3,
-                LogSink = null,
-            });
-            Host = new HeadlessHost(Runtime);
-            Runtime.Scenes.Register("Main", scene =>
+            _stage.Load("Main", scene =>
             {
                 var manager = scene.CreateObject("Particles");
                 Pool = scene.CreateObject("BagHitPool", manager.Node).AddComponent<ParticleObjectPool>(c => c
@@ -107,13 +102,11 @@ public sealed class ParticlePoolTests
                     .Configure("_poolAmount", poolAmount));
                 manager.AddComponent<ParticleManager>(c => c.Configure("_bagHitParticlePool", Pool));
             });
-            Runtime.Scenes.Load("Main");
-            Host.RunFrame();
         }
 
-        public Runtime Runtime { get; }
+        public Runtime Runtime => _stage.Runtime;
 
-        public HeadlessHost Host { get; }
+        public HeadlessHost Host => _stage.Host;
 
         public ParticleObjectPool Pool { get; private set; } = null!;
 
@@ -130,7 +123,7 @@ public sealed class ParticlePoolTests
 
         public List<ParticleObjectPoolElement> Enabled => (List<ParticleObjectPoolElement>)Configuration.ReadField(Pool, "_enabledParticles")!;
 
-        public void Dispose() => Runtime.Shutdown();
+        public void Dispose() => _stage.Dispose();
 
         static ParticleObjectPoolElement Template()
         {

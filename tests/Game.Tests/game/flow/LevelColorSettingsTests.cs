@@ -1,10 +1,9 @@
 using System;
-using System.IO;
 using Engine;
-using Engine.Hosting;
 using Engine.Rendering;
 using Levels;
 using Levels.Data;
+using TestSupport;
 
 namespace Game.Tests.Flow;
 
@@ -121,8 +120,9 @@ public sealed class LevelColorSettingsTests
         var materials = ThemeFixture.Materials("Shared");
         var meadow = ThemeFixture.Theme("Meadow", materials, seed: 0.1f);
         var beach = ThemeFixture.Theme("Beach", materials, seed: 0.7f);
-        var runtime = new Runtime(new RuntimeOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "theme-tests", Guid.NewGuid().ToString("N")), LogSink = null });
-        var host = new HeadlessHost(runtime);
+        using var stage = new HeadlessStage();
+        var runtime = stage.Runtime;
+        var host = stage.Host;
         MeshRenderer mainRenderer = null!;
         runtime.Scenes.Register("Main", scene => mainRenderer = scene.CreateObject("Bag").AddComponent<MeshRenderer>(r => r.SharedMaterial = materials.BagMaterial));
         runtime.Scenes.Register("Meadow", scene => scene.CreateObject("Level").AddComponent<Level>(c => c.Configure("_levelColorSettings", meadow)));
@@ -138,6 +138,5 @@ public sealed class LevelColorSettingsTests
         host.RunFrames(2);
 
         Assert.Equal(ThemeFixture.ColorFor(0.7f, bagColor), mainRenderer.SharedMaterial!.GetColor(LevelColorSettings.PROPERTY_BASE_COLOR));
-        runtime.Shutdown();
     }
 }

@@ -2,10 +2,10 @@ using System;
 using System.Collections.Generic;
 using Engine;
 using Engine.Hosting;
-using Game.Tests.Support;
 using Levels;
 using Levels.Data;
 using OrvoGames.Internal.DataBank.BasicTypes;
+using TestSupport;
 
 namespace Game.Tests.Flow;
 
@@ -74,12 +74,10 @@ public sealed class LevelManagerTests
     /// <summary>A level manager in the first of two open scenes, with a one-level catalogue ("Lake").</summary>
     sealed class ManagerWorld : IDisposable
     {
-        readonly string _folder = GameSession.NewDataFolder();
+        readonly HeadlessStage _stage = new();
 
         public ManagerWorld(string first, string? second)
         {
-            Runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, LogSink = null });
-            Host = new HeadlessHost(Runtime);
             var key = Guid.NewGuid().ToString("N");
             Target = new IntScriptableData { Name = "Target" + key };
             var level = new IntScriptableData { Name = "Level" + key };
@@ -99,19 +97,14 @@ public sealed class LevelManagerTests
             Manager = manager;
         }
 
-        public Runtime Runtime { get; }
+        public Runtime Runtime => _stage.Runtime;
 
-        public HeadlessHost Host { get; }
+        public HeadlessHost Host => _stage.Host;
 
         public LevelManager Manager { get; }
 
         public IntScriptableData Target { get; }
 
-        public void Dispose()
-        {
-            Runtime.Shutdown();
-            if (System.IO.Directory.Exists(_folder))
-                System.IO.Directory.Delete(_folder, recursive: true);
-        }
+        public void Dispose() => _stage.Dispose();
     }
 }

@@ -26,7 +26,16 @@ public sealed class ThemeCatalogTests
             var color = ThemeFixture.Read(theme, field);
             Assert.True(color.A > 0f && color != Color.Black, $"Theme {which} leaves {field} unset.");
         }
+
+        // Another theme first, so what the materials show afterwards comes from this one.
+        var themes = Enum.GetValues<LevelTheme>();
+        assets.Themes.Get(themes[(Array.IndexOf(themes, which) + 1) % themes.Length]).SetColors();
         theme.SetColors();
+
+        var shown = new LevelColorSettings { Name = "Shown" }.Configure("_materialSettings", Configuration.ReadField(theme, "_materialSettings"));
+        shown.CopyColors();
+        foreach (var field in ThemeFixture.ColorFields)
+            Assert.True(ThemeFixture.Read(theme, field) == ThemeFixture.Read(shown, field), $"After theme {which} was applied, the materials show {ThemeFixture.Read(shown, field)} for {field}, not {ThemeFixture.Read(theme, field)}.");
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Character;
-using Engine;
 using Trash;
 
 namespace Game.Tests.Trash;
@@ -27,11 +26,11 @@ public sealed class TrashBagTests
     }
 
     [Theory]
-    [InlineData(0, 0f)]
-    [InlineData(20, 0.5f)]
-    [InlineData(40, 1f)]   // exactly full
-    [InlineData(46, 1f)]   // beyond full: still counted, but no bigger and no further over
-    public void BagGrowsAndTiltsWithItsLoadUpToFull(int load, float share)
+    [InlineData(0, 0f, 1f, 0f)]
+    [InlineData(20, 0.5f, 1.35f, 9f)]
+    [InlineData(40, 1f, 1.7f, 18f)]   // exactly full
+    [InlineData(46, 1f, 1.7f, 18f)]   // beyond full: still counted, but no bigger and no further over
+    public void BagGrowsAndTiltsWithItsLoadUpToFull(int load, float share, float scale, float leanDegrees)
     {
         Stickman stickman = null!;
         using var world = TrashBagWorld.Start((scene, w) => stickman = w.AddStickman(scene, "Owner", false, Vector3.Zero));
@@ -42,13 +41,12 @@ public sealed class TrashBagTests
             world.Fill(stickman, load);
 
         var container = TrashBagWorld.ContainerOf(stickman);
-        float scale = 1f + (settings.MaxScale - 1f) * share;
-        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, share * settings.FullBagRotationAngle * MathUtil.Deg2Rad);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, leanDegrees * MathF.PI / 180f);
         Assert.Equal(load, stickman.TrashBag.TrashAmount);
         Assert.Equal(share, stickman.TrashBag.TrashAmountPercent, 5);
         AssertClose(new Vector3(scale), container.LocalScale, $"scale of a bag holding {load}");
         Assert.True(Math.Abs(Quaternion.Dot(tilt, container.LocalRotation)) > 0.99999f,
-            $"a bag holding {load} should lean {share * settings.FullBagRotationAngle} degrees, its rotation is {container.LocalRotation}");
+            $"a bag holding {load} should lean {leanDegrees} degrees about its forward axis, its rotation is {container.LocalRotation}");
     }
 
     [Theory]

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Numerics;
 using Character;
 using Constants;
@@ -11,10 +10,10 @@ using Content.Themes;
 using Engine;
 using Engine.Hosting;
 using Engine.Physics;
-using Game.Tests.Support;
 using Levels;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Particles.Data;
+using TestSupport;
 using Trash;
 
 namespace Game.Tests.Trash;
@@ -29,15 +28,13 @@ sealed class TrashBagWorld : IDisposable
     /// <summary>The arena's half width and depth.</summary>
     public const float ArenaHalfSize = 8f;
 
-    readonly string _folder = GameSession.NewDataFolder();
+    readonly HeadlessStage _stage = new(seed: 11);
     readonly Dictionary<Stickman, List<int>> _countChanges = new();
 
     TrashBagWorld(Action<Scene, TrashBagWorld>? build)
     {
         Assets = new GameAssets();
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, Seed = 11, LogSink = null });
         PhysicsLayers.Configure(Runtime);
-        Host = new HeadlessHost(Runtime);
         Runtime.Log.AddListener(entry =>
         {
             if (entry.Level == LogLevel.Warning)
@@ -47,7 +44,7 @@ sealed class TrashBagWorld : IDisposable
         EventProvider<ParticleData>.RegisterEvent(EventConstants.EVENT_SHOW_PARTICLE, OnParticle);
         EventProvider<Stickman>.RegisterEvent(EventConstants.EVENT_GAME_FINISH, OnFinish);
 
-        Runtime.Scenes.Register("BagTest", scene =>
+        _stage.Load("BagTest", scene =>
         {
             var ground = scene.CreateObject("Ground");
             ground.AddComponent<BoxCollider>(c =>
@@ -61,15 +58,13 @@ sealed class TrashBagWorld : IDisposable
             Controller = scene.CreateObject("TrashController").AddComponent<TrashController>(c => c.Configure("_onTrashItemPooled", Assets.Trash.OnTrashItemPooled));
             build?.Invoke(scene, this);
         });
-        Runtime.Scenes.Load("BagTest");
-        Host.RunFrame();
     }
 
     public GameAssets Assets { get; }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _stage.Host;
 
     public Level Level { get; private set; } = null!;
 
@@ -158,8 +153,6 @@ sealed class TrashBagWorld : IDisposable
         EventProvider<HapticTypes>.UnregisterEvent(EventConstants.EVENT_HAPTIC, OnHaptic);
         EventProvider<ParticleData>.UnregisterEvent(EventConstants.EVENT_SHOW_PARTICLE, OnParticle);
         EventProvider<Stickman>.UnregisterEvent(EventConstants.EVENT_GAME_FINISH, OnFinish);
-        Runtime.Shutdown();
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
+        _stage.Dispose();
     }
 }

@@ -1,12 +1,12 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.UI;
 using OrvoGames.Internal.DataBank.BasicTypes;
+using TestSupport;
 using Trash;
 
 namespace Game.Tests.Trash;
@@ -19,18 +19,14 @@ sealed class TrashWorld : IDisposable
 {
     public static readonly Vector3[] RecyclerPoints = { new(-4f, 0.5f, 6f), new(0f, 0.5f, 6f), new(4f, 0.5f, 6f) };
 
+    readonly HeadlessStage _stage;
+
     TrashWorld(float frameTime, TrashItemSettings settings, Action<Scene, TrashWorld>? build)
     {
         Settings = settings;
         Pooled = new TrashItemScriptableEvent { Name = "Pooled-" + Guid.NewGuid().ToString("N") };
-        Runtime = new Runtime(new RuntimeOptions
-        {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "trash-tests", Guid.NewGuid().ToString("N")),
-            Seed = 5,
-            LogSink = null,
-        });
-        Host = new HeadlessHost(Runtime, frameTime);
-        Runtime.Scenes.Register("Test", scene =>
+        _stage = new HeadlessStage(frameTime, seed: 5);
+        _stage.Load("Test", scene =>
         {
             Controller = scene.CreateObject("TrashController").AddComponent<TrashController>(c => c.Configure("_onTrashItemPooled", Pooled));
             var points = new List<SceneNode>();
@@ -50,13 +46,11 @@ sealed class TrashWorld : IDisposable
             VacuumPoint = scene.CreateObject("VacuumPoint").Node;
             build?.Invoke(scene, this);
         });
-        Runtime.Scenes.Load("Test");
-        Host.RunFrame();
     }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _stage.Host;
 
     public TrashItemSettings Settings { get; }
 
@@ -119,5 +113,5 @@ sealed class TrashWorld : IDisposable
 
     public static Collider ColliderOf(TrashItem item) => item.SceneObject.GetComponent<Collider>()!;
 
-    public void Dispose() => Runtime.Shutdown();
+    public void Dispose() => _stage.Dispose();
 }

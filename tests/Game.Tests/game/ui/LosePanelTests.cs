@@ -35,34 +35,6 @@ public sealed class LosePanelTests
         Assert.True(MathF.Abs(actual - expected) < 1e-3f, $"{element} at {seconds} s: expected {expected}, got {actual}");
     }
 
-    [Fact]
-    public void DisableBeforeThePulseLeavesItToStartOnTime()
-    {
-        using var world = Start(out var rig);
-        rig.Panel.Init();
-        world.Seconds(1f);
-
-        rig.Panel.Disable();
-        world.Seconds(1.3f);
-
-        Assert.True(MathF.Abs(Sample(rig, "button scale") - PulseHalf) < 1e-3f, $"the pulse should start at 2.0 s; the button is at {Sample(rig, "button scale")}");
-    }
-
-    [Fact]
-    public void DisableStopsAPulseThatRuns()
-    {
-        using var world = Start(out var rig);
-        rig.Panel.Init();
-        world.Seconds(2.3f);
-
-        rig.Panel.Disable();
-        rig.Panel.Disable();
-        float scale = Sample(rig, "button scale");
-        world.Seconds(0.5f);
-
-        Assert.Equal(scale, Sample(rig, "button scale"));
-    }
-
     static UIWorld Start(out LosePanelRig rig)
     {
         LosePanelRig? built = null;

@@ -1,24 +1,24 @@
 using System;
-using System.IO;
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
+using TestSupport;
 using UI.Utils;
 
 namespace Game.Tests.UI;
 
 public sealed class RestartSceneButtonTests : IDisposable
 {
-    readonly string _folder = UIWorld.NewFolder();
+    readonly HeadlessStage _stage = new(seed: 1);
     readonly Runtime _runtime;
     readonly HeadlessHost _host;
 
     public RestartSceneButtonTests()
     {
-        _runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, Seed = 1, LogSink = null });
-        _host = new HeadlessHost(_runtime);
+        _runtime = _stage.Runtime;
+        _host = _stage.Host;
         _runtime.Scenes.Register("Main", scene =>
         {
             scene.CreateObject("UIInput").AddComponent<UIInputModule>();
@@ -75,10 +75,5 @@ public sealed class RestartSceneButtonTests : IDisposable
         _host.RunFrame();
     }
 
-    public void Dispose()
-    {
-        _runtime.Shutdown();
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _stage.Dispose();
 }

@@ -1,10 +1,10 @@
 using System;
-using System.IO;
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
+using TestSupport;
 
 namespace Game.Tests.UI;
 
@@ -17,39 +17,32 @@ sealed class UIWorld : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    readonly string _folder;
-    readonly bool _ownsFolder;
+    readonly HeadlessStage _stage;
 
-    UIWorld(string folder, bool ownsFolder, Action<UIWorld> build)
+    UIWorld(string? folder, Action<UIWorld> build)
     {
-        _folder = folder;
-        _ownsFolder = ownsFolder;
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 3, LogSink = null });
-        Host = new HeadlessHost(Runtime, FrameTime);
-        Runtime.Scenes.Register("UI", scene =>
+        _stage = new HeadlessStage(FrameTime, seed: 3, dataDirectory: folder);
+        _stage.Load("UI", scene =>
         {
             Scene = scene;
             scene.CreateObject("UIInput").AddComponent<UIInputModule>();
             Canvas = scene.CreateObject("Canvas").AddComponent<Canvas>(c => c.MatchWidthOrHeight = 0f);
             build(this);
         });
-        Runtime.Scenes.Load("UI");
-        Host.RunFrame();
     }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _stage.Host;
 
     public Scene Scene { get; private set; } = null!;
 
     public Canvas Canvas { get; private set; } = null!;
 
     /// <summary>A world in a fresh data folder (or the given one, which is then left in place).</summary>
-    public static UIWorld Start(Action<UIWorld> build, string? dataFolder = null) =>
-        new(dataFolder ?? NewFolder(), dataFolder == null, build);
+    public static UIWorld Start(Action<UIWorld> build, string? dataFolder = null) => new(dataFolder, build);
 
-    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "ui-game-tests", Guid.NewGuid().ToString("N"));
+    public static string NewFolder() => HeadlessStage.NewDataFolder();
 
     /// <summary>A UI object of <paramref name="size"/> canvas units at <paramref name="position"/> from its parent's centre.</summary>
     public UIRect Rect(string name, UIRect? parent = null, Vector2 position = default, Vector2? size = null) =>
@@ -84,10 +77,5 @@ sealed class UIWorld : IDisposable
         Host.RunFrame();
     }
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        if (_ownsFolder && Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _stage.Dispose();
 }

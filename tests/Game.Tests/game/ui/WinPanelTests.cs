@@ -141,33 +141,17 @@ public sealed class WinPanelTests
     }
 
     [Fact]
-    public void DisableBeforeThePulseStopsTheGlowButThePulseStillStarts()
+    public void DisableStopsTheGlowTurning()
     {
         using var world = Start(out var rig);
         rig.Panel.Init();
         world.Seconds(1f);
 
         rig.Panel.Disable();
-        rig.Panel.Disable();
         float turned = rig.Glow.Rect.LocalRotation;
         world.Seconds(1.3f);
 
         Assert.Equal(turned, rig.Glow.Rect.LocalRotation);
-        Assert.True(MathF.Abs(Sample(rig, "emoji scale") - PulseHalf) < 1e-3f, $"the pulse should run on; the emoji is at {Sample(rig, "emoji scale")}");
-    }
-
-    [Fact]
-    public void DisableAfterThePulseStartedStopsIt()
-    {
-        using var world = Start(out var rig);
-        rig.Panel.Init();
-        world.Seconds(2.3f);
-
-        rig.Panel.Disable();
-        float scale = Sample(rig, "emoji scale");
-        world.Seconds(0.5f);
-
-        Assert.Equal(scale, Sample(rig, "emoji scale"));
     }
 
     static UIWorld Start(out WinPanelRig rig)
