@@ -25,7 +25,8 @@ public sealed class PhysicsWorld
     readonly ContactEvents _events = new();
     readonly PairFilter _filter;
     readonly SceneQueries _queries;
-    readonly List<Arbiter> _arbitersToRemove = new();
+    // A set: an arbiter between two simulated bodies appears in both bodies' contacts.
+    readonly HashSet<Arbiter> _arbitersToRemove = new(ReferenceEqualityComparer.Instance);
 
     PhysicsWorld(Runtime runtime)
     {
@@ -175,12 +176,8 @@ public sealed class PhysicsWorld
                     _arbitersToRemove.Add(arbiter);
             }
         }
-        for (int i = 0; i < _arbitersToRemove.Count; i++)
-        {
-            // An arbiter between two simulated bodies appears in both bodies' contacts.
-            if (_arbitersToRemove.IndexOf(_arbitersToRemove[i]) == i)
-                _world.Remove(_arbitersToRemove[i]);
-        }
+        foreach (var arbiter in _arbitersToRemove)
+            _world.Remove(arbiter);
         _arbitersToRemove.Clear();
     }
 
