@@ -8,6 +8,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("physics", PhysicsBenchmark.Run),
     ("render", RenderBenchmark.Run),
     ("engine-allocation", EngineAllocationBenchmark.Run),
+    ("bulk-change", BulkChangeBenchmark.Run),
 };
 
 var only = args.Length > 0 ? args[0] : null;

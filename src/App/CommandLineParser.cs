@@ -92,7 +92,7 @@ static class CommandLineParser
                 return null;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                    return $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'.";
+                    return string.Create(CultureInfo.InvariantCulture, $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'.");
                 options = options with { Seed = seed };
                 return null;
             case "--data-dir":

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 
 namespace Engine.Animation;
 
@@ -47,7 +48,7 @@ public sealed class AnimatorState
         if (BlendParameter == null)
             throw new InvalidOperationException($"Animator controller '{_controller.Name}': state '{Name}' plays one clip and cannot blend.");
         if (_blendPoints.Count > 0 && threshold <= _blendPoints[^1].Threshold)
-            throw new ArgumentException($"Animator controller '{_controller.Name}': state '{Name}': blend threshold {threshold} does not rise above {_blendPoints[^1].Threshold}.", nameof(threshold));
+            throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"Animator controller '{_controller.Name}': state '{Name}': blend threshold {threshold} does not rise above {_blendPoints[^1].Threshold}."), nameof(threshold));
         AnimatorController.RequirePositiveLength(clip, _controller, Name);
         _blendPoints.Add(new ClipBlendPoint(threshold, clip));
         return this;

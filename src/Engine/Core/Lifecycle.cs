@@ -15,6 +15,8 @@ sealed class Lifecycle
     readonly List<Component> _physics = new();
     readonly List<Component> _late = new();
     readonly List<EngineObject> _pendingDestroy = new();
+    // Beside the list, so queueing thousands of objects in one frame stays linear.
+    readonly HashSet<EngineObject> _queuedForDestroy = new(ReferenceEqualityComparer.Instance);
     readonly Stack<List<SceneObject>> _listPool = new();
     bool _orderDirty = true;
     int _unstarted;
@@ -199,7 +201,7 @@ sealed class Lifecycle
 
     public void QueueDestroy(EngineObject target)
     {
-        if (!target.IsDestroyed && !_pendingDestroy.Contains(target))
+        if (!target.IsDestroyed && _queuedForDestroy.Add(target))
             _pendingDestroy.Add(target);
     }
 
@@ -209,6 +211,7 @@ sealed class Lifecycle
         for (int i = 0; i < _pendingDestroy.Count; i++)
             DestroyNow(_pendingDestroy[i]);
         _pendingDestroy.Clear();
+        _queuedForDestroy.Clear();
     }
 
     public void DestroyNow(EngineObject target)

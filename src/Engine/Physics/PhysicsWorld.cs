@@ -22,7 +22,8 @@ public sealed class PhysicsWorld : IDisposable
     readonly ContactEvents _events = new();
     readonly PairFilter _filter;
     readonly SceneQueries _queries;
-    readonly List<Arbiter> _arbitersToRemove = new();
+    // A set: an arbiter between two simulated bodies appears in both bodies' contacts.
+    readonly HashSet<Arbiter> _arbitersToRemove = new(ReferenceEqualityComparer.Instance);
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -191,12 +192,8 @@ public sealed class PhysicsWorld : IDisposable
                     _arbitersToRemove.Add(arbiter);
             }
         }
-        for (int i = 0; i < _arbitersToRemove.Count; i++)
-        {
-            // An arbiter between two simulated bodies appears in both bodies' contacts.
-            if (_arbitersToRemove.IndexOf(_arbitersToRemove[i]) == i)
-                _world.Remove(_arbitersToRemove[i]);
-        }
+        foreach (var arbiter in _arbitersToRemove)
+            _world.Remove(arbiter);
         _arbitersToRemove.Clear();
     }
 

@@ -214,6 +214,33 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void AnObjectDestroyedTwiceInAFrameGetsItsHooksOnceAndCanBeQueuedAgainAfterwards()
+    {
+        using var game = new TestGame();
+        SceneObject first = null!, second = null!;
+        game.WithScene("Main", scene =>
+        {
+            first = scene.CreateObject("First");
+            second = scene.CreateObject("Second");
+            game.Record(first);
+            game.Record(second);
+        });
+        game.Load("Main");
+        game.TakeCalls();
+
+        game.Runtime.Destroy(first);
+        game.Runtime.Destroy(first);
+        game.Runtime.Destroy(first.Components[0]);
+        game.Host.RunFrame();
+        Assert.Equal(["First Disable", "First Destroy"], game.TakeCalls());
+
+        // The queue forgets what it destroyed, so the next frame's request still counts.
+        game.Runtime.Destroy(second);
+        game.Host.RunFrame();
+        Assert.Equal(["Second Disable", "Second Destroy"], game.TakeCalls());
+    }
+
+    [Fact]
     public void DestroyingOneComponentLeavesItsObjectAndSiblingsRunning()
     {
         using var game = new TestGame(frameTime: 0.02f);

@@ -43,6 +43,35 @@ public sealed class CollisionFilterTests
         Assert.Throws<ArgumentOutOfRangeException>(() => world.IgnoreLayerCollision(0, 32));
     }
 
+    [Fact]
+    public void IgnoringLayersOfTouchingBodiesLetsEveryPairGoOnce()
+    {
+        // Each box rests on the ground and against its dynamic neighbour, so some contacts sit in two bodies' lists.
+        var boxes = new SceneObject[6];
+        using var stage = new PhysicsStage(scene =>
+        {
+            PhysicsStage.Box(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f)).Layer = GroundLayer;
+            for (int i = 0; i < boxes.Length; i++)
+            {
+                boxes[i] = Falling(scene, $"Box{i}", new Vector3(i * 0.999f, 0.5f, 0f));
+                boxes[i].Layer = 9 + i % 2;
+            }
+        });
+        stage.Steps(20);
+
+        stage.World.IgnoreLayerCollision(9, 10);
+        stage.World.IgnoreLayerCollision(GroundLayer, 9);
+        stage.Steps(40);
+
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            var log = Log(boxes[i]);
+            bool onIgnoredLayer = i % 2 == 0;
+            Assert.True((onIgnoredLayer ? 1 : 0) == log.Count("collision exit", "Ground"), $"Box{i} saw: {log}");
+            Assert.True(onIgnoredLayer == boxes[i].Node.Position.Y < -1f, $"Box{i} ended at {boxes[i].Node.Position}");
+        }
+    }
+
     [Theory]
     [InlineData(false, "collision exit")]
     [InlineData(true, "trigger exit")]

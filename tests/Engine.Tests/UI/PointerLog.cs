@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Globalization;
 using System.Numerics;
 using Engine.UI;
 
@@ -34,7 +35,7 @@ sealed class PointerLog : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     public void OnEndDrag(PointerEventData eventData) => Record("EndDrag", eventData);
 
-    public void OnScroll(PointerEventData eventData) => Record($"Scroll {eventData.ScrollDelta.Y}", eventData);
+    public void OnScroll(PointerEventData eventData) => Record(string.Create(CultureInfo.InvariantCulture, $"Scroll {eventData.ScrollDelta.Y}"), eventData);
 
     void Record(string name, PointerEventData eventData)
     {

@@ -1,5 +1,6 @@
 using System;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 
 namespace OrvoGames.Internal.DataBank;
 
@@ -26,8 +27,8 @@ public abstract class DataAccessor<T> : DataAccessor, IData<T>
 
     public bool TryGetValue([MaybeNullWhen(false)] out T value) => DataProvider<T>.TryGetValue(Key, out value);
 
-    /// <summary>The text of the current value.</summary>
-    public override string? ToString() => Value?.ToString();
+    /// <summary>The text of the current value, the same on every machine.</summary>
+    public override string? ToString() => Value == null ? null : Convert.ToString(Value, CultureInfo.InvariantCulture);
 
     public static implicit operator T(DataAccessor<T> accessor) => accessor.Value;
 }

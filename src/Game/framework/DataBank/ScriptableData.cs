@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 
 namespace OrvoGames.Internal.DataBank;
 
@@ -23,7 +24,7 @@ public abstract class ScriptableData : ReferenceBase
 
     // The engine declares an object's text as never null, but a null raw value has no text at all.
 #nullable disable annotations
-    /// <summary>The text of <see cref="RawValue"/>; null when it is null.</summary>
-    public override string ToString() => RawValue?.ToString();
+    /// <summary>The text of <see cref="RawValue"/>, the same on every machine; null when it is null.</summary>
+    public override string ToString() => RawValue == null ? null : Convert.ToString(RawValue, CultureInfo.InvariantCulture);
 #nullable restore annotations
 }

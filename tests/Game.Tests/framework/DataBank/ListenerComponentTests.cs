@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Tests.Framework;
@@ -172,7 +173,7 @@ public sealed class ListenerComponentTests
     static ReactionList<T> Recording<T>(List<string> heard, string tag)
     {
         var list = new ReactionList<T>();
-        list.Add(v => heard.Add(tag + " " + v));
+        list.Add(v => heard.Add(string.Create(CultureInfo.InvariantCulture, $"{tag} {v}")));
         return list;
     }
 

@@ -75,6 +75,11 @@ public sealed class ConditionDataTests
     [InlineData("apple", "banana", Comparison.Less, true)]
     [InlineData("level", "level", Comparison.Equals, true)]
     [InlineData("win", "lose", Comparison.Greater, true)]
+    // The culture's ordering puts letters before case: an ordinal comparison would get these wrong.
+    [InlineData("a", "B", Comparison.Less, true)]
+    [InlineData("Banana", "apple", Comparison.Greater, true)]
+    [InlineData("zebra", "Apple", Comparison.Less, false)]
+    [InlineData("Level", "level", Comparison.Equals, false)]
     public void StringConditionComparesTexts(string watched, string compared, Comparison comparison, bool expected)
     {
         var condition = new StringConditionData()
