@@ -83,8 +83,11 @@ public sealed class WindowHost : IDisposable
             return 1;
         }
 
+        var audio = Audio.AudioWorld.Of(_runtime);
         try
         {
+            // Without a sound device the mix keeps going to the silent sink, so the game sounds the same to its listeners.
+            audio.OpenDevice();
             // Escape belongs to the game, not to raylib's close shortcut.
             Raylib.SetExitKey(KeyboardKey.Null);
             _font = UI.UIRenderer.LoadFonts(_runtime.Log);
@@ -96,6 +99,7 @@ public sealed class WindowHost : IDisposable
         finally
         {
             _world.DrawnByHost = false;
+            audio.CloseDevice();
             _renderer?.Dispose();
             _renderer = null;
             Raylib.CloseWindow();

@@ -1,0 +1,72 @@
+using System;
+using System.Collections.Generic;
+using Engine.Rendering;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// Hears the game's mixed output, for meters and spectrum displays. It belongs on the main camera's
+/// object. Both reads reuse the listener's buffers and allocate nothing.
+/// </summary>
+public sealed class AudioListener : Component
+{
+    // Every live listener of every runtime; tests run runtimes side by side.
+    static readonly List<AudioListener> Live = new();
+
+    readonly SpectrumAnalyzer _analyzer = new();
+
+    /// <summary>The enabled listener on the main camera, or null.</summary>
+    public static AudioListener? Main
+    {
+        get
+        {
+            lock (Live)
+            {
+                for (int i = 0; i < Live.Count; i++)
+                {
+                    if (Live[i].IsOnMainCamera)
+                        return Live[i];
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Samples per second of the output heard.</summary>
+    public int SampleRate => AudioMixer.SampleRate;
+
+    bool IsOnMainCamera
+    {
+        get
+        {
+            var runtime = SceneObject.Runtime;
+            var camera = GetComponent<Camera>();
+            return runtime != null && camera != null && RenderWorld.Of(runtime).MainCamera == camera;
+        }
+    }
+
+    /// <summary>The last <c>samples.Length</c> (at most 16384) output samples of <paramref name="channel"/> (0 left, 1 right), newest last.</summary>
+    public void GetOutputData(Span<float> samples, int channel) => AudioWorld.Of(Runtime).Output.CopyLatest(samples, channel);
+
+    /// <summary>
+    /// The magnitude spectrum of <paramref name="channel"/>'s newest output through <paramref name="window"/>.
+    /// <c>spectrum.Length</c> is a power of two from 64 to 8192; bin k is centred on k × <see cref="SampleRate"/>
+    /// / (2 × length). A constant reads its level in bin 0 and a sine its amplitude in its bin.
+    /// </summary>
+    public void GetSpectrumData(Span<float> spectrum, int channel, SpectrumWindow window) =>
+        _analyzer.Analyze(AudioWorld.Of(Runtime).Output, spectrum, channel, window);
+
+    protected internal override void OnEnable()
+    {
+        // The output history starts with the world; make sure it runs from the moment anyone listens.
+        AudioWorld.Of(Runtime);
+        lock (Live)
+            Live.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        lock (Live)
+            Live.Remove(this);
+    }
+}

@@ -1,0 +1,82 @@
+using System;
+using System.Runtime.CompilerServices;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// The sound of one runtime: its mixer, where the mix goes, and the output history that listeners read.
+/// It mixes once per frame, after the frame updates, as much as its sink takes: the sound device when the
+/// window host opened one, otherwise a silent sink that takes the mix at the real rate.
+/// </summary>
+public sealed class AudioWorld
+{
+    /// <summary>Frames mixed at a time.</summary>
+    public const int BlockFrames = 1024;
+
+    static readonly ConditionalWeakTable<Runtime, AudioWorld> Worlds = new();
+
+    readonly Clock _clock;
+    readonly float[] _block = new float[BlockFrames * AudioMixer.Channels];
+    IAudioSink _sink = new SilentAudioSink();
+
+    AudioWorld(Runtime runtime)
+    {
+        _clock = runtime.Clock;
+        runtime.AddFrameSystem(Pump);
+    }
+
+    /// <summary>The world of <paramref name="runtime"/>, created (and added to its frame loop) on first use.</summary>
+    public static AudioWorld Of(Runtime runtime) => Worlds.GetValue(runtime, static r => new AudioWorld(r));
+
+    public AudioMixer Mixer { get; } = new();
+
+    /// <summary>True while the mix goes to a sound device rather than the silent sink.</summary>
+    public bool HasDevice => _sink is RaylibAudioSink;
+
+    /// <summary>Frames mixed since start-up.</summary>
+    public long FramesMixed { get; private set; }
+
+    internal AudioOutputHistory Output { get; } = new();
+
+    /// <summary>
+    /// Sends the mix to the sound device from now on. Returns false, keeping the silent sink, when no
+    /// device opens (as on machines without sound, where every device call would do nothing).
+    /// </summary>
+    public bool OpenDevice()
+    {
+        if (HasDevice)
+            return true;
+        var device = RaylibAudioSink.TryOpen();
+        if (device == null)
+            return false;
+        _sink = device;
+        return true;
+    }
+
+    /// <summary>Closes the sound device, if open, and goes back to the silent sink.</summary>
+    public void CloseDevice()
+    {
+        if (!HasDevice)
+            return;
+        _sink.Close();
+        _sink = new SilentAudioSink();
+    }
+
+    /// <summary>Mixes up to <paramref name="maxFrames"/> (at most one block) frames and records them; returns the frames mixed.</summary>
+    internal int Render(int maxFrames)
+    {
+        int frames = Math.Min(maxFrames, BlockFrames);
+        RenderInto(_block.AsSpan(0, frames * AudioMixer.Channels));
+        return frames;
+    }
+
+    /// <summary>Mixes into <paramref name="interleaved"/> and records it as the newest output.</summary>
+    internal void RenderInto(Span<float> interleaved)
+    {
+        Mixer.Mix(interleaved);
+        Output.Write(interleaved);
+        FramesMixed += interleaved.Length / AudioMixer.Channels;
+    }
+
+    void Pump() => _sink.Pump(this, _clock);
+}
