@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Content.Levels;
 using Engine;
+using Engine.Audio;
 using Engine.Rendering;
 
 namespace Content.Scenes;
@@ -45,5 +46,6 @@ public static class ArenaCameraBuilder
             c.FarClip = 300f;
         });
         cameraObject.AddComponent<CameraDriver>();
+        cameraObject.AddComponent<AudioListener>();
     }
 }
