@@ -1,34 +1,27 @@
 using System;
-using System.IO;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Engine.Tests.Audio;
 
 /// <summary>A headless runtime whose scene holds a main camera with an audio listener, loaded by the first frame.</summary>
 sealed class AudioStage : IDisposable
 {
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "audio-tests-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessStage _stage = new(seed: 1);
 
-    public AudioStage(bool mainCamera = true)
-    {
-        Directory.CreateDirectory(_folder);
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, LogSink = null, Seed = 1 });
-        Runtime.Scenes.Register("S", scene =>
+    public AudioStage(bool mainCamera = true) =>
+        _stage.Load("S", scene =>
         {
             var camera = scene.CreateObject("Main Camera");
             camera.AddComponent<Camera>(c => c.IsMain = mainCamera);
             Listener = camera.AddComponent<AudioListener>();
         });
-        Runtime.Scenes.Load("S");
-        Host = new HeadlessHost(Runtime);
-        Host.RunFrame();
-    }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _stage.Host;
 
     public AudioListener Listener { get; private set; } = null!;
 
@@ -48,9 +41,5 @@ sealed class AudioStage : IDisposable
         World.Output.Write(interleaved);
     }
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _stage.Dispose();
 }
