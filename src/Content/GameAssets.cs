@@ -1,10 +1,12 @@
 using Content.Art;
+using Content.Audio;
 using Content.Effects;
 using Content.Flow;
 using Content.Levels;
 using Content.Themes;
 using Content.Trash;
 using Levels.Data;
+using Managers;
 
 namespace Content;
 
@@ -33,4 +35,6 @@ public sealed class GameAssets
     public TrashCatalog Trash { get; }
 
     public EffectTemplates Effects { get; } = new();
+
+    public GameSounds Sounds { get; } = GameSoundDesigns.Create();
 }

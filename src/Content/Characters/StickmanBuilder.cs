@@ -5,6 +5,7 @@ using Engine.Animation;
 using Engine.Physics;
 using Engine.Rendering;
 using Levels;
+using Managers;
 
 namespace Content.Characters;
 
@@ -58,6 +59,9 @@ public static class StickmanBuilder
         stickman
             .Configure("_trashBag", bag.Bag)
             .Configure("_stickmanIK", ik);
+        root.AddComponent<StickmanSounds>(c => c
+            .Configure("_stickman", stickman)
+            .Configure("_gameSounds", assets.Sounds));
         return stickman;
     }
 

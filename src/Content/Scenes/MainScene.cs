@@ -24,7 +24,8 @@ public static class MainScene
         // First of all: the UI takes the frame's pointer before any game code reads it, so the joystick has its press when the player steers.
         scene.CreateObject("UIInput").AddComponent<UIInputModule>();
         var canvas = HudBuilder.Build(scene, assets);
-        PanelBuilder.Build(scene, canvas, states);
+        var endScreens = PanelBuilder.Build(scene, canvas, states);
+        SoundWiring.Build(scene, assets, endScreens);
 
         // Waits switched off until a level ends, then wins over the level's own cameras to frame the finisher.
         var finalCameraObject = scene.CreateObject("FinalCamera");

@@ -23,13 +23,14 @@ static class PanelBuilder
     static readonly Color FaceYellow = Color.FromHex("#FFCF33");
     static readonly Key[] ContinueKeys = { Key.Space, Key.Enter };
 
-    public static void Build(Scene scene, Canvas canvas, GameStates states)
+    public static EndScreens Build(Scene scene, Canvas canvas, GameStates states)
     {
-        BuildWinPanel(scene, canvas, states);
-        BuildLosePanel(scene, canvas, states);
+        var (winPanel, nextLevel) = BuildWinPanel(scene, canvas, states);
+        var retry = BuildLosePanel(scene, canvas, states);
+        return new EndScreens(winPanel, nextLevel, retry);
     }
 
-    static void BuildWinPanel(Scene scene, Canvas canvas, GameStates states)
+    static (WinPanel Panel, Button NextLevel) BuildWinPanel(Scene scene, Canvas canvas, GameStates states)
     {
         var root = UIParts.Stretch(scene, canvas.Rect, "WinPanel");
         var backdrop = Backdrop(scene, root);
@@ -72,9 +73,10 @@ static class PanelBuilder
         exit.Add(root.SceneObject.SetActive, false);
         StateReactions.On(canvas.SceneObject, states.Win, onEnter: enter, onExit: exit);
         root.SceneObject.SetActive(false);
+        return (panel, next);
     }
 
-    static void BuildLosePanel(Scene scene, Canvas canvas, GameStates states)
+    static Button BuildLosePanel(Scene scene, Canvas canvas, GameStates states)
     {
         var root = UIParts.Stretch(scene, canvas.Rect, "LosePanel");
         var backdrop = Backdrop(scene, root);
@@ -98,6 +100,7 @@ static class PanelBuilder
         exit.Add(root.SceneObject.SetActive, false);
         StateReactions.On(canvas.SceneObject, states.Lose, onEnter: enter, onExit: exit);
         root.SceneObject.SetActive(false);
+        return retry;
     }
 
     /// <summary>The dark veil over the game; it also keeps presses off the joystick behind it.</summary>

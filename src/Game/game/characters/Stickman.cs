@@ -73,6 +73,9 @@ public sealed class Stickman : Component
 
     public bool IsFall => _isFall;
 
+    /// <summary>True while the stickman stands in its own recycler zone.</summary>
+    public bool IsInsideRecycleZone => _isInsideRecycleZone;
+
     /// <summary>Desired walking direction; its length scales the speed.</summary>
     public Vector3 MoveDirection
     {

@@ -39,6 +39,10 @@ public sealed class WinPanel : Component
     Text _middleCurrencyText = null!;
     Text _topCurrencyText = null!;
 
+    /// <summary>Raised at every step of the reward's count-up.</summary>
+    [field: NonSerialized]
+    public event Action? OnCurrencyCounted;
+
     [NonSerialized]
     Tween? _emojiScaleTweener;
 
@@ -112,6 +116,7 @@ public sealed class WinPanel : Component
             _currentCurrency += CoinsPerStep;
             _middleCurrencyText.Value = Digits(increase);
             _topCurrencyText.Value = Digits(_currentCurrency);
+            OnCurrencyCounted?.Invoke();
             yield return null;
         }
         // Saved only now: a count cut short leaves the saved total as it was.
