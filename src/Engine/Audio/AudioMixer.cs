@@ -31,6 +31,9 @@ public sealed class AudioMixer
         _voices = new AudioVoice[voiceCount];
     }
 
+    /// <summary>Raised when a one-shot sound starts, with its clip, volume and pitch: for meters, logs and tests.</summary>
+    public event Action<AudioClip, float, float>? OneShotStarted;
+
     /// <summary>Scales everything, 0 to 1.</summary>
     public float MasterVolume
     {
@@ -78,6 +81,7 @@ public sealed class AudioMixer
         ArgumentNullException.ThrowIfNull(clip);
         ref var voice = ref _voices[FreeOrOldestVoice()];
         Start(ref voice, clip, volume, pitch, pan, loops: false);
+        OneShotStarted?.Invoke(clip, ClampVolume(volume), pitch);
     }
 
     /// <summary>Loops <paramref name="clip"/> as the music, replacing any music playing.</summary>
