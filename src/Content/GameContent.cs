@@ -2,6 +2,7 @@ using System;
 using Content.Levels;
 using Content.Scenes;
 using Engine;
+using Levels;
 using Publisher;
 
 namespace Content;
@@ -36,7 +37,7 @@ public static class GameContent
             if (startLevel < 0)
                 throw new ArgumentOutOfRangeException(nameof(options), startLevel, "The start level must be 0 (the tutorial) or more.");
             // Runs after the level manager has read the saved number and before the first level loads.
-            runtime.Scenes.AddStartupHook(_ => assets.Values.CurrentLevel.Value = startLevel);
+            runtime.Scenes.AddStartupHook(r => r.FindFirstObjectOfType<LevelManager>()!.PlayWithoutSaving(startLevel));
         }
 
         runtime.Scenes.Load(SceneNames.Main);

@@ -12,7 +12,7 @@ public sealed class GameStartOptions
     /// <summary>A level scene to open beside the main scene at start, as if the level had been open in the editor.</summary>
     public string? OpenScene { get; init; }
 
-    /// <summary>A level number to play instead of the saved one; the saved progress is left alone until the next win.</summary>
+    /// <summary>A level number to play instead of the saved one; the saved progress is left alone for the whole run, wins included.</summary>
     public int? StartLevel { get; init; }
 
     /// <summary>Where log text goes; standard error unless set.</summary>

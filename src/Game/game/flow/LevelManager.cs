@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using Engine;
 using Levels.Data;
 using OrvoGames.Internal.DataBank.BasicTypes;
@@ -21,38 +22,69 @@ public sealed class LevelManager : Component
     [NonSerialized]
     string _currentScene = "";
 
-    // A second request while a level is still swapping in would unload a scene that is already going away.
+    // The level scene last asked for or adopted. Its state says whether a change is still under way, so no
+    // flag of our own can be left set by a load that failed or finished while the manager was disabled.
     [NonSerialized]
-    bool _levelChangeInProgress;
+    Scene? _levelScene;
 
-    protected override void OnCreate() => _currentLevel.Value = PersistentSettings.GetInt(PREFS_CURRENT_LEVEL, 0);
+    // Off for a run that plays a chosen level: its wins must not overwrite the player's saved progress.
+    [NonSerialized]
+    bool _savesProgress = true;
+
+    protected override void OnCreate()
+    {
+        int saved = PersistentSettings.GetInt(PREFS_CURRENT_LEVEL, 0);
+        if (saved < 0)
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Saved level number {saved} ({PREFS_CURRENT_LEVEL}) is below 0; starting at the tutorial (level 0)."));
+            saved = 0;
+        }
+        _currentLevel.Value = saved;
+    }
 
     protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
 
     protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
 
-    /// <summary>Loads the level of the current number, unloading the previous level scene first.</summary>
+    bool LevelChangeInProgress => _levelScene is { State: SceneState.Loading or SceneState.Building or SceneState.Unloading };
+
+    /// <summary>
+    /// Loads the level of the current number, unloading the previous level scene first. A level whose scene
+    /// is not registered fails here, naming it, with the previous level still loaded.
+    /// </summary>
     public void LoadLevel()
     {
-        if (_levelChangeInProgress)
+        if (LevelChangeInProgress)
         {
-            Log.Warning($"LoadLevel ignored: level scene '{_currentScene}' is still loading.");
+            Log.Warning($"LoadLevel ignored: level scene '{_levelScene!.Name}' is still {(_levelScene.State == SceneState.Unloading ? "unloading" : "loading")}.");
             return;
         }
-        _levelChangeInProgress = true;
-        if (_currentScene.Length == 0)
+        CurrentLevelData();
+        if (_levelScene is { State: SceneState.Loaded })
         {
-            LoadScene();
+            UnloadScene();
             return;
         }
-        UnloadScene();
+        // The first level of the run, or the previous one went away without us (a replacing load).
+        LoadScene();
     }
 
-    /// <summary>Raises the level number by one and saves it.</summary>
+    /// <summary>Raises the level number by one and saves it (unless this run plays a chosen level).</summary>
     public void IncreaseLevel()
     {
-        _currentLevel.Value = _currentLevel.Value + 1;
-        PersistentSettings.SetInt(PREFS_CURRENT_LEVEL, _currentLevel.Value);
+        // The highest number stays the highest; adding would wrap to a negative level.
+        if (_currentLevel.Value < int.MaxValue)
+            _currentLevel.Value = _currentLevel.Value + 1;
+        if (_savesProgress)
+            PersistentSettings.SetInt(PREFS_CURRENT_LEVEL, _currentLevel.Value);
+    }
+
+    /// <summary>Plays from <paramref name="level"/> on for the rest of the run, leaving the saved level number as it is.</summary>
+    public void PlayWithoutSaving(int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        _currentLevel.Value = level;
+        _savesProgress = false;
     }
 
     /// <summary>Forgets the saved level number; the running game keeps its own.</summary>
@@ -71,24 +103,30 @@ public sealed class LevelManager : Component
         var first = Scenes.GetLoadedScene(0);
         var levelScene = first.Name.ToLowerInvariant().Contains("main") ? Scenes.GetLoadedScene(1) : first;
         _currentScene = levelScene.Name;
+        _levelScene = levelScene;
         Scenes.SetActiveScene(levelScene);
     }
 
     void LoadScene()
     {
-        var data = _levelDataCollection.GetLevelDataByIndex(_currentLevel.Value - 1);
+        var data = CurrentLevelData();
         _sharedTargetTrashAmount.Value = data.TargetTrashAmount;
         _currentScene = data.Scene.SceneName;
-        _levelChangeInProgress = true;
-        Scenes.Load(_currentScene, SceneLoadMode.Additive);
+        _levelScene = Scenes.Load(_currentScene, SceneLoadMode.Additive);
     }
 
-    void UnloadScene() => Scenes.UnloadInBackground(_currentScene, LoadScene);
+    void UnloadScene() => Scenes.UnloadInBackground(_levelScene!, LoadScene);
 
-    void OnSceneLoaded(Scene scene, SceneLoadMode mode)
+    void OnSceneLoaded(Scene scene, SceneLoadMode mode) => Scenes.SetActiveScene(scene);
+
+    // Checked before anything is unloaded, so a catalogue mistake never leaves the game without a level.
+    LevelData CurrentLevelData()
     {
-        Scenes.SetActiveScene(scene);
-        if (scene.Name == _currentScene)
-            _levelChangeInProgress = false;
+        var data = _levelDataCollection.GetLevelDataByIndex(_currentLevel.Value - 1);
+        string sceneName = data.Scene.SceneName;
+        if (!Scenes.IsRegistered(sceneName))
+            throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture,
+                $"Level {_currentLevel.Value} of catalogue '{_levelDataCollection.Name}': scene '{sceneName}' is not a registered scene."));
+        return data;
     }
 }

@@ -151,13 +151,52 @@ public sealed class LevelFlowTests
         Assert.Equal(new[] { SceneNames.Main, SceneNames.Level01 }, game.LoadedSceneNames);
     }
 
-    [Fact]
-    public void StartLevelOptionPlaysThatLevelAndLeavesTheSaveAlone()
+    [Theory]
+    [InlineData(null)] // a fresh install
+    [InlineData(5)]
+    public void StartLevelOptionPlaysThatLevelAndLeavesTheSaveAloneThroughAWin(int? savedLevel)
     {
-        using var game = new GameSession(startLevel: 3);
+        var folder = GameSession.NewDataFolder();
+        if (savedLevel is int saved)
+            new PersistentSettings(System.IO.Path.Combine(folder, DataFolders.SettingsFileName), new Engine.Log()).SetInt("PREFS_CURRENT_LEVEL", saved);
+        using (var game = new GameSession(folder, startLevel: 0))
+        {
+            game.RunUntilLevelLoaded(SceneNames.Tutorial);
+            game.TapWhenReady();
+            game.Finish(game.Player);
+            game.TapWhenReady();
+            game.RunUntilLevelLoaded(SceneNames.Level01);
 
-        game.RunUntilLevelLoaded(SceneNames.Level03);
-        Assert.Equal(3, game.CurrentLevel);
-        Assert.Equal(-1, game.SavedLevel);
+            Assert.Equal(1, game.CurrentLevel);
+            Assert.Equal(savedLevel ?? -1, game.SavedLevel);
+        }
+        System.IO.Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(-5, 0, 1, true)]   // below the tutorial: read as the tutorial, with a warning
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, false)] // the highest number stays the highest after a win
+    public void SavedLevelNumbersOutOfRangeAreClampedNeverWrapped(int savedLevel, int levelPlayed, int levelAfterAWin, bool warns)
+    {
+        var folder = GameSession.NewDataFolder();
+        new PersistentSettings(System.IO.Path.Combine(folder, DataFolders.SettingsFileName), new Engine.Log()).SetInt("PREFS_CURRENT_LEVEL", savedLevel);
+        var warnings = new System.Collections.Generic.List<string>();
+        using (var game = new GameSession(folder))
+        {
+            game.Runtime.Log.AddListener(e =>
+            {
+                if (e.Level == Engine.LogLevel.Warning)
+                    warnings.Add(e.Message);
+            });
+            Assert.True(game.Host.RunUntil(() => game.LoadedSceneNames.Length == 2, maxFrames: 120), "no level scene loaded");
+            Assert.Equal(levelPlayed, game.CurrentLevel);
+            game.TapWhenReady();
+            game.Finish(game.Player);
+
+            Assert.Equal(levelAfterAWin, game.CurrentLevel);
+            Assert.Equal(levelAfterAWin, game.SavedLevel);
+        }
+        Assert.True(warns == warnings.Exists(w => w.Contains("PREFS_CURRENT_LEVEL", System.StringComparison.Ordinal)), $"warnings: {string.Join(" | ", warnings)}");
+        System.IO.Directory.Delete(folder, recursive: true);
     }
 }

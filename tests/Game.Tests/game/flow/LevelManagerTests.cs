@@ -41,6 +41,43 @@ public sealed class LevelManagerTests
     }
 
     [Theory]
+    [InlineData("a level scene that is not registered")]
+    [InlineData("a catalogue without levels")]
+    [InlineData("the manager disabled while its level loads")]
+    public void AFailedOrUnheardLoadNeverBlocksTheNextOne(string mishap)
+    {
+        // "Ghost" is in the catalogue but no scene of that name exists.
+        using var world = new ManagerWorld("MainScene", second: null, levels: mishap == "a catalogue without levels" ? [] : ["Ghost"]);
+        world.Manager.LoadLevel();
+        world.Host.RunFrame();
+        var firstLake = world.Runtime.Scenes.ActiveScene;
+        Assert.Equal("Lake", firstLake?.Name);
+
+        if (mishap == "the manager disabled while its level loads")
+        {
+            world.Manager.LoadLevel();
+            world.Manager.Enabled = false;
+            world.Host.RunFrames(2);
+            world.Manager.Enabled = true;
+        }
+        else
+        {
+            world.Level.Value = 1;
+            var error = Assert.ThrowsAny<Exception>(world.Manager.LoadLevel);
+            Assert.Contains(mishap == "a catalogue without levels" ? "has no levels" : "'Ghost'", error.Message);
+            Assert.True(world.Runtime.Scenes.GetLoadedScene("Lake") is { State: SceneState.Loaded }, "the level in play was unloaded for a level that cannot load");
+            world.Level.Value = 0;
+        }
+
+        var warnings = new List<string>();
+        world.Runtime.Log.AddListener(e => warnings.Add(e.Message));
+        world.Manager.LoadLevel();
+        Assert.True(world.Host.RunUntil(() => world.Runtime.Scenes.ActiveScene is { Name: "Lake" } lake && lake != firstLake, maxFrames: 5),
+            $"the tutorial was not loaded again; warnings: {string.Join(" | ", warnings)}");
+        Assert.Empty(warnings);
+    }
+
+    [Theory]
     [InlineData(-1, "Tutorial")]
     [InlineData(0, "A")]
     [InlineData(2, "C")]
@@ -76,12 +113,13 @@ public sealed class LevelManagerTests
     {
         readonly HeadlessStage _stage = new();
 
-        public ManagerWorld(string first, string? second)
+        public ManagerWorld(string first, string? second, string[]? levels = null)
         {
             var key = Guid.NewGuid().ToString("N");
             Target = new IntScriptableData { Name = "Target" + key };
-            var level = new IntScriptableData { Name = "Level" + key };
-            var catalogue = Catalogue("Lake");
+            Level = new IntScriptableData { Name = "Level" + key };
+            var level = Level;
+            var catalogue = Catalogue("Lake", levels ?? []);
             LevelManager manager = null!;
             Runtime.Scenes.Register(first, scene => manager = scene.CreateObject("Levels").AddComponent<LevelManager>(c => c
                 .Configure("_levelDataCollection", catalogue)
@@ -104,6 +142,8 @@ public sealed class LevelManagerTests
         public LevelManager Manager { get; }
 
         public IntScriptableData Target { get; }
+
+        public IntScriptableData Level { get; }
 
         public void Dispose() => _stage.Dispose();
     }
