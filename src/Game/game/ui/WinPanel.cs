@@ -11,7 +11,8 @@ namespace UI.Panels;
 /// <summary>
 /// The win screen. <see cref="Init"/> fades in the backdrop and pops in the caption, the emoji (which
 /// then pulses) with its turning glow, the reward counter and the next-level button; the reward counts
-/// up into the currency total, which is saved once the count has finished. <see cref="Disable"/> stops
+/// up into the currency total, which is saved once the count has finished. A panel left before then
+/// finishes the count at once, so the reward of a win is saved exactly once. <see cref="Disable"/> stops
 /// the endless animations.
 /// </summary>
 public sealed class WinPanel : Component
@@ -52,11 +53,27 @@ public sealed class WinPanel : Component
     [NonSerialized]
     int _currentCurrency;
 
+    // The win's reward until it is saved: whether one is owed, how many steps of it are still to count
+    // (none drawn yet while negative), and how much of it the counter shows.
+    [NonSerialized]
+    bool _rewardOwed;
+
+    [NonSerialized]
+    int _stepsLeft;
+
+    [NonSerialized]
+    int _increase;
+
     /// <summary>Reads the saved currency total into the top counter and plays the entrance.</summary>
     public void Init()
     {
-        _currentCurrency = PersistentSettings.GetInt(PREFS_CURRENCY, 0);
+        // A win shown again before its count ended still earns its reward.
+        FinishCount();
+        _currentCurrency = SavedCurrency();
         _topCurrencyText.Value = Digits(_currentCurrency);
+        _rewardOwed = true;
+        _stepsLeft = -1;
+        _increase = 0;
         SetupAnimations();
     }
 
@@ -90,6 +107,9 @@ public sealed class WinPanel : Component
         PopIn(_nextLevelButton.Node, 2f);
     }
 
+    // Leaving the panel (the next-level button, or Space or Enter) must not cost the player the reward.
+    protected override void OnDisable() => FinishCount();
+
     void StartEmojiPulse()
     {
         var node = _emojiImage.Node;
@@ -108,19 +128,55 @@ public sealed class WinPanel : Component
 
     IEnumerator CurrencyRoutine()
     {
-        int iterations = Random.Range(FewestSteps, StepsUpperBound);
-        int increase = 0;
-        for (int i = 0; i < iterations; i++)
+        if (_stepsLeft < 0)
+            _stepsLeft = Random.Range(FewestSteps, StepsUpperBound);
+        while (_stepsLeft > 0)
         {
-            increase += CoinsPerStep;
-            _currentCurrency += CoinsPerStep;
-            _middleCurrencyText.Value = Digits(increase);
+            CountStep();
+            _middleCurrencyText.Value = Digits(_increase);
             _topCurrencyText.Value = Digits(_currentCurrency);
             OnCurrencyCounted?.Invoke();
             yield return null;
         }
-        // Saved only now: a count cut short leaves the saved total as it was.
+        SaveReward();
+    }
+
+    // Counts what is left of the reward in one go and saves the total.
+    void FinishCount()
+    {
+        if (!_rewardOwed)
+            return;
+        StopAllRoutines();
+        if (_stepsLeft < 0)
+            _stepsLeft = Random.Range(FewestSteps, StepsUpperBound);
+        while (_stepsLeft > 0)
+            CountStep();
+        _middleCurrencyText.Value = Digits(_increase);
+        _topCurrencyText.Value = Digits(_currentCurrency);
+        SaveReward();
+    }
+
+    void CountStep()
+    {
+        _stepsLeft--;
+        _increase += CoinsPerStep;
+        // A total at the top of the range stays there rather than wrap to a negative number.
+        _currentCurrency = _currentCurrency > int.MaxValue - CoinsPerStep ? int.MaxValue : _currentCurrency + CoinsPerStep;
+    }
+
+    void SaveReward()
+    {
+        _rewardOwed = false;
         PersistentSettings.SetInt(PREFS_CURRENCY, _currentCurrency);
+    }
+
+    int SavedCurrency()
+    {
+        int saved = PersistentSettings.GetInt(PREFS_CURRENCY, 0);
+        if (saved >= 0)
+            return saved;
+        Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Saved currency total {saved} ({PREFS_CURRENCY}) is below 0; counting from 0."));
+        return 0;
     }
 
     // A from-tween: the scale drops to 0 at once and grows back to full size once the delay has passed.

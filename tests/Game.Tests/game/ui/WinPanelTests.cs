@@ -124,20 +124,54 @@ public sealed class WinPanelTests
     }
 
     [Theory]
-    [InlineData(1.0f)] // closed before the count began
-    [InlineData(1.8f)] // closed mid-count
-    public void APanelClosedBeforeItsCountEndsSavesNothing(float closeAt)
+    [InlineData(1.0f)] // left before the count began
+    [InlineData(1.8f)] // left mid-count
+    public void APanelLeftBeforeItsCountEndsSavesTheWholeRewardOnce(float closeAt)
     {
         using var world = Start(out var rig);
-        world.Runtime.PersistentSettings.SetInt(WinPanel.PREFS_CURRENCY, 500);
+        var settings = world.Runtime.PersistentSettings;
+        settings.SetInt(WinPanel.PREFS_CURRENCY, 500);
         rig.Panel.Init();
         world.Seconds(closeAt);
 
         rig.Panel.Disable();
         rig.Panel.SceneObject.SetActive(false);
-        world.Seconds(3f);
 
-        Assert.Equal(500, world.Runtime.PersistentSettings.GetInt(WinPanel.PREFS_CURRENCY));
+        int saved = settings.GetInt(WinPanel.PREFS_CURRENCY);
+        Assert.InRange(saved - 500, 900, 2070);
+        Assert.Equal(0, (saved - 500) % 30);
+        Assert.Equal(saved.ToString(CultureInfo.InvariantCulture), rig.Total.Value);
+        Assert.Equal((saved - 500).ToString(CultureInfo.InvariantCulture), rig.RewardText.Value);
+
+        // Nothing is counted twice: not by later frames, nor by showing the panel again.
+        rig.Panel.SceneObject.SetActive(true);
+        world.Seconds(3f);
+        Assert.Equal(saved, settings.GetInt(WinPanel.PREFS_CURRENCY));
+        rig.Panel.Init();
+        Assert.Equal(saved.ToString(CultureInfo.InvariantCulture), rig.Total.Value);
+    }
+
+    [Theory]
+    [InlineData(-50, 0, true)]                                  // below 0: counted from 0, with a warning
+    [InlineData(int.MaxValue - 100, int.MaxValue - 100, false)] // the top of the range: the total stops there
+    public void SavedTotalsOutOfRangeAreClampedAndNeverWrap(int saved, int shownFirst, bool warns)
+    {
+        using var world = Start(out var rig);
+        var warnings = new List<string>();
+        world.Runtime.Log.AddListener(e => warnings.Add(e.Message));
+        world.Runtime.PersistentSettings.SetInt(WinPanel.PREFS_CURRENCY, saved);
+
+        rig.Panel.Init();
+        Assert.Equal(shownFirst.ToString(CultureInfo.InvariantCulture), rig.Total.Value);
+        world.Seconds(4f);
+
+        int total = world.Runtime.PersistentSettings.GetInt(WinPanel.PREFS_CURRENCY);
+        if (saved > 0)
+            Assert.Equal(int.MaxValue, total);
+        else
+            Assert.InRange(total, 900, 2070);
+        Assert.Equal(total.ToString(CultureInfo.InvariantCulture), rig.Total.Value);
+        Assert.True(warns == warnings.Exists(w => w.Contains(WinPanel.PREFS_CURRENCY, StringComparison.Ordinal)), $"warnings: {string.Join(" | ", warnings)}");
     }
 
     [Fact]
