@@ -10,12 +10,16 @@ namespace Engine.Storage;
 /// replaces it. The file reads <c>{"ints":{"PREFS_CURRENT_LEVEL":3},"floats":{"volume":0.8},"strings":{"name":"Ann"}}</c>
 /// (any section may be missing); floats are written in their shortest exact form, and NaN and the infinities
 /// as the strings "NaN", "Infinity" and "-Infinity". A file that cannot be read is kept as
-/// <c>settings.json.corrupt</c> (or <c>settings.json.1.corrupt</c>, ...) and the store starts empty.
+/// <c>settings.json.corrupt</c> (or <c>settings.json.1.corrupt</c>, ...) and the store starts empty; so is
+/// anything there that is not a regular file (a folder, a pipe).
 /// Each save writes <c>settings.json.tmp</c> and renames it over the file, so a crash mid-save leaves the old file
 /// whole. Write failures are logged, never thrown; the values stay in memory.
 /// </summary>
 public sealed class PersistentSettings
 {
+    // Far beyond any real settings file; a bigger one is not ours to load into memory.
+    const int MaxFileBytes = 1 << 20;
+
     readonly Log _log;
     readonly Dictionary<string, int> _ints = new();
     readonly Dictionary<string, float> _floats = new();
@@ -149,11 +153,12 @@ public sealed class PersistentSettings
     void Load()
     {
         SettingsFile.RemoveLeftoverTemp(FilePath);
-        if (!File.Exists(FilePath))
-            return;
         try
         {
-            SettingsJson.Read(File.ReadAllBytes(FilePath), _ints, _floats, _strings);
+            // Only a regular file is read: a folder or a pipe under the name is set aside like a corrupt file.
+            var contents = DataFile.ReadRegular(FilePath, MaxFileBytes);
+            if (contents != null)
+                SettingsJson.Read(contents, _ints, _floats, _strings);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -173,7 +178,7 @@ public sealed class PersistentSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Settings file '{FilePath}' could not be read ({problem}) nor moved aside ({e.Message}); started with empty settings.");
+            _log.Error($"Settings file '{FilePath}' could not be read ({problem}) nor moved aside ({e.Message}); started with empty settings, and progress cannot be saved there this run.");
         }
     }
 }

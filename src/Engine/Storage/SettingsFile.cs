@@ -45,7 +45,10 @@ static class SettingsFile
             string candidate = n == 0 ? path + ".corrupt" : $"{path}.{n}.corrupt";
             if (Path.Exists(candidate))
                 continue;
-            File.Move(path, candidate, overwrite: false);
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
+                Directory.Move(path, candidate);
+            else
+                File.Move(path, candidate, overwrite: false);
             return candidate;
         }
     }

@@ -308,6 +308,53 @@ public sealed class PersistentSettingsTests : IDisposable
         Assert.Equal(contents, File.ReadAllBytes(keptAs));
     }
 
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public async System.Threading.Tasks.Task SomethingOtherThanAFileUnderTheNameIsSetAsideAndSavesWork(string kind)
+    {
+        if (kind == "pipe" && OperatingSystem.IsWindows())
+            return;
+        if (kind == "folder")
+            Directory.CreateDirectory(Path.Combine(SettingsPath, "inside"));
+        else
+            Assert.True(MakeFifo(SettingsPath, 0b110_000_000) == 0, "could not make the pipe for the test");
+
+        var opening = System.Threading.Tasks.Task.Run(Open);
+        if (await System.Threading.Tasks.Task.WhenAny(opening, System.Threading.Tasks.Task.Delay(TimeSpan.FromSeconds(10))) != opening)
+        {
+            // Let the stuck reader go so the test run can end.
+            using (new FileStream(SettingsPath, FileMode.Open, FileAccess.Write))
+            {
+            }
+            Assert.Fail($"opening the settings waited on a {kind}");
+        }
+        var settings = await opening;
+
+        string keptAs = SettingsPath + ".corrupt";
+        Assert.True(Path.Exists(keptAs), $"the {kind} was not set aside as {keptAs}: {LogText}");
+        var warning = Assert.Single(_logged);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(SettingsPath, warning.Message);
+        settings.SetInt("level", 2);
+        Assert.Equal(2, Open().GetInt("level"));
+        Assert.True(_logged.Count == 1, $"saving after setting the {kind} aside failed: {LogText}");
+    }
+
+    [Fact]
+    public void AFileTooBigForSettingsIsSetAside()
+    {
+        File.WriteAllBytes(SettingsPath, new byte[(1 << 20) + 1]);
+
+        Open();
+
+        Assert.True(File.Exists(SettingsPath + ".corrupt"), $"the oversized file was read: {LogText}");
+        Assert.Contains("larger than", Assert.Single(_logged).Message);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
+
     [Fact]
     public void EarlierCorruptCopiesAreNeverOverwritten()
     {

@@ -1,0 +1,95 @@
+using System;
+using System.IO;
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// Opens the game's own files in the data folder so that something else planted under their name cannot
+/// stall or redirect the game: a pipe is never waited on, and appends never go through a symbolic link.
+/// </summary>
+public static class DataFile
+{
+    /// <summary>
+    /// The contents of the regular file at <paramref name="path"/> (a link to one counts), or null when
+    /// nothing is there. Throws <see cref="InvalidDataException"/> when a folder, a pipe, a device or a file
+    /// over <paramref name="maxBytes"/> is there, and <see cref="IOException"/> when it cannot be read.
+    /// </summary>
+    public static byte[]? ReadRegular(string path, int maxBytes)
+    {
+        if (Directory.Exists(path))
+            throw new InvalidDataException("it is a folder, not a file");
+        using var stream = Open(path, UnixFlags.ReadOnly, followLinks: true, FileAccess.Read);
+        if (stream == null)
+            return null;
+        if (!stream.CanSeek)
+            throw new InvalidDataException("it is a pipe or a device, not a regular file");
+        // Read to the end rather than trust the length: a device reports 0 and may never end.
+        var buffer = new byte[Math.Min(stream.Length, maxBytes) + 1];
+        int read = 0;
+        while (read < buffer.Length)
+        {
+            int n = stream.Read(buffer, read, buffer.Length - read);
+            if (n == 0)
+                return buffer.AsSpan(0, read).ToArray();
+            read += n;
+            if (read == buffer.Length && read <= maxBytes)
+                Array.Resize(ref buffer, Math.Min(buffer.Length * 2, maxBytes + 1));
+        }
+        throw new InvalidDataException($"it is larger than {maxBytes} bytes");
+    }
+
+    /// <summary>
+    /// Opens the regular file at <paramref name="path"/> for reading and appending, creating it when missing.
+    /// A symbolic link there is removed first and replaced by a new file, so nothing outside the folder is
+    /// written; <paramref name="replacedLink"/> says so. Throws <see cref="IOException"/> when a folder, a pipe
+    /// or a device is there.
+    /// </summary>
+    public static FileStream OpenForAppending(string path, out bool replacedLink)
+    {
+        // A link to anything, or to nothing: the link itself goes, never what it points at.
+        replacedLink = new FileInfo(path).LinkTarget != null;
+        if (replacedLink)
+            File.Delete(path);
+        if (Directory.Exists(path))
+            throw new IOException($"'{path}' is a folder, not a file.");
+        // CreateNew refuses anything already there, so a link planted meanwhile is never followed.
+        var stream = Open(path, UnixFlags.ReadWrite, followLinks: false, FileAccess.ReadWrite)
+            ?? new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Read);
+        if (!stream.CanSeek)
+        {
+            stream.Dispose();
+            throw new IOException($"'{path}' is a pipe or a device, not a regular file.");
+        }
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
+    }
+
+    // Null when nothing is at the path. On Unix the file is opened without blocking, so a pipe with no
+    // writer (or reader) answers at once instead of stalling the game.
+    static FileStream? Open(string path, UnixFlags access, bool followLinks, FileAccess fileAccess)
+    {
+        if (OperatingSystem.IsWindows() || !UnixFlags.Known)
+        {
+            if (!File.Exists(path))
+                return null;
+            return new FileStream(path, FileMode.Open, fileAccess, FileShare.ReadWrite);
+        }
+        int flags = access.Value | UnixFlags.NonBlocking.Value | (followLinks ? 0 : UnixFlags.NoFollow.Value);
+        int fd = OpenFile(path, flags);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            if (errno is UnixFlags.NoSuchFile or UnixFlags.NotAFolder)
+                return null;
+            if (!followLinks && errno == UnixFlags.TooManyLinks)
+                throw new IOException($"'{path}' became a link while it was opened.");
+            throw new IOException($"Could not open '{path}': {Marshal.GetPInvokeErrorMessage(errno)}.");
+        }
+        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), fileAccess, bufferSize: 0);
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    static extern int OpenFile([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+}
