@@ -4,6 +4,7 @@ using System.Globalization;
 using System.IO;
 using System.Text.Json;
 using Engine;
+using Engine.Storage;
 
 namespace Publisher;
 
@@ -11,7 +12,8 @@ namespace Publisher;
 /// The publisher SDK, reached through its one shared <see cref="Instance"/>. This build keeps the
 /// analytics events on disk: each one is a JSON line in <c>analytics.jsonl</c> in the data folder,
 /// <c>{"time":"2025-05-01T09:30:00.000Z","status":"Start","name":"Level 3","score":0}</c>, and is
-/// logged too. Nothing the SDK does with an event, failures included, reaches the game.
+/// logged too. Each event goes on as one whole line, never through a link out of the folder. Nothing the
+/// SDK does with an event, failures included, reaches the game.
 /// </summary>
 public sealed class Quillon
 {
@@ -57,7 +59,8 @@ public sealed class Quillon
         string description = $"{progressionStatus} '{progression01}' (score {score.ToString(CultureInfo.InvariantCulture)})";
         try
         {
-            Append(_analyticsPath, EventLine(DateTime.UtcNow, progressionStatus, progression01, score));
+            if (Append(_analyticsPath, EventLine(DateTime.UtcNow, progressionStatus, progression01, score)))
+                _log.Warning($"Analytics: '{_analyticsPath}' was a link; replaced it by a file of its own so that nothing outside the data folder is written.");
             _log.Info($"Analytics: {description}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -84,10 +87,45 @@ public sealed class Quillon
         return line;
     }
 
-    static void Append(string path, byte[] line)
+    // Adds the line whole or not at all; returns whether a link had to be replaced first.
+    static bool Append(string path, byte[] line)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        file.Write(line);
+        using var file = DataFile.OpenForAppending(path, out bool replacedLink);
+        long end = file.Length;
+        try
+        {
+            // A line torn by an earlier failure (a full disk, a crash) must not swallow this event.
+            if (end > 0 && !EndsWithNewLine(file))
+                file.WriteByte((byte)'\n');
+            file.Write(line);
+            file.Flush();
+        }
+        catch (IOException)
+        {
+            TryCutBack(file, end);
+            throw;
+        }
+        return replacedLink;
+    }
+
+    static bool EndsWithNewLine(FileStream file)
+    {
+        file.Seek(-1, SeekOrigin.End);
+        bool endsWithNewLine = file.ReadByte() == '\n';
+        file.Seek(0, SeekOrigin.End);
+        return endsWithNewLine;
+    }
+
+    static void TryCutBack(FileStream file, long length)
+    {
+        try
+        {
+            file.SetLength(length);
+        }
+        catch (IOException)
+        {
+            // The next event starts on a new line anyway.
+        }
     }
 }

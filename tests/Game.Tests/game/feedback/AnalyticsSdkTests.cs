@@ -63,6 +63,48 @@ public sealed class AnalyticsSdkTests : IDisposable
     }
 
     [Fact]
+    public void ALinkInPlaceOfTheFileIsReplacedAndWhatItPointsAtIsLeftAlone()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        Start();
+        string outside = Path.Combine(Path.GetTempPath(), "rr-tests-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "not the game's\n");
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            File.CreateSymbolicLink(Path.Combine(_folder, Quillon.AnalyticsFileName), outside);
+
+            _sdk.TrackProgressionEvent(ProgressionStatus.Start, "Level 2", 0);
+
+            Assert.Equal("not the game's\n", File.ReadAllText(outside));
+            Assert.Null(new FileInfo(Path.Combine(_folder, Quillon.AnalyticsFileName)).LinkTarget);
+            Assert.Equal(new[] { AnalyticsLines.Line("Start", "Level 2") }, AnalyticsLines.WithoutTimes(_folder));
+            Assert.Contains(_log, e => e.Level == LogLevel.Warning && e.Message.Contains("link", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
+    public void AnEventAfterATornLineStartsALineOfItsOwn()
+    {
+        Start();
+        Directory.CreateDirectory(_folder);
+        string path = Path.Combine(_folder, Quillon.AnalyticsFileName);
+        File.WriteAllText(path, AnalyticsLines.Line("Start", "Level 1").Replace("\"T\"", "\"2025-05-01T09:30:00.000Z\"", StringComparison.Ordinal) + "\n{\"time\":\"2025-05-01T09:3");
+
+        _sdk.TrackProgressionEvent(ProgressionStatus.Fail, "Level 1", 0);
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("{\"time\":\"2025-05-01T09:3", lines[1]);
+        Assert.Equal("Fail", JsonDocument.Parse(lines[2]).RootElement.GetProperty("status").GetString());
+    }
+
+    [Fact]
     public void EventsBeforeStartAreDroppedWithOneWarning()
     {
         _sdk.TrackProgressionEvent(ProgressionStatus.Start, "Level 0", 0);
