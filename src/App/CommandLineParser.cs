@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.IO;
 using System.Text;
 
 namespace App;
@@ -64,6 +65,9 @@ static class CommandLineParser
 
         if (options.Headless && options.ScreenshotPath != null)
             return CommandLineParseResult.Failure("--screenshot needs a window, so it cannot be used with --headless.");
+        // An open level scene plays under the saved level's number and target, so --level would title it as another level.
+        if (options.OpenScene != null && options.Level != null)
+            return CommandLineParseResult.Failure("--open-scene and --level cannot be used together: the open scene would play under another level's number and target.");
         return CommandLineParseResult.Success(options);
     }
 
@@ -99,6 +103,9 @@ static class CommandLineParser
                 options = options with { DataDirectory = value };
                 return null;
             case "--screenshot":
+                // The window host picks the image format from the name; anything else would not be the promised PNG.
+                if (!Path.GetExtension(value!).Equals(".png", StringComparison.OrdinalIgnoreCase) || Path.EndsInDirectorySeparator(value))
+                    return $"--screenshot needs a file name ending in .png, not '{value}'.";
                 options = options with { ScreenshotPath = value };
                 return null;
             case "--window":

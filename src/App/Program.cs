@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Content;
+using Engine;
 using Engine.Hosting;
 using Engine.Storage;
 
@@ -31,27 +32,54 @@ static class Program
         if (options.OpenScene != null && Array.IndexOf(levelScenes, options.OpenScene) < 0)
             return CommandLineMistake($"--open-scene needs a level scene ({string.Join(", ", levelScenes)}), not '{options.OpenScene}'.", errors);
 
-        using var runtime = GameContent.CreateRuntime(new GameStartOptions
-        {
-            DataDirectory = options.DataDirectory ?? DataFolders.DefaultDataDirectory("RecycleRumble"),
-            Seed = options.Seed,
-            OpenScene = options.OpenScene,
-            StartLevel = options.Level,
-        });
+        // Checked before anything runs: a folder that cannot take a file would lose the run's progress, or its screenshot.
+        string dataDirectory = options.DataDirectory ?? DataFolders.DefaultDataDirectory("RecycleRumble");
+        if (DataFolders.CheckWritable(dataDirectory) is { } dataProblem)
+            return CommandLineMistake($"The data folder '{dataDirectory}' cannot hold saved progress: {dataProblem}", errors);
+        if (options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } screenshotProblem)
+            return CommandLineMistake(screenshotProblem, errors);
 
-        // The hosts own the runtime; the using above still frees it if a host cannot be made.
-        if (options.Headless)
+        Runtime runtime;
+        try
         {
-            using var headless = new HeadlessHost(runtime);
-            headless.RunFrames(options.Frames ?? DefaultHeadlessFrames);
-            return 0;
+            runtime = GameContent.CreateRuntime(new GameStartOptions
+            {
+                DataDirectory = dataDirectory,
+                Seed = options.Seed,
+                OpenScene = options.OpenScene,
+                StartLevel = options.Level,
+            });
+        }
+        catch (DataFolderInUseException e)
+        {
+            return CommandLineMistake($"{e.Message} Close that game first, or give this one its own folder with --data-dir.", errors);
         }
 
-        var window = new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
-        if (options.Window is { } size)
-            window = window with { Width = size.Width, Height = size.Height };
-        using var host = new WindowHost(runtime, window);
-        return host.Run();
+        // The hosts own the runtime; this using still frees it if a host cannot be made.
+        using (runtime)
+        {
+            if (options.Headless)
+            {
+                using var headless = new HeadlessHost(runtime);
+                headless.RunFrames(options.Frames ?? DefaultHeadlessFrames);
+                return 0;
+            }
+
+            var window = new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
+            if (options.Window is { } size)
+                window = window with { Width = size.Width, Height = size.Height };
+            using var host = new WindowHost(runtime, window);
+            return host.Run();
+        }
+    }
+
+    static string? ScreenshotProblem(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (Directory.Exists(full))
+            return $"--screenshot names a folder, '{full}', not a file.";
+        string folder = Path.GetDirectoryName(full)!;
+        return DataFolders.CheckWritable(folder) is { } problem ? $"--screenshot cannot write to the folder '{folder}': {problem}" : null;
     }
 
     static int CommandLineMistake(string message, TextWriter errors)

@@ -16,7 +16,7 @@ public sealed class CommandLineParserTests
     public void EveryOptionLandsInItsOwnField()
     {
         var options = ParseValid("--frames", "300", "--seed", "42", "--data-dir", "/tmp/rr data", "--screenshot", "shots/a.png",
-            "--window", "720x1280", "--open-scene", "Level03", "--level", "2");
+            "--window", "720x1280", "--open-scene", "Level03");
 
         Assert.Equal(new CommandLineOptions
         {
@@ -26,8 +26,8 @@ public sealed class CommandLineParserTests
             ScreenshotPath = "shots/a.png",
             Window = new WindowSize(720, 1280),
             OpenScene = "Level03",
-            Level = 2,
         }, options);
+        Assert.Equal(new CommandLineOptions { Level = 2, ScreenshotPath = "b.PNG" }, ParseValid("--level", "2", "--screenshot", "b.PNG"));
     }
 
     [Fact]
@@ -90,6 +90,10 @@ public sealed class CommandLineParserTests
     [InlineData("--headless --headless", "--headless is given more than once.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window, so it cannot be used with --headless.")]
     [InlineData("--screenshot a.png --headless", "--screenshot needs a window, so it cannot be used with --headless.")]
+    [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png, not 'shot.jpg'.")] // would be written as a JPEG
+    [InlineData("--screenshot shot", "--screenshot needs a file name ending in .png, not 'shot'.")]
+    [InlineData("--screenshot shots.png/", "--screenshot needs a file name ending in .png, not 'shots.png/'.")]
+    [InlineData("--open-scene Tutorial --level 2", "--open-scene and --level cannot be used together: the open scene would play under another level's number and target.")]
     public void MistakesAreReportedInOneLine(string commandLine, string expectedError)
     {
         var result = CommandLineParser.Parse(commandLine.Split(' '));

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.IO;
 using Content;
@@ -55,6 +56,80 @@ public sealed class ProgramTests
         finally
         {
             dataDirectory.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("a regular file")]
+    [InlineData("/dev/null")]
+    [InlineData("/proc/self")]
+    [InlineData("a name too long")]
+    public void ADataFolderThatCannotHoldFilesStopsTheStartWithTwo(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var scratch = Directory.CreateTempSubdirectory("rr-app-tests-");
+        try
+        {
+            string folder = kind switch
+            {
+                "a regular file" => Path.Combine(scratch.FullName, "taken"),
+                "a name too long" => Path.Combine(scratch.FullName, new string('d', 300)),
+                _ => kind,
+            };
+            if (kind == "a regular file")
+                File.WriteAllText(folder, "");
+
+            var (exitCode, _, errors) = Run("--headless", "--frames", "1", "--data-dir", folder);
+
+            Assert.Equal(2, exitCode);
+            Assert.StartsWith($"The data folder '{folder}' cannot hold saved progress: ", errors);
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ADataFolderInUseByAnotherGameStopsTheStartWithTwo()
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("rr-app-tests-");
+        try
+        {
+            using (Engine.Storage.DataFolderLock.Acquire(dataDirectory.FullName))
+            {
+                var (exitCode, _, errors) = Run("--headless", "--frames", "1", "--data-dir", dataDirectory.FullName);
+
+                Assert.Equal(2, exitCode);
+                Assert.StartsWith($"The data folder '{dataDirectory.FullName}' is in use by another running game.", errors);
+            }
+            Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", dataDirectory.FullName).ExitCode);
+        }
+        finally
+        {
+            dataDirectory.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AScreenshotThatCouldNotBeWrittenStopsTheStartWithTwo()
+    {
+        var scratch = Directory.CreateTempSubdirectory("rr-app-tests-");
+        try
+        {
+            string blocker = Path.Combine(scratch.FullName, "blocker");
+            File.WriteAllText(blocker, "");
+            string shot = Path.Combine(blocker, "shot.png");
+
+            var (exitCode, _, errors) = Run("--frames", "1", "--data-dir", Path.Combine(scratch.FullName, "data"), "--screenshot", shot);
+
+            Assert.Equal(2, exitCode);
+            Assert.StartsWith($"--screenshot cannot write to the folder '{blocker}': ", errors);
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
         }
     }
 

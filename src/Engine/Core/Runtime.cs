@@ -26,8 +26,14 @@ public sealed class Runtime : IDisposable
 {
     readonly List<Action<float>> _simulations = new();
     readonly List<Action> _frameSystems = new();
+    // Taken before the settings load: their start-up clean-up must not touch another game's save.
+    readonly DataFolderLock _dataFolderLock;
     PhysicsWorld? _physics;
 
+    /// <summary>
+    /// Takes the data folder for this game (see <see cref="DataFolderLock"/>) and reads the saved settings.
+    /// Throws <see cref="DataFolderInUseException"/> while another game runs on the same folder.
+    /// </summary>
     public Runtime(RuntimeOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -36,6 +42,7 @@ public sealed class Runtime : IDisposable
         Random = new RandomNumbers(options.Seed);
         Input = new InputState();
         DataDirectory = options.DataDirectory;
+        _dataFolderLock = DataFolderLock.Acquire(options.DataDirectory);
         PersistentSettings = new PersistentSettings(Path.Combine(options.DataDirectory, DataFolders.SettingsFileName), Log);
         Routines = new RoutineScheduler(Clock);
         Lifecycle = new Lifecycle(this);
@@ -205,9 +212,13 @@ public sealed class Runtime : IDisposable
 
     /// <summary>
     /// Unloads every scene, running the disable and destroy hooks, so components drop what they
-    /// registered in process-wide tables. Hosts call it when the game closes.
+    /// registered in process-wide tables, then lets the data folder go. Hosts call it when the game closes.
     /// </summary>
-    public void Shutdown() => Scenes.UnloadEverything();
+    public void Shutdown()
+    {
+        Scenes.UnloadEverything();
+        _dataFolderLock.Dispose();
+    }
 
     /// <summary>
     /// Shuts the game down (<see cref="Shutdown"/>), then frees the physics world. Safe to call more than

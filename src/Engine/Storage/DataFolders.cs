@@ -25,6 +25,47 @@ public static class DataFolders
         return Path.Combine(UnixDataHome(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home), appFolderName);
     }
 
+    /// <summary>
+    /// What stops <paramref name="folder"/> from holding the game's files, or null when nothing does: the
+    /// folder is created if missing, and a probe file is written in it and removed again.
+    /// </summary>
+    public static string? CheckWritable(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        string? probe = null;
+        try
+        {
+            string full = Path.GetFullPath(folder);
+            Directory.CreateDirectory(full);
+            probe = Path.Combine(full, $".write-probe-{Guid.NewGuid():N}.tmp");
+            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.WriteByte(0);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            if (probe != null)
+                TryDelete(probe);
+            return e.Message;
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A probe that was never made, or cannot go: nothing of the player's is at stake.
+        }
+    }
+
     /// <summary>The XDG data home: the variable when it holds an absolute path (relative ones are ignored), else ~/.local/share.</summary>
     internal static string UnixDataHome(string? xdgDataHome, string home) =>
         !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Storage;
 
-/// <summary>The open(2) flags and error numbers <see cref="DataFile"/> needs, for the systems it knows.</summary>
+/// <summary>The open(2) flags and error numbers the data folder's files need, for the systems it knows.</summary>
 readonly record struct UnixFlags(int Value)
 {
     static readonly bool IsMac = OperatingSystem.IsMacOS() || OperatingSystem.IsMacCatalyst() || OperatingSystem.IsFreeBSD();
@@ -27,6 +27,9 @@ readonly record struct UnixFlags(int Value)
 
     /// <summary>A part of the path that should be a folder is a file: nothing can be at the path.</summary>
     public const int NotAFolder = 20;
+
+    /// <summary>What a lock held elsewhere reports.</summary>
+    public static int WouldBlock => IsMac ? 35 : 11;
 
     /// <summary>What open reports for a link met with <see cref="NoFollow"/>.</summary>
     public static int TooManyLinks => IsMac ? 62 : 40;
