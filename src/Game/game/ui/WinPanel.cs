@@ -119,8 +119,8 @@ public sealed class WinPanel : Component
 
     void RestartCount()
     {
-        // A panel closed before its count begins earns nothing, as one closed mid-count does.
-        if (!IsActiveAndEnabled)
+        // A panel left before its count began has already been paid.
+        if (!IsActiveAndEnabled || !_rewardOwed)
             return;
         StopAllRoutines();
         StartRoutine(CurrencyRoutine());
