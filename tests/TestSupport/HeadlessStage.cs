@@ -42,7 +42,7 @@ public sealed class HeadlessStage : IDisposable
     /// <summary>The active scene; fails when nothing is loaded yet.</summary>
     public Scene Scene => Runtime.Scenes.ActiveScene ?? throw new InvalidOperationException("No scene is loaded on the stage yet.");
 
-    /// <summary>A fresh folder name under the temp folder; nothing is created until something writes there.</summary>
+    /// <summary>A fresh folder name under the temp folder; nothing is created until a runtime takes it.</summary>
     public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "rr-tests", Guid.NewGuid().ToString("N"));
 
     /// <summary>Registers <paramref name="name"/> as built by <paramref name="build"/>, asks for it and runs the frame that completes the load.</summary>
