@@ -89,7 +89,7 @@ static class BulkChangeBenchmark
         }
         finally
         {
-            runtime.Shutdown();
+            runtime.Dispose();
             if (Directory.Exists(folder))
                 Directory.Delete(folder, recursive: true);
         }
