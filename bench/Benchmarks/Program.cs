@@ -9,6 +9,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("render", RenderBenchmark.Run),
     ("engine-allocation", EngineAllocationBenchmark.Run),
     ("bulk-change", BulkChangeBenchmark.Run),
+    ("audio", AudioBenchmark.Run),
 };
 
 var only = args.Length > 0 ? args[0] : null;

@@ -39,7 +39,7 @@ public sealed class SoundBuilder
         double ratio = Math.Log(endHz / startHz);
         AddLayer(start, duration, volume, attack, decay, t =>
         {
-            double hz = startHz * Math.Exp(ratio * Math.Min(1.0, t / duration));
+            double hz = ratio == 0 ? startHz : startHz * Math.Exp(ratio * Math.Min(1.0, t / duration));
             phase += hz / AudioMixer.SampleRate;
             phase -= Math.Floor(phase);
             return Wave(waveform, phase);

@@ -16,9 +16,13 @@ sealed class SpectrumAnalyzer
     /// <summary>The most bins a spectrum may have.</summary>
     public const int MaxBins = SpectrumWindows.MaxLength / 2;
 
+    static readonly int SizeCount = System.Numerics.BitOperations.Log2(MaxBins) - System.Numerics.BitOperations.Log2(MinBins) + 1;
+    static readonly Complex[]?[] Twiddles = new Complex[]?[SizeCount];
+    static readonly object TwiddlesLock = new();
+
     // Sized for the longest spectrum on first use, then reused.
     float[]? _samples;
-    Complex[]? _transform;
+    Complex[]? _packed;
 
     public void Analyze(AudioOutputHistory history, Span<float> spectrum, int channel, SpectrumWindow window)
     {
@@ -27,23 +31,51 @@ sealed class SpectrumAnalyzer
             throw new ArgumentException($"A spectrum has a power-of-two length from {MinBins} to {MaxBins}; got {bins}.", nameof(spectrum));
         int length = 2 * bins;
         var table = SpectrumWindows.Get(window, length);
+        var twiddles = TwiddlesFor(bins);
         _samples ??= new float[SpectrumWindows.MaxLength];
-        _transform ??= new Complex[SpectrumWindows.MaxLength];
+        _packed ??= new Complex[MaxBins];
         var samples = _samples.AsSpan(0, length);
-        var transform = _transform.AsSpan(0, length);
+        var packed = _packed.AsSpan(0, bins);
         history.CopyLatest(samples, channel);
 
+        // The samples are real, so pairs of them ride as one complex value through a transform half as long.
         double windowSum = 0;
-        for (int i = 0; i < length; i++)
+        for (int m = 0; m < bins; m++)
         {
-            transform[i] = new Complex(samples[i] * table[i], 0);
-            windowSum += table[i];
+            double even = table[2 * m], odd = table[2 * m + 1];
+            packed[m] = new Complex(samples[2 * m] * even, samples[2 * m + 1] * odd);
+            windowSum += even + odd;
         }
-        FftSharp.FFT.Forward(transform);
+        FftSharp.FFT.Forward(packed);
 
         double scale = windowSum > 0 ? 1.0 / windowSum : 0;
-        spectrum[0] = (float)(transform[0].Magnitude * scale);
-        for (int k = 1; k < bins; k++)
-            spectrum[k] = (float)(transform[k].Magnitude * 2 * scale);
+        for (int k = 0; k < bins; k++)
+        {
+            var z = packed[k];
+            var mirror = Complex.Conjugate(packed[k == 0 ? 0 : bins - k]);
+            var evens = (z + mirror) * 0.5;
+            var odds = (z - mirror) * new Complex(0, -0.5);
+            spectrum[k] = (float)((evens + twiddles[k] * odds).Magnitude * (k == 0 ? scale : 2 * scale));
+        }
+    }
+
+    // e^(-iπk/N) for the spectrum of N bins: it turns the two half-length transforms into the whole one.
+    static Complex[] TwiddlesFor(int bins)
+    {
+        int slot = System.Numerics.BitOperations.Log2((uint)bins) - System.Numerics.BitOperations.Log2(MinBins);
+        var twiddles = System.Threading.Volatile.Read(ref Twiddles[slot]);
+        if (twiddles != null)
+            return twiddles;
+        lock (TwiddlesLock)
+        {
+            if (Twiddles[slot] == null)
+            {
+                var created = new Complex[bins];
+                for (int k = 0; k < bins; k++)
+                    created[k] = Complex.FromPolarCoordinates(1, -Math.PI * k / bins);
+                Twiddles[slot] = created;
+            }
+            return Twiddles[slot]!;
+        }
     }
 }
