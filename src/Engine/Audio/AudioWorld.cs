@@ -10,7 +10,7 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioWorld
 {
-    /// <summary>Frames mixed at a time.</summary>
+    /// <summary>Most frames mixed at a time for the silent sink (the device sink mixes its own buffer size).</summary>
     public const int BlockFrames = 1024;
 
     static readonly ConditionalWeakTable<Runtime, AudioWorld> Worlds = new();

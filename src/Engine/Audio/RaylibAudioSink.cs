@@ -1,3 +1,5 @@
+using System;
+using System.IO;
 using Raylib_cs;
 
 namespace Engine.Audio;
@@ -6,10 +8,11 @@ namespace Engine.Audio;
 sealed unsafe class RaylibAudioSink : IAudioSink
 {
     /// <summary>
-    /// Frames per stream buffer (raylib plays two in turn): about 21 ms, so a sound starts within two
-    /// frames and a frame may take 40 ms before the device runs dry.
+    /// Frames per stream buffer (raylib plays two in turn): about 43 ms. Raylib widens the buffers to the
+    /// device's period when that is longer and pads short writes with silence, so the buffer is kept well
+    /// above any usual period; and a frame may take up to a buffer's length before the device runs dry.
     /// </summary>
-    public const int BufferFrames = AudioWorld.BlockFrames;
+    public const int BufferFrames = 2048;
 
     readonly AudioStream _stream;
     readonly float[] _buffer = new float[BufferFrames * AudioMixer.Channels];
@@ -20,6 +23,8 @@ sealed unsafe class RaylibAudioSink : IAudioSink
     /// <summary>Opens the device and a float stereo stream on it; null when there is no usable device.</summary>
     public static RaylibAudioSink? TryOpen()
     {
+        if (!MayHaveSoundDevice())
+            return null;
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
             return null;
@@ -36,8 +41,8 @@ sealed unsafe class RaylibAudioSink : IAudioSink
 
     public void Pump(AudioWorld world, Clock clock)
     {
-        // Before playback starts both buffers count as processed; afterwards each played one frees up.
-        while (Raylib.IsAudioStreamProcessed(_stream))
+        // At most the stream's two buffers can be free; the bound also guards against a write raylib refuses.
+        for (int refills = 0; refills < 2 && Raylib.IsAudioStreamProcessed(_stream); refills++)
         {
             world.RenderInto(_buffer);
             fixed (float* data = _buffer)
@@ -48,6 +53,21 @@ sealed unsafe class RaylibAudioSink : IAudioSink
             Raylib.PlayAudioStream(_stream);
             _playing = true;
         }
+    }
+
+    /// <summary>
+    /// False on Linux when there is neither a sound card nor a sound server to reach: opening the device
+    /// would only fail after the sound library has printed a screenful of errors (as on CI machines).
+    /// </summary>
+    static bool MayHaveSoundDevice()
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+            return true;
+        var runtimeDirectory = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtimeDirectory)
+            && (File.Exists(Path.Combine(runtimeDirectory, "pulse", "native")) || File.Exists(Path.Combine(runtimeDirectory, "pipewire-0")));
     }
 
     public void Close()
