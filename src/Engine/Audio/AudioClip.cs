@@ -26,12 +26,6 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    /// <summary>Length in samples.</summary>
-    public int Length => _samples.Length;
-
-    /// <summary>Length in seconds at the mixer's sample rate.</summary>
-    public float Duration => (float)_samples.Length / AudioMixer.SampleRate;
-
     internal ReadOnlySpan<float> Samples => _samples;
 
     public override string ToString() => Name;

@@ -98,9 +98,6 @@ public sealed class AudioMixer
 
     public void StopMusic() => _music = default;
 
-    /// <summary>Silences every one-shot sound.</summary>
-    public void StopAllSounds() => Array.Clear(_voices);
-
     /// <summary>Fills <paramref name="output"/> (interleaved left, right) with the next frames of the mix.</summary>
     public void Mix(Span<float> output)
     {

@@ -36,9 +36,6 @@ public sealed class StickmanSounds : Component
     [NonSerialized]
     double _lastPickupTime = double.NegativeInfinity;
 
-    /// <summary>How many semitones above its own pitch the next pickup in a run would sound.</summary>
-    public int PickupRun => _pickupRun;
-
     protected override void OnCreate()
     {
         _mixer = AudioWorld.Of(Runtime).Mixer;
