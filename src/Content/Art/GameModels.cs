@@ -45,6 +45,15 @@ public sealed class GameModels
 
     public Mesh Flower { get; } = PropModels.Flower();
 
+    /// <summary>Fills an arena's cut corner.</summary>
+    public Mesh Wedge { get; } = ObstacleModels.Wedge();
+
+    public Mesh Crate { get; } = ObstacleModels.Crate();
+
+    public Mesh Hedge { get; } = ObstacleModels.Hedge();
+
+    public Mesh Snowman { get; } = ObstacleModels.Snowman();
+
     /// <summary>For the recycler zones.</summary>
     public Mesh RecyclerBin { get; } = RecyclerBinModel.Build();
 }

@@ -17,7 +17,4 @@ public sealed class SharedValues
 
     /// <summary>The joystick reading: full deflection 160 canvas units from where the thumb came down, free in every direction.</summary>
     public JoystickData Joystick { get; } = new JoystickData { Name = "Joystick" }.Configure("m_editorValue", new JoystickInput { radius = 160f, orientationAngle = -1f });
-
-    /// <summary>How far each spawned item may stray from its grid cell along each axis, so the trash looks dropped, not placed.</summary>
-    public FloatScriptableData SpawnJitterDistance { get; } = new FloatScriptableData { Name = "SpawnJitterDistance" }.Configure("m_editorValue", 0.3f);
 }

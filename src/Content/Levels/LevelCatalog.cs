@@ -6,58 +6,277 @@ using Levels.Data;
 
 namespace Content.Levels;
 
-/// <summary>The level catalogue: the tutorial, then the regular levels that repeat.</summary>
+/// <summary>
+/// The level catalogue: the tutorial, then the regular levels that repeat. Each one changes something a
+/// player notices (the arena's shape, what stands in the way, water, the trash, the number of rivals),
+/// and the race stiffens as they go: more rivals, quicker and sharper-eyed, and larger targets.
+/// The recycler zones keep to the ends of the arena; the trash lies between them.
+/// </summary>
 public static class LevelCatalog
 {
-    /// <summary>
-    /// Every level scene, with its title, target amount, theme, arena and trash. The trash lies in the
-    /// middle band of the arena; the near and far ends stay clear for the recycler zones and the start.
-    /// </summary>
     public static readonly IReadOnlyList<LevelDescription> Levels = new[]
     {
-        new LevelDescription(SceneNames.Tutorial, "Tutorial", TargetTrashAmount: 10, RivalCount: 1)
+        // The player alone but for one ambling rival; the player's zone is right beside the start.
+        new LevelDescription(SceneNames.Tutorial, "Tutorial", TargetTrashAmount: 10)
         {
             Theme = LevelTheme.Meadow,
             ArenaSize = new Vector2(14f, 20f),
+            GrassAreas = [Area("Middle", 0f, 0.4f, 2f, 8f)],
             SpawnZones =
             [
-                new SpawnZoneLayout("West", new Vector3(-5.6f, 0f, -6.5f), new Vector2Int(4, 8), new Vector2(1.2f, 1.6f)),
-                new SpawnZoneLayout("East", new Vector3(2f, 0f, -6.5f), new Vector2Int(4, 8), new Vector2(1.2f, 1.6f)),
+                Grid("West", -5.6f, -4.5f, 4, 8, 1.2f, 1.4f),
+                Grid("East", 2f, -4.5f, 4, 8, 1.2f, 1.4f),
             ],
+            TrashMix = Mix(bottles: 1f, boxes: 1f, cans: 1f),
+            PlayerStart = new Vector2(1.6f, -8.3f),
+            PlayerZone = new Vector2(-2.4f, -7.9f),
+            Rivals = [new RivalLayout("Rival1", new Vector2(2.8f, 8.3f), new Vector2(5.2f, 8.2f), RivalTuning.Dawdler)],
+            IndicatorTrashAmount = 6,
         },
-        new LevelDescription(SceneNames.Level01, "Park Cleanup", TargetTrashAmount: 25, RivalCount: 1)
+        // A park with benches and an old oak across the middle; autumn leaves it littered with boxes.
+        new LevelDescription(SceneNames.Level01, "Park Cleanup", TargetTrashAmount: 25)
         {
             Theme = LevelTheme.Autumn,
             ArenaSize = new Vector2(18f, 26f),
+            Obstacles =
+            [
+                Obstacle("WestBench", ObstacleKind.Bench, -5f, 0.1f, 1.6f, 0.6f),
+                Obstacle("OldOak", ObstacleKind.Tree, 0f, 0.1f, 1f, 1f),
+                Obstacle("EastBench", ObstacleKind.Bench, 5f, 0.1f, 1.6f, 0.6f),
+            ],
             SpawnZones =
             [
-                new SpawnZoneLayout("West", new Vector3(-8f, 0f, -8f), new Vector2Int(5, 10), new Vector2(1.2f, 1.5f)),
-                new SpawnZoneLayout("Centre", new Vector3(-1.8f, 0f, -8f), new Vector2Int(4, 10), new Vector2(1.2f, 1.5f)),
-                new SpawnZoneLayout("East", new Vector3(3.2f, 0f, -8f), new Vector2Int(5, 10), new Vector2(1.2f, 1.5f)),
+                Grid("South", -8f, -8.8f, 15, 6, 1.14f, 1.5f),
+                Grid("North", -8f, 1.5f, 15, 6, 1.14f, 1.5f),
             ],
+            TrashMix = Mix(bottles: 0.3f, boxes: 0.5f, cans: 0.2f),
+            PlayerStart = new Vector2(-3f, -11.4f),
+            PlayerZone = new Vector2(-7.2f, -11.2f),
+            Rivals = [new RivalLayout("Rival1", new Vector2(3f, 11.4f), new Vector2(7.2f, 11.2f), RivalTuning.Easy)],
+            IndicatorTrashAmount = 12,
         },
-        new LevelDescription(SceneNames.Level02, "Beach Rush", TargetTrashAmount: 35, RivalCount: 2)
+        // Two rock pools split the beach; bottles wash up everywhere.
+        new LevelDescription(SceneNames.Level02, "Beach Rush", TargetTrashAmount: 30)
         {
             Theme = LevelTheme.Beach,
             ArenaSize = new Vector2(22f, 30f),
+            WaterAreas =
+            [
+                Area("WestPool", -6f, 0f, 3.2f, 2.4f),
+                Area("EastPool", 6f, 0f, 3.2f, 2.4f),
+            ],
+            Obstacles = [Obstacle("Boulder", ObstacleKind.Rock, 0f, 0f, 1.4f, 1f)],
             SpawnZones =
             [
-                new SpawnZoneLayout("West", new Vector3(-10f, 0f, -9f), new Vector2Int(8, 12), new Vector2(0.9f, 1.3f)),
-                new SpawnZoneLayout("Centre", new Vector3(-3.15f, 0f, -9f), new Vector2Int(8, 12), new Vector2(0.9f, 1.3f)),
-                new SpawnZoneLayout("East", new Vector3(3.7f, 0f, -9f), new Vector2Int(8, 12), new Vector2(0.9f, 1.3f)),
+                Grid("South", -10f, -10.8f, 18, 7, 1.18f, 1.4f),
+                Grid("North", -10f, 2.4f, 18, 7, 1.18f, 1.4f),
             ],
+            SpawnJitter = 0.35f,
+            TrashMix = Mix(bottles: 0.5f, boxes: 0.2f, cans: 0.3f),
+            PlayerStart = new Vector2(-5f, -13.4f),
+            PlayerZone = new Vector2(-9.2f, -13.2f),
+            Rivals =
+            [
+                new RivalLayout("Rival1", new Vector2(5f, 13.4f), new Vector2(9.2f, 13.2f), RivalTuning.Easy),
+                new RivalLayout("Rival2", new Vector2(5.5f, -13.4f), new Vector2(9.2f, -13.2f), RivalTuning.Easy),
+            ],
+            IndicatorTrashAmount = 14,
         },
-        new LevelDescription(SceneNames.Level03, "Harbour Havoc", TargetTrashAmount: 45, RivalCount: 3)
+        // A quay at night with its corners cut off, crates stacked along the cross-lanes and three rivals.
+        new LevelDescription(SceneNames.Level03, "Harbour Havoc", TargetTrashAmount: 40)
         {
             Theme = LevelTheme.NightPark,
             ArenaSize = new Vector2(26f, 36f),
+            Shape = ArenaShape.CutCorners,
+            ShapeDepth = 3f,
+            Obstacles =
+            [
+                Obstacle("SouthCrate", ObstacleKind.Crate, 0f, -6f, 1.2f, 1.2f),
+                Obstacle("NorthCrate", ObstacleKind.Crate, 0f, 6f, 1.2f, 1.2f),
+                Obstacle("WestCrates", ObstacleKind.Crate, -7f, 0f, 1.6f, 1.2f),
+                Obstacle("EastCrates", ObstacleKind.Crate, 7f, 0f, 1.6f, 1.2f),
+                Obstacle("MiddleCrates", ObstacleKind.Crate, 0f, 0f, 2f, 1.6f),
+            ],
             SpawnZones =
             [
-                new SpawnZoneLayout("SouthWest", new Vector3(-12f, 0f, -13f), new Vector2Int(10, 12), new Vector2(1.1f, 1.1f)),
-                new SpawnZoneLayout("SouthEast", new Vector3(2.1f, 0f, -13f), new Vector2Int(10, 12), new Vector2(1.1f, 1.1f)),
-                new SpawnZoneLayout("NorthWest", new Vector3(-12f, 0f, 0.5f), new Vector2Int(10, 12), new Vector2(1.1f, 1.1f)),
-                new SpawnZoneLayout("NorthEast", new Vector3(2.1f, 0f, 0.5f), new Vector2Int(10, 12), new Vector2(1.1f, 1.1f)),
+                Grid("SouthWest", -12f, -12.4f, 10, 11, 1.1f, 1.1f),
+                Grid("SouthEast", 2.1f, -12.4f, 10, 11, 1.1f, 1.1f),
+                Grid("NorthWest", -12f, 1.4f, 10, 11, 1.1f, 1.1f),
+                Grid("NorthEast", 2.1f, 1.4f, 10, 11, 1.1f, 1.1f),
             ],
+            TrashMix = Mix(bottles: 0.45f, boxes: 0.35f, cans: 0.2f),
+            PlayerStart = new Vector2(-4f, -13.6f),
+            PlayerZone = new Vector2(-4f, -16.2f),
+            Rivals =
+            [
+                new RivalLayout("Rival1", new Vector2(4f, 13.6f), new Vector2(4f, 16.2f), RivalTuning.Easy),
+                new RivalLayout("Rival2", new Vector2(-4f, 13.6f), new Vector2(-4f, 16.2f), RivalTuning.Steady),
+                new RivalLayout("Rival3", new Vector2(4f, -13.6f), new Vector2(4f, -16.2f), RivalTuning.Steady),
+            ],
+            IndicatorTrashAmount = 18,
+        },
+        // Banks squeeze the fair in the middle, a hedge stands in the gap, and cans are everywhere.
+        new LevelDescription(SceneNames.Level04, "Candy Carnival", TargetTrashAmount: 35)
+        {
+            Theme = LevelTheme.Candy,
+            ArenaSize = new Vector2(22f, 30f),
+            Shape = ArenaShape.Waisted,
+            ShapeDepth = 2.5f,
+            Obstacles = [Obstacle("CandyHedge", ObstacleKind.Hedge, 0f, 0f, 3.6f, 1.2f)],
+            GrassAreas =
+            [
+                Area("SouthLawn", 0f, -12.6f, 5f, 2f),
+                Area("NorthLawn", 0f, 12.6f, 5f, 2f),
+            ],
+            SpawnZones =
+            [
+                Grid("South", -10f, -11.1f, 18, 6, 1.18f, 1.4f),
+                Grid("WaistWest", -7.9f, -3f, 5, 5, 1.2f, 1.5f),
+                Grid("WaistEast", 3.1f, -3f, 5, 5, 1.2f, 1.5f),
+                Grid("North", -10f, 4.1f, 18, 6, 1.18f, 1.4f),
+            ],
+            TrashMix = Mix(bottles: 0.25f, boxes: 0.25f, cans: 0.5f),
+            PlayerStart = new Vector2(-5f, -13.4f),
+            PlayerZone = new Vector2(-9.2f, -13.2f),
+            Rivals =
+            [
+                new RivalLayout("Rival1", new Vector2(5.5f, 13.4f), new Vector2(9.2f, 13.2f), RivalTuning.Steady),
+                new RivalLayout("Rival2", new Vector2(-5.5f, 13.4f), new Vector2(-9.2f, 13.2f), RivalTuning.Steady),
+            ],
+            IndicatorTrashAmount = 16,
+        },
+        // A frozen pond in the middle to walk around, snowmen on guard and one quick rival.
+        new LevelDescription(SceneNames.Level05, "Frozen Pond", TargetTrashAmount: 40)
+        {
+            Theme = LevelTheme.Winter,
+            ArenaSize = new Vector2(24f, 32f),
+            WaterAreas = [Area("Pond", 0f, 0f, 3.2f, 6f)],
+            Obstacles =
+            [
+                Obstacle("WestSnowman", ObstacleKind.Snowman, -3.2f, 0f, 1f, 1f),
+                Obstacle("EastSnowman", ObstacleKind.Snowman, 3.2f, 0f, 1f, 1f),
+                Obstacle("SouthSnowman", ObstacleKind.Snowman, 0f, -5.2f, 1f, 1f),
+                Obstacle("NorthPine", ObstacleKind.Pine, 0f, 5.2f, 1f, 1f),
+            ],
+            SpawnZones =
+            [
+                Grid("South", -11f, -12f, 19, 4, 1.16f, 1.4f),
+                Grid("West", -11f, -6.2f, 6, 10, 1.2f, 1.4f),
+                Grid("East", 5f, -6.2f, 6, 10, 1.2f, 1.4f),
+                Grid("North", -11f, 7.8f, 19, 4, 1.16f, 1.4f),
+            ],
+            SpawnJitter = 0.4f,
+            TrashMix = Mix(bottles: 0.4f, boxes: 0.3f, cans: 0.3f),
+            PlayerStart = new Vector2(-6f, -14.4f),
+            PlayerZone = new Vector2(-10.2f, -14.2f),
+            Rivals =
+            [
+                new RivalLayout("Rival1", new Vector2(6f, 14.4f), new Vector2(10.2f, 14.2f), RivalTuning.Steady),
+                new RivalLayout("Rival2", new Vector2(6f, -14.4f), new Vector2(10.2f, -14.2f), RivalTuning.Quick),
+            ],
+            IndicatorTrashAmount = 18,
+        },
+        // Fenced paddocks with gaps at the ends and an orchard's trees; three rivals, one of them quick.
+        new LevelDescription(SceneNames.Level06, "Orchard Paddocks", TargetTrashAmount: 45)
+        {
+            Theme = LevelTheme.Meadow,
+            ArenaSize = new Vector2(26f, 34f),
+            Fences =
+            [
+                new FenceLayout("Across", new Vector2(-9f, 0f), new Vector2(9f, 0f)),
+                new FenceLayout("SouthDivide", new Vector2(0f, -9f), new Vector2(0f, -2f)),
+                new FenceLayout("NorthDivide", new Vector2(0f, 2f), new Vector2(0f, 9f)),
+            ],
+            Obstacles =
+            [
+                Obstacle("AppleTreeWest", ObstacleKind.Tree, -5f, 1.1f, 1f, 1f),
+                Obstacle("AppleTreeEast", ObstacleKind.Tree, 5f, -1.1f, 1f, 1f),
+                Obstacle("PearTreeNorth", ObstacleKind.Tree, -1f, 6f, 1f, 1f),
+                Obstacle("PearTreeSouth", ObstacleKind.Tree, 1f, -6f, 1f, 1f),
+            ],
+            GrassAreas =
+            [
+                Area("WestMeadow", -10.5f, 1.1f, 3f, 1.4f),
+                Area("EastMeadow", 10.5f, -1.1f, 3f, 1.4f),
+            ],
+            SpawnZones =
+            [
+                Grid("SouthWest", -12f, -13.1f, 10, 9, 1.1f, 1.35f),
+                Grid("SouthEast", 2.1f, -13.1f, 10, 9, 1.1f, 1.35f),
+                Grid("NorthWest", -12f, 2.3f, 10, 9, 1.1f, 1.35f),
+                Grid("NorthEast", 2.1f, 2.3f, 10, 9, 1.1f, 1.35f),
+            ],
+            TrashMix = Mix(bottles: 0.35f, boxes: 0.35f, cans: 0.3f),
+            PlayerStart = new Vector2(-7f, -15.4f),
+            PlayerZone = new Vector2(-11.2f, -15.2f),
+            Rivals =
+            [
+                new RivalLayout("Rival1", new Vector2(7f, 15.4f), new Vector2(11.2f, 15.2f), RivalTuning.Steady),
+                new RivalLayout("Rival2", new Vector2(-7f, 15.4f), new Vector2(-11.2f, 15.2f), RivalTuning.Steady),
+                new RivalLayout("Rival3", new Vector2(7f, -15.4f), new Vector2(11.2f, -15.2f), RivalTuning.Quick),
+            ],
+            IndicatorTrashAmount = 20,
+        },
+        // A creek cuts the beach in two, crossed by three sandbars; two quick rivals race the player.
+        new LevelDescription(SceneNames.Level07, "Sandbar Creek", TargetTrashAmount: 50)
+        {
+            Theme = LevelTheme.Beach,
+            ArenaSize = new Vector2(24f, 34f),
+            Shape = ArenaShape.CutCorners,
+            ShapeDepth = 2.6f,
+            WaterAreas =
+            [
+                Area("CreekWest", -9.75f, 0f, 4.5f, 2.4f),
+                Area("CreekMiddleWest", -3.1f, 0f, 3.8f, 2.4f),
+                Area("CreekMiddleEast", 3.1f, 0f, 3.8f, 2.4f),
+                Area("CreekEast", 9.75f, 0f, 4.5f, 2.4f),
+            ],
+            SpawnZones =
+            [
+                Grid("South", -11f, -13.1f, 19, 9, 1.16f, 1.4f),
+                Grid("North", -11f, 1.9f, 19, 9, 1.16f, 1.4f),
+            ],
+            TrashMix = Mix(bottles: 0.5f, boxes: 0.25f, cans: 0.25f),
+            PlayerStart = new Vector2(-2.4f, -15.4f),
+            PlayerZone = new Vector2(-6f, -15.2f),
+            Rivals =
+            [
+                new RivalLayout("Rival1", new Vector2(2.4f, 15.4f), new Vector2(6f, 15.2f), RivalTuning.Quick),
+                new RivalLayout("Rival2", new Vector2(-2.4f, 15.4f), new Vector2(-6f, 15.2f), RivalTuning.Quick),
+                new RivalLayout("Rival3", new Vector2(2.4f, -15.4f), new Vector2(6f, -15.2f), RivalTuning.Steady),
+            ],
+            IndicatorTrashAmount = 22,
+        },
+        // The big night race: a narrowed middle, rocks in the lanes and three rivals as fast as the player.
+        new LevelDescription(SceneNames.Level08, "Midnight Dash", TargetTrashAmount: 60)
+        {
+            Theme = LevelTheme.NightPark,
+            ArenaSize = new Vector2(28f, 38f),
+            Shape = ArenaShape.Waisted,
+            ShapeDepth = 3f,
+            Obstacles =
+            [
+                Obstacle("SouthRock", ObstacleKind.Rock, -6f, -5.5f, 1.4f, 1f),
+                Obstacle("MiddleRock", ObstacleKind.Rock, 0f, -5.5f, 1.4f, 1f),
+                Obstacle("NorthRock", ObstacleKind.Rock, 6f, 5.5f, 1.4f, 1f),
+                Obstacle("Lantern", ObstacleKind.Pine, -2f, 5.5f, 1f, 1f),
+            ],
+            SpawnZones =
+            [
+                Grid("South", -13f, -15.1f, 22, 7, 1.18f, 1.4f),
+                Grid("Middle", -10.5f, -4.3f, 18, 7, 1.2f, 1.4f),
+                Grid("North", -13f, 6.7f, 22, 7, 1.18f, 1.4f),
+            ],
+            TrashMix = Mix(bottles: 0.34f, boxes: 0.33f, cans: 0.33f),
+            PlayerStart = new Vector2(-8f, -17.4f),
+            PlayerZone = new Vector2(-12.2f, -17.2f),
+            Rivals =
+            [
+                new RivalLayout("Rival1", new Vector2(8f, 17.4f), new Vector2(12.2f, 17.2f), RivalTuning.Sharp),
+                new RivalLayout("Rival2", new Vector2(-8f, 17.4f), new Vector2(-12.2f, 17.2f), RivalTuning.Sharp),
+                new RivalLayout("Rival3", new Vector2(8f, -17.4f), new Vector2(12.2f, -17.2f), RivalTuning.Quick),
+            ],
+            IndicatorTrashAmount = 25,
         },
     };
 
@@ -77,4 +296,15 @@ public static class LevelCatalog
         Scene = new SceneReference(level.SceneName),
         TargetTrashAmount = level.TargetTrashAmount,
     };
+
+    static SpawnZoneLayout Grid(string name, float x, float z, int columns, int rows, float spacingX, float spacingZ) =>
+        new(name, new Vector2(x, z), new Vector2Int(columns, rows), new Vector2(spacingX, spacingZ));
+
+    static ObstacleLayout Obstacle(string name, ObstacleKind kind, float x, float z, float width, float depth) =>
+        new(name, kind, FloorRect.FromCenter(x, z, width, depth));
+
+    static AreaLayout Area(string name, float x, float z, float width, float depth) => new(name, FloorRect.FromCenter(x, z, width, depth));
+
+    static TrashShare[] Mix(float bottles, float boxes, float cans) =>
+        [new(TrashKind.Bottle, bottles), new(TrashKind.Box, boxes), new(TrashKind.Can, cans)];
 }

@@ -10,25 +10,23 @@ namespace Content.Scenes;
 
 /// <summary>
 /// Builds a level's arena around the origin: the ground, a raised border with a fence and invisible
-/// walls, grass, a strip of water beyond the far side, and trees, rocks, benches and flowers outside.
-/// The ground's top is at y = 0; +z runs away from the camera.
+/// walls, the shape's cuts, inner fences, ponds, lawns and the props that stand in the way, a strip of
+/// water beyond the far side, and trees, rocks, benches and flowers outside. The ground's top is at
+/// y = 0; +z runs away from the camera. Everything that blocks the way carries a collider on the wall
+/// layer, so the rivals' probes see it as they see the walls.
 /// </summary>
 public static class ArenaBuilder
 {
     const float BorderWidth = 1f;
-    const float BorderHeight = 0.4f;
+    internal const float BorderHeight = 0.4f;
     const float WallHeight = 3f;
     const float FenceSegmentLength = 2f;
     const float LawnTop = -0.2f;
-
-    // Keeps landing points a body's width off the walls.
-    const float BoundsMargin = 0.5f;
 
     /// <summary>Builds the arena and returns the box that points computed in play are kept inside.</summary>
     public static Bounds Build(Scene scene, GameAssets assets, LevelDescription level)
     {
         var size = level.ArenaSize;
-        var half = size / 2f;
         var root = scene.CreateObject("Arena").Node;
         // Decoration is scattered the same way every time a level loads.
         var random = new Random(StableSeed(level.SceneName));
@@ -40,8 +38,10 @@ public static class ArenaBuilder
         BuildWater(scene, assets, root, size);
         BuildGrass(scene, assets, root, size, random);
         BuildProps(scene, assets, root, size, random);
+        ArenaFloorBuilder.Build(scene, assets, root, level, random);
 
-        return new Bounds(new Vector3(0f, 1f, 0f), new Vector3(half.X - BoundsMargin, 1f, half.Y - BoundsMargin));
+        var floor = LevelGeometry.Bounds(level);
+        return new Bounds(new Vector3(0f, 1f, 0f), new Vector3(floor.Size.X / 2f, 1f, floor.Size.Y / 2f));
     }
 
     static void BuildGround(Scene scene, GameAssets assets, SceneNode root, Vector2 size)
@@ -106,7 +106,7 @@ public static class ArenaBuilder
     }
 
     /// <summary>A straight run of whole segments from <paramref name="start"/>, stretched a little to end exactly at <paramref name="length"/>.</summary>
-    static void FenceRun(Scene scene, GameAssets assets, SceneNode parent, Vector3 start, float length, float yaw)
+    internal static void FenceRun(Scene scene, GameAssets assets, SceneNode parent, Vector3 start, float length, float yaw)
     {
         int count = Math.Max(1, (int)MathF.Round(length / FenceSegmentLength));
         float stretch = length / (count * FenceSegmentLength);
@@ -151,7 +151,7 @@ public static class ArenaBuilder
             Tuft(scene, assets, grass, material, OutsidePoint(random, size, 6f) with { Y = LawnTop }, random);
     }
 
-    static void Tuft(Scene scene, GameAssets assets, SceneNode parent, Material material, Vector3 position, Random random)
+    internal static void Tuft(Scene scene, GameAssets assets, SceneNode parent, Material material, Vector3 position, Random random)
     {
         float scale = 0.8f + (float)random.NextDouble() * 0.6f;
         var node = Place(scene, parent, "Tuft", assets.Models.GrassTuft, material, position, new Vector3(scale));
@@ -216,7 +216,7 @@ public static class ArenaBuilder
         Place(scene, lamp, "Globe", assets.Models.LampGlobe, assets.Materials.LampGlow, PropModels.LampGlobePosition, Vector3.One, local: true);
     }
 
-    static void Tree(Scene scene, GameAssets assets, SceneNode parent, Vector3 position, bool pine, Random random)
+    internal static void Tree(Scene scene, GameAssets assets, SceneNode parent, Vector3 position, bool pine, Random random)
     {
         var tree = scene.CreateObject(pine ? "Pine" : "Tree", parent).Node;
         tree.Position = position;
@@ -246,9 +246,9 @@ public static class ArenaBuilder
 
     static float Spread(Random random, float halfRange) => ((float)random.NextDouble() * 2f - 1f) * halfRange;
 
-    static float Jitter(Random random, float amount) => ((float)random.NextDouble() * 2f - 1f) * amount;
+    internal static float Jitter(Random random, float amount) => ((float)random.NextDouble() * 2f - 1f) * amount;
 
-    static SceneNode Place(Scene scene, SceneNode parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, bool outline = false, bool local = false)
+    internal static SceneNode Place(Scene scene, SceneNode parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, bool outline = false, bool local = false)
     {
         var sceneObject = scene.CreateObject(name, parent);
         if (local)

@@ -18,19 +18,16 @@ public static class LevelScene
     // Above the arena overview (10), below the main scene's final camera (100).
     const int PlayerCameraPriority = 20;
 
-    // Recycler zones sit in opposite corners, their pads almost against the walls; the trash lies between them.
-    static readonly float ZoneInset = RecyclerZoneBuilder.PadSize / 2f + 0.1f;
+    // The rivals wear the character colours after the player's, in the order the level lists them.
+    static readonly CharacterColor[] RivalColors = [CharacterColor.Two, CharacterColor.Three, CharacterColor.Four];
 
-    static readonly AISettings DefaultRivalSettings = RivalAIBuilder.Settings("Settings_AI",
-        wallAvoidRandomAngleOffset: 45f, wallAvoidMaximalDuration: 1.5f, wallAvoidAngleThreshold: 10f,
-        minWanderDuration: 1f, maxWanderDuration: 3f, minTrashCountRecycle: 8, maxTrashCountRecycle: 16);
-
+    /// <summary>Checks <paramref name="level"/> and builds its scene; a bad description stops here, naming the level and the field.</summary>
     public static void Build(Scene scene, GameAssets assets, LevelDescription level)
     {
+        LevelValidator.Validate(level);
         var states = assets.States;
         var values = assets.Values;
         var characters = CharacterAssets.Of(assets);
-        var half = level.ArenaSize / 2f;
 
         var bounds = ArenaBuilder.Build(scene, assets, level);
         var arena = scene.CreateObject("Level").AddComponent<Level>(c => c
@@ -40,25 +37,23 @@ public static class LevelScene
         ArenaCameraBuilder.Build(scene, level);
 
         var player = StickmanBuilder.Build(scene, assets, "Player", CharacterColor.One, isPlayer: true, arena,
-            new Vector3(0f, 0f, -half.Y + 1.6f), Vector3.UnitZ);
+            new Vector3(level.PlayerStart.X, 0f, level.PlayerStart.Y), Vector3.UnitZ);
         var playerZone = RecyclerZoneBuilder.Build(scene, assets, player,
-            new Vector3(-half.X + ZoneInset, 0f, -half.Y + ZoneInset), characters.BodyMaterial(CharacterColor.One));
+            new Vector3(level.PlayerZone.X, 0f, level.PlayerZone.Y), characters.BodyMaterial(CharacterColor.One));
         var indicator = StickmanBuilder.AddRecyclerIndicator(scene, assets, player);
         var playerController = player.SceneObject.AddComponent<PlayerController>(c => c
             .Configure("_stickman", player)
             .Configure("_recyclerZone", playerZone)
             .Configure("_indicator", indicator)
+            .Configure("_indicatorTrashAmount", level.IndicatorTrashAmount)
             .Configure("_joystickData", values.Joystick)
             .Configure("_playerPosition", values.PlayerPosition)
             .Configure("_playerTrashAmount", values.PlayerTrashAmount));
         BuildPlayerCamera(scene, assets, player);
 
         var rivals = new List<AIController>();
-        var rival = StickmanBuilder.Build(scene, assets, "Rival1", CharacterColor.Two, isPlayer: false, arena,
-            new Vector3(0f, 0f, half.Y - 2.5f), -Vector3.UnitZ);
-        var rivalZone = RecyclerZoneBuilder.Build(scene, assets, rival,
-            new Vector3(half.X - ZoneInset, 0f, half.Y - ZoneInset), characters.BodyMaterial(CharacterColor.Two));
-        rivals.Add(RivalAIBuilder.Build(scene, assets, rival, rivalZone, DefaultRivalSettings));
+        for (int i = 0; i < level.Rivals.Count; i++)
+            rivals.Add(RivalBuilder.Build(scene, assets, arena, level.Rivals[i], RivalColors[i]));
 
         var characterFlow = scene.CreateObject("Characters");
         var manager = characterFlow.AddComponent<CharacterManager>(c => c

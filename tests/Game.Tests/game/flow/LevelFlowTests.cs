@@ -82,8 +82,9 @@ public sealed class LevelFlowTests
     [Theory]
     [InlineData(1, SceneNames.Level01)]
     [InlineData(3, SceneNames.Level03)]
-    [InlineData(4, SceneNames.Level01)] // the list repeats; the tutorial never does
-    [InlineData(8, SceneNames.Level02)]
+    [InlineData(8, SceneNames.Level08)]
+    [InlineData(9, SceneNames.Level01)] // the list repeats; the tutorial never does
+    [InlineData(18, SceneNames.Level02)]
     public void SavedLevelNumberPicksTheLevelScene(int savedLevel, string expectedScene)
     {
         var folder = GameSession.NewDataFolder();

@@ -1,0 +1,62 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Content.Recycling;
+
+namespace Content.Levels;
+
+/// <summary>The floor plan of a level as the builders lay it out and the checks test it.</summary>
+public static class LevelGeometry
+{
+    /// <summary>Keeps computed points (landings, spilled trash, spawned items) a body's width off the walls.</summary>
+    public const float BoundsMargin = 0.5f;
+
+    /// <summary>The floor a standing stickman needs clear around its start.</summary>
+    public const float StartClearance = 0.6f;
+
+    /// <summary>Share of the arena's depth that the banks of a waisted arena take.</summary>
+    public const float WaistShare = 0.25f;
+
+    /// <summary>The ground inside the walls.</summary>
+    public static FloorRect Arena(LevelDescription level) => FloorRect.FromCenter(Vector2.Zero, level.ArenaSize);
+
+    /// <summary>The part of the ground that points computed in play are kept inside.</summary>
+    public static FloorRect Bounds(LevelDescription level) => Arena(level).Grow(-BoundsMargin);
+
+    /// <summary>The pad of a recycler zone centred on <paramref name="center"/>.</summary>
+    public static FloorRect Zone(Vector2 center) => FloorRect.FromCenter(center, new Vector2(RecyclerZoneBuilder.PadSize));
+
+    public static FloorRect Start(Vector2 start) => FloorRect.FromCenter(start, new Vector2(2f * StartClearance));
+
+    /// <summary>
+    /// The floor the arena's shape takes away, squared off: a cut corner counts as the square its
+    /// diagonal halves, so anything kept clear of these is clear of the cut itself.
+    /// </summary>
+    public static IReadOnlyList<FloorRect> ShapeCuts(LevelDescription level)
+    {
+        var half = level.ArenaSize / 2f;
+        float d = level.ShapeDepth;
+        switch (level.Shape)
+        {
+            case ArenaShape.CutCorners:
+                return
+                [
+                    new FloorRect(new Vector2(-half.X, -half.Y), new Vector2(-half.X + d, -half.Y + d)),
+                    new FloorRect(new Vector2(half.X - d, -half.Y), new Vector2(half.X, -half.Y + d)),
+                    new FloorRect(new Vector2(-half.X, half.Y - d), new Vector2(-half.X + d, half.Y)),
+                    new FloorRect(new Vector2(half.X - d, half.Y - d), new Vector2(half.X, half.Y)),
+                ];
+            case ArenaShape.Waisted:
+                float waist = level.ArenaSize.Y * WaistShare / 2f;
+                return
+                [
+                    new FloorRect(new Vector2(-half.X, -waist), new Vector2(-half.X + d, waist)),
+                    new FloorRect(new Vector2(half.X - d, -waist), new Vector2(half.X, waist)),
+                ];
+            default:
+                return [];
+        }
+    }
+
+    /// <summary>The floor each spawn grid may scatter items over: its cells grown by the jitter.</summary>
+    public static FloorRect Scatter(LevelDescription level, SpawnZoneLayout zone) => zone.Cells.Grow(level.SpawnJitter);
+}
