@@ -10,13 +10,14 @@ namespace Content.Levels;
 /// The level catalogue: the tutorial, then the regular levels that repeat. Each one changes something a
 /// player notices (the arena's shape, what stands in the way, water, the trash, the number of rivals),
 /// and the race stiffens as they go: more rivals, quicker and sharper-eyed, and larger targets.
-/// The recycler zones keep to the ends of the arena; the trash lies between them.
+/// The recycler zones keep to the ends of the arena, each stickman starting beside its own, so the
+/// player sees home at once; the trash lies between the ends.
 /// </summary>
 public static class LevelCatalog
 {
     public static readonly IReadOnlyList<LevelDescription> Levels = new[]
     {
-        // The player alone but for one ambling rival; the player's zone is right beside the start.
+        // The player alone but for one ambling rival; the player's zone is right beside the start, in view.
         new LevelDescription(SceneNames.Tutorial, "Tutorial", TargetTrashAmount: 10)
         {
             Theme = LevelTheme.Meadow,
@@ -28,9 +29,9 @@ public static class LevelCatalog
                 Grid("East", 2f, -4.5f, 4, 8, 1.2f, 1.4f),
             ],
             TrashMix = Mix(bottles: 1f, boxes: 1f, cans: 1f),
-            PlayerStart = new Vector2(1.6f, -8.3f),
-            PlayerZone = new Vector2(-2.4f, -7.9f),
-            Rivals = [new RivalLayout("Rival1", new Vector2(2.8f, 8.3f), new Vector2(5.2f, 8.2f), RivalTuning.Dawdler)],
+            PlayerStart = new Vector2(0.4f, -8.4f),
+            PlayerZone = new Vector2(-2f, -7.8f),
+            Rivals = [new RivalLayout("Rival1", new Vector2(0f, 7.5f), new Vector2(5.2f, 8.2f), RivalTuning.Dawdler)],
             IndicatorTrashAmount = 6,
         },
         // A park with benches and an old oak across the middle; autumn leaves it littered with boxes.
@@ -50,9 +51,9 @@ public static class LevelCatalog
                 Grid("North", -8f, 1.5f, 15, 6, 1.14f, 1.5f),
             ],
             TrashMix = Mix(bottles: 0.3f, boxes: 0.5f, cans: 0.2f),
-            PlayerStart = new Vector2(-3f, -11.4f),
+            PlayerStart = new Vector2(-4.4f, -11.4f),
             PlayerZone = new Vector2(-7.2f, -11.2f),
-            Rivals = [new RivalLayout("Rival1", new Vector2(3f, 11.4f), new Vector2(7.2f, 11.2f), RivalTuning.Easy)],
+            Rivals = [new RivalLayout("Rival1", new Vector2(4.4f, 11.4f), new Vector2(7.2f, 11.2f), RivalTuning.Easy)],
             IndicatorTrashAmount = 12,
         },
         // Two rock pools split the beach; bottles wash up everywhere.
@@ -73,12 +74,12 @@ public static class LevelCatalog
             ],
             SpawnJitter = 0.35f,
             TrashMix = Mix(bottles: 0.5f, boxes: 0.2f, cans: 0.3f),
-            PlayerStart = new Vector2(-5f, -13.4f),
+            PlayerStart = new Vector2(-6.4f, -13.4f),
             PlayerZone = new Vector2(-9.2f, -13.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(5f, 13.4f), new Vector2(9.2f, 13.2f), RivalTuning.Easy),
-                new RivalLayout("Rival2", new Vector2(5.5f, -13.4f), new Vector2(9.2f, -13.2f), RivalTuning.Easy),
+                new RivalLayout("Rival1", new Vector2(6.4f, 13.4f), new Vector2(9.2f, 13.2f), RivalTuning.Easy),
+                new RivalLayout("Rival2", new Vector2(6.4f, -13.4f), new Vector2(9.2f, -13.2f), RivalTuning.Easy),
             ],
             IndicatorTrashAmount = 14,
         },
@@ -105,13 +106,14 @@ public static class LevelCatalog
                 Grid("NorthEast", 2.1f, 1.4f, 10, 11, 1.1f, 1.1f),
             ],
             TrashMix = Mix(bottles: 0.45f, boxes: 0.35f, cans: 0.2f),
-            PlayerStart = new Vector2(-4f, -13.6f),
+            // The zones stand in pairs at the ends, their stickmen starting between them.
+            PlayerStart = new Vector2(-1.2f, -16.3f),
             PlayerZone = new Vector2(-4f, -16.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(4f, 13.6f), new Vector2(4f, 16.2f), RivalTuning.Easy),
-                new RivalLayout("Rival2", new Vector2(-4f, 13.6f), new Vector2(-4f, 16.2f), RivalTuning.Steady),
-                new RivalLayout("Rival3", new Vector2(4f, -13.6f), new Vector2(4f, -16.2f), RivalTuning.Steady),
+                new RivalLayout("Rival1", new Vector2(1.2f, 16.3f), new Vector2(4f, 16.2f), RivalTuning.Easy),
+                new RivalLayout("Rival2", new Vector2(-1.2f, 16.3f), new Vector2(-4f, 16.2f), RivalTuning.Steady),
+                new RivalLayout("Rival3", new Vector2(1.2f, -16.3f), new Vector2(4f, -16.2f), RivalTuning.Steady),
             ],
             IndicatorTrashAmount = 18,
         },
@@ -136,12 +138,12 @@ public static class LevelCatalog
                 Grid("North", -10f, 4.1f, 18, 6, 1.18f, 1.4f),
             ],
             TrashMix = Mix(bottles: 0.25f, boxes: 0.25f, cans: 0.5f),
-            PlayerStart = new Vector2(-5f, -13.4f),
+            PlayerStart = new Vector2(-6.4f, -13.4f),
             PlayerZone = new Vector2(-9.2f, -13.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(5.5f, 13.4f), new Vector2(9.2f, 13.2f), RivalTuning.Steady),
-                new RivalLayout("Rival2", new Vector2(-5.5f, 13.4f), new Vector2(-9.2f, 13.2f), RivalTuning.Steady),
+                new RivalLayout("Rival1", new Vector2(6.4f, 13.4f), new Vector2(9.2f, 13.2f), RivalTuning.Steady),
+                new RivalLayout("Rival2", new Vector2(-6.4f, 13.4f), new Vector2(-9.2f, 13.2f), RivalTuning.Steady),
             ],
             IndicatorTrashAmount = 16,
         },
@@ -167,12 +169,12 @@ public static class LevelCatalog
             ],
             SpawnJitter = 0.4f,
             TrashMix = Mix(bottles: 0.4f, boxes: 0.3f, cans: 0.3f),
-            PlayerStart = new Vector2(-6f, -14.4f),
+            PlayerStart = new Vector2(-7.4f, -14.4f),
             PlayerZone = new Vector2(-10.2f, -14.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(6f, 14.4f), new Vector2(10.2f, 14.2f), RivalTuning.Steady),
-                new RivalLayout("Rival2", new Vector2(6f, -14.4f), new Vector2(10.2f, -14.2f), RivalTuning.Quick),
+                new RivalLayout("Rival1", new Vector2(7.4f, 14.4f), new Vector2(10.2f, 14.2f), RivalTuning.Steady),
+                new RivalLayout("Rival2", new Vector2(7.4f, -14.4f), new Vector2(10.2f, -14.2f), RivalTuning.Quick),
             ],
             IndicatorTrashAmount = 18,
         },
@@ -207,13 +209,13 @@ public static class LevelCatalog
                 Grid("NorthEast", 2.1f, 2.3f, 10, 9, 1.1f, 1.35f),
             ],
             TrashMix = Mix(bottles: 0.35f, boxes: 0.35f, cans: 0.3f),
-            PlayerStart = new Vector2(-7f, -15.4f),
+            PlayerStart = new Vector2(-8.4f, -15.4f),
             PlayerZone = new Vector2(-11.2f, -15.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(7f, 15.4f), new Vector2(11.2f, 15.2f), RivalTuning.Steady),
-                new RivalLayout("Rival2", new Vector2(-7f, 15.4f), new Vector2(-11.2f, 15.2f), RivalTuning.Steady),
-                new RivalLayout("Rival3", new Vector2(7f, -15.4f), new Vector2(11.2f, -15.2f), RivalTuning.Quick),
+                new RivalLayout("Rival1", new Vector2(8.4f, 15.4f), new Vector2(11.2f, 15.2f), RivalTuning.Steady),
+                new RivalLayout("Rival2", new Vector2(-8.4f, 15.4f), new Vector2(-11.2f, 15.2f), RivalTuning.Steady),
+                new RivalLayout("Rival3", new Vector2(8.4f, -15.4f), new Vector2(11.2f, -15.2f), RivalTuning.Quick),
             ],
             IndicatorTrashAmount = 20,
         },
@@ -237,13 +239,13 @@ public static class LevelCatalog
                 Grid("North", -11f, 1.9f, 19, 9, 1.16f, 1.4f),
             ],
             TrashMix = Mix(bottles: 0.5f, boxes: 0.25f, cans: 0.25f),
-            PlayerStart = new Vector2(-2.4f, -15.4f),
+            PlayerStart = new Vector2(-3.2f, -15.4f),
             PlayerZone = new Vector2(-6f, -15.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(2.4f, 15.4f), new Vector2(6f, 15.2f), RivalTuning.Quick),
-                new RivalLayout("Rival2", new Vector2(-2.4f, 15.4f), new Vector2(-6f, 15.2f), RivalTuning.Quick),
-                new RivalLayout("Rival3", new Vector2(2.4f, -15.4f), new Vector2(6f, -15.2f), RivalTuning.Steady),
+                new RivalLayout("Rival1", new Vector2(3.2f, 15.4f), new Vector2(6f, 15.2f), RivalTuning.Quick),
+                new RivalLayout("Rival2", new Vector2(-3.2f, 15.4f), new Vector2(-6f, 15.2f), RivalTuning.Quick),
+                new RivalLayout("Rival3", new Vector2(3.2f, -15.4f), new Vector2(6f, -15.2f), RivalTuning.Steady),
             ],
             IndicatorTrashAmount = 22,
         },
@@ -259,7 +261,7 @@ public static class LevelCatalog
                 Obstacle("SouthRock", ObstacleKind.Rock, -6f, -5.5f, 1.4f, 1f),
                 Obstacle("MiddleRock", ObstacleKind.Rock, 0f, -5.5f, 1.4f, 1f),
                 Obstacle("NorthRock", ObstacleKind.Rock, 6f, 5.5f, 1.4f, 1f),
-                Obstacle("Lantern", ObstacleKind.Pine, -2f, 5.5f, 1f, 1f),
+                Obstacle("LonePine", ObstacleKind.Pine, -2f, 5.5f, 1f, 1f),
             ],
             SpawnZones =
             [
@@ -268,13 +270,13 @@ public static class LevelCatalog
                 Grid("North", -13f, 6.7f, 22, 7, 1.18f, 1.4f),
             ],
             TrashMix = Mix(bottles: 0.34f, boxes: 0.33f, cans: 0.33f),
-            PlayerStart = new Vector2(-8f, -17.4f),
+            PlayerStart = new Vector2(-9.4f, -17.4f),
             PlayerZone = new Vector2(-12.2f, -17.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(8f, 17.4f), new Vector2(12.2f, 17.2f), RivalTuning.Sharp),
-                new RivalLayout("Rival2", new Vector2(-8f, 17.4f), new Vector2(-12.2f, 17.2f), RivalTuning.Sharp),
-                new RivalLayout("Rival3", new Vector2(8f, -17.4f), new Vector2(12.2f, -17.2f), RivalTuning.Quick),
+                new RivalLayout("Rival1", new Vector2(9.4f, 17.4f), new Vector2(12.2f, 17.2f), RivalTuning.Sharp),
+                new RivalLayout("Rival2", new Vector2(-9.4f, 17.4f), new Vector2(-12.2f, 17.2f), RivalTuning.Sharp),
+                new RivalLayout("Rival3", new Vector2(9.4f, -17.4f), new Vector2(12.2f, -17.2f), RivalTuning.Quick),
             ],
             IndicatorTrashAmount = 25,
         },

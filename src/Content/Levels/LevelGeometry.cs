@@ -13,6 +13,12 @@ public static class LevelGeometry
     /// <summary>The floor a standing stickman needs clear around its start.</summary>
     public const float StartClearance = 0.6f;
 
+    /// <summary>
+    /// How far trash must lie from a start: a standing stickman's bag takes what lies within its reach,
+    /// so nearer trash would be in the bag before the level begins.
+    /// </summary>
+    public const float StartTrashClearance = 1.8f;
+
     /// <summary>Share of the arena's depth that the banks of a waisted arena take.</summary>
     public const float WaistShare = 0.25f;
 

@@ -130,6 +130,12 @@ public static class LevelValidator
                 Fail(level, $"start of {who} is on top of the start of {other}");
         }
         starts.Add((who, start));
+        var reach = FloorRect.FromCenter(start, new Vector2(2f * LevelGeometry.StartTrashClearance));
+        foreach (var spawn in level.SpawnZones)
+        {
+            if (reach.Overlaps(LevelGeometry.Scatter(level, spawn)))
+                Fail(level, $"start of {who} is within a bag's reach of spawn zone '{spawn.Name}'");
+        }
         var pad = LevelGeometry.Zone(zone);
         if (!LevelGeometry.Arena(level).Contains(pad))
             Fail(level, $"recycler zone of {who} lies outside the arena bounds");

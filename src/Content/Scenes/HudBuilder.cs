@@ -106,7 +106,7 @@ static class HudBuilder
         UIParts.Label(call, "TAP TO PLAY", 96f, Color.White, outline: 9f);
         call.SceneObject.AddComponent<ScalePulse>();
         UIParts.Label(UIParts.Rect(scene, screen, "HowToSteer", UIParts.BottomCentre, new Vector2(0f, 360f), new Vector2(900f, 70f), UIParts.Centre),
-            "Drag anywhere to steer", 46f, Color.White.WithAlpha(0.9f), outline: 5f);
+            "Drag, or W A S D / arrows, to steer", 46f, Color.White.WithAlpha(0.9f), outline: 5f);
         var version = UIParts.Label(UIParts.Rect(scene, screen, "Version", UIParts.BottomCentre, new Vector2(0f, 40f), new Vector2(400f, 50f), UIParts.Centre),
             "", 32f, Color.White.WithAlpha(0.7f), outline: 3f);
         version.SceneObject.AddComponent<ProjectVersionText>();

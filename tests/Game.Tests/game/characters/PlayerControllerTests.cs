@@ -58,25 +58,28 @@ public sealed class PlayerControllerTests
     }
 
     [Fact]
-    public void IndicatorShowsAtFiftyAndHidesAtFortyNine()
+    public void IndicatorShowsAtTheLevelsAmountAndHidesOneBelow()
     {
         using var game = CharacterGame.Playing();
         var indicator = Indicator(game);
+        // The tutorial's arrow points home well before its target of 10.
+        int amount = Content.Levels.LevelCatalog.Levels[0].IndicatorTrashAmount;
+        Assert.InRange(amount, 1, game.Session.TargetTrashAmount - 1);
 
-        game.FillBag(game.Player, 49);
+        game.FillBag(game.Player, amount - 1);
         game.Host.RunSeconds(1.2f);
-        Assert.False(indicator.SceneObject.ActiveSelf, "the arrow showed below fifty items");
+        Assert.False(indicator.SceneObject.ActiveSelf, $"the arrow showed below {amount} items");
 
-        game.FillBag(game.Player, 50);
+        game.FillBag(game.Player, amount);
         game.Host.RunSeconds(1.2f);
-        Assert.True(indicator.SceneObject.ActiveSelf, "the arrow did not show at fifty items");
+        Assert.True(indicator.SceneObject.ActiveSelf, $"the arrow did not show at {amount} items");
         Assert.True(indicator.Node.LocalScale.X >= 1.15f - 1e-3f);
 
         // The zone takes one item, as it does every frame the player stands in it.
         Assert.True(game.Player.TrashBag.RecycleRandomItem(game.ZoneOf(game.Player)));
-        Assert.Equal(49, game.Player.TrashBag.TrashAmount);
+        Assert.Equal(amount - 1, game.Player.TrashBag.TrashAmount);
         game.Host.RunSeconds(0.45f);
-        Assert.False(indicator.SceneObject.ActiveSelf, "the arrow stayed out at 49 items");
+        Assert.False(indicator.SceneObject.ActiveSelf, $"the arrow stayed out at {amount - 1} items");
     }
 
     [Fact]

@@ -17,6 +17,8 @@ public sealed class StickmanLocomotionTests
         using var game = CharacterGame.Playing();
         var rival = game.Rival;
         var start = rival.StickmanPosition;
+        // The tutorial's rival dawdles on a slower tuning of its own; this walk is about the player's.
+        rival.Configure("_stickmanSettings", Configuration.ReadField(game.Player, "_stickmanSettings"));
 
         // The rival faces the camera already, so it walks straight on without turning.
         rival.MoveDirection = new Vector3(0f, 0f, -length);

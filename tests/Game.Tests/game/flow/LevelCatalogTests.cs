@@ -95,7 +95,9 @@ public sealed class LevelCatalogTests
             "Level 'Level03': obstacle 'Rock' overlaps spawn zone 'SouthWest'");
         yield return Case("pond on a spawn grid", good with { WaterAreas = [new AreaLayout("Puddle", FloorRect.FromCenter(8f, 8f, 2f, 2f))] },
             "Level 'Level03': pond 'Puddle' overlaps spawn zone 'NorthEast'");
-        yield return Case("fence across a start", good with { Fences = [new FenceLayout("Gate", new Vector2(-6f, -13.6f), new Vector2(-2f, -13.6f))] },
+        yield return Case("start next to the trash", good with { PlayerStart = new Vector2(-1.2f, -14f) },
+            "Level 'Level03': start of the player is within a bag's reach of spawn zone 'SouthWest'");
+        yield return Case("fence across a start", good with { Fences = [new FenceLayout("Gate", new Vector2(-2f, -16.3f), new Vector2(-0.5f, -16.3f))] },
             "Level 'Level03': fence 'Gate' stands on the start of the player");
         yield return Case("cut corner over a zone", good with { PlayerZone = new Vector2(-11f, -16.2f) },
             "Level 'Level03': the CutCorners shape of the arena overlaps the recycler zone of the player");
