@@ -48,7 +48,8 @@ public static class LevelCatalog
             SpawnZones =
             [
                 Grid("South", -8f, -8.8f, 15, 6, 1.14f, 1.5f),
-                Grid("North", -8f, 1.5f, 15, 6, 1.14f, 1.5f),
+                // A row short of the south grid, so the rival starts with no trash in sight.
+                Grid("North", -8f, 1.5f, 15, 5, 1.14f, 1.5f),
             ],
             TrashMix = Mix(bottles: 0.3f, boxes: 0.5f, cans: 0.2f),
             PlayerStart = new Vector2(-4.4f, -11.4f),

@@ -90,7 +90,9 @@ public sealed class AIControllerTests
             rig.Controller.AddDetectedTrashItem(item);
 
         var drawn = Enumerable.Range(0, 200).Select(_ => rig.Controller.GetRandomTrashItem()).Distinct().ToArray();
-        Assert.Equal(items.OrderBy(i => i.Name), drawn.OrderBy(i => i.Name));
+        // Compared as sets: several items share a kind's name, so an order by name is not one order.
+        Assert.True(drawn.ToHashSet().SetEquals(items), $"drew {string.Join(", ", drawn.Select(i => i.Name))} from {string.Join(", ", items.Select(i => i.Name))}");
+        Assert.Equal(items.Length, drawn.Length);
     }
 
     [Theory]

@@ -163,6 +163,12 @@ public sealed class LevelCatalogTests
             Assert.Equal(level.Rivals[i].Name, stickman.Name);
             var speed = ((StickmanSettings)Configuration.ReadField(stickman, "_stickmanSettings")!).MoveSpeed;
             Assert.Equal(playerSpeed * level.Rivals[i].Tuning.MoveSpeedFactor, speed, 3);
+            var tuning = level.Rivals[i].Tuning;
+            var mind = (AISettings)Configuration.ReadField(rivals[i], "_aiSettings")!;
+            Assert.Equal((tuning.MinWanderDuration, tuning.MaxWanderDuration, tuning.WallAvoidAngleThreshold, tuning.RecycleArriveDistance),
+                (mind.MinWanderDuration, mind.MaxWanderDuration, mind.WallAvoidAngleThreshold, mind.RecycleArriveDistance));
+            var detector = stickman.GetComponentInChildren<AITrashDetector>()!;
+            Assert.Equal(tuning.DetectorRadius, ((SphereCollider)detector.GetComponent<Collider>()!).Radius);
             var zone = zones.Single(z => Configuration.ReadField(z, "_targetStickman") == stickman);
             Assert.Equal(new Vector3(level.Rivals[i].Zone.X, 0f, level.Rivals[i].Zone.Y), zone.Node.Position);
             trims.Add(zone.Node.Find("Border")!.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!);
