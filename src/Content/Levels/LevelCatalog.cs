@@ -148,7 +148,7 @@ public static class LevelCatalog
             ],
             IndicatorTrashAmount = 16,
         },
-        // A frozen pond in the middle to walk around, snowmen on guard and one quick rival.
+        // A frozen pond in the middle to walk around, snowmen on guard and two quick rivals.
         new LevelDescription(SceneNames.Level05, "Frozen Pond", TargetTrashAmount: 40)
         {
             Theme = LevelTheme.Winter,
@@ -174,12 +174,12 @@ public static class LevelCatalog
             PlayerZone = new Vector2(-10.2f, -14.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(7.4f, 14.4f), new Vector2(10.2f, 14.2f), RivalTuning.Steady),
+                new RivalLayout("Rival1", new Vector2(7.4f, 14.4f), new Vector2(10.2f, 14.2f), RivalTuning.Quick),
                 new RivalLayout("Rival2", new Vector2(7.4f, -14.4f), new Vector2(10.2f, -14.2f), RivalTuning.Quick),
             ],
             IndicatorTrashAmount = 18,
         },
-        // Fenced paddocks with gaps at the ends and an orchard's trees; three rivals, one of them quick.
+        // Fenced paddocks with gaps at the ends and an orchard's trees; three rivals, two of them quick.
         new LevelDescription(SceneNames.Level06, "Orchard Paddocks", TargetTrashAmount: 45)
         {
             Theme = LevelTheme.Meadow,
@@ -214,7 +214,7 @@ public static class LevelCatalog
             PlayerZone = new Vector2(-11.2f, -15.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(8.4f, 15.4f), new Vector2(11.2f, 15.2f), RivalTuning.Steady),
+                new RivalLayout("Rival1", new Vector2(8.4f, 15.4f), new Vector2(11.2f, 15.2f), RivalTuning.Quick),
                 new RivalLayout("Rival2", new Vector2(-8.4f, 15.4f), new Vector2(-11.2f, 15.2f), RivalTuning.Steady),
                 new RivalLayout("Rival3", new Vector2(8.4f, -15.4f), new Vector2(11.2f, -15.2f), RivalTuning.Quick),
             ],

@@ -37,15 +37,15 @@ public sealed record RivalTuning
     /// <summary>Radius of the trigger around the rival inside which it notices trash.</summary>
     public float DetectorRadius { get; init; } = 3f;
 
-    /// <summary>Ambles about and goes home with small loads: the tutorial's companion.</summary>
+    /// <summary>Ambles about, half blind, and goes home only with a heavy bag: the tutorial's companion, who leaves a new player time to learn.</summary>
     public static RivalTuning Dawdler { get; } = new()
     {
-        MoveSpeedFactor = 0.5f,
-        DetectorRadius = 2f,
-        MinWanderDuration = 2f,
-        MaxWanderDuration = 4f,
-        MinTrashCountRecycle = 4,
-        MaxTrashCountRecycle = 8,
+        MoveSpeedFactor = 0.35f,
+        DetectorRadius = 1.5f,
+        MinWanderDuration = 3f,
+        MaxWanderDuration = 6f,
+        MinTrashCountRecycle = 12,
+        MaxTrashCountRecycle = 16,
     };
 
     /// <summary>Slower than the player and easily distracted.</summary>
