@@ -13,11 +13,14 @@ namespace Content.Scenes;
 /// </summary>
 static class ArenaFloorBuilder
 {
-    // Tall enough for any probe a character carries; a low blocker would let a ray pass over it.
-    const float BlockerHeight = 2f;
-
-    // Blockers against the walls reach into them, so no gap opens at the seam.
-    const float WallOverlap = 1f;
+    // A stickman thrown into a blocker is pushed out along the shortest way. Reaching far above and
+    // below the ground makes that way always sideways, back onto the floor, never down through the
+    // ground; the walls' blockers reach far past the walls for the same reason, so the way out is inwards.
+    const float BlockerTop = 5f;
+    const float BlockerBottom = -3f;
+    const float BlockerHeight = BlockerTop - BlockerBottom;
+    const float WallOverlap = 3f;
+    const float CornerThickness = 6f;
 
     const float RimBottom = -0.2f;
     const float KerbWidth = 0.25f;
@@ -64,9 +67,8 @@ static class ArenaFloorBuilder
                         Fence(scene, assets, parent, "CornerFence", alongX, alongZ, fenceTop, withBlocker: false);
                         // A thick slab whose inner face is the diagonal, reaching past both walls.
                         var outward = Vector2.Normalize(new Vector2(sx, sz));
-                        const float thickness = 2f;
-                        var center = (alongX + alongZ) / 2f + outward * (thickness / 2f);
-                        Blocker(scene, parent, "CornerBlocker", center, new Vector3(d * MathF.Sqrt(2f) + 2f * WallOverlap, BlockerHeight, thickness), Heading(new Vector2(-outward.Y, outward.X)));
+                        var center = (alongX + alongZ) / 2f + outward * (CornerThickness / 2f);
+                        Blocker(scene, parent, "CornerBlocker", center, new Vector3(d * MathF.Sqrt(2f) + 2f * WallOverlap, BlockerHeight, CornerThickness), Heading(new Vector2(-outward.Y, outward.X)));
                     }
                 }
                 break;
@@ -185,12 +187,12 @@ static class ArenaFloorBuilder
     static Quaternion Heading(Vector2 direction) =>
         MathUtil.FromEulerDegrees(new Vector3(0f, MathF.Atan2(-direction.Y, direction.X) * MathUtil.Rad2Deg, 0f));
 
-    /// <summary>An invisible box on the wall layer standing on the floor at <paramref name="center"/>.</summary>
+    /// <summary>An invisible box on the wall layer over <paramref name="center"/> of the floor, from below the ground to well above heads.</summary>
     static void Blocker(Scene scene, SceneNode parent, string name, Vector2 center, Vector3 size, Quaternion rotation)
     {
         var blocker = scene.CreateObject(name, parent);
         blocker.Layer = Layers.Wall;
-        blocker.Node.SetPositionAndRotation(new Vector3(center.X, size.Y / 2f, center.Y), rotation);
+        blocker.Node.SetPositionAndRotation(new Vector3(center.X, (BlockerTop + BlockerBottom) / 2f, center.Y), rotation);
         blocker.AddComponent<BoxCollider>(c => c.Size = size);
     }
 }

@@ -203,6 +203,24 @@ public sealed class LevelCatalogTests
         }
     }
 
+    [Theory]
+    [InlineData(SceneNames.Level05, 0f, 0f, 3.2f, 6f)]        // the middle of the frozen pond
+    [InlineData(SceneNames.Level08, -13.4f, 0f, 3f, 9.5f)]    // deep in a bank, against the wall
+    [InlineData(SceneNames.Level03, 0f, 0f, 2f, 1.6f)]        // inside the middle crates
+    public void StickmanThrownIntoABlockerIsPutBackOnTheFloor(string sceneName, float x, float z, float width, float depth)
+    {
+        // A fall lands wherever the arena's box allows, ponds and banks included; the blocker must push
+        // the body out sideways, not down through the ground.
+        using var game = Game.Tests.Characters.CharacterGame.Ready(sceneName);
+        var rival = game.Rival;
+        game.Teleport(rival, new Vector3(x, 0f, z));
+        game.Host.RunSeconds(1f);
+
+        var p = rival.StickmanPosition;
+        Assert.True(MathF.Abs(p.Y) < 0.05f, $"{sceneName}: the stickman ended at height {p.Y:0.00}, off the floor");
+        Assert.False(FloorRect.FromCenter(x, z, width, depth).Contains(new Vector2(p.X, p.Z)), $"{sceneName}: the stickman is still inside the blocker at {p}");
+    }
+
     static LevelDescription Describe(string sceneName) => LevelCatalog.Levels.Single(l => l.SceneName == sceneName);
 
     static float Fastest(LevelDescription level) => level.Rivals.Max(r => r.Tuning.MoveSpeedFactor);
