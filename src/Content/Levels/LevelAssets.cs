@@ -21,8 +21,9 @@ public sealed class LevelAssets
     static readonly ConditionalWeakTable<GameAssets, LevelAssets> PerGame = new();
 
     readonly GameAssets _assets;
-    readonly Dictionary<string, TrashDataCollection> _trashMixes = new(StringComparer.Ordinal);
-    readonly Dictionary<string, FloatScriptableData> _jitters = new(StringComparer.Ordinal);
+    // By the description itself, not its scene name: a changed copy of a level must not get the original's assets.
+    readonly Dictionary<LevelDescription, TrashDataCollection> _trashMixes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<LevelDescription, FloatScriptableData> _jitters = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<float, StickmanSettings> _rivalSettings = new();
     readonly Dictionary<RivalTuning, AISettings> _aiSettings = new();
 
@@ -37,7 +38,7 @@ public sealed class LevelAssets
     /// <summary>The catalogue the level's spawn zones draw from: the trash templates with thresholds following the level's mix.</summary>
     public TrashDataCollection TrashMix(LevelDescription level)
     {
-        if (_trashMixes.TryGetValue(level.SceneName, out var mix))
+        if (_trashMixes.TryGetValue(level, out var mix))
             return mix;
         float total = 0f;
         foreach (var share in level.TrashMix)
@@ -54,17 +55,17 @@ public sealed class LevelAssets
         // Rounding must not leave a sliver above the last threshold.
         entries[^1].AppearPercent = 1f;
         mix = new TrashDataCollection { Name = $"TrashMix_{level.SceneName}" }.Configure("trashDataList", entries);
-        _trashMixes.Add(level.SceneName, mix);
+        _trashMixes.Add(level, mix);
         return mix;
     }
 
     /// <summary>The level's spawn jitter as a shared value, so the live-debug console can retune all its grids at once.</summary>
     public FloatScriptableData SpawnJitter(LevelDescription level)
     {
-        if (!_jitters.TryGetValue(level.SceneName, out var jitter))
+        if (!_jitters.TryGetValue(level, out var jitter))
         {
             jitter = new FloatScriptableData { Name = $"SpawnJitterDistance_{level.SceneName}" }.Configure("m_editorValue", level.SpawnJitter);
-            _jitters.Add(level.SceneName, jitter);
+            _jitters.Add(level, jitter);
         }
         return jitter;
     }

@@ -204,6 +204,32 @@ public sealed class LevelCatalogTests
     }
 
     [Theory]
+    [InlineData(1f, 1f, 1f, "Bottle:0.333 CartonBox:0.667 Can:1")]
+    [InlineData(0.5f, 0f, 0.5f, "Bottle:0.5 Can:1")]  // a kind weighing nothing never comes up
+    [InlineData(0f, 3f, 1f, "CartonBox:0.75 Can:1")]
+    public void TrashMixBecomesRisingThresholdsOverTheKindsThatCount(float bottles, float boxes, float cans, string expected)
+    {
+        var level = Describe(SceneNames.Level01) with { TrashMix = [new(TrashKind.Bottle, bottles), new(TrashKind.Box, boxes), new(TrashKind.Can, cans)] };
+        var mix = LevelAssets.Of(new GameAssets()).TrashMix(level);
+
+        var thresholds = string.Join(" ", mix.TrashDataList.Select(d => FormattableString.Invariant($"{d.TrashItem.Name}:{Math.Round(d.AppearPercent, 3)}")));
+        Assert.Equal(expected, thresholds);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Level01, "CartonBox", 0.5f)]
+    [InlineData(SceneNames.Level04, "Can", 0.5f)]
+    public void SpawnedTrashFollowsTheLevelsMix(string sceneName, string kind, float share)
+    {
+        using var game = new GameSession(openScene: sceneName);
+        game.Host.RunFrames(2);
+        var items = All<TrashItem>(game.Runtime.Scenes.GetLoadedScene(sceneName)!);
+
+        float seen = items.Count(i => i.Name.StartsWith(kind, StringComparison.Ordinal)) / (float)items.Count;
+        Assert.True(MathF.Abs(seen - share) < 0.08f, $"{sceneName}: {seen:P0} of the {items.Count} items are {kind}s; the mix asks for {share:P0}");
+    }
+
+    [Theory]
     [InlineData(SceneNames.Level05, 0f, 0f, 3.2f, 6f)]        // the middle of the frozen pond
     [InlineData(SceneNames.Level08, -13.4f, 0f, 3f, 9.5f)]    // deep in a bank, against the wall
     [InlineData(SceneNames.Level03, 0f, 0f, 2f, 1.6f)]        // inside the middle crates
