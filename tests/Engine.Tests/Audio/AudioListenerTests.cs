@@ -7,6 +7,7 @@ namespace Engine.Tests.Audio;
 /// What the listener hears: its output samples and spectra of known signals, and which listener is the
 /// main one. One class, so no other test's listener is live while <see cref="AudioListener.Main"/> is read.
 /// </summary>
+[Collection(AudioStage.Collection)]
 public sealed class AudioListenerTests
 {
     static readonly SpectrumWindow[] AllWindows = Enum.GetValues<SpectrumWindow>();
