@@ -5,6 +5,7 @@ using Benchmarks;
 var benchmarks = new (string Name, Action Run)[]
 {
     ("frame-loop", FrameLoopBenchmark.Run),
+    ("race", RaceBenchmark.Run),
     ("physics", PhysicsBenchmark.Run),
     ("render", RenderBenchmark.Run),
     ("engine-allocation", EngineAllocationBenchmark.Run),

@@ -1,0 +1,183 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Numerics;
+using Character;
+using Character.AI;
+using Content;
+using Content.Characters;
+using Content.Levels;
+using Content.Scenes;
+using Content.Themes;
+using Engine;
+using Engine.Hosting;
+using Engine.Input;
+using Levels;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Cost of racing frames, headless: the whole frame loop with physics, the rivals' minds and the trash
+/// they chase. The standard case is the real game at the three-rival level; the stress case fills a
+/// large arena with sixteen stickmen, every one driven by a rival's mind, and 5000 items.
+/// </summary>
+static class RaceBenchmark
+{
+    const int WarmUpFrames = 300;
+    const int MeasuredFrames = 3_000;
+    const string StressScene = "StressArena";
+    const int StressExtraRivals = 13;
+
+    public static void Run()
+    {
+        MeasureStandard();
+        MeasureStress();
+    }
+
+    static void MeasureStandard()
+    {
+        var folder = NewFolder();
+        using var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = 3, LogSink = null });
+        using var host = new HeadlessHost(runtime);
+        host.RunFrames(60);
+        runtime.Input.SetKey(Key.Space, true);
+        host.RunFrame();
+        runtime.Input.SetKey(Key.Space, false);
+        int frame = 0;
+        var stats = Measure(() => Walk(runtime, host, frame++), () => IsPlaying(runtime));
+        Print($"player and {CountRivals(runtime)} rivals, {CountItems(runtime)} items (level 3)", stats);
+        runtime.Shutdown();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    static void MeasureStress()
+    {
+        var folder = NewFolder();
+        using var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 1, LogSink = null });
+        PhysicsLayers.Configure(runtime);
+        var assets = new GameAssets();
+        runtime.Scenes.Register(StressScene, scene => BuildStressScene(scene, assets));
+        runtime.Scenes.Load(StressScene);
+        using var host = new HeadlessHost(runtime);
+        host.RunFrame();
+        // No game flow here: every rival may walk from the start; the player stands by.
+        var minds = new List<AIController>();
+        foreach (var root in runtime.Scenes.ActiveScene!.RootObjects)
+            minds.AddRange(root.GetComponentsInChildren<AIController>());
+        foreach (var mind in minds)
+            mind.Stickman.MoveEnabled = true;
+        var stats = Measure(host.RunFrame, () => true);
+        Print($"{minds.Count} rivals and the player, {CountItems(runtime)} items (stress arena)", stats);
+        runtime.Shutdown();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    static (double[] Times, int Count, long Bytes) Measure(Action step, Func<bool> stillRacing)
+    {
+        for (int i = 0; i < WarmUpFrames; i++)
+            step();
+        var times = new double[MeasuredFrames];
+        int count = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        while (count < MeasuredFrames && stillRacing())
+        {
+            long start = Stopwatch.GetTimestamp();
+            step();
+            times[count++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times, 0, count);
+        return (times, count, bytes);
+    }
+
+    static void Print(string title, (double[] Times, int Count, long Bytes) stats)
+    {
+        var (times, count, bytes) = stats;
+        Console.WriteLine($"race ({title}, headless)");
+        Console.WriteLine($"  frames measured      {count}");
+        Console.WriteLine($"  median ms per frame  {times[count / 2]:F4}");
+        Console.WriteLine($"  p99 ms per frame     {times[count * 99 / 100]:F4}");
+        Console.WriteLine($"  bytes per frame      {(double)bytes / Math.Max(count, 1):F2}");
+    }
+
+    // Walks forward and swings left and right every couple of seconds, so the player sweeps the arena.
+    static void Walk(Runtime runtime, HeadlessHost host, int frame)
+    {
+        bool left = frame / 120 % 2 == 0;
+        runtime.Input.SetKey(Key.W, true);
+        runtime.Input.SetKey(Key.A, left);
+        runtime.Input.SetKey(Key.D, !left);
+        host.RunFrame();
+    }
+
+    static bool IsPlaying(Runtime runtime) =>
+        runtime.FindFirstObjectOfType<OrvoGames.Internal.GameState.StateMachineManager>()?.Runner?.CurrentState?.Name == "Play";
+
+    /// <summary>
+    /// A 64 by 76 arena with four grids of 1250 items in the middle, the player and three rivals as a
+    /// level describes them, and thirteen more rivals with zones along the side walls.
+    /// </summary>
+    static void BuildStressScene(Scene scene, GameAssets assets)
+    {
+        var standard = LevelCatalog.Levels[3];
+        var spacing = new Vector2(0.9f, 0.55f);
+        // Described as the three-rival level it stretches, so it passes the catalogue's checks.
+        var level = new LevelDescription(standard.SceneName, "Stress", TargetTrashAmount: 4000)
+        {
+            Theme = LevelTheme.Meadow,
+            ArenaSize = new Vector2(64f, 76f),
+            SpawnZones =
+            [
+                new SpawnZoneLayout("SouthWest", new Vector2(-24f, -28f), new Vector2Int(25, 50), spacing),
+                new SpawnZoneLayout("SouthEast", new Vector2(2f, -28f), new Vector2Int(25, 50), spacing),
+                new SpawnZoneLayout("NorthWest", new Vector2(-24f, 1f), new Vector2Int(25, 50), spacing),
+                new SpawnZoneLayout("NorthEast", new Vector2(2f, 1f), new Vector2Int(25, 50), spacing),
+            ],
+            TrashMix = standard.TrashMix,
+            PlayerStart = new Vector2(-2f, -34f),
+            PlayerZone = new Vector2(-6f, -35.5f),
+            Rivals =
+            [
+                new RivalLayout("Rival1", new Vector2(2f, 34f), new Vector2(6f, 35.5f), RivalTuning.Steady),
+                new RivalLayout("Rival2", new Vector2(-2f, 34f), new Vector2(-6f, 35.5f), RivalTuning.Steady),
+                new RivalLayout("Rival3", new Vector2(2f, -34f), new Vector2(6f, -35.5f), RivalTuning.Steady),
+            ],
+        };
+        LevelScene.Build(scene, assets, level);
+
+        Level? arena = null;
+        foreach (var root in scene.RootObjects)
+            arena ??= root.GetComponent<Level>();
+        for (int i = 0; i < StressExtraRivals; i++)
+        {
+            float side = i % 2 == 0 ? -1f : 1f;
+            float z = -27f + i / 2 * 10f;
+            var layout = new RivalLayout($"Extra{i + 1}", new Vector2(side * 27f, z), new Vector2(side * 30f, z), RivalTuning.Steady);
+            RivalBuilder.Build(scene, assets, arena!, layout, (CharacterColor)(i % 4));
+        }
+    }
+
+    static int CountRivals(Runtime runtime) => CountOf<AIController>(runtime);
+
+    static int CountItems(Runtime runtime) => CountOf<Trash.TrashItem>(runtime);
+
+    static int CountOf<T>(Runtime runtime)
+        where T : class
+    {
+        int count = 0;
+        var found = new List<T>();
+        foreach (var scene in runtime.Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                found.Clear();
+                root.GetComponentsInChildren(found, includeInactive: true);
+                count += found.Count;
+            }
+        }
+        return count;
+    }
+
+    static string NewFolder() => Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
+}
