@@ -11,4 +11,10 @@ public enum ShaderKind
 
     /// <summary>Flat colour, no lighting: effects and markers.</summary>
     Unlit,
+
+    /// <summary>A UI image drawn as a graph of the float array "GraphValues" (up to 512 values), shaded and capped.</summary>
+    GraphFull,
+
+    /// <summary>The lighter UI graph: up to 128 values, flat bands, for slow devices.</summary>
+    GraphLight,
 }

@@ -21,15 +21,24 @@ sealed unsafe class ShaderProgram : IDisposable
     /// <summary>The raylib material handed to the draw calls; only its shader matters.</summary>
     public Raylib_cs.Material RaylibMaterial { get; }
 
-    Shader Shader => RaylibMaterial.Shader;
+    /// <summary>The compiled shader, for <see cref="Raylib.BeginShaderMode"/> around immediate-mode drawing.</summary>
+    public Shader Shader => RaylibMaterial.Shader;
 
+    /// <summary>Loads a shader for instanced mesh draws.</summary>
     public static ShaderProgram Load(string name, string vertex, string fragment)
+    {
+        var program = LoadForBatch(name, vertex, fragment);
+        // Raylib 5.5 passes the instance matrices to the attribute its model-matrix slot names.
+        program.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = ShaderHeader.InstanceTransformLocation;
+        return program;
+    }
+
+    /// <summary>Loads a shader for rlgl's immediate-mode batch, which feeds raylib's default vertex attributes.</summary>
+    public static ShaderProgram LoadForBatch(string name, string vertex, string fragment)
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"The {name} shader did not compile; see the raylib log above.");
-        // Raylib 5.5 passes the instance matrices to the attribute its model-matrix slot names.
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = ShaderHeader.InstanceTransformLocation;
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         return new ShaderProgram(material);

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Rendering;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
 
@@ -18,6 +19,7 @@ sealed class UIPainter
     const int MaxCornerSegments = 16;
 
     readonly List<Rect> _clips = new();
+    readonly Dictionary<ShaderKind, ShaderProgram> _shaders = new();
     float _pixel = 1f;
 
     public UIPainter(FontAtlas fonts) => Fonts = fonts;
@@ -55,6 +57,22 @@ sealed class UIPainter
     }
 
     public void PopTransform() => Rlgl.PopMatrix();
+
+    /// <summary>The compiled program of a UI shader, loaded on first use for the window that is open now.</summary>
+    public ShaderProgram ShaderFor(ShaderKind shader)
+    {
+        if (!_shaders.TryGetValue(shader, out var program))
+        {
+            program = shader switch
+            {
+                ShaderKind.GraphFull => ShaderProgram.LoadForBatch("full graph", GraphShader.Vertex, GraphShader.FullFragment),
+                ShaderKind.GraphLight => ShaderProgram.LoadForBatch("light graph", GraphShader.Vertex, GraphShader.LightFragment),
+                _ => throw new ArgumentException($"{shader} is not a UI shader.", nameof(shader)),
+            };
+            _shaders.Add(shader, program);
+        }
+        return program;
+    }
 
     /// <summary>Clips later drawing to <paramref name="screen"/> (window pixels) within any clip already set.</summary>
     public void PushClip(Rect screen)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -9,6 +10,12 @@ namespace Engine.UI;
 public sealed class Image : Graphic
 {
     public Sprite Sprite { get; set; } = Sprite.Rectangle;
+
+    /// <summary>
+    /// A material with a UI shader (a graph) to draw the rectangle with instead of the sprite; its
+    /// properties reach the shader's uniforms by name. Null draws the sprite.
+    /// </summary>
+    public Material? Material { get; set; }
 
     /// <summary>Draw a soft shadow under the shape.</summary>
     public bool Shadow { get; set; }
@@ -21,5 +28,11 @@ public sealed class Image : Graphic
     /// <summary>How far the shadow's edge fades out, in canvas units.</summary>
     public float ShadowSoftness { get; set; } = 18f;
 
-    internal override void Draw(UIPainter painter, in Rect local, in Matrix3x2 toScreen) => SpritePainter.Draw(painter, this, local, toScreen);
+    internal override void Draw(UIPainter painter, in Rect local, in Matrix3x2 toScreen)
+    {
+        if (Material is { } material && MaterialPainter.CanDraw(material.Shader))
+            MaterialPainter.Draw(painter, this, material, local, toScreen);
+        else
+            SpritePainter.Draw(painter, this, local, toScreen);
+    }
 }

@@ -1,0 +1,136 @@
+using System;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace OrvoGames.OrvoConsole.Performance.Ram;
+
+/// <summary>
+/// Three overlaid scrolling memory graphs. All share the reserved figure's highest value as their
+/// ceiling, so the reserved curve touches the top and the others read against it.
+/// </summary>
+public sealed class Performance_RamGraph : Performance_Graph
+{
+    Image m_imageAllocated = null!;
+    Image m_imageReserved = null!;
+    Image m_imageMono = null!;
+    ShaderKind ShaderFull = ShaderKind.GraphFull;
+    ShaderKind ShaderLight = ShaderKind.GraphLight;
+
+    bool m_isInitialized;
+    int m_resolution = 150;
+    Performance_GraphShader? m_shaderGraphAllocated;
+    Performance_GraphShader? m_shaderGraphReserved;
+    Performance_GraphShader? m_shaderGraphMono;
+    float[] m_allocatedArray = Array.Empty<float>();
+    float[] m_reservedArray = Array.Empty<float>();
+    float[] m_monoArray = Array.Empty<float>();
+    float m_highestMemory;
+
+    PerformanceManager m_performanceManager = null!;
+    Performance_RamMonitor m_ramMonitor = null!;
+
+    /// <summary>Rebuilds the three materials for the overlay's mode and the arrays for its resolution.</summary>
+    public void UpdateParameters()
+    {
+        if (m_shaderGraphAllocated == null || m_shaderGraphReserved == null || m_shaderGraphMono == null)
+            return;
+        bool light = m_performanceManager.OverlayMode == PerformanceManager.Mode.LIGHT;
+        int limit = light ? Performance_GraphShader.ArrayMaxSizeLight : Performance_GraphShader.ArrayMaxSizeFull;
+        var shader = light ? ShaderLight : ShaderFull;
+        Prepare(m_shaderGraphAllocated, "AllocatedRamGraph", shader, limit);
+        Prepare(m_shaderGraphReserved, "ReservedRamGraph", shader, limit);
+        Prepare(m_shaderGraphMono, "MonoRamGraph", shader, limit);
+        // More values than the material holds would cut off the newest ones on the right.
+        m_resolution = Math.Min(m_performanceManager.RamGraphResolution, limit);
+        CreatePoints();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!m_isInitialized)
+            Init();
+        UpdateGraph();
+    }
+
+    protected override void UpdateGraph()
+    {
+        m_highestMemory = 0f;
+        int last = m_resolution - 1;
+        for (int i = 0; i < last; i++)
+        {
+            m_allocatedArray[i] = m_allocatedArray[i + 1];
+            m_reservedArray[i] = m_reservedArray[i + 1];
+            m_monoArray[i] = m_monoArray[i + 1];
+        }
+        m_allocatedArray[last] = m_ramMonitor.AllocatedRam;
+        m_reservedArray[last] = m_ramMonitor.ReservedRam;
+        m_monoArray[last] = m_ramMonitor.MonoRam;
+        for (int i = 0; i < m_resolution; i++)
+            m_highestMemory = MathF.Max(m_highestMemory, m_reservedArray[i]);
+
+        // Nothing reserved yet reads as an empty graph rather than a division by zero.
+        float scale = m_highestMemory > 0f ? 1f / m_highestMemory : 0f;
+        Push(m_shaderGraphAllocated!, m_allocatedArray, scale);
+        Push(m_shaderGraphReserved!, m_reservedArray, scale);
+        Push(m_shaderGraphMono!, m_monoArray, scale);
+    }
+
+    protected override void CreatePoints()
+    {
+        if (m_shaderGraphAllocated!.ShaderArrayValues == null || m_shaderGraphAllocated.ShaderArrayValues.Length != m_resolution)
+        {
+            m_allocatedArray = new float[m_resolution];
+            m_reservedArray = new float[m_resolution];
+            m_monoArray = new float[m_resolution];
+            m_shaderGraphAllocated.ShaderArrayValues = new float[m_resolution];
+            m_shaderGraphReserved!.ShaderArrayValues = new float[m_resolution];
+            m_shaderGraphMono!.ShaderArrayValues = new float[m_resolution];
+        }
+        Reset(m_shaderGraphAllocated, m_performanceManager.AllocatedRamColor);
+        Reset(m_shaderGraphReserved!, m_performanceManager.ReservedRamColor);
+        Reset(m_shaderGraphMono!, m_performanceManager.MonoRamColor);
+    }
+
+    static void Prepare(Performance_GraphShader shader, string name, ShaderKind kind, int limit)
+    {
+        shader.ArrayMaxSize = limit;
+        shader.Image.Material = new Material(name, kind);
+        shader.InitializeShader();
+    }
+
+    // One colour in all three bands, no thresholds and no average mark: a memory curve has no good or bad.
+    static void Reset(Performance_GraphShader shader, Engine.Color color)
+    {
+        Array.Clear(shader.ShaderArrayValues);
+        shader.GoodColor = color;
+        shader.CautionColor = color;
+        shader.CriticalColor = color;
+        shader.UpdateColors();
+        shader.GoodThreshold = 0f;
+        shader.CautionThreshold = 0f;
+        shader.UpdateThresholds();
+        shader.UpdateArray();
+        shader.UpdatePoints();
+        shader.Average = 0f;
+        shader.UpdateAverage();
+    }
+
+    static void Push(Performance_GraphShader shader, float[] source, float scale)
+    {
+        var values = shader.ShaderArrayValues;
+        for (int i = 0; i < values.Length; i++)
+            values[i] = source[i] * scale;
+        shader.UpdatePoints();
+    }
+
+    void Init()
+    {
+        m_performanceManager = PerformanceManager.FindFor(this);
+        m_ramMonitor = GetComponent<Performance_RamMonitor>()!;
+        m_shaderGraphAllocated = new Performance_GraphShader { Image = m_imageAllocated };
+        m_shaderGraphReserved = new Performance_GraphShader { Image = m_imageReserved };
+        m_shaderGraphMono = new Performance_GraphShader { Image = m_imageMono };
+        UpdateParameters();
+        m_isInitialized = true;
+    }
+}
