@@ -1,0 +1,181 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using OrvoGames.OrvoConsole.Performance;
+using OrvoGames.OrvoConsole.Performance.Fps;
+using OrvoGames.OrvoConsole.Performance.Ram;
+using UI.Utils;
+
+namespace Content.Scenes;
+
+/// <summary>
+/// The performance overlay's layout: its own canvas over the game's screens, carrying the overlay
+/// manager, and the frame-rate and memory modules side by side from the top-right corner, each a panel
+/// with its texts on top and its graph below. Every module is centred on its rectangle, so moving it to
+/// another corner keeps its distance from that corner.
+/// </summary>
+public static class PerformanceOverlayBuilder
+{
+    const float Margin = 16f;
+    const float Gap = 10f;
+    const float ModuleHeight = 300f;
+    const float TextAreaHeight = 148f;
+    const float FpsWidth = 360f;
+    const float RamWidth = 330f;
+
+    static readonly Color Caption = Color.White.WithAlpha(0.72f);
+
+    // Deeper than the overlay's default, so the figures read over a bright arena.
+    static readonly Color PanelColor = Color.FromHex("#0B1026B8");
+
+    /// <summary>Builds the overlay into <paramref name="scene"/> and returns its manager, still unstarted.</summary>
+    public static PerformanceManager Build(Scene scene)
+    {
+        var root = scene.CreateObject("PerformanceOverlay");
+        var canvas = root.AddComponent<Canvas>(c =>
+        {
+            c.ReferenceResolution = new Vector2(1080f, 1920f);
+            c.SortOrder = 40;
+        });
+        root.AddComponent<PortraitCanvasFit>();
+        var manager = root.AddComponent<PerformanceManager>(c => c.Configure("m_backgroundColor", PanelColor));
+
+        float x = Margin;
+        BuildFpsModule(scene, canvas.Rect, ModuleCentre(ref x, FpsWidth));
+        BuildRamModule(scene, canvas.Rect, ModuleCentre(ref x, RamWidth));
+        return manager;
+    }
+
+    // The module's centre as a distance from the top-right corner; moves x past it for the next one.
+    static Vector2 ModuleCentre(ref float x, float width)
+    {
+        var centre = new Vector2(-(x + width / 2f), -(Margin + ModuleHeight / 2f));
+        x += width + Gap;
+        return centre;
+    }
+
+    static void BuildFpsModule(Scene scene, UIRect canvas, Vector2 centre)
+    {
+        var module = UIParts.Rect(scene, canvas, "Fps", UIParts.TopRight, centre, new Vector2(FpsWidth, ModuleHeight), UIParts.Centre);
+        var backgrounds = new List<Image>
+        {
+            Background(scene, module, "BackgroundFull", ModuleHeight),
+            Background(scene, module, "BackgroundText", TextAreaHeight),
+            Background(scene, module, "BackgroundBasic", 74f),
+        };
+
+        var fps = Value(scene, module, "FpsValue", new Vector2(12f, -6f), new Vector2(124f, 64f), 56f);
+        CaptionLabel(scene, module, "FpsCaption", "FPS", new Vector2(140f, -22f), new Vector2(60f, 40f), 24f);
+
+        var ms = UIParts.Rect(scene, module, "Ms", UIParts.TopLeft, new Vector2(200f, 0f), new Vector2(160f, 74f));
+        var msValue = Value(scene, ms, "MsValue", new Vector2(0f, -14f), new Vector2(96f, 48f), 34f);
+        CaptionLabel(scene, ms, "MsCaption", "MS", new Vector2(102f, -22f), new Vector2(50f, 40f), 24f);
+
+        var details = UIParts.Rect(scene, module, "Details", UIParts.TopLeft, new Vector2(0f, -74f), new Vector2(FpsWidth, 74f));
+        var average = Reading(scene, details, "Avg", "AVG", 14f);
+        var onePercent = Reading(scene, details, "OnePercent", "1% LOW", 128f);
+        var zero1Percent = Reading(scene, details, "Zero1Percent", "0.1% LOW", 242f);
+
+        var graph = Graph(scene, module, "Graph", FpsWidth);
+        var image = GraphImage(scene, graph, "FpsGraph");
+
+        var owner = module.SceneObject;
+        owner.AddComponent<Performance_FpsMonitor>();
+        owner.AddComponent<Performance_FpsText>(c => c
+            .Configure("m_fpsText", fps)
+            .Configure("m_msText", msValue)
+            .Configure("m_avgFpsText", average)
+            .Configure("m_onePercentFpsText", onePercent)
+            .Configure("m_zero1PercentFpsText", zero1Percent));
+        owner.AddComponent<Performance_FpsGraph>(c => c.Configure("m_imageGraph", image));
+        owner.AddComponent<Performance_FpsManager>(c => c
+            .Configure("m_fpsGraphObject", graph.SceneObject)
+            .Configure("m_nonBasicTextObjects", new List<SceneObject> { ms.SceneObject, details.SceneObject })
+            .Configure("m_backgroundImages", backgrounds));
+    }
+
+    static void BuildRamModule(Scene scene, UIRect canvas, Vector2 centre)
+    {
+        var module = UIParts.Rect(scene, canvas, "Ram", UIParts.TopRight, centre, new Vector2(RamWidth, ModuleHeight), UIParts.Centre);
+        var backgrounds = new List<Image>
+        {
+            Background(scene, module, "BackgroundFull", ModuleHeight),
+            Background(scene, module, "BackgroundText", TextAreaHeight),
+        };
+
+        var allocated = MemoryRow(scene, module, "Allocated", "ALLOCATED", -10f);
+        var reserved = MemoryRow(scene, module, "Reserved", "RESERVED", -54f);
+        var mono = MemoryRow(scene, module, "Mono", "MANAGED", -98f);
+
+        var graph = Graph(scene, module, "Graph", RamWidth);
+        // The reserved curve is the tallest; drawn first, the other two stay in front of it.
+        var reservedImage = GraphImage(scene, graph, "ReservedGraph");
+        var allocatedImage = GraphImage(scene, graph, "AllocatedGraph");
+        var monoImage = GraphImage(scene, graph, "MonoGraph");
+
+        var owner = module.SceneObject;
+        owner.AddComponent<Performance_RamMonitor>();
+        owner.AddComponent<Performance_RamText>(c => c
+            .Configure("m_allocatedSystemMemorySizeText", allocated)
+            .Configure("m_reservedSystemMemorySizeText", reserved)
+            .Configure("m_monoSystemMemorySizeText", mono));
+        owner.AddComponent<Performance_RamGraph>(c => c
+            .Configure("m_imageAllocated", allocatedImage)
+            .Configure("m_imageReserved", reservedImage)
+            .Configure("m_imageMono", monoImage));
+        owner.AddComponent<Performance_RamManager>(c => c
+            .Configure("m_ramGraphObject", graph.SceneObject)
+            .Configure("m_backgroundImages", backgrounds));
+    }
+
+    /// <summary>A caption, a figure and its unit on one line; returns the figure's text.</summary>
+    static Text MemoryRow(Scene scene, UIRect module, string name, string caption, float top)
+    {
+        var row = UIParts.Rect(scene, module, name, UIParts.TopLeft, new Vector2(0f, top), new Vector2(RamWidth, 44f));
+        CaptionLabel(scene, row, "Caption", caption, new Vector2(14f, 0f), new Vector2(160f, 44f), 22f);
+        var value = Value(scene, row, "Value", new Vector2(168f, 0f), new Vector2(104f, 44f), 32f);
+        CaptionLabel(scene, row, "Unit", "MB", new Vector2(278f, 0f), new Vector2(46f, 44f), 22f);
+        return value;
+    }
+
+    /// <summary>A small caption over a figure, at <paramref name="left"/> in the details row; returns the figure's text.</summary>
+    static Text Reading(Scene scene, UIRect details, string name, string caption, float left)
+    {
+        var reading = UIParts.Rect(scene, details, name, UIParts.TopLeft, new Vector2(left, 0f), new Vector2(110f, 74f));
+        CaptionLabel(scene, reading, "Caption", caption, Vector2.Zero, new Vector2(110f, 28f), 19f);
+        var value = Value(scene, reading, "Value", new Vector2(0f, -26f), new Vector2(110f, 42f), 32f);
+        value.Alignment = Alignment.MiddleLeft;
+        return value;
+    }
+
+    static Image Background(Scene scene, UIRect module, string name, float height)
+    {
+        var rect = UIParts.Rect(scene, module, name, UIParts.TopLeft, Vector2.Zero, new Vector2(module.SizeDelta.X, height));
+        return UIParts.Image(rect, Sprite.RoundedRect(18f), Color.Clear);
+    }
+
+    static UIRect Graph(Scene scene, UIRect module, string name, float width) =>
+        UIParts.Rect(scene, module, name, UIParts.TopLeft, new Vector2(12f, -TextAreaHeight), new Vector2(width - 24f, ModuleHeight - TextAreaHeight - 12f));
+
+    static Image GraphImage(Scene scene, UIRect graph, string name) => UIParts.Image(UIParts.Stretch(scene, graph, name), Sprite.Rectangle, Color.White);
+
+    static Text Value(Scene scene, UIRect parent, string name, Vector2 topLeft, Vector2 size, float fontSize) =>
+        Label(UIParts.Rect(scene, parent, name, UIParts.TopLeft, topLeft, size), "0", fontSize, Color.White, Alignment.MiddleRight);
+
+    static void CaptionLabel(Scene scene, UIRect parent, string name, string caption, Vector2 topLeft, Vector2 size, float fontSize) =>
+        Label(UIParts.Rect(scene, parent, name, UIParts.TopLeft, topLeft, size), caption, fontSize, Caption, Alignment.MiddleLeft);
+
+    static Text Label(UIRect rect, string value, float fontSize, Color color, Alignment alignment) =>
+        rect.SceneObject.AddComponent<Text>(t =>
+        {
+            t.Value = value;
+            t.Font = UIFont.Console;
+            t.FontSize = fontSize;
+            t.Color = color;
+            t.Alignment = alignment;
+            t.RaycastTarget = false;
+            t.Shadow = true;
+            t.ShadowOffset = new Vector2(0f, -2f);
+        });
+}
