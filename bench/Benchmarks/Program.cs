@@ -11,6 +11,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("engine-allocation", EngineAllocationBenchmark.Run),
     ("bulk-change", BulkChangeBenchmark.Run),
     ("audio", AudioBenchmark.Run),
+    ("overlay", OverlayBenchmark.Run),
 };
 
 var only = args.Length > 0 ? args[0] : null;

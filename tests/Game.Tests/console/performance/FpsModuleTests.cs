@@ -56,6 +56,30 @@ public sealed class FpsModuleTests
     }
 
     [Fact]
+    public void OverUnevenFramesTheLowsMatchASortOfTheLast1024Readings()
+    {
+        using var world = OverlayWorld.Start();
+        var random = new System.Random(11);
+        var readings = new System.Collections.Generic.List<short>();
+        for (int frame = 0; frame < 1500; frame++)
+        {
+            float seconds = 1f / random.Next(15, 240);
+            world.Frame(seconds);
+            var monitor = world.Component<Performance_FpsMonitor>("Fps");
+            readings.Add(monitor.CurrentFPS);
+            if (frame % 97 != 0 && frame != 1499)
+                continue;
+            var window = readings.GetRange(System.Math.Max(0, readings.Count - 1024), System.Math.Min(1024, readings.Count));
+            window.Sort();
+            int lowestTen = 0;
+            for (int i = 0; i < System.Math.Min(10, window.Count); i++)
+                lowestTen += window[i];
+            Assert.True(window[0] == monitor.Zero1PercentFps, $"frame {frame}: 0.1% low {monitor.Zero1PercentFps}, lowest reading {window[0]}");
+            Assert.True(lowestTen / 10 == monitor.OnePercentFPS, $"frame {frame}: 1% low {monitor.OnePercentFPS}, lowest ten sum to {lowestTen}");
+        }
+    }
+
+    [Fact]
     public void TextsRefreshOnTheFirstFrameAfterMoreThanAThirdOfASecondThenStartCountingAgain()
     {
         using var world = OverlayWorld.Start();

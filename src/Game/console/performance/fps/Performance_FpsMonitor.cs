@@ -14,6 +14,7 @@ public sealed class Performance_FpsMonitor : Component
     short m_fpsSamplesCount;
     short m_indexSample;
     float m_unscaledDeltaTime;
+    int m_samplesSum;
 
     public short CurrentFPS { get; private set; }
 
@@ -46,18 +47,17 @@ public sealed class Performance_FpsMonitor : Component
         m_indexSample++;
         if (m_indexSample >= m_fpsSamplesCapacity)
             m_indexSample = 0;
+        short replaced = m_fpsSamples[m_indexSample];
         m_fpsSamples[m_indexSample] = CurrentFPS;
         if (m_fpsSamplesCount < m_fpsSamplesCapacity)
             m_fpsSamplesCount++;
 
-        int sum = 0;
-        for (int i = 0; i < m_fpsSamplesCapacity; i++)
-            sum += m_fpsSamples[i];
-        AverageFPS = (short)(sum / (float)m_fpsSamplesCount);
+        m_samplesSum += CurrentFPS - replaced;
+        AverageFPS = (short)(m_samplesSum / (float)m_fpsSamplesCount);
 
-        // Empty slots hold 0 and sort first, so the stored readings start at capacity − count.
-        Array.Copy(m_fpsSamples, m_fpsSamplesSorted, m_fpsSamplesCapacity);
-        Array.Sort(m_fpsSamplesSorted);
+        // The sorted copy of the ring (empty slots, 0, first) changes by one reading a frame: move that one
+        // instead of sorting all 1024 again.
+        MoveSorted(replaced, CurrentFPS);
         int start = m_fpsSamplesCapacity - m_fpsSamplesCount;
         int lowest = Math.Min((int)m_fpsSamplesCount, m_onePercentSamples);
         int zero1Position = Math.Min((int)m_fpsSamplesCount, m_zero1PercentSamples) - 1;
@@ -73,5 +73,19 @@ public sealed class Performance_FpsMonitor : Component
             }
         }
         OnePercentFPS = (short)(lowSum / (float)m_onePercentSamples);
+    }
+
+    void MoveSorted(short removed, short added)
+    {
+        var sorted = m_fpsSamplesSorted;
+        int last = m_fpsSamplesCapacity - 1;
+        int from = Array.BinarySearch(sorted, removed);
+        // Close the gap where the old reading was, then open one where the new reading belongs.
+        Array.Copy(sorted, from + 1, sorted, from, last - from);
+        int to = Array.BinarySearch(sorted, 0, last, added);
+        if (to < 0)
+            to = ~to;
+        Array.Copy(sorted, to, sorted, to + 1, last - to);
+        sorted[to] = added;
     }
 }

@@ -68,11 +68,9 @@ public sealed class Performance_RamGraph : Performance_Graph
         for (int i = 0; i < m_resolution; i++)
             m_highestMemory = MathF.Max(m_highestMemory, m_reservedArray[i]);
 
-        // Nothing reserved yet reads as an empty graph rather than a division by zero.
-        float scale = m_highestMemory > 0f ? 1f / m_highestMemory : 0f;
-        Push(m_shaderGraphAllocated!, m_allocatedArray, scale);
-        Push(m_shaderGraphReserved!, m_reservedArray, scale);
-        Push(m_shaderGraphMono!, m_monoArray, scale);
+        Push(m_shaderGraphAllocated!, m_allocatedArray, m_highestMemory);
+        Push(m_shaderGraphReserved!, m_reservedArray, m_highestMemory);
+        Push(m_shaderGraphMono!, m_monoArray, m_highestMemory);
     }
 
     protected override void CreatePoints()
@@ -115,11 +113,12 @@ public sealed class Performance_RamGraph : Performance_Graph
         shader.UpdateAverage();
     }
 
-    static void Push(Performance_GraphShader shader, float[] source, float scale)
+    static void Push(Performance_GraphShader shader, float[] source, float ceiling)
     {
         var values = shader.ShaderArrayValues;
+        // Nothing reserved yet reads as an empty graph rather than a division by zero.
         for (int i = 0; i < values.Length; i++)
-            values[i] = source[i] * scale;
+            values[i] = ceiling > 0f ? source[i] / ceiling : 0f;
         shader.UpdatePoints();
     }
 
