@@ -67,7 +67,7 @@ static class OverlayBenchmark
         }
         Console.WriteLine($"  {"all module updates",-26}  mean {Mean(total):F4} ms  median {Median(total):F4} ms  p99 {Percentile(total, 0.99):F4} ms  (goal < 0.2)");
 
-        runtime.Shutdown();
+        runtime.Dispose();
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
     }

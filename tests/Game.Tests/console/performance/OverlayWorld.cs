@@ -1,11 +1,11 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using Content.Scenes;
 using Engine;
 using Engine.Input;
 using Engine.UI;
 using OrvoGames.OrvoConsole.Performance;
+using TestSupport;
 
 namespace Game.Tests.Console.Performance;
 
@@ -17,11 +17,10 @@ sealed class OverlayWorld : IDisposable
 {
     public const float Frame60 = 1f / 60f;
 
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "overlay-tests", Guid.NewGuid().ToString("N"));
+    readonly HeadlessStage _stage = new(seed: 5);
 
     OverlayWorld(Action<PerformanceManager>? configure)
     {
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = _folder, Seed = 5, LogSink = null });
         Runtime.Log.AddListener(entry =>
         {
             if (entry.Level == LogLevel.Warning)
@@ -35,7 +34,7 @@ sealed class OverlayWorld : IDisposable
         Runtime.Scenes.Load("Overlay");
     }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _stage.Runtime;
 
     public PerformanceManager Manager { get; private set; } = null!;
 
@@ -96,10 +95,5 @@ sealed class OverlayWorld : IDisposable
 
     public string TextOf(string path) => Component<Text>(path).Value;
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _stage.Dispose();
 }
