@@ -40,6 +40,7 @@ public static class PerformanceOverlayBuilder
         });
         root.AddComponent<PortraitCanvasFit>();
         var manager = root.AddComponent<PerformanceManager>(c => c.Configure("m_backgroundColor", PanelColor));
+        root.AddComponent<FrameTimeRecorder>();
 
         float x = Margin;
         BuildFpsModule(scene, canvas.Rect, ModuleCentre(ref x, FpsWidth));

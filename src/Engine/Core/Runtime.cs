@@ -69,6 +69,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Texts drawn over the view this frame, in the order they were enabled.</summary>
     public List<ScreenText> ScreenTexts { get; } = new();
 
+    /// <summary>Real seconds the last whole <see cref="RunFrame"/> took: the game's work for a frame, drawing and waiting excluded.</summary>
+    public double LastFrameSimulationSeconds { get; private set; }
+
     /// <summary>True while the window has focus (always in headless runs).</summary>
     public bool HasFocus { get; private set; } = true;
 
@@ -103,6 +106,7 @@ public sealed class Runtime : IDisposable
     public void RunFrame(float unscaledDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.BeginFrame(unscaledDeltaSeconds);
         Input.NextFrame();
         Scenes.CompletePendingLoads();
@@ -132,6 +136,7 @@ public sealed class Runtime : IDisposable
         Lifecycle.FlushDestroyQueue();
         Scenes.CompletePendingUnloads();
         Lifecycle.FlushDestroyQueue();
+        LastFrameSimulationSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
     }
 
     /// <summary>Destroys a scene object (with its hierarchy) or a component at the end of the frame.</summary>

@@ -1,0 +1,61 @@
+using System.IO;
+using Engine;
+using Engine.Input;
+using OrvoGames.OrvoConsole.Performance;
+
+namespace Game.Tests.Console.Performance;
+
+/// <summary>The frame-time recording: Ctrl+R starts and stops it, and the file holds one row per frame.</summary>
+public sealed class FrameTimeRecorderTests
+{
+    [Fact]
+    public void CtrlRRecordsOneRowPerFrameIntoACsvFileInTheDataFolder()
+    {
+        using var world = OverlayWorld.Running();
+        var recorder = world.Manager.GetComponent<FrameTimeRecorder>()!;
+
+        world.Press(Key.LeftControl, Key.R);
+        Assert.True(recorder.IsRecording);
+        world.Frames(10, 0.02f);
+        world.Press(Key.LeftControl, Key.R);
+
+        Assert.False(recorder.IsRecording);
+        var path = recorder.LastFilePath!;
+        Assert.Equal(world.Runtime.DataDirectory, Path.GetDirectoryName(path));
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(FrameTimeRecorder.Header, lines[0]);
+        Assert.Equal(12, lines.Length - 1); // the press frame that starts it, its release frame and ten more
+        var first = lines[3].Split(',');
+        var second = lines[4].Split(',');
+        Assert.Equal(int.Parse(first[0]) + 1, int.Parse(second[0]));
+        Assert.Equal("20", first[2]);
+        Assert.True(double.Parse(first[3], System.Globalization.CultureInfo.InvariantCulture) >= 0);
+        Assert.True(long.Parse(first[4]) >= 0);
+    }
+
+    [Fact]
+    public void ALongRecordingKeepsItsFirstRowsAndAFileThatCannotBeWrittenIsOnlyAWarning()
+    {
+        using var world = OverlayWorld.Running(m => m.SceneObject.GetComponent<FrameTimeRecorder>()!.Configure("m_capacity", 5));
+        var recorder = world.Manager.GetComponent<FrameTimeRecorder>()!;
+
+        recorder.StartRecording();
+        world.Frames(20);
+        Assert.Equal(6, File.ReadAllLines(recorder.StopRecording()!).Length);
+
+        // A file where the data folder should be leaves nowhere to write.
+        Directory.Delete(world.Runtime.DataDirectory, recursive: true);
+        File.WriteAllText(world.Runtime.DataDirectory, "");
+        try
+        {
+            recorder.StartRecording();
+            world.Frames(3);
+            Assert.Null(recorder.StopRecording());
+            Assert.Contains(world.Warnings, w => w.StartsWith("Could not write the frame times", System.StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(world.Runtime.DataDirectory);
+        }
+    }
+}
