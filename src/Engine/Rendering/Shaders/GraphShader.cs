@@ -5,8 +5,9 @@ namespace Engine.Rendering;
 /// of "GraphValues" become columns from left to right, each as tall as its value (0 to 1; below 0 is a
 /// gap), coloured by band: "_GoodColor" from "_GoodThreshold" up, "_CriticalColor" under
 /// "_CautionThreshold", "_CautionColor" between. "Average" draws a line across. The image arrives as a
-/// quad with texture coordinates 0 to 1, v running up. The full variant shades each column and caps it
-/// with a brighter edge; the light one fills flat and holds fewer values.
+/// quad with texture coordinates 0 to 1, v running up. The full variant shades each column, caps it
+/// with a brighter edge and marks the thresholds with faint dashes; the light one fills flat and holds
+/// fewer values.
 /// </summary>
 static class GraphShader
 {
@@ -75,6 +76,12 @@ static class GraphShader
                 color = vec4(band.rgb, band.a * 0.8);
         #endif
             }
+        #if SHADED
+            // Faint guides at the thresholds, dashed so they read apart from the average.
+            bool dash = fract(fragTexCoord.x * 24.0) < 0.5;
+            if (dash && ((_GoodThreshold > 0.0 && abs(y - _GoodThreshold) < 0.6 * pixel) || (_CautionThreshold > 0.0 && abs(y - _CautionThreshold) < 0.6 * pixel)))
+                color = mix(color, vec4(1.0, 1.0, 1.0, 0.35), 0.6);
+        #endif
             if (Average > 0.0 && abs(y - Average) < pixel)
                 color = mix(color, vec4(1.0, 1.0, 1.0, 0.9), 0.85);
             color *= fragColor;
