@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using OrvoGames.OrvoConsole.Performance;
+using OrvoGames.OrvoConsole.Performance.Audio;
 using OrvoGames.OrvoConsole.Performance.Fps;
 using OrvoGames.OrvoConsole.Performance.Ram;
 using UI.Utils;
@@ -11,7 +12,7 @@ namespace Content.Scenes;
 
 /// <summary>
 /// The performance overlay's layout: its own canvas over the game's screens, carrying the overlay
-/// manager, and the frame-rate and memory modules side by side from the top-right corner, each a panel
+/// manager, and the frame-rate, memory and audio modules side by side from the top-right corner, each a panel
 /// with its texts on top and its graph below. Every module is centred on its rectangle, so moving it to
 /// another corner keeps its distance from that corner.
 /// </summary>
@@ -23,6 +24,7 @@ public static class PerformanceOverlayBuilder
     const float TextAreaHeight = 148f;
     const float FpsWidth = 360f;
     const float RamWidth = 330f;
+    const float AudioWidth = 330f;
 
     static readonly Color Caption = Color.White.WithAlpha(0.72f);
 
@@ -45,6 +47,7 @@ public static class PerformanceOverlayBuilder
         float x = Margin;
         BuildFpsModule(scene, canvas.Rect, ModuleCentre(ref x, FpsWidth));
         BuildRamModule(scene, canvas.Rect, ModuleCentre(ref x, RamWidth));
+        BuildAudioModule(scene, canvas.Rect, ModuleCentre(ref x, AudioWidth));
         return manager;
     }
 
@@ -127,6 +130,38 @@ public static class PerformanceOverlayBuilder
             .Configure("m_imageMono", monoImage));
         owner.AddComponent<Performance_RamManager>(c => c
             .Configure("m_ramGraphObject", graph.SceneObject)
+            .Configure("m_backgroundImages", backgrounds));
+    }
+
+    static void BuildAudioModule(Scene scene, UIRect canvas, Vector2 centre)
+    {
+        var module = UIParts.Rect(scene, canvas, "Audio", UIParts.TopRight, centre, new Vector2(AudioWidth, ModuleHeight), UIParts.Centre);
+        var backgrounds = new List<Image>
+        {
+            Background(scene, module, "BackgroundFull", ModuleHeight),
+            Background(scene, module, "BackgroundText", TextAreaHeight),
+        };
+
+        var decibels = Value(scene, module, "DbValue", new Vector2(12f, -8f), new Vector2(220f, 64f), 56f);
+        decibels.Value = "-80";
+        CaptionLabel(scene, module, "DbCaption", "dB", new Vector2(238f, -22f), new Vector2(70f, 40f), 24f);
+        CaptionLabel(scene, module, "LevelCaption", "OUTPUT LEVEL", new Vector2(14f, -86f), new Vector2(300f, 30f), 19f);
+
+        var graph = Graph(scene, module, "Graph", AudioWidth);
+        // The falling peaks stand faintly behind the live spectrum.
+        var peaks = GraphImage(scene, graph, "PeaksGraph");
+        peaks.Color = Color.White.WithAlpha(0.35f);
+        var spectrum = GraphImage(scene, graph, "SpectrumGraph");
+
+        var owner = module.SceneObject;
+        owner.AddComponent<Performance_AudioMonitor>();
+        owner.AddComponent<Performance_AudioText>(c => c.Configure("m_DBText", decibels));
+        owner.AddComponent<Performance_AudioGraph>(c => c
+            .Configure("m_imageGraph", spectrum)
+            .Configure("m_imageGraphHighestValues", peaks));
+        owner.AddComponent<Performance_AudioManager>(c => c
+            .Configure("m_audioGraphObject", graph.SceneObject)
+            .Configure("m_audioDbText", decibels)
             .Configure("m_backgroundImages", backgrounds));
     }
 

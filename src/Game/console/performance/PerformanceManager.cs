@@ -1,7 +1,9 @@
 using System.Runtime.CompilerServices;
 using Engine;
+using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
+using OrvoGames.OrvoConsole.Performance.Audio;
 using OrvoGames.OrvoConsole.Performance.Fps;
 using OrvoGames.OrvoConsole.Performance.Ram;
 using OrvoGames.OrvoConsole.Performance.Utils.NumString;
@@ -106,6 +108,15 @@ public sealed class PerformanceManager : Component
     int m_ramGraphResolution = 150;
     int m_ramTextUpdateRate = 3;
 
+    ModuleState m_audioModuleState = ModuleState.FULL;
+    AudioListener? m_audioListener;
+    LookForAudioListener m_findAudioListenerInCameraIfNull = LookForAudioListener.ON_SCENE_LOAD;
+    Color m_audioGraphColor = Color.White;
+    int m_audioGraphResolution = 81;
+    int m_audioTextUpdateRate = 3;
+    SpectrumWindow m_FFTWindow = SpectrumWindow.Blackman;
+    int m_spectrumSize = 512;
+
     bool m_initialized;
     bool m_active = true;
     bool m_focused = true;
@@ -114,8 +125,10 @@ public sealed class PerformanceManager : Component
 
     Performance_FpsManager m_fpsManager = null!;
     Performance_RamManager m_ramManager = null!;
+    Performance_AudioManager m_audioManager = null!;
     Performance_FpsMonitor m_fpsMonitor = null!;
     Performance_RamMonitor m_ramMonitor = null!;
+    Performance_AudioMonitor m_audioMonitor = null!;
 
     public Mode OverlayMode
     {
@@ -159,7 +172,7 @@ public sealed class PerformanceManager : Component
             m_graphModulePosition = value;
             m_fpsManager.SetPosition(value);
             m_ramManager.SetPosition(value);
-            SetAudioPosition(value);
+            m_audioManager.SetPosition(value);
         }
     }
 
@@ -319,6 +332,91 @@ public sealed class PerformanceManager : Component
 
     public float MonoRam => m_ramMonitor.MonoRam;
 
+    public ModuleState AudioModuleState
+    {
+        get => m_audioModuleState;
+        set
+        {
+            m_audioModuleState = value;
+            m_audioManager.SetState(value);
+        }
+    }
+
+    /// <summary>The listener the audio module hears; when unset it looks on the main camera as <see cref="FindAudioListenerInCameraIfNull"/> says.</summary>
+    public AudioListener? AudioListener
+    {
+        get => m_audioListener;
+        set
+        {
+            m_audioListener = value;
+            m_audioManager.UpdateParameters();
+        }
+    }
+
+    public LookForAudioListener FindAudioListenerInCameraIfNull
+    {
+        get => m_findAudioListenerInCameraIfNull;
+        set
+        {
+            m_findAudioListenerInCameraIfNull = value;
+            m_audioManager.UpdateParameters();
+        }
+    }
+
+    public Color AudioGraphColor
+    {
+        get => m_audioGraphColor;
+        set
+        {
+            m_audioGraphColor = value;
+            m_audioManager.UpdateParameters();
+        }
+    }
+
+    public int AudioGraphResolution
+    {
+        get => m_audioGraphResolution;
+        set
+        {
+            m_audioGraphResolution = value;
+            m_audioManager.UpdateParameters();
+        }
+    }
+
+    public int AudioTextUpdateRate
+    {
+        get => m_audioTextUpdateRate;
+        set
+        {
+            m_audioTextUpdateRate = value;
+            m_audioManager.UpdateParameters();
+        }
+    }
+
+    public SpectrumWindow FftWindow
+    {
+        get => m_FFTWindow;
+        set
+        {
+            m_FFTWindow = value;
+            m_audioManager.UpdateParameters();
+        }
+    }
+
+    public int SpectrumSize
+    {
+        get => m_spectrumSize;
+        set
+        {
+            m_spectrumSize = value;
+            m_audioManager.UpdateParameters();
+        }
+    }
+
+    public float[] Spectrum => m_audioMonitor.Spectrum;
+
+    public float MaxDB => m_audioMonitor.MaxDB;
+
     /// <summary>The preset applied last (or asked for last, when it was not supported).</summary>
     public ModulePreset CurrentPreset => m_modulePresetState;
 
@@ -334,14 +432,14 @@ public sealed class PerformanceManager : Component
     {
         m_fpsManager.UpdateParameters();
         m_ramManager.UpdateParameters();
-        UpdateAudioParameters();
+        m_audioManager.UpdateParameters();
     }
 
     public void RefreshAllParameters()
     {
         m_fpsManager.RefreshParameters();
         m_ramManager.RefreshParameters();
-        RefreshAudioParameters();
+        m_audioManager.RefreshParameters();
     }
 
     /// <summary>All modules share one corner; the type only says whether the call counts.</summary>
@@ -352,7 +450,7 @@ public sealed class PerformanceManager : Component
         m_graphModulePosition = modulePosition;
         m_ramManager.SetPosition(modulePosition);
         m_fpsManager.SetPosition(modulePosition);
-        SetAudioPosition(modulePosition);
+        m_audioManager.SetPosition(modulePosition);
     }
 
     /// <summary>Switches one module without changing its stored state.</summary>
@@ -367,7 +465,7 @@ public sealed class PerformanceManager : Component
                 m_ramManager.SetState(moduleState);
                 break;
             case ModuleType.AUDIO:
-                SetAudioState(moduleState);
+                m_audioManager.SetState(moduleState);
                 break;
         }
     }
@@ -442,7 +540,7 @@ public sealed class PerformanceManager : Component
         }
         m_fpsManager.RestorePreviousState();
         m_ramManager.RestorePreviousState();
-        RestoreAudioState();
+        m_audioManager.RestorePreviousState();
         m_active = true;
     }
 
@@ -453,7 +551,7 @@ public sealed class PerformanceManager : Component
             return;
         m_fpsManager.SetState(ModuleState.OFF);
         m_ramManager.SetState(ModuleState.OFF);
-        SetAudioState(ModuleState.OFF);
+        m_audioManager.SetState(ModuleState.OFF);
         m_active = false;
     }
 
@@ -537,15 +635,16 @@ public sealed class PerformanceManager : Component
         m_ramMonitor = Find<Performance_RamMonitor>();
         m_fpsManager = Find<Performance_FpsManager>();
         m_ramManager = Find<Performance_RamManager>();
-        FindAudio();
+        m_audioMonitor = Find<Performance_AudioMonitor>();
+        m_audioManager = Find<Performance_AudioManager>();
 
         m_fpsManager.SetPosition(m_graphModulePosition);
         m_ramManager.SetPosition(m_graphModulePosition);
-        SetAudioPosition(m_graphModulePosition);
+        m_audioManager.SetPosition(m_graphModulePosition);
 
         m_fpsManager.SetState(m_fpsModuleState);
         m_ramManager.SetState(m_ramModuleState);
-        SetAudioState(m_audioModuleState);
+        m_audioManager.SetState(m_audioModuleState);
 
         if (!m_enableOnStartup)
         {
@@ -566,34 +665,7 @@ public sealed class PerformanceManager : Component
     {
         m_fpsManager.SetState(fps);
         m_ramManager.SetState(ram);
-        SetAudioState(audio);
-    }
-
-    // The audio module joins once the engine's listener is in.
-    ModuleState m_audioModuleState = ModuleState.FULL;
-
-    void FindAudio()
-    {
-    }
-
-    void SetAudioPosition(ModulePosition position)
-    {
-    }
-
-    void SetAudioState(ModuleState state)
-    {
-    }
-
-    void RestoreAudioState()
-    {
-    }
-
-    void UpdateAudioParameters()
-    {
-    }
-
-    void RefreshAudioParameters()
-    {
+        m_audioManager.SetState(audio);
     }
 
     static bool Combination(InputState input, Key key, Key modifier) =>

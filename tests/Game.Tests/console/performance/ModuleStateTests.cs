@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using OrvoGames.OrvoConsole.Performance;
+using OrvoGames.OrvoConsole.Performance.Audio;
 using OrvoGames.OrvoConsole.Performance.Fps;
 using OrvoGames.OrvoConsole.Performance.Ram;
 using State = OrvoGames.OrvoConsole.Performance.PerformanceManager.ModuleState;
@@ -52,6 +53,36 @@ public sealed class ModuleStateTests
         Assert.Equal(graphShown, world.Object("Ram/Graph").ActiveInHierarchy);
         Assert.Equal(graphShown, world.Component<Performance_RamGraph>("Ram").IsActiveAndEnabled);
         AssertBackgrounds(world, "Ram", new[] { "BackgroundFull", "BackgroundText" }, shownBackground);
+    }
+
+    [Theory]
+    [InlineData(State.FULL, true, 0)]
+    [InlineData(State.TEXT, false, 1)]
+    [InlineData(State.BASIC, false, 1)]
+    [InlineData(State.BACKGROUND, false, -1)]
+    public void AudioModuleStates(State state, bool graphShown, int shownBackground)
+    {
+        using var world = OverlayWorld.Running();
+
+        world.Component<Performance_AudioManager>("Audio").SetState(state);
+
+        Assert.Equal(state != State.BACKGROUND, world.Object("Audio/DbValue").ActiveInHierarchy);
+        Assert.Equal(graphShown, world.Object("Audio/Graph").ActiveInHierarchy);
+        Assert.Equal(graphShown, world.Component<Performance_AudioGraph>("Audio").IsActiveAndEnabled);
+        AssertBackgrounds(world, "Audio", new[] { "BackgroundFull", "BackgroundText" }, shownBackground);
+    }
+
+    [Fact]
+    public void TheDecibelTextAlignsUpperRightWhereverTheModuleGoes()
+    {
+        using var world = OverlayWorld.Running();
+        var text = world.Component<Text>("Audio/DbValue");
+        text.Alignment = Alignment.MiddleLeft;
+
+        world.Component<Performance_AudioManager>("Audio").SetPosition(PerformanceManager.ModulePosition.BOTTOM_LEFT);
+
+        Assert.Equal(Alignment.UpperRight, text.Alignment);
+        Assert.Equal(Vector2.Zero, world.Component<UIRect>("Audio").AnchorMin);
     }
 
     [Theory]

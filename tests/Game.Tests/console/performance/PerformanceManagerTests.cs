@@ -3,6 +3,7 @@ using Engine;
 using Engine.Input;
 using Engine.UI;
 using OrvoGames.OrvoConsole.Performance;
+using OrvoGames.OrvoConsole.Performance.Audio;
 using OrvoGames.OrvoConsole.Performance.Fps;
 using OrvoGames.OrvoConsole.Performance.Ram;
 using OrvoGames.OrvoConsole.Performance.Utils.NumString;
@@ -15,25 +16,25 @@ namespace Game.Tests.Console.Performance;
 public sealed class PerformanceManagerTests
 {
     [Theory]
-    [InlineData(Preset.FPS_BASIC, State.BASIC, State.OFF)]
-    [InlineData(Preset.FPS_TEXT, State.TEXT, State.OFF)]
-    [InlineData(Preset.FPS_FULL, State.FULL, State.OFF)]
-    [InlineData(Preset.FPS_TEXT_RAM_TEXT, State.TEXT, State.TEXT)]
-    [InlineData(Preset.FPS_FULL_RAM_TEXT, State.FULL, State.TEXT)]
-    [InlineData(Preset.FPS_FULL_RAM_FULL, State.FULL, State.FULL)]
-    [InlineData(Preset.FPS_TEXT_RAM_TEXT_AUDIO_TEXT, State.TEXT, State.TEXT)]
-    [InlineData(Preset.FPS_FULL_RAM_TEXT_AUDIO_TEXT, State.FULL, State.TEXT)]
-    [InlineData(Preset.FPS_FULL_RAM_FULL_AUDIO_TEXT, State.FULL, State.FULL)]
-    [InlineData(Preset.FPS_FULL_RAM_FULL_AUDIO_FULL, State.FULL, State.FULL)]
-    [InlineData(Preset.FPS_FULL_RAM_FULL_AUDIO_FULL_ADVANCED_FULL, State.FULL, State.FULL)]
-    [InlineData(Preset.FPS_BASIC_ADVANCED_FULL, State.BASIC, State.OFF)]
-    public void EachPresetSetsTheModuleStates(Preset preset, State fps, State ram)
+    [InlineData(Preset.FPS_BASIC, State.BASIC, State.OFF, State.OFF)]
+    [InlineData(Preset.FPS_TEXT, State.TEXT, State.OFF, State.OFF)]
+    [InlineData(Preset.FPS_FULL, State.FULL, State.OFF, State.OFF)]
+    [InlineData(Preset.FPS_TEXT_RAM_TEXT, State.TEXT, State.TEXT, State.OFF)]
+    [InlineData(Preset.FPS_FULL_RAM_TEXT, State.FULL, State.TEXT, State.OFF)]
+    [InlineData(Preset.FPS_FULL_RAM_FULL, State.FULL, State.FULL, State.OFF)]
+    [InlineData(Preset.FPS_TEXT_RAM_TEXT_AUDIO_TEXT, State.TEXT, State.TEXT, State.TEXT)]
+    [InlineData(Preset.FPS_FULL_RAM_TEXT_AUDIO_TEXT, State.FULL, State.TEXT, State.TEXT)]
+    [InlineData(Preset.FPS_FULL_RAM_FULL_AUDIO_TEXT, State.FULL, State.FULL, State.TEXT)]
+    [InlineData(Preset.FPS_FULL_RAM_FULL_AUDIO_FULL, State.FULL, State.FULL, State.FULL)]
+    [InlineData(Preset.FPS_FULL_RAM_FULL_AUDIO_FULL_ADVANCED_FULL, State.FULL, State.FULL, State.FULL)]
+    [InlineData(Preset.FPS_BASIC_ADVANCED_FULL, State.BASIC, State.OFF, State.OFF)]
+    public void EachPresetSetsTheModuleStates(Preset preset, State fps, State ram, State audio)
     {
         using var world = OverlayWorld.Running();
 
         world.Manager.SetPreset(preset);
 
-        Assert.Equal((fps, ram), States(world));
+        Assert.Equal((fps, ram, audio), States(world));
         Assert.Equal(preset, world.Manager.CurrentPreset);
         Assert.Empty(world.Warnings);
     }
@@ -50,7 +51,7 @@ public sealed class PerformanceManagerTests
         }
         world.Press(Key.RightControl, Key.G);
         Assert.Equal(Preset.FPS_BASIC, world.Manager.CurrentPreset);
-        Assert.Equal((State.BASIC, State.OFF), States(world));
+        Assert.Equal((State.BASIC, State.OFF, State.OFF), States(world));
     }
 
     [Fact]
@@ -62,12 +63,12 @@ public sealed class PerformanceManagerTests
 
         Assert.Equal(new[] { PerformanceManager.UnsupportedPresetWarning }, world.Warnings);
         Assert.Equal("[PerformanceManager]::SetPreset - Tried to set a preset that is not supported.", PerformanceManager.UnsupportedPresetWarning);
-        Assert.Equal((State.FULL, State.FULL), States(world));
+        Assert.Equal((State.FULL, State.FULL, State.FULL), States(world));
         Assert.Equal((Preset)12, world.Manager.CurrentPreset);
 
         world.Manager.ToggleModes();
         Assert.Equal(Preset.FPS_BASIC, world.Manager.CurrentPreset);
-        Assert.Equal((State.BASIC, State.OFF), States(world));
+        Assert.Equal((State.BASIC, State.OFF, State.OFF), States(world));
     }
 
     [Fact]
@@ -79,13 +80,13 @@ public sealed class PerformanceManagerTests
 
         world.Press(Key.LeftControl, Key.H);
         Assert.False(world.Manager.IsActive);
-        Assert.Equal((State.OFF, State.OFF), States(world));
+        Assert.Equal((State.OFF, State.OFF, State.OFF), States(world));
         Assert.False(world.Object("Fps").ActiveInHierarchy);
         Assert.False(world.Object("Ram").ActiveInHierarchy);
 
         world.Press(Key.LeftControl, Key.H);
         Assert.True(world.Manager.IsActive);
-        Assert.Equal((State.TEXT, State.FULL), States(world));
+        Assert.Equal((State.TEXT, State.FULL, State.OFF), States(world));
         Assert.True(world.Object("Ram/Graph").ActiveInHierarchy);
     }
 
@@ -139,6 +140,7 @@ public sealed class PerformanceManagerTests
         using var world = OverlayWorld.Running();
         var fps = world.Component<UIRect>("Fps");
         var ram = world.Component<UIRect>("Ram");
+        var audio = world.Component<UIRect>("Audio");
 
         world.Manager.SetModulePosition(PerformanceManager.ModuleType.ADVANCED, PerformanceManager.ModulePosition.TOP_LEFT);
         Assert.Equal(Vector2.One, fps.AnchorMin);
@@ -147,7 +149,8 @@ public sealed class PerformanceManagerTests
         world.Manager.SetModulePosition(PerformanceManager.ModuleType.RAM, PerformanceManager.ModulePosition.TOP_LEFT);
         Assert.Equal(new Vector2(0f, 1f), fps.AnchorMin);
         Assert.Equal(new Vector2(0f, 1f), ram.AnchorMin);
-        Assert.True(fps.AnchoredPosition.X > 0f && ram.AnchoredPosition.X > fps.AnchoredPosition.X, "the modules keep their order out from the corner");
+        Assert.Equal(new Vector2(0f, 1f), audio.AnchorMin);
+        Assert.True(fps.AnchoredPosition.X > 0f && ram.AnchoredPosition.X > fps.AnchoredPosition.X && audio.AnchoredPosition.X > ram.AnchoredPosition.X, "the modules keep their order out from the corner");
         Assert.Equal(PerformanceManager.ModulePosition.TOP_LEFT, world.Manager.GraphModulePosition);
     }
 
@@ -159,7 +162,7 @@ public sealed class PerformanceManagerTests
         world.Manager.SetModuleMode(PerformanceManager.ModuleType.FPS, State.BASIC);
         world.Manager.SetModuleMode(PerformanceManager.ModuleType.ADVANCED, State.OFF);
 
-        Assert.Equal((State.BASIC, State.FULL), States(world));
+        Assert.Equal((State.BASIC, State.FULL, State.FULL), States(world));
         Assert.Equal(State.FULL, world.Manager.FpsModuleState);
     }
 
@@ -171,7 +174,7 @@ public sealed class PerformanceManagerTests
 
         world.Manager.GoodFPSColor = Color.White;
 
-        Assert.Equal((State.FULL, State.OFF), States(world));
+        Assert.Equal((State.FULL, State.OFF, State.OFF), States(world));
     }
 
     [Fact]
@@ -183,11 +186,12 @@ public sealed class PerformanceManagerTests
         Assert.False(world.Manager.IsActive);
         Assert.False(world.Object("Fps").ActiveInHierarchy);
         Assert.False(world.Object("Ram").ActiveInHierarchy);
+        Assert.False(world.Object("Audio").ActiveInHierarchy);
 
         world.Press(Key.LeftControl, Key.H);
 
         Assert.True(world.Manager.IsActive);
-        Assert.Equal((State.FULL, State.FULL), States(world));
+        Assert.Equal((State.FULL, State.FULL, State.FULL), States(world));
         Assert.True(world.Object("Fps/Graph").ActiveInHierarchy);
     }
 
@@ -207,10 +211,10 @@ public sealed class PerformanceManagerTests
         world.Frame();
         world.Runtime.NotifyFocusChanged(true);
 
-        Assert.Equal((State.FULL, State.TEXT), States(world));
+        Assert.Equal((State.FULL, State.TEXT, State.OFF), States(world));
         world.Manager.Disable();
         world.Manager.Enable();
-        Assert.Equal((State.FULL, State.TEXT), States(world));
+        Assert.Equal((State.FULL, State.TEXT, State.OFF), States(world));
     }
 
     [Fact]
@@ -244,6 +248,7 @@ public sealed class PerformanceManagerTests
         Assert.True(next.Manager.IsActive);
     }
 
-    static (State Fps, State Ram) States(OverlayWorld world) =>
-        (world.Component<Performance_FpsManager>("Fps").CurrentState, world.Component<Performance_RamManager>("Ram").CurrentState);
+    static (State Fps, State Ram, State Audio) States(OverlayWorld world) =>
+        (world.Component<Performance_FpsManager>("Fps").CurrentState, world.Component<Performance_RamManager>("Ram").CurrentState,
+            world.Component<Performance_AudioManager>("Audio").CurrentState);
 }
