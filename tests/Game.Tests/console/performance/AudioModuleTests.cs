@@ -84,9 +84,10 @@ public sealed class AudioModuleTests
 
         world.Runtime.Clock.TimeScale = 0f;
         string shown = world.TextOf("Audio/DbValue");
-        world.Frames(30);
+        world.Frames(30, 0.05f);
         Assert.Equal(peak, Values(world, "PeaksGraph")[10]);
         Assert.Equal(shown, world.TextOf("Audio/DbValue"));
+        Assert.Equal("20", world.TextOf("Fps/FpsValue")); // the frame-rate text runs on real time
 
         world.Runtime.Clock.TimeScale = 1f;
         world.Frames(30);
@@ -106,6 +107,21 @@ public sealed class AudioModuleTests
         world.Manager.AudioGraphColor = Color.White;
 
         Assert.Equal(0f, monitor.SpectrumHighestValues[60]);
+    }
+
+    [Theory]
+    [InlineData(500, 512)]
+    [InlineData(16, 64)]
+    [InlineData(100_000, 8192)]
+    public void ASpectrumSizeTheListenerCannotTakeBecomesTheNearestPowerOfTwoItCan(int asked, int used)
+    {
+        using var world = ListeningWorld();
+
+        world.Manager.SpectrumSize = asked;
+        world.Frames(3);
+
+        Assert.Equal(used, world.Component<Performance_AudioMonitor>("Audio").Spectrum.Length);
+        Assert.Equal(81, world.Component<Image>("Audio/Graph/SpectrumGraph").Material!.GetInt("GraphValues_Length"));
     }
 
     [Theory]

@@ -64,8 +64,8 @@ public sealed class Performance_AudioGraph : Performance_Graph
         var shader = light ? ShaderLight : ShaderFull;
         Prepare(m_shaderGraph, "AudioGraph", shader, limit);
         Prepare(m_shaderGraphHighestValues, "AudioPeaksGraph", shader, limit);
-        // No more entries than the material holds, nor than there are bins to fill them.
-        m_resolution = Math.Clamp(m_performanceManager.AudioGraphResolution, 1, Math.Min(limit, m_audioMonitor.Spectrum.Length));
+        // No more entries than the material holds; entries past a short spectrum's last bin read as silence.
+        m_resolution = Math.Clamp(m_performanceManager.AudioGraphResolution, 1, limit);
         CreatePoints();
     }
 
