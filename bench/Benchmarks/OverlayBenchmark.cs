@@ -5,8 +5,10 @@ using System.IO;
 using System.Reflection;
 using Content;
 using Engine;
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Rendering;
 using OrvoGames.OrvoConsole.Performance;
 
 namespace Benchmarks;
@@ -21,6 +23,8 @@ static class OverlayBenchmark
 {
     const int WarmUpFrames = 1200;
     const int MeasuredFrames = 600;
+
+    const int SpectrumBins = 512;
 
     static long s_moduleBytes;
 
@@ -66,6 +70,8 @@ static class OverlayBenchmark
             Console.WriteLine($"  {modules[m].Name,-26}  mean {Mean(one):F4} ms  median {Median(one):F4} ms");
         }
         Console.WriteLine($"  {"all module updates",-26}  mean {Mean(total):F4} ms  median {Median(total):F4} ms  p99 {Percentile(total, 0.99):F4} ms  (goal < 0.2)");
+        if (RenderWorld.Of(runtime).MainCamera?.GetComponent<AudioListener>() is { } listener)
+            Console.WriteLine($"  {"of which listener spectrum",-26}  mean {SpectrumMilliseconds(listener):F4} ms  (a 512-bin read with the Blackman window)");
 
         runtime.Dispose();
         if (Directory.Exists(folder))
@@ -106,6 +112,15 @@ static class OverlayBenchmark
                 times[m, frame - WarmUpFrames] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         s_moduleBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+    }
+
+    static double SpectrumMilliseconds(AudioListener listener)
+    {
+        var spectrum = new float[SpectrumBins];
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < MeasuredFrames; i++)
+            listener.GetSpectrumData(spectrum, 0, SpectrumWindow.Blackman);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / MeasuredFrames;
     }
 
     static double Mean(double[] values)

@@ -34,9 +34,6 @@ public sealed class Performance_AudioMonitor : Component
 
     public bool SpectrumDataAvailable => m_audioListener != null;
 
-    /// <summary>The listener heard now, or null.</summary>
-    public AudioListener? AudioListener => m_audioListener;
-
     /// <summary>Decibels of a linear level, clamped to −160…0.</summary>
     public static float lin2dB(float linear) => Math.Clamp(20f * MathF.Log10(linear), -160f, 0f);
 
