@@ -53,6 +53,19 @@ public sealed class NumberStringTests : System.IDisposable
         Assert.Equal(cached, ReferenceEquals(Performance_FloatString.ToStringNonAlloc(value), Performance_FloatString.ToStringNonAlloc(value)));
     }
 
+    [Theory]
+    [InlineData(-0.5f, "-0.5", true)]
+    [InlineData(-1f, "-1.0", true)]
+    [InlineData(-0.05f, "-0.1", false)] // truncates to no tenth at all: formatted, rounding
+    [InlineData(-1.2f, "-1.2", false)]
+    public void ANegativeLowerBoundCachesNegativeTenthsToo(float value, string text, bool cached)
+    {
+        Performance_FloatString.Init(-1f, 0f);
+
+        Assert.Equal(text, Performance_FloatString.ToStringNonAlloc(value));
+        Assert.Equal(cached, ReferenceEquals(Performance_FloatString.ToStringNonAlloc(value), Performance_FloatString.ToStringNonAlloc(value)));
+    }
+
     [Fact]
     public void AfterDisposeEveryNumberIsFormattedFreshly()
     {
