@@ -1,0 +1,155 @@
+using System;
+using System.Collections.Generic;
+
+namespace OrvoGames.OrvoConsole;
+
+/// <summary>
+/// The registry of debuggable members: group name → member name → how to read, write or call the member
+/// on a live target. Both levels keep their first insertion order, which is the order the live-debug page
+/// lists them in; nothing is ever removed. Every miss (unknown key, no callback, no target for an instance
+/// member) reads as the type's default and ignores writes and calls.
+/// <para>
+/// The game itself touches it from its main thread only, but test runs drive several games at once on
+/// their own threads, so the maps are guarded by one lock; uncontended, it costs next to nothing.
+/// </para>
+/// </summary>
+public static class DebugConsole
+{
+    static readonly object Sync = new();
+
+    /// <summary>Every registered member, by group and then by name, in order of first registration.</summary>
+    public static OrderedDictionary<string, OrderedDictionary<string, PropertyMeta>> DebugGroups { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Raised after every registration.</summary>
+    public static event Action? OnDebugItemChanged;
+
+    public static void RegisterDebugProperty(string group, PropertyMeta property)
+    {
+        lock (Sync)
+        {
+            if (!DebugGroups.TryGetValue(group, out var members))
+            {
+                members = new OrderedDictionary<string, PropertyMeta>(StringComparer.Ordinal);
+                DebugGroups.Add(group, members);
+            }
+            // The indexer replaces an existing entry where it stands, so a re-registered member keeps its place.
+            members[property.propertyName] = property;
+        }
+        OnDebugItemChanged?.Invoke();
+    }
+
+    /// <summary>Copies every entry, in registry order, into <paramref name="entries"/>: what the live-debug page lists.</summary>
+    public static void CopyEntries(List<(string Group, PropertyMeta Meta)> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        entries.Clear();
+        lock (Sync)
+        {
+            foreach (var (group, members) in DebugGroups)
+            {
+                foreach (var (_, meta) in members)
+                    entries.Add((group, meta));
+            }
+        }
+    }
+
+    /// <summary>The registered group names, in registry order.</summary>
+    public static void CopyGroupNames(List<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        names.Clear();
+        lock (Sync)
+        {
+            foreach (var (group, _) in DebugGroups)
+                names.Add(group);
+        }
+    }
+
+    /// <summary>Reads the member; the default of <typeparamref name="T"/> on a miss. A result of another type is a cast error.</summary>
+    public static T Get<T>(string group, string property, object? target)
+    {
+        if (!TryFind(group, property, target, out var meta) || meta.Get == null)
+            return default!;
+        return meta.Get switch
+        {
+            Func<object?, T> typed => typed(target),
+            // A reference-typed member read as another reference type: cast, as the caller asked.
+            Func<object?, object?> untyped => (T)untyped(target)!,
+            _ => throw new InvalidCastException($"Debuggable '{group}.{property}' is {meta.propertyType.FullName}, not {typeof(T).FullName}."),
+        };
+    }
+
+    /// <summary>Writes the member; nothing happens on a miss. Writing raises no event.</summary>
+    public static void Set<T>(string group, string property, T newValue, object? target)
+    {
+        if (!TryFind(group, property, target, out var meta) || meta.Set == null)
+            return;
+        if (meta.Set is Action<object?, T> typed)
+            typed(target, newValue);
+        else
+            throw new InvalidCastException($"Debuggable '{group}.{property}' is {meta.propertyType.FullName}, not {typeof(T).FullName}.");
+    }
+
+    /// <summary>Calls the action; nothing happens on a miss.</summary>
+    public static void Invoke(string group, string property, object? target)
+    {
+        if (TryFind(group, property, target, out var meta) && meta.Invoke != null)
+            meta.Invoke(target);
+    }
+
+    /// <summary>The type whose scan found the member. Ask only for registered entries: an unknown key is an error.</summary>
+    public static Type GetTargetType(string group, string property)
+    {
+        lock (Sync)
+            return DebugGroups[group][property].targetType;
+    }
+
+    /// <summary>The entry under <paramref name="group"/> and <paramref name="property"/>, if there is one.</summary>
+    public static bool TryGetEntry(string group, string property, out PropertyMeta meta)
+    {
+        meta = default;
+        lock (Sync)
+            return DebugGroups.TryGetValue(group, out var members) && members.TryGetValue(property, out meta);
+    }
+
+    static bool TryFind(string group, string property, object? target, out PropertyMeta meta) =>
+        TryGetEntry(group, property, out meta) && (target != null || meta.isStatic);
+
+    /// <summary>
+    /// One registered member. <see cref="Get"/> is a <c>Func&lt;object?, T&gt;</c> and <see cref="Set"/> an
+    /// <c>Action&lt;object?, T&gt;</c> of the member's own type, so reading a value never boxes it.
+    /// </summary>
+    public readonly struct PropertyMeta : IEquatable<PropertyMeta>
+    {
+        public readonly string propertyName;
+        public readonly Type propertyType;
+        public readonly Type targetType;
+        public readonly bool isStatic;
+        public readonly Delegate? Set;
+        public readonly Delegate? Get;
+        public readonly Action<object?>? Invoke;
+
+        public PropertyMeta(string propertyName, Type propertyType, Type targetType, bool isStatic, Delegate? set, Delegate? get, Action<object?>? invoke)
+        {
+            this.propertyName = propertyName;
+            this.propertyType = propertyType;
+            this.targetType = targetType;
+            this.isStatic = isStatic;
+            Set = set;
+            Get = get;
+            Invoke = invoke;
+        }
+
+        public bool Equals(PropertyMeta other) =>
+            propertyName == other.propertyName && propertyType == other.propertyType && targetType == other.targetType
+            && isStatic == other.isStatic && Equals(Set, other.Set) && Equals(Get, other.Get) && Equals(Invoke, other.Invoke);
+
+        public override bool Equals(object? obj) => obj is PropertyMeta other && Equals(other);
+
+        public override int GetHashCode() => propertyName?.GetHashCode(StringComparison.Ordinal) ?? 0;
+
+        public static bool operator ==(PropertyMeta left, PropertyMeta right) => left.Equals(right);
+
+        public static bool operator !=(PropertyMeta left, PropertyMeta right) => !left.Equals(right);
+    }
+}

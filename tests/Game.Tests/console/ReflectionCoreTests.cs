@@ -1,0 +1,78 @@
+using System.Linq;
+using OrvoGames.OrvoConsole;
+using OrvoGames.OrvoConsole.Core.Attributes;
+
+namespace Game.Tests.Console;
+
+public class ScanOrderBase
+{
+    [DebuggableField("Scan.Order")]
+    public int inherited;
+
+    [DebuggableAction("Scan.Order")]
+    public void InheritedAction()
+    {
+    }
+}
+
+public sealed class ScanOrderFixture : ScanOrderBase
+{
+    [DebuggableAction("Scan.Order")]
+    public void Zeroth()
+    {
+    }
+
+    [DebuggableField("Scan.Order")]
+    public bool Second { get; set; }
+
+    [DebuggableField("Scan.Order")]
+    public float first;
+
+    [DebuggableField("Scan.Order")]
+    public double unsupported;
+}
+
+public class ReflectionCoreTests
+{
+    [Fact]
+    public void TypesAreScannedFieldsThenPropertiesThenMethodsWithInheritedMembers()
+    {
+        ReflectionCore.LoadDebuggableData(typeof(ScanOrderFixture));
+        var names = DebugConsole.DebugGroups["Scan.Order"].Keys.ToArray();
+        Assert.Equal(new[] { "first", "unsupported", "inherited", "Second", "Zeroth", "InheritedAction" }, names);
+        Assert.Equal(typeof(ScanOrderFixture), DebugConsole.GetTargetType("Scan.Order", "inherited"));
+    }
+
+    [Fact]
+    public void AMemberInheritedByTwoScannedTypesKeepsItsPlaceAndTheLastTypeWins()
+    {
+        ReflectionCore.LoadDebuggableData(typeof(ScanOrderFixture));
+        ReflectionCore.LoadDebuggableData(typeof(ScanOrderBase));
+        Assert.Equal(typeof(ScanOrderBase), DebugConsole.GetTargetType("Scan.Order", "inherited"));
+        Assert.Equal("first", DebugConsole.DebugGroups["Scan.Order"].Keys.First());
+    }
+
+    [Theory]
+    [InlineData("System.Private.CoreLib, Version=10.0.0.0", false)]
+    [InlineData("System.Linq, Version=10.0.0.0", false)]
+    [InlineData("Microsoft.Extensions.Logging, Version=1.0.0.0", false)]
+    [InlineData("mscorlib, Version=4.0.0.0", false)]
+    [InlineData("netstandard, Version=2.1.0.0", false)]
+    [InlineData("Engine, Version=0.1.0.0", false)]
+    [InlineData("Game, Version=0.1.0.0", true)]
+    [InlineData("Content, Version=0.1.0.0", true)]
+    [InlineData("Jitter2, Version=2.13.0.0", true)]
+    [InlineData("system.lowercase, Version=1.0.0.0", true)]
+    public void TheRuntimesAndTheEnginesModulesAreLeftOut(string fullName, bool eligible) =>
+        Assert.Equal(eligible, ReflectionCore.IsEligible(fullName));
+
+    [Fact]
+    public void TheEligibleModulesHoldTheGameAndNotTheEngine()
+    {
+        var names = ReflectionCore.EligibleAssemblies.Select(a => a.GetName().Name).ToArray();
+        Assert.Contains("Game", names);
+        Assert.DoesNotContain("Engine", names);
+        Assert.DoesNotContain(names, n => n!.StartsWith("System", System.StringComparison.Ordinal));
+        Assert.Same(ReflectionCore.EligibleAssemblies, ReflectionCore.EligibleAssemblies);
+    }
+}
