@@ -201,6 +201,42 @@ public sealed class Runtime : IDisposable
         return null;
     }
 
+    /// <summary>The first live component of <paramref name="type"/> (or one derived from it) on an active object of the loaded scenes, in hierarchy order.</summary>
+    public Component? FindFirstObjectOfType(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        foreach (var scene in Scenes.UpdateOrder)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = FindInHierarchy(root, type);
+                if (found != null)
+                    return found;
+            }
+        }
+        return null;
+    }
+
+    static Component? FindInHierarchy(SceneObject sceneObject, Type type)
+    {
+        if (!sceneObject.ActiveInHierarchy)
+            return null;
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsAlive && type.IsInstanceOfType(components[i]))
+                return components[i];
+        }
+        var children = sceneObject.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindInHierarchy(children[i].SceneObject, type);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
     /// <summary>Called by the window host when the window gains or loses focus.</summary>
     public void NotifyFocusChanged(bool focused)
     {

@@ -91,6 +91,7 @@ public sealed class WindowHost : IDisposable
             // Escape belongs to the game, not to raylib's close shortcut.
             Raylib.SetExitKey(KeyboardKey.Null);
             _font = UI.UIRenderer.LoadFonts(_runtime.Log);
+            GraphicsDeviceInfo.ReadFromContext();
             _renderer = new SceneRenderer();
             // This host culls as it draws; the frame-loop pass that serves headless runs stands down.
             _world.DrawnByHost = true;

@@ -1,0 +1,17 @@
+using Engine;
+using Engine.Input;
+using Engine.UI;
+
+namespace OrvoGames.OrvoConsole;
+
+/// <summary>On a desktop the backquote key opens and closes the console too, unless a text field is taking the keys.</summary>
+public sealed class ConsoleHotkey : Component
+{
+    OrvoConsole _console = null!;
+
+    protected override void OnUpdate()
+    {
+        if (Input.WentDown(Key.Grave) && !UIEventSystem.Of(Runtime).IsEditingText)
+            _console.ToggleConsole();
+    }
+}

@@ -1,0 +1,157 @@
+using System;
+using System.Collections.Generic;
+using Engine;
+using Engine.UI;
+
+namespace OrvoGames.OrvoConsole;
+
+/// <summary>
+/// The console's frame: opens and closes over the running game, slides its menu of module links in
+/// and out, shows the selected module and keeps pinned modules on screen in game after it closes.
+/// One lives for the whole run, kept across scene loads.
+/// </summary>
+public sealed class OrvoConsole : Component
+{
+    public const string Version = "v0.1.1";
+
+    const float MenuSlideSeconds = 0.1f;
+    const float MenuOpenOffset = 400f;
+
+    static bool _isOpen;
+    static OrvoConsole? _instance;
+
+    Text versionFooter = null!;
+    UIRect consoleRoot = null!;
+    ModuleLink moduleLinksTemplate = null!;
+    UIRect moduleLinksRoot = null!;
+    Text moduleHeader = null!;
+    Toggle modulePinToggle = null!;
+    ToggleGroup moduleLinksToggleGroup = null!;
+    List<OrvoConsoleModule> modules = new();
+
+    [NonSerialized]
+    Routine? _currentAnimation;
+
+    [NonSerialized]
+    readonly Dictionary<ModuleLink, OrvoConsoleModule> _moduleLinkToModule = new();
+
+    [NonSerialized]
+    bool _isMenuOpen;
+
+    [NonSerialized]
+    OrvoConsoleModule? _currentModule;
+
+    /// <summary>Whether the console is open; writing opens or closes the running console.</summary>
+    public static bool IsOpen
+    {
+        get => _isOpen;
+        set
+        {
+            _isOpen = value;
+            _instance?.ApplyOpen(value);
+        }
+    }
+
+    /// <summary>The running console, or null before it wakes.</summary>
+    public static OrvoConsole? Instance => _instance is { IsAlive: true } ? _instance : null;
+
+    /// <summary>Whether the side menu is out; writing slides it.</summary>
+    public bool IsMenuOpen
+    {
+        get => _isMenuOpen;
+        set
+        {
+            _isMenuOpen = value;
+            StopRoutine(_currentAnimation);
+            float start = consoleRoot.OffsetMin.X;
+            _currentAnimation = StartRoutine(ValueAnimation.Animate(Time, MenuSlideSeconds, start, value ? MenuOpenOffset : 0f, ValueAnimation.Lerp, SlideTo));
+        }
+    }
+
+    public OrvoConsoleModule? CurrentModule => _currentModule;
+
+    /// <summary>The pages, in menu order.</summary>
+    public IReadOnlyList<OrvoConsoleModule> Modules => modules;
+
+    public UIRect ConsoleRoot => consoleRoot;
+
+    public Toggle ModulePinToggle => modulePinToggle;
+
+    /// <summary>The menu's links, in module order.</summary>
+    public IEnumerable<ModuleLink> ModuleLinks => _moduleLinkToModule.Keys;
+
+    public void ToggleConsole() => IsOpen = !IsOpen;
+
+    public void ToggleMenu() => IsMenuOpen = !IsMenuOpen;
+
+    public void OnModulePinToggle(bool isOn)
+    {
+        if (_currentModule != null)
+            _currentModule.KeepInGame = isOn;
+    }
+
+    protected override void OnCreate()
+    {
+        _instance = this;
+        Scenes.KeepAcrossLoads(SceneObject);
+        versionFooter.Value = Version;
+        modulePinToggle.OnValueChanged.AddListener(OnModulePinToggle);
+    }
+
+    protected override void OnStart()
+    {
+        InitUI();
+        IsOpen = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        modulePinToggle.OnValueChanged.RemoveListener(OnModulePinToggle);
+        if (_instance == this)
+            _instance = null;
+    }
+
+    void InitUI()
+    {
+        foreach (var module in modules)
+        {
+            var link = Runtime.Instantiate(moduleLinksTemplate, moduleLinksRoot.Node);
+            link.SceneObject.SetActive(true);
+            var selected = module;
+            link.Initialise(moduleLinksToggleGroup, isOn => OnModuleSelected(selected, isOn), module);
+            _moduleLinkToModule[link] = module;
+        }
+    }
+
+    void OnModuleSelected(OrvoConsoleModule module, bool isOn)
+    {
+        module.IsVisible = isOn;
+        moduleHeader.Value = module.moduleName;
+        _currentModule = module;
+        modulePinToggle.SceneObject.SetActive(module.CanBeLocked);
+        modulePinToggle.IsOn = module.KeepInGame;
+        module.SetDisplayMode(_isOpen ? OrvoConsoleModule.DisplayMode.InConsole : OrvoConsoleModule.DisplayMode.InGame);
+    }
+
+    void ApplyOpen(bool open)
+    {
+        consoleRoot.SceneObject.SetActive(open);
+        var mode = open ? OrvoConsoleModule.DisplayMode.InConsole : OrvoConsoleModule.DisplayMode.InGame;
+        foreach (var module in modules)
+            module.SetDisplayMode(mode);
+        if (!open)
+        {
+            foreach (var module in modules)
+                module.IsVisible = module.KeepInGame;
+            return;
+        }
+        foreach (var (link, module) in _moduleLinkToModule)
+            module.IsVisible = link.Toggle.IsOn;
+    }
+
+    void SlideTo(float offset)
+    {
+        consoleRoot.OffsetMin = consoleRoot.OffsetMin with { X = offset };
+        consoleRoot.OffsetMax = consoleRoot.OffsetMax with { X = offset };
+    }
+}

@@ -1,0 +1,147 @@
+using System;
+using System.Collections.Generic;
+using Engine;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using OrvoGames.OrvoConsole.Core.Attributes;
+
+namespace OrvoGames.OrvoConsole.Creatives;
+
+/// <summary>
+/// Tap an object in the scene while the live-debug page shows, then read its name and edit its colour,
+/// scale and visibility from the page. Taps on the page itself (named "LiveDebug") pick nothing.
+/// </summary>
+public sealed class CreativeObjectPicker : Component
+{
+    const float PickDistance = 1000f;
+    const string LiveDebugName = "LiveDebug";
+
+    static SceneObject? currentlyPicked;
+    static List<MeshRenderer> currentlyPickedRenderersCache = new();
+
+    [NonSerialized]
+    bool objectPickerActive;
+
+    [NonSerialized]
+    readonly List<RaycastHit> _hits = new();
+
+    [NonSerialized]
+    readonly List<UIRaycastResult> _uiHits = new();
+
+    [NonSerialized]
+    readonly List<MeshRenderer> _renderers = new();
+
+    [DebuggableField("CreativeObjectPicker")]
+    public bool ObjectPicker
+    {
+        get => objectPickerActive;
+        set
+        {
+            objectPickerActive = value;
+            if (!value)
+                currentlyPicked = null;
+        }
+    }
+
+    [DebuggableField("CreativeObjectPicker")]
+    public string PickedObjectName => currentlyPicked is { IsAlive: true } picked ? picked.Name : "";
+
+    [DebuggableField("CreativeObjectPicker")]
+    public Color PickedObjectColor
+    {
+        get => currentlyPickedRenderersCache.Count > 0 && currentlyPickedRenderersCache[0].Material is { } material
+            ? material.GetColor(ShaderProperty.BaseColor)
+            : Color.Clear;
+        set
+        {
+            // Each renderer's own material copy: a picked stickman changes colour, the others keep theirs.
+            foreach (var renderer in currentlyPickedRenderersCache)
+                renderer.Material?.SetColor(ShaderProperty.BaseColor, value);
+        }
+    }
+
+    [DebuggableField("CreativeObjectPicker")]
+    public System.Numerics.Vector3 PickedObjectScale
+    {
+        get => currentlyPicked is { IsAlive: true } picked ? picked.Node.LocalScale : System.Numerics.Vector3.Zero;
+        set
+        {
+            if (currentlyPicked is { IsAlive: true } picked)
+                picked.Node.LocalScale = value;
+        }
+    }
+
+    [DebuggableField("CreativeObjectPicker")]
+    public bool PickedObjectVisible
+    {
+        get => currentlyPickedRenderersCache.Count > 0 && currentlyPickedRenderersCache[0].Enabled;
+        set
+        {
+            foreach (var renderer in currentlyPickedRenderersCache)
+            {
+                if (renderer.IsAlive)
+                    renderer.Enabled = value;
+            }
+        }
+    }
+
+    /// <summary>The picked object, or null.</summary>
+    public static SceneObject? CurrentlyPicked => currentlyPicked;
+
+    /// <summary>Every active renderer on <paramref name="sceneObject"/> and below, in hierarchy order, then its own renderer once more.</summary>
+    public static List<MeshRenderer> AllRenderers(SceneObject sceneObject)
+    {
+        var renderers = sceneObject.GetComponentsInChildren<MeshRenderer>();
+        if (sceneObject.GetComponent<MeshRenderer>() is { } own)
+            renderers.Add(own);
+        return renderers;
+    }
+
+    /// <summary>True when the pointer is over the live-debug page; other UI does not block picking.</summary>
+    public bool IsPointerOverUIObject()
+    {
+        UIEventSystem.Of(Runtime).RaycastAll(Input.PointerPosition, _uiHits);
+        foreach (var hit in _uiHits)
+        {
+            if (hit.SceneObject.Name == LiveDebugName)
+                return true;
+        }
+        return false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!objectPickerActive || LiveDebugModule.Instance is not { IsVisible: true } || !Input.WentDown(PointerButton.Primary) || IsPointerOverUIObject())
+            return;
+        var world = RenderWorld.Of(Runtime);
+        // The camera that draws: with the creative camera flying, picks follow what the developer sees.
+        var camera = world.CurrentCamera;
+        if (camera == null)
+            return;
+        var ray = camera.ScreenPointToRay(Input.PointerPosition, world.ScreenSize);
+        PhysicsWorld.Of(Runtime).RaycastAll(ray.Origin, ray.Direction, _hits, PickDistance);
+        float best = float.PositiveInfinity;
+        foreach (var hit in _hits)
+        {
+            if (hit.Distance >= best || !IsVisible(hit.Collider.SceneObject))
+                continue;
+            best = hit.Distance;
+            currentlyPicked = hit.Collider.SceneObject;
+            currentlyPickedRenderersCache = AllRenderers(currentlyPicked);
+        }
+    }
+
+    bool IsVisible(SceneObject sceneObject)
+    {
+        _renderers.Clear();
+        sceneObject.GetComponentsInChildren(_renderers);
+        foreach (var renderer in _renderers)
+        {
+            if (renderer.IsVisible)
+                return true;
+        }
+        return false;
+    }
+}

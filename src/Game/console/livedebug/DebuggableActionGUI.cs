@@ -1,0 +1,19 @@
+using System;
+using Engine.UI;
+
+namespace OrvoGames.OrvoConsole;
+
+/// <summary>The row of an action: a button that calls the member.</summary>
+public sealed class DebuggableActionGUI : DebuggableItemBaseGUI
+{
+    Button button = null!;
+
+    public override Type DataType => typeof(Action);
+
+    // Only the button is hooked up here; the panel sets the label when it fills the row.
+    protected override void OnEnable() => button.OnClick.AddListener(Press);
+
+    protected override void OnDisable() => button.OnClick.RemoveListener(Press);
+
+    void Press() => DebugConsole.Invoke(groupName, propertyName, SelectedObject);
+}

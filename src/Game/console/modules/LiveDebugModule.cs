@@ -1,0 +1,38 @@
+using Engine.UI;
+
+namespace OrvoGames.OrvoConsole;
+
+/// <summary>The live-debug page: the panel of debuggable members, pinnable over the game.</summary>
+public sealed class LiveDebugModule : OrvoConsoleModule
+{
+    static LiveDebugModule? instance;
+
+    bool _isVisible;
+    UIRect inGameRoot = null!;
+    UIRect inConsoleRoot = null!;
+
+    [System.NonSerialized]
+    UIRect _rectTransform = null!;
+
+    /// <summary>The live-debug page of the running console, or null before the console wakes.</summary>
+    public static LiveDebugModule? Instance => instance is { IsAlive: true } ? instance : null;
+
+    public override bool IsVisible
+    {
+        get => _isVisible;
+        set
+        {
+            _isVisible = value;
+            SceneObject.SetActive(value);
+        }
+    }
+
+    public override void SetDisplayMode(DisplayMode displayMode) =>
+        FillUnder(_rectTransform, displayMode == DisplayMode.InGame ? inGameRoot : inConsoleRoot);
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        _rectTransform = UIRect.Require(SceneObject);
+    }
+}
