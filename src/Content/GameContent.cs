@@ -27,6 +27,7 @@ public static class GameContent
         Quillon.Initialize(runtime.DataDirectory, runtime.Log);
         Haptics.SetCameraShaker(new MainCameraShaker(runtime));
         var assets = new GameAssets();
+        ConsoleTemplates.ConsoleContent.Install(runtime, assets);
         bool levelAlreadyOpen = options.OpenScene != null;
         runtime.Scenes.Register(SceneNames.Main, scene => MainScene.Build(scene, assets, levelAlreadyOpen));
         foreach (var level in LevelCatalog.Levels)

@@ -113,14 +113,18 @@ public sealed class OrvoConsole : Component
 
     void InitUI()
     {
+        ModuleLink? first = null;
         foreach (var module in modules)
         {
             var link = Runtime.Instantiate(moduleLinksTemplate, moduleLinksRoot.Node);
-            link.SceneObject.SetActive(true);
             var selected = module;
             link.Initialise(moduleLinksToggleGroup, isOn => OnModuleSelected(selected, isOn), module);
             _moduleLinkToModule[link] = module;
+            first ??= link;
         }
+        // The first page starts selected; switching it on last also makes it the current module.
+        if (first != null)
+            first.Toggle.IsOn = true;
     }
 
     void OnModuleSelected(OrvoConsoleModule module, bool isOn)

@@ -34,7 +34,8 @@ public sealed class LogRow : Component
         _icon.Color = LevelColor(entry.Level);
         _background.Color = odd ? new Color(1f, 1f, 1f, 0.035f) : Color.Clear;
         bool repeated = repeats > 1;
-        _repeat.SceneObject.SetActive(repeated);
+        // The count sits on a badge; the badge goes with it.
+        (_repeat.Node.Parent?.SceneObject ?? _repeat.SceneObject).SetActive(repeated);
         if (repeated)
             _repeat.Value = repeats > 999 ? "999+" : repeats.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
