@@ -1,6 +1,7 @@
 using Engine;
 using OrvoGames.Internal.GameState;
 using OrvoGames.OrvoConsole;
+using OrvoGames.OrvoConsole.Creatives;
 
 namespace Content.ConsoleTemplates;
 

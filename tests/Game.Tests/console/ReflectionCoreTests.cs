@@ -35,21 +35,30 @@ public sealed class ScanOrderFixture : ScanOrderBase
 public class ReflectionCoreTests
 {
     [Fact]
-    public void TypesAreScannedFieldsThenPropertiesThenMethodsWithInheritedMembers()
+    public void TheScanRegistersFieldsThenPropertiesThenMethodsTypeByTypeAndTheLastTypeWinsInPlace()
     {
-        ReflectionCore.LoadDebuggableData(typeof(ScanOrderFixture));
+        ReflectionCore.LoadDebuggableData();
+        // The base type comes first in the module; its members are registered again, in place, for the derived type.
         var names = DebugConsole.DebugGroups["Scan.Order"].Keys.ToArray();
-        Assert.Equal(new[] { "first", "unsupported", "inherited", "Second", "Zeroth", "InheritedAction" }, names);
+        Assert.Equal(new[] { "inherited", "InheritedAction", "first", "unsupported", "Second", "Zeroth" }, names);
         Assert.Equal(typeof(ScanOrderFixture), DebugConsole.GetTargetType("Scan.Order", "inherited"));
     }
 
     [Fact]
-    public void AMemberInheritedByTwoScannedTypesKeepsItsPlaceAndTheLastTypeWins()
+    public void TheGamesDebuggablesAreListedInTheirOrder()
     {
-        ReflectionCore.LoadDebuggableData(typeof(ScanOrderFixture));
-        ReflectionCore.LoadDebuggableData(typeof(ScanOrderBase));
-        Assert.Equal(typeof(ScanOrderBase), DebugConsole.GetTargetType("Scan.Order", "inherited"));
-        Assert.Equal("first", DebugConsole.DebugGroups["Scan.Order"].Keys.First());
+        ReflectionCore.LoadDebuggableData();
+        var gameGroups = new[] { "CreativeCamera", "General", "CreativeObjectPicker" };
+        Assert.Equal(gameGroups, DebugConsole.DebugGroups.Keys.Where(gameGroups.Contains).ToArray());
+        Assert.Equal(
+            new[] { "offset", "zoom", "yaw", "roll", "pitch", "FollowMainCamera", "IsActive", "GreenBackgroundColor", "GreenBackground", "AbsolutePosition", "FieldOfView", "Reset" },
+            DebugConsole.DebugGroups["CreativeCamera"].Keys.ToArray());
+        Assert.Equal(new[] { "TimeStop", "ResetAllSavedData", "ReloadFirstScene" }, DebugConsole.DebugGroups["General"].Keys.ToArray());
+        Assert.Equal(
+            new[] { "ObjectPicker", "PickedObjectName", "PickedObjectColor", "PickedObjectScale", "PickedObjectVisible" },
+            DebugConsole.DebugGroups["CreativeObjectPicker"].Keys.ToArray());
+        Assert.True(DebugConsole.DebugGroups["General"]["TimeStop"].isStatic);
+        Assert.False(DebugConsole.DebugGroups["CreativeCamera"]["IsActive"].isStatic);
     }
 
     [Theory]

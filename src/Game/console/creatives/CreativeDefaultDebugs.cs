@@ -1,8 +1,7 @@
 using Engine;
 using OrvoGames.OrvoConsole.Core.Attributes;
-using OrvoGames.OrvoConsole.Creatives;
 
-namespace OrvoGames.OrvoConsole;
+namespace OrvoGames.OrvoConsole.Creatives;
 
 /// <summary>The console's "General" members, and the start-up hook that creates the creative tools.</summary>
 public static class CreativeDefaultDebugs
