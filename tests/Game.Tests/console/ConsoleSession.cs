@@ -1,0 +1,98 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Content;
+using Engine;
+using Engine.Input;
+using Engine.UI;
+using Game.Tests.Support;
+using OrvoGames.OrvoConsole;
+
+namespace Game.Tests.Console;
+
+/// <summary>A whole game with its console, driven frame by frame; helpers reach the console's parts and press its widgets.</summary>
+sealed class ConsoleSession : IDisposable
+{
+    public ConsoleSession(int? startLevel = null)
+    {
+        Game = new GameSession(startLevel: startLevel);
+        Runtime.Log.AddListener(Logged.Add);
+        Game.Host.RunFrames(3);
+    }
+
+    public GameSession Game { get; }
+
+    public Runtime Runtime => Game.Runtime;
+
+    public List<LogEntry> Logged { get; } = new();
+
+    public OrvoConsole Shell => Game.Find<OrvoConsole>();
+
+    public DebugPanelWindow Panel => Runtime.FindFirstObjectOfType<DebugPanelWindow>(includeInactive: true) ?? throw new InvalidOperationException("No live-debug panel.");
+
+    public T Module<T>()
+        where T : OrvoConsoleModule => Shell.Modules.OfType<T>().Single();
+
+    public void Frames(int count = 1) => Game.Host.RunFrames(count);
+
+    public void Seconds(float seconds) => Game.Host.RunSeconds(seconds);
+
+    public void Open()
+    {
+        if (!OrvoConsole.IsOpen)
+            Game.Tap(Key.Grave);
+        Assert.True(OrvoConsole.IsOpen, "The console did not open.");
+    }
+
+    /// <summary>Selects a module through its menu link.</summary>
+    public void Select<T>()
+        where T : OrvoConsoleModule
+    {
+        var module = Module<T>();
+        var link = Shell.ModuleLinks.Single(l => LinkModule(l) == module);
+        link.Toggle.IsOn = true;
+        Frames();
+    }
+
+    /// <summary>The row showing <paramref name="group"/>.<paramref name="property"/> on the live-debug page.</summary>
+    public T Row<T>(string group, string property)
+        where T : DebuggableItemBaseGUI =>
+        Panel.Rows.OfType<T>().Single(r => r.Group == group && r.Property == property && r.IsAlive);
+
+    public void PointerAt(Vector2 screen) => Runtime.Input.SetPointerPosition(screen);
+
+    public void Press(Vector2 screen)
+    {
+        Runtime.Input.SetPointerPosition(screen);
+        Runtime.Input.SetButton(PointerButton.Primary, true);
+        Frames();
+    }
+
+    public void Release()
+    {
+        Runtime.Input.SetButton(PointerButton.Primary, false);
+        Frames();
+    }
+
+    public static Vector2 CentreOf(UIRect rect) => rect.ScreenRect.Center;
+
+    public void Type(TextField field, string text)
+    {
+        field.ActivateInputField();
+        field.Text = text;
+        Frames();
+    }
+
+    OrvoConsoleModule LinkModule(ModuleLink link)
+    {
+        var map = (Dictionary<ModuleLink, OrvoConsoleModule>)Configuration.ReadField(Shell, "_moduleLinkToModule")!;
+        return map[link];
+    }
+
+    public void Dispose()
+    {
+        OrvoConsole.IsOpen = false;
+        Game.Dispose();
+    }
+}
