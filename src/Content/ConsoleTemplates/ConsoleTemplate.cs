@@ -35,7 +35,8 @@ static class ConsoleTemplate
         safeArea.SceneObject.AddComponent<SafeAreaFitter>();
 
         var inGame = Stretch(safeArea.SceneObject, "InGame");
-        var liveDebugInGame = Span(inGame.SceneObject, "LiveDebugInGame", Vector2.Zero, new Vector2(1f, 0.42f), Vector2.Zero, Vector2.Zero);
+        // Pinned, the page takes the lower third: the arena above stays in view for the object picker.
+        var liveDebugInGame = Span(inGame.SceneObject, "LiveDebugInGame", Vector2.Zero, new Vector2(1f, 0.36f), Vector2.Zero, Vector2.Zero);
         var logsInGame = Stretch(inGame.SceneObject, "LogsInGame");
 
         var consoleRoot = Stretch(safeArea.SceneObject, "ConsoleRoot");

@@ -1,0 +1,123 @@
+using System;
+using System.Linq;
+using System.Text;
+using Content;
+using Engine;
+using OrvoGames.OrvoConsole;
+using OrvoGames.OrvoConsole.Creatives;
+
+namespace Game.Tests.Console;
+
+public class CommandLineTests
+{
+    static ConsoleCommands Commands(ConsoleSession game) => game.Runtime.FindFirstObjectOfType<ConsoleCommandLine>(includeInactive: true)!.Commands;
+
+    [Fact]
+    public void TheFixedCommandsWorkThroughTheRegistry()
+    {
+        using var game = new ConsoleSession(startLevel: 0);
+        game.Game.RunUntilLevelLoaded(SceneNames.Tutorial);
+        var commands = Commands(game);
+        var camera = game.Game.Find<CreativeCamera>();
+
+        commands.Execute("timescale 0.5");
+        Assert.Equal(0.5f, game.Runtime.Clock.TimeScale);
+        commands.Execute("set CreativeCamera.FieldOfView 45");
+        Assert.Equal(45f, camera.FieldOfView);
+        commands.Execute("get CreativeCamera.FieldOfView");
+        Assert.Equal("CreativeCamera.FieldOfView = 45", game.Logged.Last().Message);
+        commands.Execute("set CreativeCamera.GreenBackground on");
+        commands.Execute("set CreativeCamera.GreenBackgroundColor #FF0000");
+        Assert.Equal(new Color(1f, 0f, 0f), camera.OwnCamera.BackgroundColor);
+        commands.Execute("set CreativeCamera.AbsolutePosition 1, 2.5, -3");
+        Assert.Equal(new System.Numerics.Vector3(1f, 2.5f, -3f), camera.AbsolutePosition);
+        commands.Execute("invoke CreativeCamera.Reset");
+        Assert.True(camera.FollowMainCamera);
+        commands.Execute("help");
+        Assert.Equal(ConsoleCommands.HelpText, game.Logged.Last().Message);
+
+        commands.Execute("level 2");
+        game.Game.RunUntilLevelLoaded(SceneNames.Level02);
+        Assert.Equal(2, game.Game.CurrentLevel);
+        Assert.DoesNotContain(game.Logged, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void ClearEmptiesTheLogList()
+    {
+        using var game = new ConsoleSession();
+        var viewer = game.Runtime.FindFirstObjectOfType<LogViewer>(includeInactive: true)!;
+        game.Runtime.Log.Info("one");
+        Assert.True(viewer.Count > 0);
+        Commands(game).Execute("clear");
+        Assert.Equal(0, viewer.Count);
+    }
+
+    [Theory]
+    [InlineData("frobnicate")]
+    [InlineData("System.IO.File.Delete(\"saves\")")]
+    [InlineData("timescale")]
+    [InlineData("timescale -1")]
+    [InlineData("timescale NaN")]
+    [InlineData("timescale 1e9")]
+    [InlineData("level")]
+    [InlineData("level -3")]
+    [InlineData("level 99999999999")]
+    [InlineData("level 1; rm")]
+    [InlineData("get")]
+    [InlineData("get CreativeCamera")]
+    [InlineData("get CreativeCamera.")]
+    [InlineData("get Nope.Nothing")]
+    [InlineData("get General.ResetAllSavedData")]
+    [InlineData("set CreativeCamera.FieldOfView")]
+    [InlineData("set CreativeCamera.FieldOfView wide")]
+    [InlineData("set CreativeCamera.FieldOfView Infinity")]
+    [InlineData("set CreativeCamera.AbsolutePosition 1,2")]
+    [InlineData("set CreativeCamera.GreenBackgroundColor #XYZ123")]
+    [InlineData("set CreativeObjectPicker.PickedObjectName hello")]
+    [InlineData("invoke CreativeCamera.FieldOfView")]
+    [InlineData("invoke General.Nope")]
+    [InlineData("help me")]
+    public void AMalformedCommandPrintsOneErrorAndChangesNothing(string line)
+    {
+        using var game = new ConsoleSession();
+        var camera = game.Game.Find<CreativeCamera>();
+        float fieldOfView = camera.FieldOfView;
+        var position = camera.AbsolutePosition;
+        int level = game.Game.CurrentLevel;
+        int before = game.Logged.Count;
+
+        Commands(game).Execute(line);
+
+        var errors = game.Logged.Skip(before).Where(e => e.Level == LogLevel.Error).ToArray();
+        Assert.Single(errors);
+        Assert.Equal((1f, fieldOfView, position, level), (game.Runtime.Clock.TimeScale, camera.FieldOfView, camera.AbsolutePosition, game.Game.CurrentLevel));
+    }
+
+    [Fact]
+    public void ThousandsOfRandomLinesNeverThrow()
+    {
+        using var game = new ConsoleSession();
+        var commands = Commands(game);
+        var random = new Random(1234);
+        string[] words = { "help", "clear", "level", "timescale", "get", "set", "invoke", "CreativeCamera.", "General.", "FieldOfView", "TimeStop", "#", ",", ".", " ", "-", "e", "NaN", "∞", "\0", "\"", ";", "$(", "{0}", "\n" };
+        for (int i = 0; i < 4000; i++)
+        {
+            var line = new StringBuilder();
+            int parts = random.Next(0, 6);
+            for (int p = 0; p < parts; p++)
+            {
+                if (random.Next(3) == 0)
+                    line.Append((char)random.Next(0, 0xD7FF));
+                else
+                    line.Append(words[random.Next(words.Length)]);
+                if (random.Next(2) == 0)
+                    line.Append(random.Next(-1000, 100000).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            var text = line.ToString();
+            var error = Record.Exception(() => commands.Execute(text));
+            Assert.True(error == null, $"'{text}' threw {error}");
+        }
+        Assert.InRange(game.Runtime.Clock.TimeScale, 0f, 100f);
+    }
+}
