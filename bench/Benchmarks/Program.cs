@@ -12,6 +12,7 @@ var benchmarks = new (string Name, Action Run)[]
     ("bulk-change", BulkChangeBenchmark.Run),
     ("audio", AudioBenchmark.Run),
     ("overlay", OverlayBenchmark.Run),
+    ("console", ConsoleBenchmark.Run),
 };
 
 var only = args.Length > 0 ? args[0] : null;

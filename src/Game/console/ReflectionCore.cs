@@ -52,14 +52,34 @@ public static class ReflectionCore
         return true;
     }
 
+    /// <summary>How long the last full scan took.</summary>
+    public static TimeSpan LastScanDuration { get; private set; }
+
     /// <summary>Registers every marked member of every eligible module: fields, then properties, then methods, type by type.</summary>
     public static void LoadDebuggableData()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var markers = typeof(DebuggableAttribute).Assembly;
         foreach (var assembly in EligibleAssemblies)
         {
+            // A module that does not reference the markers' module cannot carry a marker.
+            if (assembly != markers && !References(assembly, markers))
+                continue;
             foreach (var type in TypesOf(assembly))
                 LoadDebuggableData(type);
         }
+        LastScanDuration = System.Diagnostics.Stopwatch.GetElapsedTime(start);
+    }
+
+    static bool References(Assembly assembly, Assembly target)
+    {
+        var name = target.GetName().Name;
+        foreach (var reference in assembly.GetReferencedAssemblies())
+        {
+            if (reference.Name == name)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Registers the marked members of one type, as the full scan does.</summary>

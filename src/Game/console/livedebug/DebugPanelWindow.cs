@@ -90,6 +90,7 @@ public sealed class DebugPanelWindow : Component
                 throw new InvalidOperationException($"Live-debug panel '{Name}': two row templates edit {template.DataType.FullName}.");
         }
         ReflectionCore.LoadDebuggableData();
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Console: found the debuggable members in {0:F1} ms.", ReflectionCore.LastScanDuration.TotalMilliseconds));
         DebugConsole.OnDebugItemChanged += MarkForRefresh;
     }
 

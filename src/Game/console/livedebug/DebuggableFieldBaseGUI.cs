@@ -21,7 +21,10 @@ public abstract class DebuggableFieldBaseGUI<T> : DebuggableItemBaseGUI
 
     protected override void OnCreate() => DisplayedValue = default!;
 
-    protected override void OnLateUpdate()
+    protected override void OnLateUpdate() => PollLiveValue();
+
+    /// <summary>Reads the live member and shows it if it changed: what the row does after every frame's updates.</summary>
+    public void PollLiveValue()
     {
         if (propertyName.Length == 0 || IsBeingEdited)
             return;
