@@ -167,8 +167,8 @@ static class ConsoleTemplate
 
     static OrvoGames.OrvoConsole.Activator Activator(SceneObject safeArea)
     {
-        // Below the console's top bar, so it never covers the close button.
-        var rect = At(safeArea, "Activator", TopRight, new Vector2(-16f, -TopBarHeight - 24f), new Vector2(96f));
+        // In the console's top bar, between its title and the pin toggle, so it covers none of a page; over the game it sits clear of the HUD's title.
+        var rect = At(safeArea, "Activator", TopRight, new Vector2(-400f, -18f), new Vector2(84f));
         var dot = Fill(rect, Color.White.WithAlpha(0.22f), raycast: true);
         dot.Sprite = Sprite.Circle;
         var glyph = Fill(At(rect.SceneObject, "Glyph", Centre, Vector2.Zero, new Vector2(44f), Centre), Color.White.WithAlpha(0.55f));

@@ -34,7 +34,7 @@ public class CommandLineTests
         commands.Execute("invoke CreativeCamera.Reset");
         Assert.True(camera.FollowMainCamera);
         commands.Execute("help");
-        Assert.Equal(ConsoleCommands.HelpText, game.Logged.Last().Message);
+        Assert.Equal(ConsoleCommands.HelpLines, game.Logged.TakeLast(ConsoleCommands.HelpLines.Length).Select(e => e.Message).ToArray());
 
         commands.Execute("level 2");
         game.Game.RunUntilLevelLoaded(SceneNames.Level02);

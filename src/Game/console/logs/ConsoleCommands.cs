@@ -13,7 +13,17 @@ namespace OrvoGames.OrvoConsole;
 /// </summary>
 public sealed class ConsoleCommands
 {
-    public const string HelpText = "Commands: help | clear | level <n> | timescale <x> | get <group>.<member> | set <group>.<member> <value> | invoke <group>.<member>";
+    /// <summary>What help prints, a line per command so each fits the log list.</summary>
+    public static readonly string[] HelpLines =
+    {
+        "help - this list",
+        "clear - empty the log list",
+        "level <n> - play level n (0 is the tutorial)",
+        "timescale <x> - game speed, 0 to 100",
+        "get <group>.<member> - show a debuggable value",
+        "set <group>.<member> <value> - change it (x,y,z for vectors, #RRGGBB for colours)",
+        "invoke <group>.<member> - press a debuggable action",
+    };
 
     // Far beyond any level list; a typo of many digits should not try to load level two billion.
     const int HighestLevel = 9999;
@@ -58,7 +68,8 @@ public sealed class ConsoleCommands
         switch (command.ToLowerInvariant())
         {
             case "help" when rest.Length == 0:
-                Log.Info(HelpText);
+                foreach (var help in HelpLines)
+                    Log.Info(help);
                 break;
             case "clear" when rest.Length == 0:
                 _clear();
