@@ -51,6 +51,10 @@ public sealed class CreativeCamera : Component
     [NonSerialized]
     Color previousColor;
 
+    // The console comes up with the main scene, before a level brings its camera; the first main camera seen gives the starting view.
+    [NonSerialized]
+    bool _placed;
+
     [DebuggableField("CreativeCamera")]
     public bool IsActive
     {
@@ -150,17 +154,14 @@ public sealed class CreativeCamera : Component
         previousClearFlags = cameraComponent.ClearMode;
         previousColor = cameraComponent.BackgroundColor;
         previousCamera = RenderWorld.Of(Runtime).MainCamera;
-        if (previousCamera != null)
-        {
-            cameraComponent.FieldOfView = previousCamera.FieldOfView;
-            Node.SetPositionAndRotation(previousCamera.Node.Position, previousCamera.Node.Rotation);
-            previousMainCameraPosition = previousCamera.Node.Position;
-        }
+        PlaceAtMainCamera();
         SetActive(false);
     }
 
     protected override void OnUpdate()
     {
+        if (!_placed)
+            PlaceAtMainCamera();
         var node = Node;
         node.Position += node.Right * (offset.value.X / RateDivisor);
         node.Position += node.Up * (offset.value.Y / RateDivisor);
@@ -183,6 +184,16 @@ public sealed class CreativeCamera : Component
         var world = RenderWorld.Of(Runtime);
         if (world.OverrideCamera == cameraComponent)
             world.OverrideCamera = null;
+    }
+
+    void PlaceAtMainCamera()
+    {
+        if (PreviousCamera is not { } main)
+            return;
+        _placed = true;
+        cameraComponent.FieldOfView = main.FieldOfView;
+        Node.SetPositionAndRotation(main.Node.Position, main.Node.Rotation);
+        previousMainCameraPosition = main.Node.Position;
     }
 
     static void Turn(SceneNode node, float degrees, Vector3 axis)
