@@ -78,9 +78,41 @@ static class ConsoleBenchmark
         Console.WriteLine($"  one frame's polling ms        {pollMs:F4} (goal < 0.2)");
         Console.WriteLine($"  polling bytes per frame       {(double)pollBytes / PollPasses:F2}");
 
+        MeasureLongLogScroll(runtime, host);
+
         runtime.Shutdown();
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>The log page holding 10 000 entries, scrolled a little every frame: only the rows in view are laid out.</summary>
+    static void MeasureLongLogScroll(Runtime runtime, HeadlessHost host)
+    {
+        var shell = OrvoConsole.Instance!;
+        var logs = shell.Modules.OfType<LogsModule>().Single();
+        var link = shell.ModuleLinks.First(l => l.Toggle.IsOn);
+        foreach (var candidate in shell.ModuleLinks)
+        {
+            if (candidate != link && candidate.SceneObject.GetComponentInChildren<Engine.UI.Text>()?.Value == logs.moduleName)
+                candidate.Toggle.IsOn = true;
+        }
+        var viewer = runtime.FindFirstObjectOfType<LogViewer>()!;
+        for (int i = 0; i < 10_000; i++)
+            viewer.Add(new LogEntry(LogLevel.Info, "Benchmark entry " + i, i));
+        host.RunFrames(10);
+        var scroll = viewer.SceneObject.GetComponentInChildren<Engine.UI.ScrollView>()!;
+        var times = new double[Frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++)
+        {
+            scroll.VerticalNormalizedPosition = 1f - (float)i / Frames;
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        Console.WriteLine($"  log page, 10 000 entries, scrolling: median ms per frame {times[Frames / 2]:F4}, p99 {times[Frames * 99 / 100]:F4}, bytes per frame {(double)bytes / Frames:F2}");
     }
 
     static int CountPolled(DebugPanelWindow panel) => panel.Rows.Count(r => r is not DebuggableActionGUI);
