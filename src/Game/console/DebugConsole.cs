@@ -53,18 +53,6 @@ public static class DebugConsole
         }
     }
 
-    /// <summary>The registered group names, in registry order.</summary>
-    public static void CopyGroupNames(List<string> names)
-    {
-        ArgumentNullException.ThrowIfNull(names);
-        names.Clear();
-        lock (Sync)
-        {
-            foreach (var (group, _) in DebugGroups)
-                names.Add(group);
-        }
-    }
-
     /// <summary>Reads the member; the default of <typeparamref name="T"/> on a miss. A result of another type is a cast error.</summary>
     public static T Get<T>(string group, string property, object? target)
     {

@@ -180,6 +180,15 @@ public class CreativeToolsTests
             Assert.DoesNotContain(System.IO.File.ReadAllText("/etc/machine-id").Trim(), id);
     }
 
+    [Theory]
+    [InlineData("4.50 NVIDIA", 45)]
+    [InlineData("3.30", 33)]
+    [InlineData("OpenGL ES GLSL ES 3.00", 30)]
+    [InlineData("unknown", 0)]
+    [InlineData(null, 0)]
+    public void TheShaderLevelReadsFromTheShadingLanguageVersion(string? version, int level) =>
+        Assert.Equal(level, GraphicsDeviceInfo.ShaderLevelOf(version));
+
     static Vector2 ScreenPointOf(ConsoleSession game, Vector3 world)
     {
         var render = RenderWorld.Of(game.Runtime);

@@ -59,12 +59,6 @@ public sealed class HsvColorPicker : Component
         }
     }
 
-    public float Hue => _hue;
-
-    public float Saturation => _saturation;
-
-    public float Value => _value;
-
     /// <summary>Picks from one of the picker's parts at (x, y), each 0 to 1 from its left and bottom.</summary>
     public void Pick(ColorPickerAreaKind area, float x, float y)
     {

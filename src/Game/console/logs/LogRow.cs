@@ -17,8 +17,6 @@ public sealed class LogRow : Component
 
     public Text Message => _message;
 
-    public Text RepeatCount => _repeat;
-
     public static Color LevelColor(LogLevel level) => level switch
     {
         LogLevel.Warning => WarningColor,

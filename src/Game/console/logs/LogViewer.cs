@@ -153,9 +153,6 @@ public sealed class LogViewer : Component
         _countsDirty = true;
     }
 
-    /// <summary>Marks the list for rebuilding: a filter, the search or collapsing changed.</summary>
-    public void Refilter() => _dirty = true;
-
     protected override void OnCreate()
     {
         _log = Log;
