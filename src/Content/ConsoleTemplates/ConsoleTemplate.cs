@@ -59,9 +59,9 @@ static class ConsoleTemplate
         var topBar = Span(consoleRoot.SceneObject, "TopBar", TopLeft, TopRight, new Vector2(0f, -TopBarHeight), Vector2.Zero);
         Fill(topBar, Bar, raycast: true);
         var menuButton = MenuButton(topBar.SceneObject);
-        var header = Label(Span(topBar.SceneObject, "Header", Vector2.Zero, Vector2.One, new Vector2(150f, 0f), new Vector2(-380f, 0f)), "", 44f, Ink);
+        var header = Label(Span(topBar.SceneObject, "Header", Vector2.Zero, Vector2.One, new Vector2(150f, 0f), new Vector2(-460f, 0f)), "", 44f, Ink);
         var pin = PinToggle(topBar.SceneObject);
-        var close = Button(topBar.SceneObject, "Close", "Close", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(140f, 84f), Color.FromHex("#5A2A36"));
+        var close = Button(topBar.SceneObject, "Close", "Close", new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(140f, 84f), Color.FromHex("#5A2A36"));
         close.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(1f, 0.5f);
 
         var pages = Span(consoleRoot.SceneObject, "Pages", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -TopBarHeight));
@@ -146,7 +146,7 @@ static class ConsoleTemplate
 
     static Toggle PinToggle(SceneObject topBar)
     {
-        var rect = At(topBar, "Pin", new Vector2(1f, 0.5f), new Vector2(-180f, 0f), new Vector2(180f, 84f), new Vector2(1f, 0.5f));
+        var rect = At(topBar, "Pin", new Vector2(1f, 0.5f), new Vector2(-280f, 0f), new Vector2(160f, 84f), new Vector2(1f, 0.5f));
         Fill(rect, ButtonColor, 12f, raycast: true);
         var lit = Fill(Stretch(rect.SceneObject, "On"), Color.FromHex("#1F7A55"), 12f);
         Label(Stretch(rect.SceneObject, "Caption"), "Pin", LabelSize, Ink, Alignment.MiddleCenter);
@@ -167,8 +167,8 @@ static class ConsoleTemplate
 
     static OrvoGames.OrvoConsole.Activator Activator(SceneObject safeArea)
     {
-        // In the console's top bar, between its title and the pin toggle, so it covers none of a page; over the game it sits clear of the HUD's title.
-        var rect = At(safeArea, "Activator", TopRight, new Vector2(-400f, -18f), new Vector2(84f));
+        // At the right end of the console's top bar, where nothing sits even while the menu is out; over the game, in the corner.
+        var rect = At(safeArea, "Activator", TopRight, new Vector2(-16f, -18f), new Vector2(84f));
         var dot = Fill(rect, Color.White.WithAlpha(0.22f), raycast: true);
         dot.Sprite = Sprite.Circle;
         var glyph = Fill(At(rect.SceneObject, "Glyph", Centre, Vector2.Zero, new Vector2(44f), Centre), Color.White.WithAlpha(0.55f));
