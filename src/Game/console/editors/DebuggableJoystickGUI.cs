@@ -9,7 +9,7 @@ namespace OrvoGames.OrvoConsole;
 /// the background's rim, the value is the knob's deflection (at most unit length) and springs back to zero
 /// when the stick is let go.
 /// </summary>
-public sealed class DebuggableJoystickGUI : DebuggableFieldBaseGUI<JoystickData>, IPointerDownHandler, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
+public sealed class DebuggableJoystickGUI : DebuggableFieldBaseGUI<JoystickData>, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
 {
     UIRect Background = null!;
     UIRect Knob = null!;
@@ -28,10 +28,6 @@ public sealed class DebuggableJoystickGUI : DebuggableFieldBaseGUI<JoystickData>
 
     // The stick moves from the first pixel, without waiting for the drag threshold.
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
-
-    public void OnBeginDrag(PointerEventData eventData)
-    {
-    }
 
     public void OnDrag(PointerEventData eventData) => Follow(eventData.Position);
 
