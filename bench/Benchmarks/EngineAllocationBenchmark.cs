@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Numerics;
+using Content.Characters;
 using Engine;
 using Engine.Animation;
 using Engine.Hosting;
@@ -52,7 +53,7 @@ static class EngineAllocationBenchmark
             body.AddComponent<Animator>(a =>
             {
                 a.Controller = StickmanAnimations.CreateController();
-                a.Rig = rig;
+                a.Rig = rig.Skeleton;
             });
             body.AddComponent<WalkAndReach>();
         });

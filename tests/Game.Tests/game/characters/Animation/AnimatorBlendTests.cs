@@ -1,7 +1,8 @@
 using System;
+using Content.Characters;
+using Engine;
 using Engine.Animation;
-
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Characters.Animation;
 
 /// <summary>Cross-fades between states and 1-D blends of clips, read back from the head's yaw in the animator's pose.</summary>
 public sealed class AnimatorBlendTests

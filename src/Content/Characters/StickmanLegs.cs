@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Engine.Animation;
+using Engine;
+using Engine.Animation;
+namespace Content.Characters;
 
 /// <summary>Plants the stickman's feet: turns a leg so that its ankle reaches a point, with the knee bending forward.</summary>
 static class StickmanLegs
@@ -13,7 +15,7 @@ static class StickmanLegs
     /// <paramref name="ankle"/> and the foot turns to <paramref name="foot"/>, both in the rig owner's space.
     /// A point out of reach gets a straight leg pointing at it.
     /// </summary>
-    public static void Plant(StickmanPose pose, StickmanProportions p, bool left, Vector3 ankle, Quaternion foot)
+    public static void Plant(Pose pose, StickmanProportions p, bool left, Vector3 ankle, Quaternion foot)
     {
         var upperBone = left ? StickmanBone.LeftUpperLeg : StickmanBone.RightUpperLeg;
         var lowerBone = left ? StickmanBone.LeftLowerLeg : StickmanBone.RightLowerLeg;

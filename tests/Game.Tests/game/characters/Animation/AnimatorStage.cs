@@ -1,10 +1,11 @@
 using System;
+using Content.Characters;
+using Engine;
 using Engine.Animation;
 using Engine.Hosting;
 using Engine.Rendering;
 using TestSupport;
-
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Characters.Animation;
 
 /// <summary>
 /// A runtime whose one scene holds the object "Stickman" with a rig and an animator playing the given
@@ -25,7 +26,7 @@ sealed class AnimatorStage : IDisposable
             Animator = Stickman.AddComponent<Animator>(a =>
             {
                 a.Controller = controller;
-                a.Rig = Rig;
+                a.Rig = Rig.Skeleton;
             });
             addComponents?.Invoke(Stickman);
         });

@@ -1,6 +1,7 @@
+using Engine;
+using Engine.Animation;
 using Engine.Rendering;
-
-namespace Engine.Animation;
+namespace Content.Characters;
 
 /// <summary>
 /// How stickmen look: their body material, the eyes, the proportions and the outline. Share one style

@@ -1,8 +1,9 @@
 using System;
 using System.Numerics;
+using Content.Characters;
+using Engine;
 using Engine.Animation;
-
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Characters.Animation;
 
 /// <summary>The procedural clips posed on a real rig: feet on the ground, seamless loops, clips that meet where the controller joins them.</summary>
 public sealed class StickmanClipTests
@@ -33,7 +34,7 @@ public sealed class StickmanClipTests
         var clip = ClipNamed(name);
         var root = new SceneObject(name);
         var rig = StickmanRigBuilder.Build(root, AnimatorStage.Style);
-        var pose = new StickmanPose();
+        var pose = StickmanPoses.Rest();
         float ground = Proportions.FootHeight;
         var last = new (Vector3 Position, bool Planted)[2];
         float worstSlide = 0f, lowest = float.MaxValue;
@@ -44,7 +45,7 @@ public sealed class StickmanClipTests
             root.Node.Position = new Vector3(0f, 0f, SpeedOf(clip) * time);
             pose.Reset();
             clip.Evaluate(time % clip.Length, pose);
-            rig.Apply(pose);
+            rig.Skeleton.Apply(pose);
             for (int side = 0; side < 2; side++)
             {
                 var ankle = (side == 0 ? rig.LeftFoot : rig.RightFoot).Position;
@@ -72,8 +73,8 @@ public sealed class StickmanClipTests
     public void LoopingClipsEndWhereTheyStart(string name)
     {
         var clip = ClipNamed(name);
-        var start = new StickmanPose();
-        var end = new StickmanPose();
+        var start = StickmanPoses.Rest();
+        var end = StickmanPoses.Rest();
         clip.Evaluate(0f, start);
         clip.Evaluate(clip.Length - 1e-4f, end);
 
@@ -86,8 +87,8 @@ public sealed class StickmanClipTests
     [InlineData("GetUp", "Idle")]    // standing, as getting up fades into idling
     public void ClipsMeetWhereTheControllerJoinsThem(string first, string second)
     {
-        var ending = new StickmanPose();
-        var starting = new StickmanPose();
+        var ending = StickmanPoses.Rest();
+        var starting = StickmanPoses.Rest();
         var firstClip = ClipNamed(first);
         firstClip.Evaluate(firstClip.Length, ending);
         ClipNamed(second).Evaluate(0f, starting);
@@ -101,18 +102,18 @@ public sealed class StickmanClipTests
         var root = new SceneObject("Fallen");
         var rig = StickmanRigBuilder.Build(root, AnimatorStage.Style);
         var clip = ClipNamed("Fall");
-        var pose = new StickmanPose();
+        var pose = StickmanPoses.Rest();
         clip.Evaluate(clip.Length, pose);
-        rig.Apply(pose);
+        rig.Skeleton.Apply(pose);
 
         var head = rig.Head.Position;
         Assert.True(head.Y < 0.5f && head.Z < -0.4f, $"lying on the back, the head should be low and behind the landing point; it is at {head}");
         Assert.True(Vector3.Dot(rig.Head.Forward, Vector3.UnitY) > 0.7f, $"lying on the back, the face should look up; it looks along {rig.Head.Forward}");
     }
 
-    static void AssertClose(StickmanPose a, StickmanPose b, float degrees, float distance, string message)
+    static void AssertClose(Pose a, Pose b, float degrees, float distance, string message)
     {
-        for (int i = 0; i < StickmanPose.BoneCount; i++)
+        for (int i = 0; i < StickmanPoses.BoneCount; i++)
         {
             var bone = (StickmanBone)i;
             float angle = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(a.GetRotation(bone), b.GetRotation(bone))))) * MathUtil.Rad2Deg;

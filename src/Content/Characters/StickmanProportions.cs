@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
 
-namespace Engine.Animation;
+using Engine;
+using Engine.Animation;
+namespace Content.Characters;
 
 /// <summary>
 /// The measurements of the stickman: a big round head on a short bean of a body with thick, rounded

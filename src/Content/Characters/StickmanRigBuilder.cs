@@ -1,8 +1,9 @@
 using System;
 using System.Numerics;
+using Engine;
+using Engine.Animation;
 using Engine.Rendering;
-
-namespace Engine.Animation;
+namespace Content.Characters;
 
 /// <summary>Builds the stickman's bones and body parts under a scene object, standing on its origin and facing +Z.</summary>
 public static class StickmanRigBuilder
@@ -23,8 +24,8 @@ public static class StickmanRigBuilder
             throw new ArgumentException($"Stickman rig on '{parent.Name}': the style has no body material.", nameof(style));
 
         var p = style.Proportions;
-        var bones = new SceneNode[StickmanPose.BoneCount];
-        var restPositions = new Vector3[StickmanPose.BoneCount];
+        var bones = new SceneNode[StickmanPoses.BoneCount];
+        var restPositions = new Vector3[StickmanPoses.BoneCount];
         for (int i = 0; i < bones.Length; i++)
         {
             var bone = (StickmanBone)i;

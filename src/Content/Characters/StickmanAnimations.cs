@@ -1,4 +1,6 @@
-namespace Engine.Animation;
+using Engine;
+using Engine.Animation;
+namespace Content.Characters;
 
 /// <summary>
 /// The stickman's animations and its ready-made controller, with the parameters the game drives:

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Content.Characters;
+using Engine;
 using Engine.Animation;
-
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Characters.Animation;
 
 /// <summary>Sets one IK goal from its fields in every IK pass and counts the passes.</summary>
 sealed class IKGoalSetter : Component, IAnimatorIKHandler
@@ -29,5 +30,5 @@ sealed class IKGoalSetter : Component, IAnimatorIKHandler
         _animator.SetIKRotationWeight(Goal, RotationWeight);
     }
 
-    protected internal override void OnCreate() => _animator = GetComponent<Animator>()!;
+    protected override void OnCreate() => _animator = GetComponent<Animator>()!;
 }

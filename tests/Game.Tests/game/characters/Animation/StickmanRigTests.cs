@@ -1,10 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Content.Characters;
+using Engine;
 using Engine.Animation;
 using Engine.Rendering;
-
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Characters.Animation;
 
 /// <summary>The stickman built by <see cref="StickmanRigBuilder"/>: its size and placement, its materials, and copies of it.</summary>
 public sealed class StickmanRigTests
@@ -73,7 +74,7 @@ public sealed class StickmanRigTests
         template.AddComponent<Animator>(a =>
         {
             a.Controller = StickmanAnimations.CreateController();
-            a.Rig = templateRig;
+            a.Rig = templateRig.Skeleton;
         });
 
         var copy = stage.Runtime.Instantiate(template);
@@ -81,9 +82,8 @@ public sealed class StickmanRigTests
         var restingHead = templateRig.Head.LocalRotation;
         stage.Run(0.5f);
 
-        Assert.True(animator.Rig!.Hips.IsChildOf(copy.Node), "the copy's animator still poses the template's bones");
-        Assert.True(animator.Rig.BackSocket.IsChildOf(copy.Node), "the copy's back socket is not on the copy");
-        Assert.True(animator.Rig.Head.LocalRotation != restingHead, "the copy's head did not move while idling");
+        Assert.True(animator.Rig!.Bone((int)StickmanBone.Hips).IsChildOf(copy.Node), "the copy's animator still poses the template's bones");
+        Assert.True(animator.Rig.Bone((int)StickmanBone.Head).LocalRotation != restingHead, "the copy's head did not move while idling");
         Assert.True(templateRig.Head.LocalRotation == restingHead, "animating the copy moved the template's bones");
     }
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Engine;
+using Engine.Animation;
 using Engine.Tweening;
-
-namespace Engine.Animation;
+namespace Content.Characters;
 
 /// <summary>Getting up from lying on the back: sitting up, tucking the feet in, pushing up through a crouch to standing.</summary>
 public sealed class StickmanGetUpClip : IPoseClip
@@ -54,7 +55,7 @@ public sealed class StickmanGetUpClip : IPoseClip
 
     public bool Loops => false;
 
-    public void Evaluate(float time, StickmanPose into)
+    public void Evaluate(float time, Pose into)
     {
         float t = time / Length;
         int next = 1;

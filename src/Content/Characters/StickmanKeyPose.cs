@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
 
-namespace Engine.Animation;
+using Engine;
+using Engine.Animation;
+namespace Content.Characters;
 
 /// <summary>
 /// A whole-body pose in a few numbers, from which the procedural clips build their poses: where the
@@ -58,7 +60,7 @@ readonly record struct StickmanKeyPose(
         RightFootPitch: -70f);
 
     /// <summary>Writes the pose into <paramref name="into"/>, solving the legs for the ankles.</summary>
-    public void Apply(StickmanPose into, StickmanProportions p)
+    public void Apply(Pose into, StickmanProportions p)
     {
         into.SetOffset(StickmanBone.Hips, HipsOffset);
         Set(into, StickmanBone.Hips, Hips);
@@ -95,5 +97,5 @@ readonly record struct StickmanKeyPose(
             float.Lerp(a.RightFootPitch, b.RightFootPitch, t));
     }
 
-    static void Set(StickmanPose into, StickmanBone bone, Vector3 degrees) => into.SetRotation(bone, degrees.X, degrees.Y, degrees.Z);
+    static void Set(Pose into, StickmanBone bone, Vector3 degrees) => into.SetRotation(bone, degrees.X, degrees.Y, degrees.Z);
 }

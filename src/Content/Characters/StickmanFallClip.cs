@@ -1,8 +1,9 @@
 using System;
 using System.Numerics;
+using Engine;
+using Engine.Animation;
 using Engine.Tweening;
-
-namespace Engine.Animation;
+namespace Content.Characters;
 
 /// <summary>
 /// Knocked down: thrown backwards through the air with the arms and legs flailing, then landing flat
@@ -12,8 +13,8 @@ public sealed class StickmanFallClip : IPoseClip
 {
     readonly StickmanProportions _proportions;
     readonly StickmanKeyPose _standing;
-    readonly StickmanPose _lying = new();
-    readonly StickmanPose _thrown = new();
+    readonly Pose _lying = StickmanPoses.Rest();
+    readonly Pose _thrown = StickmanPoses.Rest();
 
     public StickmanFallClip(StickmanProportions proportions)
     {
@@ -35,7 +36,7 @@ public sealed class StickmanFallClip : IPoseClip
 
     public bool Loops => false;
 
-    public void Evaluate(float time, StickmanPose into)
+    public void Evaluate(float time, Pose into)
     {
         if (time <= AirTime)
         {
@@ -46,7 +47,7 @@ public sealed class StickmanFallClip : IPoseClip
         into.Blend(_thrown, _lying, Easing.Evaluate(Ease.OutQuad, (time - AirTime) / LandTime));
     }
 
-    void Thrown(float time, StickmanPose into)
+    void Thrown(float time, Pose into)
     {
         var p = _proportions;
         float flail = time * FlailRate * MathF.Tau;

@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
 
-namespace Engine.Animation;
+using Engine;
+using Engine.Animation;
+namespace Content.Characters;
 
 /// <summary>Standing at ease: slow breathing through the chest and shoulders, and a slight sway over the planted feet.</summary>
 public sealed class StickmanIdleClip : IPoseClip
@@ -23,7 +25,7 @@ public sealed class StickmanIdleClip : IPoseClip
 
     public bool Loops => true;
 
-    public void Evaluate(float time, StickmanPose into)
+    public void Evaluate(float time, Pose into)
     {
         float phase = time / Length * MathF.Tau;
         float breath = MathF.Sin(phase);

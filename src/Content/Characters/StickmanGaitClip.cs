@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
 
-namespace Engine.Animation;
+using Engine;
+using Engine.Animation;
+namespace Content.Characters;
 
 /// <summary>
 /// A walking or running cycle for a stickman moving forward at <see cref="Speed"/>: each foot stays
@@ -53,7 +55,7 @@ public sealed class StickmanGaitClip : IPoseClip
 
     public bool Loops => true;
 
-    public void Evaluate(float time, StickmanPose into)
+    public void Evaluate(float time, Pose into)
     {
         var p = _proportions;
         float phase = time / Length;

@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
 
-namespace Engine.Animation;
+using Engine;
+using Engine.Animation;
+namespace Content.Characters;
 
 /// <summary>
 /// A happy victory dance, four beats to the loop: the body bobs down on every beat and sways from side
@@ -26,7 +28,7 @@ public sealed class StickmanDanceClip : IPoseClip
 
     public bool Loops => true;
 
-    public void Evaluate(float time, StickmanPose into)
+    public void Evaluate(float time, Pose into)
     {
         var p = _proportions;
         float beat = time / Beat;

@@ -1,4 +1,6 @@
-namespace Engine.Animation;
+using Engine;
+using Engine.Animation;
+namespace Content.Characters;
 
 /// <summary>The bones of the stickman rig, parents before children. Left is the stickman's own left (−X).</summary>
 public enum StickmanBone

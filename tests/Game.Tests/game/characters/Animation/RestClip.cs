@@ -1,6 +1,7 @@
+using Content.Characters;
+using Engine;
 using Engine.Animation;
-
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Characters.Animation;
 
 /// <summary>Holds the rest pose: standing straight, arms hanging down.</summary>
 sealed class RestClip : IPoseClip
@@ -9,7 +10,7 @@ sealed class RestClip : IPoseClip
 
     public bool Loops => true;
 
-    public void Evaluate(float time, StickmanPose into)
+    public void Evaluate(float time, Pose into)
     {
     }
 

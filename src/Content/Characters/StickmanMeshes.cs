@@ -1,6 +1,7 @@
+using Engine;
+using Engine.Animation;
 using Engine.Rendering;
-
-namespace Engine.Animation;
+namespace Content.Characters;
 
 /// <summary>The body-part meshes of one set of proportions, each centred on its own origin with its axis along Y.</summary>
 sealed class StickmanMeshes

@@ -1,7 +1,8 @@
 using System;
+using Content.Characters;
+using Engine;
 using Engine.Animation;
-
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Characters.Animation;
 
 /// <summary>The state machine driven by parameters over real 1/16 s frames.</summary>
 public sealed class AnimatorStateMachineTests

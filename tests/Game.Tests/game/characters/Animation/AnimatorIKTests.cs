@@ -1,9 +1,10 @@
 using System;
 using System.Linq;
 using System.Numerics;
+using Content.Characters;
+using Engine;
 using Engine.Animation;
-
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Characters.Animation;
 
 /// <summary>The IK pass on the rig standing in its rest pose, with one goal set by a handler on the stickman.</summary>
 public sealed class AnimatorIKTests
