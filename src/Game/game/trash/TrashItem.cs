@@ -30,15 +30,31 @@ public sealed class TrashItem : Component
     [NonSerialized]
     Vector3 _itemPosition;
 
+    // Collecting happens hundreds of times a level: each item is made with the one flight and routine it reuses.
+    [NonSerialized]
+    VacuumFlight _vacuumFlight = null!;
+
+    [NonSerialized]
+    Routine _vacuumRoutine = null!;
+
+    /// <summary>The controller that laid the item out.</summary>
+    internal TrashController Controller => _trashController;
+
     /// <summary>Where the item lies, or will land when it is flying out of a bag.</summary>
     public Vector3 ItemPosition => _itemPosition;
 
-    protected override void OnCreate() => _cachedTransform = Node;
+    protected override void OnCreate()
+    {
+        _cachedTransform = Node;
+        _vacuumFlight = new VacuumFlight(this);
+        _vacuumRoutine = CreateIdleRoutine();
+    }
 
     /// <summary>Gives the freshly spawned item its owner and its spawn spot.</summary>
     public void Init(TrashController trashController, Vector3 itemPosition)
     {
         _trashController = trashController;
+        trashController.Adopt(this);
         _initialPosition = itemPosition;
         _itemPosition = itemPosition;
     }
@@ -47,7 +63,8 @@ public sealed class TrashItem : Component
     public void Vacuum(SceneNode vacuumPoint)
     {
         StopAllRoutines();
-        StartRoutine(VacuumRoutine(vacuumPoint));
+        _vacuumFlight.Begin(vacuumPoint);
+        _vacuumRoutine = StartRoutine(_vacuumFlight, _vacuumRoutine);
     }
 
     /// <summary>Pops the item up beside the zone's recycler point for its type and plunges it in; it then returns to its spawn spot.</summary>
@@ -89,23 +106,6 @@ public sealed class TrashItem : Component
         _cachedTransform.Position = _initialPosition;
     }
 
-    IEnumerator VacuumRoutine(SceneNode vacuumPoint)
-    {
-        _collider.Enabled = false;
-        var start = _cachedTransform.Position;
-        float duration = _trashItemSettings.VacuumDuration;
-        float i = 0f;
-        while (i <= duration)
-        {
-            float k = i / duration;
-            _cachedTransform.Position = start + (vacuumPoint.Position - start) * Math.Clamp(k, 0f, 1f);
-            _cachedTransform.LocalScale = new Vector3(1f - k);
-            yield return null;
-            i += Time.DeltaTime;
-        }
-        _trashController.PoolTrashItem(this);
-    }
-
     IEnumerator DropTrajectoryRoutine(Vector3 startPosition, Vector3 endPosition)
     {
         _collider.Enabled = false;
@@ -121,5 +121,54 @@ public sealed class TrashItem : Component
         }
         _cachedTransform.Position = endPosition;
         _collider.Enabled = true;
+    }
+
+    /// <summary>
+    /// The flight into a vacuum point, following it as it moves, shrinking to nothing, then into the pool.
+    /// Written out by hand rather than as an iterator so that one instance serves every flight of its item.
+    /// </summary>
+    sealed class VacuumFlight(TrashItem item) : IEnumerator
+    {
+        SceneNode _vacuumPoint = null!;
+        Vector3 _start;
+        float _duration;
+        float _elapsed;
+        bool _started;
+
+        public object? Current => null;
+
+        public void Begin(SceneNode vacuumPoint)
+        {
+            _vacuumPoint = vacuumPoint;
+            _started = false;
+        }
+
+        public bool MoveNext()
+        {
+            var node = item._cachedTransform;
+            if (!_started)
+            {
+                _started = true;
+                item._collider.Enabled = false;
+                _start = node.Position;
+                _duration = item._trashItemSettings.VacuumDuration;
+                _elapsed = 0f;
+            }
+            else
+            {
+                _elapsed += item.Time.DeltaTime;
+            }
+            if (_elapsed > _duration)
+            {
+                item._trashController.PoolTrashItem(item);
+                return false;
+            }
+            float k = _elapsed / _duration;
+            node.Position = _start + (_vacuumPoint.Position - _start) * Math.Clamp(k, 0f, 1f);
+            node.LocalScale = new Vector3(1f - k);
+            return true;
+        }
+
+        public void Reset() => _started = false;
     }
 }
