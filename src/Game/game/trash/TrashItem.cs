@@ -30,12 +30,16 @@ public sealed class TrashItem : Component
     [NonSerialized]
     Vector3 _itemPosition;
 
-    // Collecting happens hundreds of times a level: each item is made with the one flight and routine it reuses.
+    // Collecting and recycling happen hundreds of times a level: each item is made with the flights and the
+    // one routine it reuses for them.
     [NonSerialized]
     VacuumFlight _vacuumFlight = null!;
 
     [NonSerialized]
-    Routine _vacuumRoutine = null!;
+    RecycleFlight _recycleFlight = null!;
+
+    [NonSerialized]
+    Routine _flightRoutine = null!;
 
     /// <summary>The controller that laid the item out.</summary>
     internal TrashController Controller => _trashController;
@@ -47,7 +51,8 @@ public sealed class TrashItem : Component
     {
         _cachedTransform = Node;
         _vacuumFlight = new VacuumFlight(this);
-        _vacuumRoutine = CreateIdleRoutine();
+        _recycleFlight = new RecycleFlight(this);
+        _flightRoutine = CreateIdleRoutine();
     }
 
     /// <summary>Gives the freshly spawned item its owner and its spawn spot.</summary>
@@ -64,7 +69,7 @@ public sealed class TrashItem : Component
     {
         StopAllRoutines();
         _vacuumFlight.Begin(vacuumPoint);
-        _vacuumRoutine = StartRoutine(_vacuumFlight, _vacuumRoutine);
+        StartRoutine(_vacuumFlight, _flightRoutine);
     }
 
     /// <summary>Pops the item up beside the zone's recycler point for its type and plunges it in; it then returns to its spawn spot.</summary>
@@ -76,14 +81,15 @@ public sealed class TrashItem : Component
         var point = recyclerZone.GetRecyclerPointByTrashType(_trashType);
         var offset = Random.InsideUnitCircle();
 
-        _cachedTransform.LocalScale = new Vector3(settings.StartRecycleScale);
-        _cachedTransform.TweenScale(settings.EndRecycleScale, settings.TrashRecycleDuration).SetEase(Ease.InBack);
-
-        _cachedTransform.Position = point + new Vector3(
+        var start = point + new Vector3(
             offset.X * settings.StartRecycleOffsetMultiplier,
             settings.TrashRecycleHeight,
             offset.Y * settings.StartRecycleOffsetMultiplier);
-        _cachedTransform.TweenPosition(point, settings.TrashRecycleDuration).SetEase(Ease.InBack).OnComplete(DropAtInitialPositon);
+        _cachedTransform.LocalScale = new Vector3(settings.StartRecycleScale);
+        _cachedTransform.Position = start;
+        StopAllRoutines();
+        _recycleFlight.Begin(start, point);
+        StartRoutine(_recycleFlight, _flightRoutine);
     }
 
     /// <summary>Spills the item from <paramref name="dropFromPosition"/> along an arc to <paramref name="dropTargetPosition"/>.</summary>
@@ -121,6 +127,58 @@ public sealed class TrashItem : Component
         }
         _cachedTransform.Position = endPosition;
         _collider.Enabled = true;
+    }
+
+    /// <summary>
+    /// The plunge into a recycler: scale and position ease in-back from where <see cref="Recycle"/> put the
+    /// item to the recycler point, moving from the next frame on and landing on the point exactly, as a
+    /// tween would; then the item goes back to its spawn spot. Reused for every recycling of its item.
+    /// </summary>
+    sealed class RecycleFlight(TrashItem item) : IEnumerator
+    {
+        // A run this close to its end has reached it: frame times are sums of rounded floats.
+        const float EndTolerance = 1e-5f;
+
+        Vector3 _from;
+        Vector3 _to;
+        float _elapsed;
+        bool _started;
+
+        public object? Current => null;
+
+        public void Begin(Vector3 from, Vector3 to)
+        {
+            _from = from;
+            _to = to;
+            _started = false;
+        }
+
+        public bool MoveNext()
+        {
+            var settings = item._trashItemSettings;
+            if (!_started)
+            {
+                _started = true;
+                _elapsed = 0f;
+                return true;
+            }
+            _elapsed += item.Time.DeltaTime;
+            float duration = settings.TrashRecycleDuration;
+            var node = item._cachedTransform;
+            if (_elapsed >= duration - MathF.Min(EndTolerance, duration * 0.001f))
+            {
+                node.LocalScale = new Vector3(settings.EndRecycleScale);
+                node.Position = _to;
+                item.DropAtInitialPositon();
+                return false;
+            }
+            float eased = Easing.Evaluate(Ease.InBack, _elapsed / duration);
+            node.LocalScale = new Vector3(settings.StartRecycleScale + (settings.EndRecycleScale - settings.StartRecycleScale) * eased);
+            node.Position = _from + (_to - _from) * eased;
+            return true;
+        }
+
+        public void Reset() => _started = false;
     }
 
     /// <summary>
