@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
 using Character;
+using Character.AI;
 using Content;
 using Engine;
 using Engine.Hosting;
@@ -15,14 +16,15 @@ namespace Benchmarks;
 
 /// <summary>
 /// Bytes that steady frames of a real level allocate while the player walks from item to item and
-/// collects trash. Every frame is measured on its own; any frame that allocates fails the run.
+/// collects trash, the rivals standing by. Every frame is measured on its own; any frame that allocates fails the run.
 /// </summary>
 static class LevelAllocationBenchmark
 {
     const int StartLevel = 3;
-    // The first few hundred pickups grow buffers once (the bags' lists, the physics library's tree of
-    // shapes as the arena empties); that is not a steady frame, so it happens before the measurement.
-    const int WarmUpFrames = 2_400;
+    // The first minute of play grows buffers once: the bags' lists at their first pickup, and the physics
+    // library's pools and tree as the arena empties and the player first touches walls and rivals (the
+    // last of these comes about 50 s in). That is not a steady frame, so it happens before the measurement.
+    const int WarmUpFrames = 3_600;
     const int MeasuredFrames = 3_000;
 
     /// <summary>Prints the figures; false when a steady frame allocated.</summary>
@@ -38,8 +40,15 @@ static class LevelAllocationBenchmark
         var player = (runtime.FindFirstObjectOfType<PlayerController>() ?? throw new InvalidOperationException("The level has no player.")).Stickman;
         var bag = player.TrashBag;
         var items = new List<TrashItem>();
+        var rivals = new List<AIController>();
         foreach (var root in runtime.Scenes.ActiveScene!.RootObjects)
+        {
             root.GetComponentsInChildren(items);
+            root.GetComponentsInChildren(rivals);
+        }
+        // The rivals stand still, so no one wins the round before the measurement ends.
+        foreach (var rival in rivals)
+            rival.Enabled = false;
         for (int i = 0; i < WarmUpFrames; i++)
             WalkToNearest(player, items, host);
 

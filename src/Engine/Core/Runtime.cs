@@ -263,6 +263,8 @@ public sealed class Runtime : IDisposable
         finally
         {
             IsDisposed = true;
+            // A shutdown that threw still lets the data folder and the physics buffers go.
+            _dataFolderLock.Dispose();
             _physics?.Dispose();
         }
     }
