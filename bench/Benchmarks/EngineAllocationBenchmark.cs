@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Numerics;
+using Content.Characters;
 using Engine;
 using Engine.Animation;
 using Engine.Hosting;
@@ -12,17 +13,18 @@ namespace Benchmarks;
 
 /// <summary>
 /// Bytes that steady frames of the engine's per-frame systems allocate (tweens, particles, animation
-/// with IK); each should print 0.
+/// with IK); each must print 0.
 /// </summary>
 static class EngineAllocationBenchmark
 {
     const int WarmUpFrames = 600;
     const int MeasuredFrames = 600;
 
-    public static void Run()
+    /// <summary>Prints the figures; false when a steady frame allocated.</summary>
+    public static bool Run()
     {
         Console.WriteLine("engine-allocation (bytes per steady frame, headless)");
-        Report("40 looping tweens", scene =>
+        bool clean = Report("40 looping tweens", scene =>
         {
             for (int i = 0; i < 20; i++)
             {
@@ -31,7 +33,7 @@ static class EngineAllocationBenchmark
                 node.TweenLocalEulerAngles(new Vector3(0f, 0f, -40f), 1f).SetEase(Ease.Linear).SetLoops(Tween.Endless, LoopType.Incremental).SetUnscaled();
             }
         });
-        Report("a looping particle system", scene => scene.CreateObject("Effect").AddComponent<ParticleSystem>(ps =>
+        clean &= Report("a looping particle system", scene => scene.CreateObject("Effect").AddComponent<ParticleSystem>(ps =>
         {
             ps.Loop = true;
             ps.EmissionRate = 60f;
@@ -44,7 +46,7 @@ static class EngineAllocationBenchmark
             ps.SizeOverLifetime = Curve.Linear(1f, 0f);
             ps.ColorOverLifetime = Gradient.Linear(Color.White, Color.Clear);
         }));
-        Report("a stickman walking and stopping, hand IK on", scene =>
+        clean &= Report("a stickman walking and stopping, hand IK on", scene =>
         {
             var body = scene.CreateObject("Stickman");
             var style = new StickmanRigStyle { BodyMaterial = new Material("Body", ShaderKind.Toon) };
@@ -52,13 +54,16 @@ static class EngineAllocationBenchmark
             body.AddComponent<Animator>(a =>
             {
                 a.Controller = StickmanAnimations.CreateController();
-                a.Rig = rig;
+                a.Rig = rig.Skeleton;
             });
             body.AddComponent<WalkAndReach>();
         });
+        if (!clean)
+            Console.Error.WriteLine("engine-allocation: a steady frame allocated.");
+        return clean;
     }
 
-    static void Report(string title, Action<Scene> build)
+    static bool Report(string title, Action<Scene> build)
     {
         var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
         var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 1, LogSink = null });
@@ -75,6 +80,7 @@ static class EngineAllocationBenchmark
         runtime.Dispose();
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
+        return allocated == 0;
     }
 
     /// <summary>Alternates walking and standing every second and holds the right hand out, so blends, fades and IK all run.</summary>

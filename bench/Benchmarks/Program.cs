@@ -1,27 +1,30 @@
 using System;
 using Benchmarks;
 
-// Each benchmark prints its own figures; name one to run it alone.
-var benchmarks = new (string Name, Action Run)[]
+// Each benchmark prints its own figures; name one to run it alone. The allocation checks fail the run
+// (exit 1) when a steady frame allocates.
+var benchmarks = new (string Name, Func<bool> Run)[]
 {
-    ("frame-loop", FrameLoopBenchmark.Run),
-    ("race", RaceBenchmark.Run),
-    ("physics", PhysicsBenchmark.Run),
-    ("render", RenderBenchmark.Run),
+    ("frame-loop", Figures(FrameLoopBenchmark.Run)),
+    ("race", Figures(RaceBenchmark.Run)),
+    ("physics", Figures(PhysicsBenchmark.Run)),
+    ("render", Figures(RenderBenchmark.Run)),
     ("engine-allocation", EngineAllocationBenchmark.Run),
-    ("bulk-change", BulkChangeBenchmark.Run),
-    ("audio", AudioBenchmark.Run),
-    ("overlay", OverlayBenchmark.Run),
-    ("console", ConsoleBenchmark.Run),
+    ("level-allocation", LevelAllocationBenchmark.Run),
+    ("bulk-change", Figures(BulkChangeBenchmark.Run)),
+    ("audio", Figures(AudioBenchmark.Run)),
+    ("overlay", Figures(OverlayBenchmark.Run)),
+    ("console", Figures(ConsoleBenchmark.Run)),
 };
 
 var only = args.Length > 0 ? args[0] : null;
 bool ran = false;
+bool clean = true;
 foreach (var (name, run) in benchmarks)
 {
     if (only != null && only != name)
         continue;
-    run();
+    clean &= run();
     Console.WriteLine();
     ran = true;
 }
@@ -30,4 +33,10 @@ if (!ran)
     Console.Error.WriteLine($"Unknown benchmark '{only}'. Known: {string.Join(", ", Array.ConvertAll(benchmarks, b => b.Name))}.");
     return 2;
 }
-return 0;
+return clean ? 0 : 1;
+
+static Func<bool> Figures(Action run) => () =>
+{
+    run();
+    return true;
+};

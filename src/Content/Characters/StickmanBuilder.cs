@@ -41,7 +41,7 @@ public static class StickmanBuilder
         var animator = root.AddComponent<Animator>(a =>
         {
             a.Controller = characters.Animations;
-            a.Rig = rig;
+            a.Rig = rig.Skeleton;
         });
 
         var stickman = root.AddComponent<Stickman>(c => c

@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Engine.Animation;
 
 /// <summary>
-/// Plays an <see cref="AnimatorController"/> on a <see cref="StickmanRig"/>. Every frame, after the
+/// Plays an <see cref="AnimatorController"/> on a <see cref="Skeleton"/>. Every frame, after the
 /// components' frame updates, it advances the state machine by scaled frame time × <see cref="Speed"/>,
 /// takes at most one transition, writes the (cross-faded) pose into the rig's bones and then runs the IK
 /// pass: the live <see cref="IAnimatorIKHandler"/> components of its object set goals, each goal with a
@@ -14,6 +14,8 @@ namespace Engine.Animation;
 public sealed class Animator : Component
 {
     const int GoalCount = (int)IKGoal.RightFoot + 1;
+
+    static readonly Pose NoBones = new(0);
 
     AnimatorController? _controller;
 
@@ -38,16 +40,17 @@ public sealed class Animator : Component
     float _fadeDuration;
     [NonSerialized]
     AnimatorWorld? _world;
+    // Sized to the skeleton the first time it is posed.
     [NonSerialized]
-    readonly StickmanPose _output = new();
+    Pose _output = NoBones;
     [NonSerialized]
-    readonly StickmanPose _target = new();
+    Pose _target = NoBones;
     [NonSerialized]
-    readonly StickmanPose _source = new();
+    Pose _source = NoBones;
     [NonSerialized]
-    readonly StickmanPose _scratchA = new();
+    Pose _scratchA = NoBones;
     [NonSerialized]
-    readonly StickmanPose _scratchB = new();
+    Pose _scratchB = NoBones;
     [NonSerialized]
     readonly IKGoalState[] _goals = new IKGoalState[GoalCount];
 
@@ -65,7 +68,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>The skeleton posed; without one the state machine still runs.</summary>
-    public StickmanRig? Rig { get; set; }
+    public Skeleton? Rig { get; set; }
 
     /// <summary>Multiplies the time the animation advances by; 0 holds the pose.</summary>
     public float Speed { get; set; } = 1f;
@@ -79,8 +82,8 @@ public sealed class Animator : Component
     /// <summary>True while the previous state is still fading out.</summary>
     public bool IsInTransition => Bind() && _fading;
 
-    /// <summary>The pose written into the rig this frame, before the IK pass; read it, do not change it.</summary>
-    public StickmanPose Pose => _output;
+    /// <summary>The pose written into the rig this frame, before the IK pass (no bones before the first); read it, do not change it.</summary>
+    public Pose Pose => _output;
 
     public void SetFloat(string name, float value) => SetFloat(AnimatorParameter.ToId(name), value);
 
@@ -159,8 +162,12 @@ public sealed class Animator : Component
         if (Bind() && _state >= 0)
         {
             Advance(deltaTime * Speed);
-            Evaluate();
-            Rig?.Apply(_output);
+            if (Rig != null)
+            {
+                FitPoses(Rig.BoneCount);
+                Evaluate();
+                Rig.Apply(_output);
+            }
         }
         RunIKPass();
     }
@@ -257,22 +264,37 @@ public sealed class Animator : Component
         }
     }
 
-    static void Solve(StickmanRig rig, IKGoal which, in IKGoalState goal)
+    static void Solve(Skeleton rig, IKGoal which, in IKGoalState goal)
     {
-        var (upper, lower, end) = rig.ChainOf(which);
+        if (!rig.TryGetLimb(which, out var limb))
+            return;
+        var upper = rig.Bone(limb.Upper);
+        var lower = rig.Bone(limb.Lower);
+        var end = rig.Bone(limb.End);
         if (goal.PositionWeight > 0f)
         {
             var root = upper.Position;
             var middle = lower.Position;
             var tip = end.Position;
             var target = Vector3.Lerp(tip, goal.Position, goal.PositionWeight);
-            var (newMiddle, newTip) = TwoBoneIK.Solve(root, target, Vector3.Distance(root, middle), Vector3.Distance(middle, tip), rig.BendHintOf(which));
+            var (newMiddle, newTip) = TwoBoneIK.Solve(root, target, Vector3.Distance(root, middle), Vector3.Distance(middle, tip), rig.BendHintOf(limb));
             upper.Rotation = TwoBoneIK.FromTo(middle - root, newMiddle - root) * upper.Rotation;
             middle = lower.Position;
             lower.Rotation = TwoBoneIK.FromTo(end.Position - middle, newTip - middle) * lower.Rotation;
         }
         if (goal.RotationWeight > 0f)
             end.Rotation = Quaternion.Slerp(end.Rotation, goal.Rotation, goal.RotationWeight);
+    }
+
+    void FitPoses(int boneCount)
+    {
+        if (_output.BoneCount == boneCount)
+            return;
+        _output = new Pose(boneCount);
+        _target = new Pose(boneCount);
+        _source = new Pose(boneCount);
+        _scratchA = new Pose(boneCount);
+        _scratchB = new Pose(boneCount);
     }
 
     /// <summary>Follows a change of controller: fresh parameter values and the first state. False without a controller.</summary>

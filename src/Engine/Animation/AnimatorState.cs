@@ -75,7 +75,7 @@ public sealed class AnimatorState
     }
 
     /// <summary>Writes the state's pose at <paramref name="normalizedTime"/> into <paramref name="into"/>; the scratch poses hold a blend's clips.</summary>
-    internal void Evaluate(double normalizedTime, float[] values, StickmanPose into, StickmanPose scratchA, StickmanPose scratchB)
+    internal void Evaluate(double normalizedTime, float[] values, Pose into, Pose scratchA, Pose scratchB)
     {
         if (Clip != null)
         {
@@ -96,7 +96,7 @@ public sealed class AnimatorState
         into.Blend(scratchA, scratchB, weight);
     }
 
-    static void Play(IPoseClip clip, double normalizedTime, StickmanPose into)
+    static void Play(IPoseClip clip, double normalizedTime, Pose into)
     {
         double fraction = clip.Loops ? normalizedTime - Math.Floor(normalizedTime) : Math.Clamp(normalizedTime, 0d, 1d);
         into.Reset();

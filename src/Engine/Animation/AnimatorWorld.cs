@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Runtime.CompilerServices;
 
 namespace Engine.Animation;
 
@@ -11,24 +10,18 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class AnimatorWorld
 {
-    static readonly ConditionalWeakTable<Runtime, AnimatorWorld> Worlds = new();
-
     readonly Clock _clock;
     readonly List<Animator> _animators = new();
     readonly List<Animator> _leftDuringPass = new();
     bool _animating;
 
-    AnimatorWorld(Runtime runtime)
-    {
-        _clock = runtime.Clock;
-        runtime.AddFrameSystem(Animate);
-    }
+    internal AnimatorWorld(Clock clock) => _clock = clock;
 
-    /// <summary>The world of <paramref name="runtime"/>, created (and added to its frame loop) on first use.</summary>
+    /// <summary>The animators of <paramref name="runtime"/>, which made them with its other frame systems.</summary>
     public static AnimatorWorld Of(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return Worlds.GetValue(runtime, static r => new AnimatorWorld(r));
+        return runtime.Animators;
     }
 
     /// <summary>Every enabled animator on an active object.</summary>
@@ -45,7 +38,7 @@ public sealed class AnimatorWorld
             _animators.Remove(animator);
     }
 
-    void Animate()
+    internal void Animate()
     {
         float deltaTime = _clock.FrameDeltaTime;
         // Animators enabled during the pass are appended past the end and start with the next frame.

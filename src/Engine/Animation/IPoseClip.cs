@@ -1,6 +1,6 @@
 namespace Engine.Animation;
 
-/// <summary>An animation of the stickman: a pose for every moment of the clip.</summary>
+/// <summary>An animation of a skeleton: a pose for every moment of the clip.</summary>
 public interface IPoseClip
 {
     /// <summary>Seconds the clip lasts (one cycle of a looping clip).</summary>
@@ -10,5 +10,5 @@ public interface IPoseClip
     bool Loops { get; }
 
     /// <summary>Writes the pose at <paramref name="time"/> (0 to <see cref="Length"/>) into <paramref name="into"/>, which starts at the rest pose.</summary>
-    void Evaluate(float time, StickmanPose into);
+    void Evaluate(float time, Pose into);
 }

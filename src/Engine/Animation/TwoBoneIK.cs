@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Engine.Animation;
 
 /// <summary>The analytic solution of a two-bone limb (shoulder, elbow, hand or hip, knee, ankle).</summary>
-static class TwoBoneIK
+public static class TwoBoneIK
 {
     /// <summary>
     /// Where the middle joint and the end go for a limb rooted at <paramref name="root"/> with bones

@@ -125,6 +125,19 @@ public abstract class Component : EngineObject
     /// </summary>
     public Routine StartRoutine(IEnumerator steps) => Runtime.Routines.Start(this, steps);
 
+    /// <summary>
+    /// Starts <paramref name="steps"/> on <paramref name="reuse"/>, a routine this component started before
+    /// (stopped first if it still runs), so a component that runs one routine over and over allocates
+    /// nothing. Only reuse a routine no one else holds or waits for.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator steps, Routine? reuse) => Runtime.Routines.Start(this, steps, reuse);
+
+    /// <summary>
+    /// A routine of this component that runs nothing yet (it counts as finished): made ahead, while a level
+    /// loads, it lets <see cref="StartRoutine(IEnumerator, Routine?)"/> start later without allocating.
+    /// </summary>
+    public Routine CreateIdleRoutine() => new(this);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null)

@@ -6,12 +6,20 @@ namespace Engine;
 /// <summary>A timed routine started by a component; yield it from another routine to wait for its end.</summary>
 public sealed class Routine
 {
-    readonly Stack<IEnumerator> _stack = new();
+    // Room for a few nested waits, so a reused routine never grows it.
+    readonly Stack<IEnumerator> _stack = new(4);
 
     internal Routine(Component owner, IEnumerator steps)
     {
         Owner = owner;
         _stack.Push(steps);
+    }
+
+    /// <summary>A routine that has run nothing yet and counts as finished.</summary>
+    internal Routine(Component owner)
+    {
+        Owner = owner;
+        IsFinished = true;
     }
 
     public Component Owner { get; }
@@ -27,6 +35,18 @@ public sealed class Routine
 
     /// <summary>The frame on which the routine already stepped outside the resume pass.</summary>
     internal int SkipFrame { get; set; } = -1;
+
+    /// <summary>True while the scheduler's list holds the routine.</summary>
+    internal bool IsScheduled { get; set; }
+
+    /// <summary>Stops what the routine ran and makes it run <paramref name="steps"/> from the start.</summary>
+    internal void Rearm(IEnumerator steps)
+    {
+        Finish();
+        IsFinished = false;
+        Wait = WaitKind.NextFrame;
+        _stack.Push(steps);
+    }
 
     internal void Finish()
     {

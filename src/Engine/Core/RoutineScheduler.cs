@@ -27,13 +27,22 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal Routine Start(Component owner, IEnumerator steps)
+    internal Routine Start(Component owner, IEnumerator steps, Routine? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(steps);
         if (!owner.SceneObject.ActiveInHierarchy)
             throw new InvalidOperationException($"Cannot start a routine on '{owner.Name}' ({owner.GetType().Name}): its object is inactive.");
-        var routine = new Routine(owner, steps);
-        _routines.Add(routine);
+        if (reuse != null && reuse.Owner != owner)
+            throw new ArgumentException($"A routine of '{reuse.Owner.Name}' cannot be reused by '{owner.Name}' ({owner.GetType().Name}).", nameof(reuse));
+        var routine = reuse ?? new Routine(owner, steps);
+        if (reuse != null)
+            reuse.Rearm(steps);
+        // A reused routine not yet dropped from the list keeps its place there.
+        if (!routine.IsScheduled)
+        {
+            routine.IsScheduled = true;
+            _routines.Add(routine);
+        }
         // The first step runs now; the earliest resume is the next frame, whatever phase started it.
         routine.SkipFrame = _clock.FrameCount;
         routine.Step(_clock);
@@ -72,6 +81,20 @@ public sealed class RoutineScheduler
             if (routine.IsReady(_clock))
                 routine.Step(_clock);
         }
-        _routines.RemoveAll(static r => r.IsFinished);
+        DropFinished();
+    }
+
+    void DropFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsFinished)
+                routine.IsScheduled = false;
+            else
+                _routines[kept++] = routine;
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 }

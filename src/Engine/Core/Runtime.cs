@@ -1,10 +1,14 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Engine.Animation;
 using Engine.Input;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Storage;
+using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine;
 
@@ -16,7 +20,9 @@ namespace Engine;
 /// <item>scene loads asked for earlier complete (creation and enable hooks, scene-loaded notification, start-up hooks);</item>
 /// <item>components that have not started yet start;</item>
 /// <item>as many physics steps as the accumulated scaled time allows (each: physics-step hooks, then the simulation);</item>
-/// <item>frame updates, then engine frame systems (tweens, particles), then timed routines, then late updates;</item>
+/// <item>frame updates, then the engine's frame systems in this order: tweens, animation and IK, particles,
+/// UI events (pointer routing when no input module did it first), culling; then systems added with
+/// <see cref="AddFrameSystem"/>, then timed routines, then late updates;</item>
 /// <item>end of frame: destroys take effect and background unloads complete.</item>
 /// </list>
 /// The window host draws after <see cref="RunFrame"/> returns; the headless host does not draw.
@@ -47,6 +53,12 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(Clock);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
+        // The runtime makes its frame systems itself, so their order in a frame never depends on what asked for them first.
+        Tweens = new TweenRunner(Clock);
+        Animators = new AnimatorWorld(Clock);
+        Particles = new ParticleWorld(Clock);
+        UI = new UIEventSystem(this);
+        Rendering = new RenderWorld(this);
     }
 
     public Clock Clock { get; }
@@ -83,6 +95,16 @@ public sealed class Runtime : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    internal TweenRunner Tweens { get; }
+
+    internal AnimatorWorld Animators { get; }
+
+    internal ParticleWorld Particles { get; }
+
+    internal UIEventSystem UI { get; }
+
+    internal RenderWorld Rendering { get; }
+
     /// <summary>
     /// The rigid-body simulation, made the first time something asks: most runtimes (menus, tests of
     /// other parts) never simulate a body, and the physics world reserves large unmanaged buffers.
@@ -99,7 +121,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Adds a simulation (physics) that advances once per physics step, after the physics-step hooks.</summary>
     public void AddSimulation(Action<float> step) => _simulations.Add(step);
 
-    /// <summary>Adds an engine system (tweens, particles, cameras) that runs every frame after the frame updates, before the timed routines.</summary>
+    /// <summary>Adds a system that runs every frame after the engine's own frame systems, in the order added, before the timed routines.</summary>
     public void AddFrameSystem(Action update) => _frameSystems.Add(update);
 
     /// <summary>Runs one whole frame of <paramref name="unscaledDeltaSeconds"/> real time.</summary>
@@ -128,6 +150,11 @@ public sealed class Runtime : IDisposable
         }
 
         Lifecycle.RunUpdatePhase();
+        Tweens.Update();
+        Animators.Animate();
+        Particles.Simulate();
+        UI.ProcessIfPending();
+        Rendering.CullWithoutHost();
         for (int i = 0; i < _frameSystems.Count; i++)
             _frameSystems[i]();
         Routines.ResumeAll();
@@ -277,6 +304,8 @@ public sealed class Runtime : IDisposable
         finally
         {
             IsDisposed = true;
+            // A shutdown that threw still lets the data folder and the physics buffers go.
+            _dataFolderLock.Dispose();
             _physics?.Dispose();
         }
     }

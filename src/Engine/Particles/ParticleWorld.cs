@@ -1,5 +1,5 @@
+using System;
 using System.Collections.Generic;
-using System.Runtime.CompilerServices;
 
 namespace Engine.Particles;
 
@@ -9,21 +9,19 @@ namespace Engine.Particles;
 /// </summary>
 public sealed class ParticleWorld
 {
-    static readonly ConditionalWeakTable<Runtime, ParticleWorld> Worlds = new();
-
     readonly Clock _clock;
     readonly List<ParticleSystem> _systems = new();
     readonly List<ParticleSystem> _leftDuringPass = new();
     bool _simulating;
 
-    ParticleWorld(Runtime runtime)
-    {
-        _clock = runtime.Clock;
-        runtime.AddFrameSystem(Simulate);
-    }
+    internal ParticleWorld(Clock clock) => _clock = clock;
 
-    /// <summary>The world of <paramref name="runtime"/>, created (and added to its frame loop) on first use.</summary>
-    public static ParticleWorld Of(Runtime runtime) => Worlds.GetValue(runtime, static r => new ParticleWorld(r));
+    /// <summary>The particle systems of <paramref name="runtime"/>, which made them with its other frame systems.</summary>
+    public static ParticleWorld Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.Particles;
+    }
 
     /// <summary>Every enabled particle system on an active object, whether or not it has particles.</summary>
     public IReadOnlyList<ParticleSystem> Systems => _systems;
@@ -39,7 +37,7 @@ public sealed class ParticleWorld
             _systems.Remove(system);
     }
 
-    void Simulate()
+    internal void Simulate()
     {
         float deltaTime = _clock.FrameDeltaTime;
         int frame = _clock.FrameCount;

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -12,8 +11,6 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    static readonly ConditionalWeakTable<Runtime, RenderWorld> Worlds = new();
-
     readonly Runtime _runtime;
     readonly List<MeshRenderer> _renderers = new();
     readonly List<Camera> _cameras = new();
@@ -23,17 +20,13 @@ public sealed class RenderWorld
     Vector3 _lightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.55f));
     int _activations;
 
-    RenderWorld(Runtime runtime)
-    {
-        _runtime = runtime;
-        runtime.AddFrameSystem(CullWithoutHost);
-    }
+    internal RenderWorld(Runtime runtime) => _runtime = runtime;
 
-    /// <summary>The world of <paramref name="runtime"/>, created (and added to its frame loop) on first use.</summary>
+    /// <summary>What <paramref name="runtime"/> draws, made by the runtime with its other frame systems.</summary>
     public static RenderWorld Of(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return Worlds.GetValue(runtime, static r => new RenderWorld(r));
+        return runtime.Rendering;
     }
 
     /// <summary>Every enabled renderer on an active object.</summary>
@@ -215,7 +208,7 @@ public sealed class RenderWorld
             CollectFrom(children[i].SceneObject);
     }
 
-    void CullWithoutHost()
+    internal void CullWithoutHost()
     {
         if (!DrawnByHost)
             Cull(CurrentCamera, CameraMath.Aspect(ScreenSize), null);

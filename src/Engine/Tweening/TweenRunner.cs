@@ -1,5 +1,5 @@
+using System;
 using System.Collections.Generic;
-using System.Runtime.CompilerServices;
 
 namespace Engine.Tweening;
 
@@ -9,19 +9,17 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner
 {
-    static readonly ConditionalWeakTable<Runtime, TweenRunner> Runners = new();
-
     readonly Clock _clock;
     readonly List<Tween> _tweens = new();
 
-    TweenRunner(Runtime runtime)
-    {
-        _clock = runtime.Clock;
-        runtime.AddFrameSystem(Update);
-    }
+    internal TweenRunner(Clock clock) => _clock = clock;
 
-    /// <summary>The runner of <paramref name="runtime"/>, created (and added to its frame loop) on first use.</summary>
-    public static TweenRunner Of(Runtime runtime) => Runners.GetValue(runtime, static r => new TweenRunner(r));
+    /// <summary>The tween runner of <paramref name="runtime"/>, which made it with its other frame systems.</summary>
+    public static TweenRunner Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.Tweens;
+    }
 
     /// <summary>Kills every active tween whose target is <paramref name="target"/>; returns how many there were.</summary>
     public int KillAll(object target, bool complete = false)
@@ -46,7 +44,7 @@ public sealed class TweenRunner
         _tweens.Add(tween);
     }
 
-    void Update()
+    internal void Update()
     {
         int frame = _clock.FrameCount;
         float scaled = _clock.FrameDeltaTime;

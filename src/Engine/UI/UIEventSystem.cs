@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Input;
 
 namespace Engine.UI;
@@ -22,8 +21,6 @@ public sealed class UIEventSystem
     /// <summary>The window size assumed until one is drawn: the game's portrait window.</summary>
     public static readonly Vector2 DefaultScreenSize = new(540f, 960f);
 
-    static readonly ConditionalWeakTable<Runtime, UIEventSystem> Systems = new();
-
     readonly Runtime _runtime;
     readonly List<Canvas> _canvases = new();
     readonly List<WorldSpaceLabel> _labels = new();
@@ -37,17 +34,13 @@ public sealed class UIEventSystem
     int _enableCount;
     int _processedFrame = -1;
 
-    UIEventSystem(Runtime runtime)
-    {
-        _runtime = runtime;
-        runtime.AddFrameSystem(ProcessIfPending);
-    }
+    internal UIEventSystem(Runtime runtime) => _runtime = runtime;
 
-    /// <summary>The UI of <paramref name="runtime"/>, created (and added to its frame loop) on first use.</summary>
+    /// <summary>The UI of <paramref name="runtime"/>, which made it with its other frame systems.</summary>
     public static UIEventSystem Of(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return Systems.GetValue(runtime, static r => new UIEventSystem(r));
+        return runtime.UI;
     }
 
     /// <summary>The window size in pixels the UI lays out for: the last one drawn, or <see cref="DefaultScreenSize"/>. Headless runs may set it.</summary>
@@ -182,7 +175,7 @@ public sealed class UIEventSystem
             EventRouting.SendUpdateSelected(Selected);
     }
 
-    void ProcessIfPending() => Process();
+    internal void ProcessIfPending() => Process();
 
     void UpdateHover(SceneObject? hit)
     {

@@ -37,7 +37,9 @@ public sealed class ConfigurationTests
     [Fact]
     public void AnUnnamedTargetIsDescribedByItsType()
     {
-        var error = Assert.Throws<ArgumentException>(() => new WiringNotes().Configure("_missing", 1));
+        // A name the build cannot see, as tools pass them: a literal unknown name does not even compile.
+        string missing = "_missing";
+        var error = Assert.Throws<ArgumentException>(() => new WiringNotes().Configure(missing, 1));
 
         Assert.StartsWith("WiringNotes has no field '_missing'", error.Message);
         Assert.Contains("'_missing'", Assert.Throws<ArgumentException>(() => Configuration.ReadField(new WiringNotes(), "_missing")).Message);

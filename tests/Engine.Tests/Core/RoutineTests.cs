@@ -275,4 +275,48 @@ public sealed class RoutineTests
         Assert.Contains("'Runner'", error.Message);
         Assert.Empty(game.TakeCalls());
     }
+    [Theory]
+    [InlineData("idle")]     // made ahead, never run
+    [InlineData("finished")] // ran to its end and left the scheduler
+    [InlineData("stopped")]  // stopped this frame, still in the scheduler's list
+    [InlineData("running")]  // still running: it is stopped and starts over
+    public void AReusedRoutineRunsItsNewStepsOnceAFrameFromTheStart(string before)
+    {
+        var (game, runner) = Started();
+        using var _ = game;
+        Routine routine = runner.CreateIdleRoutine();
+        Assert.True(routine.IsFinished, "an idle routine should count as finished");
+        if (before != "idle")
+            routine = runner.StartRoutine(before == "finished" ? Once(game) : Counting(game, "old"), routine);
+        if (before == "finished")
+            game.Host.RunFrames(2);
+        if (before == "stopped")
+            runner.StopRoutine(routine);
+        game.TakeCalls();
+
+        var reused = runner.StartRoutine(Counting(game, "new"), routine);
+        game.Host.RunFrames(2);
+
+        Assert.Same(routine, reused);
+        Assert.Equal(["new 1", "new 2", "new 3"], Array.FindAll(game.TakeCalls(), c => !c.StartsWith("Runner", StringComparison.Ordinal)));
+        Assert.Equal(1, game.Runtime.Routines.Count);
+    }
+
+    [Fact]
+    public void ARoutineCannotBeReusedByAnotherComponent()
+    {
+        var (game, runner) = Started();
+        using var _ = game;
+        var neighbour = game.Record(runner.SceneObject, "Neighbour");
+
+        var error = Assert.Throws<ArgumentException>(() => neighbour.StartRoutine(Counting(game, "never"), runner.CreateIdleRoutine()));
+
+        Assert.Contains("'Runner'", error.Message);
+    }
+
+    static IEnumerator Once(TestGame game)
+    {
+        game.Note("once");
+        yield break;
+    }
 }

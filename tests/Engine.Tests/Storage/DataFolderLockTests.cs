@@ -39,8 +39,8 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Throws<DataFolderInUseException>(() => new Runtime(new RuntimeOptions { DataDirectory = _folder, LogSink = null }));
         Assert.True(File.Exists(temp), "the refused game deleted the running game's temp file");
 
-        first.Shutdown();
+        first.Dispose();
         var next = new Runtime(new RuntimeOptions { DataDirectory = _folder, LogSink = null });
-        next.Shutdown();
+        next.Dispose();
     }
 }

@@ -25,6 +25,9 @@ public static class DataProvider<T>
         EventProvider<T>.Invoke(key, newValue);
     }
 
+    /// <summary>Stores the value without telling the key's change handlers.</summary>
+    internal static void Store(object key, T value) => values[key] = value;
+
     /// <summary>True and the value when the key was ever set.</summary>
     public static bool TryGetValue(object key, [MaybeNullWhen(false)] out T value) => values.TryGetValue(key, out value);
 

@@ -35,6 +35,9 @@ public static class EventProvider<T>
             handlers.Remove(handler);
     }
 
+    /// <summary>True while at least one handler is registered under the key.</summary>
+    public static bool HasHandlers(object key) => events.TryGetValue(key, out var handlers) && handlers.Count > 0;
+
     /// <summary>Calls every handler registered under the key; a handler's exception ends the dispatch and reaches the caller.</summary>
     public static void Invoke(object key, T value)
     {

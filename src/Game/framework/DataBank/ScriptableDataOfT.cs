@@ -12,6 +12,12 @@ public abstract class ScriptableData<T> : ScriptableData, IData<T>
 {
     T m_editorValue = default!;
 
+    // The typed value the dynamically typed table would hold had every change been relayed, while none is.
+    [NonSerialized]
+    T _unrelayed = default!;
+    [NonSerialized]
+    bool _rawBehind;
+
     public override object? RawValue => Value;
 
     /// <summary>The current value; reading a key that was never set throws <see cref="System.Collections.Generic.KeyNotFoundException"/>.</summary>
@@ -37,6 +43,26 @@ public abstract class ScriptableData<T> : ScriptableData, IData<T>
         DataProvider<T>.RegisterOnValueChange_NoDebug(Key, Internal_RawEventCallback);
     }
 
-    /// <summary>Relays a typed change to the dynamically typed table.</summary>
-    public void Internal_RawEventCallback(T v) => DataProvider<object?>.SetValue(Key, v);
+    /// <summary>
+    /// Relays a typed change to the dynamically typed table, boxing it, but only while something listens
+    /// there: walking changes values every frame. A listener that comes later sees the table as if every
+    /// change had been relayed.
+    /// </summary>
+    public void Internal_RawEventCallback(T v)
+    {
+        var key = Key;
+        if (!EventProvider<object?>.HasHandlers(key))
+        {
+            _unrelayed = v;
+            _rawBehind = true;
+            return;
+        }
+        if (_rawBehind)
+        {
+            _rawBehind = false;
+            DataProvider<object?>.Store(key, _unrelayed);
+            _unrelayed = default!;
+        }
+        DataProvider<object?>.SetValue(key, v);
+    }
 }

@@ -23,7 +23,9 @@ public abstract class ScriptableEvent<T> : BaseScriptableEvent, IEvent<T>
     public virtual void Invoke(T value)
     {
         EventProvider<T>.Invoke(Name, value);
-        EventProvider<object?>.Invoke(Name, value);
+        // Only box the payload for the dynamically typed bus when someone listens there.
+        if (EventProvider<object?>.HasHandlers(Name))
+            EventProvider<object?>.Invoke(Name, value);
     }
 
     /// <summary>Raises the event with the object's first live <typeparamref name="T"/> component; nothing if it has none.</summary>

@@ -90,6 +90,9 @@ public sealed class TrashBag : Component
 
     void OnTrashVacuumed(TrashItem trashItem)
     {
+        // Room for every item of the level at the first pickup, so the list never grows again in play.
+        if (_trashItemList.Count == _trashItemList.Capacity)
+            _trashItemList.EnsureCapacity(Math.Max(trashItem.Controller.ItemCount, _trashItemList.Count + 1));
         _trashItemList.Add(trashItem);
         _trashAmount++;
         OnTrashAmountChanged?.Invoke(_trashAmount);

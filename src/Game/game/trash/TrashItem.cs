@@ -30,15 +30,36 @@ public sealed class TrashItem : Component
     [NonSerialized]
     Vector3 _itemPosition;
 
+    // Collecting and recycling happen hundreds of times a level: each item is made with the flights and the
+    // one routine it reuses for them.
+    [NonSerialized]
+    VacuumFlight _vacuumFlight = null!;
+
+    [NonSerialized]
+    RecycleFlight _recycleFlight = null!;
+
+    [NonSerialized]
+    Routine _flightRoutine = null!;
+
+    /// <summary>The controller that laid the item out.</summary>
+    internal TrashController Controller => _trashController;
+
     /// <summary>Where the item lies, or will land when it is flying out of a bag.</summary>
     public Vector3 ItemPosition => _itemPosition;
 
-    protected override void OnCreate() => _cachedTransform = Node;
+    protected override void OnCreate()
+    {
+        _cachedTransform = Node;
+        _vacuumFlight = new VacuumFlight(this);
+        _recycleFlight = new RecycleFlight(this);
+        _flightRoutine = CreateIdleRoutine();
+    }
 
     /// <summary>Gives the freshly spawned item its owner and its spawn spot.</summary>
     public void Init(TrashController trashController, Vector3 itemPosition)
     {
         _trashController = trashController;
+        trashController.Adopt(this);
         _initialPosition = itemPosition;
         _itemPosition = itemPosition;
     }
@@ -47,7 +68,8 @@ public sealed class TrashItem : Component
     public void Vacuum(SceneNode vacuumPoint)
     {
         StopAllRoutines();
-        StartRoutine(VacuumRoutine(vacuumPoint));
+        _vacuumFlight.Begin(vacuumPoint);
+        StartRoutine(_vacuumFlight, _flightRoutine);
     }
 
     /// <summary>Pops the item up beside the zone's recycler point for its type and plunges it in; it then returns to its spawn spot.</summary>
@@ -59,14 +81,15 @@ public sealed class TrashItem : Component
         var point = recyclerZone.GetRecyclerPointByTrashType(_trashType);
         var offset = Random.InsideUnitCircle();
 
-        _cachedTransform.LocalScale = new Vector3(settings.StartRecycleScale);
-        _cachedTransform.TweenScale(settings.EndRecycleScale, settings.TrashRecycleDuration).SetEase(Ease.InBack);
-
-        _cachedTransform.Position = point + new Vector3(
+        var start = point + new Vector3(
             offset.X * settings.StartRecycleOffsetMultiplier,
             settings.TrashRecycleHeight,
             offset.Y * settings.StartRecycleOffsetMultiplier);
-        _cachedTransform.TweenPosition(point, settings.TrashRecycleDuration).SetEase(Ease.InBack).OnComplete(DropAtInitialPositon);
+        _cachedTransform.LocalScale = new Vector3(settings.StartRecycleScale);
+        _cachedTransform.Position = start;
+        StopAllRoutines();
+        _recycleFlight.Begin(start, point);
+        StartRoutine(_recycleFlight, _flightRoutine);
     }
 
     /// <summary>Spills the item from <paramref name="dropFromPosition"/> along an arc to <paramref name="dropTargetPosition"/>.</summary>
@@ -89,23 +112,6 @@ public sealed class TrashItem : Component
         _cachedTransform.Position = _initialPosition;
     }
 
-    IEnumerator VacuumRoutine(SceneNode vacuumPoint)
-    {
-        _collider.Enabled = false;
-        var start = _cachedTransform.Position;
-        float duration = _trashItemSettings.VacuumDuration;
-        float i = 0f;
-        while (i <= duration)
-        {
-            float k = i / duration;
-            _cachedTransform.Position = start + (vacuumPoint.Position - start) * Math.Clamp(k, 0f, 1f);
-            _cachedTransform.LocalScale = new Vector3(1f - k);
-            yield return null;
-            i += Time.DeltaTime;
-        }
-        _trashController.PoolTrashItem(this);
-    }
-
     IEnumerator DropTrajectoryRoutine(Vector3 startPosition, Vector3 endPosition)
     {
         _collider.Enabled = false;
@@ -121,5 +127,106 @@ public sealed class TrashItem : Component
         }
         _cachedTransform.Position = endPosition;
         _collider.Enabled = true;
+    }
+
+    /// <summary>
+    /// The plunge into a recycler: scale and position ease in-back from where <see cref="Recycle"/> put the
+    /// item to the recycler point, moving from the next frame on and landing on the point exactly, as a
+    /// tween would; then the item goes back to its spawn spot. Reused for every recycling of its item.
+    /// </summary>
+    sealed class RecycleFlight(TrashItem item) : IEnumerator
+    {
+        // A run this close to its end has reached it: frame times are sums of rounded floats.
+        const float EndTolerance = 1e-5f;
+
+        Vector3 _from;
+        Vector3 _to;
+        float _elapsed;
+        bool _started;
+
+        public object? Current => null;
+
+        public void Begin(Vector3 from, Vector3 to)
+        {
+            _from = from;
+            _to = to;
+            _started = false;
+        }
+
+        public bool MoveNext()
+        {
+            var settings = item._trashItemSettings;
+            if (!_started)
+            {
+                _started = true;
+                _elapsed = 0f;
+                return true;
+            }
+            _elapsed += item.Time.DeltaTime;
+            float duration = settings.TrashRecycleDuration;
+            var node = item._cachedTransform;
+            if (_elapsed >= duration - MathF.Min(EndTolerance, duration * 0.001f))
+            {
+                node.LocalScale = new Vector3(settings.EndRecycleScale);
+                node.Position = _to;
+                item.DropAtInitialPositon();
+                return false;
+            }
+            float eased = Easing.Evaluate(Ease.InBack, _elapsed / duration);
+            node.LocalScale = new Vector3(settings.StartRecycleScale + (settings.EndRecycleScale - settings.StartRecycleScale) * eased);
+            node.Position = _from + (_to - _from) * eased;
+            return true;
+        }
+
+        public void Reset() => _started = false;
+    }
+
+    /// <summary>
+    /// The flight into a vacuum point, following it as it moves, shrinking to nothing, then into the pool.
+    /// Written out by hand rather than as an iterator so that one instance serves every flight of its item.
+    /// </summary>
+    sealed class VacuumFlight(TrashItem item) : IEnumerator
+    {
+        SceneNode _vacuumPoint = null!;
+        Vector3 _start;
+        float _duration;
+        float _elapsed;
+        bool _started;
+
+        public object? Current => null;
+
+        public void Begin(SceneNode vacuumPoint)
+        {
+            _vacuumPoint = vacuumPoint;
+            _started = false;
+        }
+
+        public bool MoveNext()
+        {
+            var node = item._cachedTransform;
+            if (!_started)
+            {
+                _started = true;
+                item._collider.Enabled = false;
+                _start = node.Position;
+                _duration = item._trashItemSettings.VacuumDuration;
+                _elapsed = 0f;
+            }
+            else
+            {
+                _elapsed += item.Time.DeltaTime;
+            }
+            if (_elapsed > _duration)
+            {
+                item._trashController.PoolTrashItem(item);
+                return false;
+            }
+            float k = _elapsed / _duration;
+            node.Position = _start + (_vacuumPoint.Position - _start) * Math.Clamp(k, 0f, 1f);
+            node.LocalScale = new Vector3(1f - k);
+            return true;
+        }
+
+        public void Reset() => _started = false;
     }
 }

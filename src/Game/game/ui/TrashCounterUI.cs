@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.UI;
 
@@ -11,5 +10,5 @@ public sealed class TrashCounterUI : Component
     Text _counterText = null!;
 
     /// <summary>Shows <paramref name="count"/> in decimal digits, with a minus sign when negative.</summary>
-    public void SetTrashItemAmount(int count) => _counterText.Value = count.ToString(CultureInfo.InvariantCulture);
+    public void SetTrashItemAmount(int count) => _counterText.Value = NumberTexts.Of(count);
 }

@@ -63,6 +63,29 @@ public sealed class ScriptableDataTests
     }
 
     [Fact]
+    public void ARawListenerArrivingLaterHearsChangesAsIfEveryChangeHadBeenRelayed()
+    {
+        var lives = Keys.Named<IntScriptableData>("Lives").Configure("m_editorValue", 1);
+        lives.Enable();
+        var first = new List<object?>();
+        lives.OnRawValueChange += first.Add;
+        lives.Value = 4;
+        lives.OnRawValueChange -= first.Add;
+
+        // Nobody listens to the raw table now, so these changes are not boxed into it.
+        lives.Value = 9;
+        lives.Value = 6;
+        var later = new List<object?>();
+        lives.OnRawValueChange += later.Add;
+        lives.Value = 4; // differs from the 6 the table would hold, though it equals the last value relayed
+
+        Assert.Equal(new object?[] { 4 }, first);
+        Assert.Equal(new object?[] { 4 }, later);
+        lives.Value = 4;
+        Assert.True(later.Count == 1, "an unchanged value reached the raw listener");
+    }
+
+    [Fact]
     public void TextFormIsTheTextOfTheRawValueAndNullWithoutOne()
     {
         var speed = Keys.Named<FloatScriptableData>("Speed").Configure("m_editorValue", 2.5f);

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Linq;
 using System.Numerics;
 using Character;
@@ -10,9 +9,9 @@ using Content.Levels;
 using Content.Scenes;
 using Content.Themes;
 using Engine;
-using Engine.Hosting;
 using Engine.Physics;
 using Game.Tests.Support;
+using TestSupport;
 using Trash;
 
 namespace Game.Tests.Flow;
@@ -120,23 +119,13 @@ public sealed class LevelCatalogTests
     [Fact]
     public void BadLevelStopsWhenItsSceneIsBuilt()
     {
-        var folder = GameSession.NewDataFolder();
-        var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 1, LogSink = null });
-        try
-        {
-            var bad = Describe(SceneNames.Level01) with { TargetTrashAmount = 0 };
-            runtime.Scenes.Register(bad.SceneName, scene => LevelScene.Build(scene, new GameAssets(), bad));
-            runtime.Scenes.Load(bad.SceneName);
-            var error = Assert.ThrowsAny<Exception>(() => new HeadlessHost(runtime).RunFrames(2));
-            var cause = error as InvalidOperationException ?? error.InnerException as InvalidOperationException;
-            Assert.Equal("Level 'Level01': target trash amount 0 must be at least 1", cause?.Message);
-        }
-        finally
-        {
-            runtime.Shutdown();
-            if (Directory.Exists(folder))
-                Directory.Delete(folder, recursive: true);
-        }
+        using var stage = new HeadlessStage(seed: 1);
+        var bad = Describe(SceneNames.Level01) with { TargetTrashAmount = 0 };
+        stage.Runtime.Scenes.Register(bad.SceneName, scene => LevelScene.Build(scene, new GameAssets(), bad));
+        stage.Runtime.Scenes.Load(bad.SceneName);
+        var error = Assert.ThrowsAny<Exception>(() => stage.Host.RunFrames(2));
+        var cause = error as InvalidOperationException ?? error.InnerException as InvalidOperationException;
+        Assert.Equal("Level 'Level01': target trash amount 0 must be at least 1", cause?.Message);
     }
 
     [Fact]

@@ -87,11 +87,12 @@ public sealed class TrashItemFlightTests
         Assert.True(Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(point.X, point.Z)) <= 0.6f + 1e-5f,
             $"the flight starts {start}, too far to the side of the red point {point}");
 
-        world.Host.RunFrame(); // the tweens are halfway
+        world.Host.RunFrame(); // halfway: ease-in-back has pulled back to -0.0877 of the way
         Assert.False(TrashWorld.ColliderOf(item).Enabled);
-        Assert.NotEqual(spawn, item.Node.Position);
+        Assert.Equal(1.5877f, item.Node.LocalScale.X, 3);
+        Assert.Equal(point.Y + 3f * 1.0877f, item.Node.Position.Y, 3);
 
-        world.Host.RunFrame(); // the tweens complete
+        world.Host.RunFrame(); // the plunge ends
         Assert.Equal(spawn, item.Node.Position);
         Assert.Equal(spawn, item.ItemPosition);
         Assert.Equal(Vector3.One, item.Node.LocalScale);

@@ -1,0 +1,165 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Particles;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Engine.Tests.Core;
+
+/// <summary>The engine's frame systems run in the runtime's declared order, whichever of them a game or test reaches for first.</summary>
+public sealed class FrameSystemOrderTests
+{
+    static readonly string[] DeclaredOrder = { "tweens", "animation", "particles", "ui", "culling" };
+
+    [Theory]
+    [InlineData("tweens animation particles ui culling")]
+    [InlineData("culling ui particles animation tweens")]
+    [InlineData("particles culling tweens ui animation")]
+    public void SystemsRunInTheDeclaredOrderWhateverTouchesThemFirst(string touchOrder)
+    {
+        using var game = new TestGame();
+        var heard = new Heard(game.Runtime);
+        var systems = touchOrder.Split(' ');
+        foreach (var system in systems)
+            Touch(game.Runtime, system);
+        game.WithScene("Frame", scene =>
+        {
+            foreach (var system in systems)
+                heard.Build(scene, system);
+        });
+        game.Load("Frame");
+
+        // Everything is set for the next frame: each system does its part of it once, in its own place.
+        heard.ArmNextFrame();
+        game.Host.RunFrame();
+
+        Assert.Equal(DeclaredOrder, heard.Order.ToArray());
+    }
+
+    static void Touch(Runtime runtime, string system)
+    {
+        object touched = system switch
+        {
+            "tweens" => TweenRunner.Of(runtime),
+            "animation" => AnimatorWorld.Of(runtime),
+            "particles" => ParticleWorld.Of(runtime),
+            "ui" => UIEventSystem.Of(runtime),
+            "culling" => RenderWorld.Of(runtime),
+            _ => throw new ArgumentException($"No frame system '{system}'.", nameof(system)),
+        };
+        Assert.NotNull(touched);
+    }
+
+    /// <summary>Notes which system acted, in order, during the armed frame only.</summary>
+    sealed class Heard
+    {
+        readonly Runtime _runtime;
+        int _armedFrame = -1;
+        MeshRenderer? _box;
+        ParticleSystem? _effect;
+        bool _sawCulling;
+
+        public Heard(Runtime runtime)
+        {
+            _runtime = runtime;
+            // Added systems run after the engine's own, so culling shows here at the latest.
+            runtime.AddFrameSystem(() => Note(null));
+        }
+
+        public List<string> Order { get; } = new();
+
+        public void Build(Scene scene, string system)
+        {
+            switch (system)
+            {
+                case "tweens":
+                    float value = 0f;
+                    Tweens.To(_runtime, () => value, v =>
+                    {
+                        value = v;
+                        Note("tweens");
+                    }, 1f, 100f);
+                    break;
+                case "animation":
+                    var animated = scene.CreateObject("Animated");
+                    animated.AddComponent<Animator>();
+                    animated.AddComponent<IKNote>(n => n.Heard = this);
+                    break;
+                case "particles":
+                    var effect = scene.CreateObject("Effect");
+                    _effect = effect.AddComponent<ParticleSystem>(p =>
+                    {
+                        p.Duration = 0f;
+                        p.PlayOnEnable = false;
+                    });
+                    effect.AddComponent<StopNote>(n => n.Heard = this);
+                    break;
+                case "ui":
+                    var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
+                    var button = scene.CreateObject("Button", canvas.Rect.Node);
+                    button.AddComponent<UIRect>(r => r.SizeDelta = new Vector2(100f));
+                    button.AddComponent<Image>();
+                    button.AddComponent<EnterNote>(n => n.Heard = this);
+                    break;
+                case "culling":
+                    var eye = scene.CreateObject("Eye");
+                    eye.Node.Position = new Vector3(0f, 0f, -10f);
+                    eye.Node.LookAt(Vector3.Zero);
+                    eye.AddComponent<Camera>(c => c.IsMain = true);
+                    _box = scene.CreateObject("Box").AddComponent<MeshRenderer>(r => r.Mesh = Meshes.Box(Vector3.One));
+                    // Behind the camera until the armed frame.
+                    _box.Node.Position = new Vector3(0f, 0f, -20f);
+                    break;
+                default:
+                    throw new ArgumentException($"No frame system '{system}'.", nameof(system));
+            }
+        }
+
+        /// <summary>Sets up, between frames, what each system will act on in the next one.</summary>
+        public void ArmNextFrame()
+        {
+            _armedFrame = _runtime.Clock.FrameCount + 1;
+            // A system played now stops in the next frame's pass: it has no duration and nothing to show.
+            _effect!.Play();
+            _runtime.Input.SetPointerPosition(UIEventSystem.DefaultScreenSize / 2f);
+            _box!.Node.Position = Vector3.Zero;
+        }
+
+        public void Note(string? system)
+        {
+            if (_runtime.Clock.FrameCount != _armedFrame)
+                return;
+            if (!_sawCulling && _box!.IsVisible)
+            {
+                _sawCulling = true;
+                Order.Add("culling");
+            }
+            if (system != null)
+                Order.Add(system);
+        }
+    }
+
+    sealed class IKNote : Component, IAnimatorIKHandler
+    {
+        public Heard Heard { get; set; } = null!;
+
+        public void OnAnimatorIK(int layerIndex) => Heard.Note("animation");
+    }
+
+    sealed class StopNote : Component, IParticleStopHandler
+    {
+        public Heard Heard { get; set; } = null!;
+
+        public void OnParticleSystemStopped() => Heard.Note("particles");
+    }
+
+    sealed class EnterNote : Component, IPointerEnterHandler
+    {
+        public Heard Heard { get; set; } = null!;
+
+        public void OnPointerEnter(PointerEventData eventData) => Heard.Note("ui");
+    }
+}
