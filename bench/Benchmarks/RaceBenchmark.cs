@@ -24,7 +24,11 @@ namespace Benchmarks;
 /// </summary>
 static class RaceBenchmark
 {
-    const int WarmUpFrames = 300;
+    // A minute of racing: every bag has made its first pickup and the physics world has grown to its size.
+    const int WarmUpFrames = 3_600;
+
+    // Out of reach, so the race never ends while it is measured.
+    const int UnreachableTarget = 100_000;
     const int MeasuredFrames = 3_000;
     const string StressScene = "StressArena";
     const int StressExtraRivals = 13;
@@ -44,8 +48,10 @@ static class RaceBenchmark
         runtime.Input.SetKey(Key.Space, true);
         host.RunFrame();
         runtime.Input.SetKey(Key.Space, false);
+        OrvoGames.Internal.DataBank.DataProvider<int>.SetValue("TargetTrashAmount", UnreachableTarget);
         int frame = 0;
-        var stats = Measure(() => Walk(runtime, host, frame++), () => IsPlaying(runtime));
+        var flow = runtime.FindFirstObjectOfType<OrvoGames.Internal.GameState.StateMachineManager>()!;
+        var stats = Measure(() => Walk(runtime, host, frame++), () => flow.Runner?.CurrentState?.Name == "Play");
         Print($"player and {CountRivals(runtime)} rivals, {CountItems(runtime)} items (level 3)", stats);
         runtime.Shutdown();
         Directory.Delete(folder, recursive: true);
@@ -59,6 +65,7 @@ static class RaceBenchmark
         var assets = new GameAssets();
         runtime.Scenes.Register(StressScene, scene => BuildStressScene(scene, assets));
         runtime.Scenes.Load(StressScene);
+        assets.Values.TargetTrashAmount.Value = UnreachableTarget;
         using var host = new HeadlessHost(runtime);
         host.RunFrame();
         // No game flow here: every rival may walk from the start; the player stands by.
@@ -111,9 +118,6 @@ static class RaceBenchmark
         host.RunFrame();
     }
 
-    static bool IsPlaying(Runtime runtime) =>
-        runtime.FindFirstObjectOfType<OrvoGames.Internal.GameState.StateMachineManager>()?.Runner?.CurrentState?.Name == "Play";
-
     /// <summary>
     /// A 64 by 76 arena with four grids of 1250 items in the middle, the player and three rivals as a
     /// level describes them, and thirteen more rivals with zones along the side walls.
@@ -123,7 +127,7 @@ static class RaceBenchmark
         var standard = LevelCatalog.Levels[3];
         var spacing = new Vector2(0.9f, 0.55f);
         // Described as the three-rival level it stretches, so it passes the catalogue's checks.
-        var level = new LevelDescription(standard.SceneName, "Stress", TargetTrashAmount: 4000)
+        var level = new LevelDescription(standard.SceneName, "Stress", TargetTrashAmount: 5000)
         {
             Theme = LevelTheme.Meadow,
             ArenaSize = new Vector2(64f, 76f),

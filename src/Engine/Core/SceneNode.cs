@@ -25,8 +25,8 @@ public sealed class SceneNode
 
     public SceneNode? Parent { get; private set; }
 
-    /// <summary>The children in sibling order.</summary>
-    public IReadOnlyList<SceneNode> Children => _children;
+    /// <summary>The children in sibling order; a foreach over them allocates nothing.</summary>
+    public SceneNodeChildren Children => new(_children);
 
     public int ChildCount => _children.Count;
 

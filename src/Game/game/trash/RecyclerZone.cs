@@ -40,6 +40,21 @@ public sealed class RecyclerZone : Component, ITriggerHandler
     [NonSerialized]
     bool _isRecycling;
 
+    // The counter's texts for the counts up to the target (as far as the number cache goes), made when the
+    // target is known, so counting allocates nothing.
+    [NonSerialized]
+    string[] _counterTexts = Array.Empty<string>();
+
+    [NonSerialized]
+    int _counterTextsTarget;
+
+    [NonSerialized]
+    float _counterHeight;
+
+    // Seconds since the counter last swelled; at or past the pop's duration it rests at its own height.
+    [NonSerialized]
+    float _counterPopTime = CounterPopDuration;
+
     /// <summary>The world position of the recycler point that takes <paramref name="trashType"/>.</summary>
     public Vector3 GetRecyclerPointByTrashType(TrashType trashType) => _recyclePoints[(int)trashType].Position;
 
@@ -63,11 +78,16 @@ public sealed class RecyclerZone : Component, ITriggerHandler
 
     protected override void OnEnable()
     {
+        _counterHeight = _trashAmountText.WorldHeight;
         UpdateTrashAmount();
         _targetTrashAmount.OnValueChange += OnTargetTrashAmountChanged;
     }
 
-    protected override void OnUpdate() => HandleRecycling();
+    protected override void OnUpdate()
+    {
+        HandleRecycling();
+        AnimateCounterPop();
+    }
 
     protected override void OnDisable() => _targetTrashAmount.OnValueChange -= OnTargetTrashAmountChanged;
 
@@ -87,16 +107,32 @@ public sealed class RecyclerZone : Component, ITriggerHandler
 
     void OnTargetTrashAmountChanged(int trashAmount) => UpdateTrashAmount();
 
-    void UpdateTrashAmount() => _trashAmountText.Value = $"{_recycledTrashAmount}/{_targetTrashAmount.Value}";
-
-    // The label swells and settles with every item counted; a pop still running is finished first so the size never drifts.
-    void PopCounter()
+    void UpdateTrashAmount()
     {
-        var label = _trashAmountText;
-        Tweens.KillAll(label, complete: true);
-        Tweens.To(Runtime, () => label.WorldHeight, h => label.WorldHeight = h, label.WorldHeight * CounterPopScale, CounterPopDuration, label)
-            .From()
-            .SetEase(Ease.OutBack);
+        int target = _targetTrashAmount.Value;
+        int cached = Math.Clamp(target + 1, 1, NumberTexts.CachedCount);
+        if (_counterTexts.Length != cached || _counterTextsTarget != target)
+        {
+            _counterTextsTarget = target;
+            _counterTexts = new string[cached];
+            for (int i = 0; i < cached; i++)
+                _counterTexts[i] = $"{NumberTexts.Of(i)}/{NumberTexts.Of(target)}";
+        }
+        int count = _recycledTrashAmount;
+        _trashAmountText.Value = (uint)count < (uint)cached ? _counterTexts[count] : $"{NumberTexts.Of(count)}/{NumberTexts.Of(target)}";
+    }
+
+    // The label swells and settles with every item counted; each pop starts again from the full swell, so the size never drifts.
+    void PopCounter() => _counterPopTime = 0f;
+
+    void AnimateCounterPop()
+    {
+        if (_counterPopTime >= CounterPopDuration)
+            return;
+        _counterPopTime += Time.DeltaTime;
+        float t = Math.Min(_counterPopTime / CounterPopDuration, 1f);
+        float swell = CounterPopScale + (1f - CounterPopScale) * Easing.Evaluate(Ease.OutBack, t);
+        _trashAmountText.WorldHeight = _counterHeight * swell;
     }
 
     void HandleTrashIndicators()

@@ -30,13 +30,16 @@ public sealed class TrashItem : Component
     [NonSerialized]
     Vector3 _itemPosition;
 
-    // Collecting and recycling happen hundreds of times a level: each item is made with the flights and the
-    // one routine it reuses for them.
+    // Collecting, recycling and spilling happen hundreds of times a level: each item is made with the
+    // flights and the one routine it reuses for them.
     [NonSerialized]
     VacuumFlight _vacuumFlight = null!;
 
     [NonSerialized]
     RecycleFlight _recycleFlight = null!;
+
+    [NonSerialized]
+    DropFlight _dropFlight = null!;
 
     [NonSerialized]
     Routine _flightRoutine = null!;
@@ -52,6 +55,7 @@ public sealed class TrashItem : Component
         _cachedTransform = Node;
         _vacuumFlight = new VacuumFlight(this);
         _recycleFlight = new RecycleFlight(this);
+        _dropFlight = new DropFlight(this);
         _flightRoutine = CreateIdleRoutine();
     }
 
@@ -101,7 +105,8 @@ public sealed class TrashItem : Component
         _cachedTransform.Position = dropTargetPosition;
         SceneObject.SetActive(true);
         StopAllRoutines();
-        StartRoutine(DropTrajectoryRoutine(dropFromPosition, dropTargetPosition));
+        _dropFlight.Begin(dropFromPosition, dropTargetPosition);
+        StartRoutine(_dropFlight, _flightRoutine);
     }
 
     void DropAtInitialPositon()
@@ -110,23 +115,6 @@ public sealed class TrashItem : Component
         _collider.Enabled = true;
         _itemPosition = _initialPosition;
         _cachedTransform.Position = _initialPosition;
-    }
-
-    IEnumerator DropTrajectoryRoutine(Vector3 startPosition, Vector3 endPosition)
-    {
-        _collider.Enabled = false;
-        float duration = _trashItemSettings.TrashDropDuration;
-        float i = 0f;
-        while (i < duration)
-        {
-            float k = i / duration;
-            _cachedTransform.Position = ParabolaMovement.Calculate(startPosition, endPosition, _trashItemSettings.TrashDropHeight, k);
-            _cachedTransform.LocalScale = new Vector3(_trashItemSettings.TrashDropScaleCurve.Evaluate(k));
-            yield return null;
-            i += Time.DeltaTime;
-        }
-        _cachedTransform.Position = endPosition;
-        _collider.Enabled = true;
     }
 
     /// <summary>
@@ -175,6 +163,57 @@ public sealed class TrashItem : Component
             float eased = Easing.Evaluate(Ease.InBack, _elapsed / duration);
             node.LocalScale = new Vector3(settings.StartRecycleScale + (settings.EndRecycleScale - settings.StartRecycleScale) * eased);
             node.Position = _from + (_to - _from) * eased;
+            return true;
+        }
+
+        public void Reset() => _started = false;
+    }
+
+    /// <summary>
+    /// The spill from a fallen stickman's bag: along an arc to the landing point, scaled by the drop curve;
+    /// the item can be picked up again once it lands. Reused for every spill of its item.
+    /// </summary>
+    sealed class DropFlight(TrashItem item) : IEnumerator
+    {
+        Vector3 _start;
+        Vector3 _end;
+        float _elapsed;
+        bool _started;
+
+        public object? Current => null;
+
+        public void Begin(Vector3 start, Vector3 end)
+        {
+            _start = start;
+            _end = end;
+            _started = false;
+        }
+
+        public bool MoveNext()
+        {
+            var settings = item._trashItemSettings;
+            if (!_started)
+            {
+                _started = true;
+                item._collider.Enabled = false;
+                _elapsed = 0f;
+            }
+            else
+            {
+                _elapsed += item.Time.DeltaTime;
+            }
+            var node = item._cachedTransform;
+            float duration = settings.TrashDropDuration;
+            if (_elapsed >= duration)
+            {
+                // The last scale drawn in flight stays.
+                node.Position = _end;
+                item._collider.Enabled = true;
+                return false;
+            }
+            float k = _elapsed / duration;
+            node.Position = ParabolaMovement.Calculate(_start, _end, settings.TrashDropHeight, k);
+            node.LocalScale = new Vector3(settings.TrashDropScaleCurve.Evaluate(k));
             return true;
         }
 
