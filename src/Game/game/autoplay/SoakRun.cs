@@ -1,0 +1,202 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text;
+using Engine;
+using Engine.Hosting;
+
+namespace Autoplay;
+
+/// <summary>
+/// Lets the bot play headless and reports how it went: one line per level, then a summary. Each level of
+/// <see cref="PlayLevels"/> is a fresh game seeded for that level alone, started at the level the previous
+/// one led to, so any level of a long run can be played again on its own, exactly, from its seed and
+/// number. The first broken rule (see <see cref="AutoplayReferee"/>) or exception ends the run.
+/// </summary>
+public sealed class SoakRun
+{
+    // A level that never even begins is caught here; one that begins and sticks is caught by the referee.
+    const int FramesToBegin = 600;
+
+    readonly Func<int, int?, Runtime> _createGame;
+    readonly TextWriter _output;
+    readonly TextWriter _errors;
+
+    /// <param name="createGame">Makes a game with the bot on board, from a seed and a level number (null: the saved one).</param>
+    public SoakRun(Func<int, int?, Runtime> createGame, TextWriter output, TextWriter errors)
+    {
+        _createGame = createGame;
+        _output = output;
+        _errors = errors;
+    }
+
+    /// <summary>The levels played so far, in order.</summary>
+    public List<LevelRecord> Records { get; } = new();
+
+    /// <summary>Frames run so far, screens between levels included.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>
+    /// Plays <paramref name="levels"/> levels, the first from <paramref name="firstLevel"/> (null: the saved
+    /// level) with <paramref name="seed"/>, each next one with the next seed. True when every level kept the rules.
+    /// </summary>
+    public bool PlayLevels(int levels, int seed, int? firstLevel)
+    {
+        int? level = firstLevel;
+        for (int i = 0; i < levels; i++)
+        {
+            int levelSeed = unchecked(seed + i);
+            if (!PlayOneLevel(levelSeed, level, out int nextLevel))
+                return false;
+            level = nextLevel;
+        }
+        WriteSummary($"seeds {seed} to {unchecked(seed + levels - 1)}");
+        return true;
+    }
+
+    /// <summary>Plays one game for <paramref name="frames"/> frames, level after level. True when every rule was kept.</summary>
+    public bool PlayFrames(int frames, int seed, int? level)
+    {
+        var game = new Game(_createGame(seed, level), seed, level, frames);
+        try
+        {
+            for (int frame = 0; frame < frames && !game.Runtime.QuitRequested; frame++)
+            {
+                if (!RunFrame(game))
+                    return false;
+                while (Records.Count < game.Referee!.Levels.Count)
+                    Report(game.Referee.Levels[Records.Count], seed);
+            }
+        }
+        finally
+        {
+            game.Runtime.Shutdown();
+        }
+        WriteSummary($"seed {seed}");
+        return true;
+    }
+
+    bool PlayOneLevel(int seed, int? level, out int nextLevel)
+    {
+        nextLevel = 0;
+        var game = new Game(_createGame(seed, level), seed, level, frames: null);
+        try
+        {
+            for (int frame = 0; ; frame++)
+            {
+                if (!RunFrame(game))
+                    return false;
+                var referee = game.Referee!;
+                // Played on until the end screen has led to the next level, so that way out is tried too.
+                if (referee.Levels.Count > 0 && referee.LevelsBegun > 1)
+                {
+                    Report(referee.Levels[0], seed);
+                    nextLevel = referee.LevelNumber;
+                    return true;
+                }
+                if (referee.LevelsBegun == 0 && frame >= FramesToBegin)
+                    return Fail(game, $"no level began within {FramesToBegin} frames.");
+            }
+        }
+        finally
+        {
+            game.Runtime.Shutdown();
+        }
+    }
+
+    // One frame, then the referee's verdict; false (with the failure written) when a rule broke or the frame threw.
+    bool RunFrame(Game game)
+    {
+        try
+        {
+            game.Host.RunFrame();
+            FramesRun++;
+            game.Referee ??= game.Runtime.FindFirstObjectOfType<AutoplayReferee>()
+                ?? throw new InvalidOperationException("The game has no autoplay referee; it must be made with autoplay on.");
+            // A failure is repeated from the level the game began with, named outright in case the saved one moves on.
+            if (game.Level == null && game.Referee.LevelsBegun > 0)
+                game.Level = game.Referee.LevelNumber;
+        }
+        catch (Exception exception)
+        {
+            var referee = game.Referee;
+            string where = referee == null || referee.LevelsBegun == 0 ? "before the first level began" : $"in level {referee.LevelNumber} ({referee.LevelSceneName}), frame {referee.PlayFrame} of play";
+            return Fail(game, $"{where}: {exception}");
+        }
+        if (game.Referee.Violation != null)
+            return Fail(game, game.Referee.Violation);
+        return true;
+    }
+
+    bool Fail(Game game, string message)
+    {
+        _errors.WriteLine($"autoplay failed with seed {game.Seed}, {message}");
+        var command = new StringBuilder($"to repeat it: --headless --autoplay --seed {game.Seed}");
+        if (game.Level is int level)
+            command.Append($" --level {level}");
+        if (game.Frames is int frames)
+            command.Append($" --frames {frames}");
+        _errors.WriteLine(command.ToString());
+        return false;
+    }
+
+    void Report(LevelRecord record, int seed)
+    {
+        Records.Add(record);
+        _output.WriteLine(FormatLevel(record, seed));
+    }
+
+    void WriteSummary(string seeds)
+    {
+        int playerWins = 0;
+        long playFrames = 0;
+        int knockDowns = 0;
+        foreach (var record in Records)
+        {
+            if (record.PlayerWon)
+                playerWins++;
+            playFrames += record.PlayFrames;
+            foreach (int count in record.KnockDowns)
+                knockDowns += count;
+        }
+        _output.WriteLine($"{Records.Count} levels played ({seeds}): player won {playerWins}, rivals won {Records.Count - playerWins}; {playFrames} frames of play; {knockDowns} knock-downs");
+    }
+
+    /// <summary>
+    /// One level's line: number and scene, seed, winner and frames of play, then each stickman's items
+    /// recycled and times knocked down, for example
+    /// <c>level 1 Level01 seed 7: Player won in 1520 frames | Player 25 recycled, 0 down | Rival1 3 recycled, 1 down</c>.
+    /// </summary>
+    public static string FormatLevel(LevelRecord record, int seed)
+    {
+        var line = new StringBuilder($"level {record.LevelNumber} {record.SceneName} seed {seed}: {record.Winner} won in {record.PlayFrames} frames");
+        for (int i = 0; i < record.Stickmen.Count; i++)
+            line.Append($" | {record.Stickmen[i]} {record.Recycled[i]} recycled, {record.KnockDowns[i]} down");
+        return line.ToString();
+    }
+
+    /// <summary>One game being played: what runs it, and what it takes to start it again.</summary>
+    sealed class Game
+    {
+        public Game(Runtime runtime, int seed, int? level, int? frames)
+        {
+            Runtime = runtime;
+            Host = new HeadlessHost(runtime);
+            Seed = seed;
+            Level = level;
+            Frames = frames;
+        }
+
+        public Runtime Runtime { get; }
+
+        public HeadlessHost Host { get; }
+
+        public int Seed { get; }
+
+        public int? Level { get; set; }
+
+        public int? Frames { get; }
+
+        public AutoplayReferee? Referee { get; set; }
+    }
+}
