@@ -50,7 +50,7 @@ public sealed class SoakRun
                 return false;
             level = nextLevel;
         }
-        WriteSummary($"seeds {seed} to {unchecked(seed + levels - 1)}");
+        WriteSummary(levels == 1 ? $"seed {seed}" : $"seeds {seed} to {unchecked(seed + levels - 1)}");
         return true;
     }
 
@@ -65,7 +65,7 @@ public sealed class SoakRun
                 if (!RunFrame(game))
                     return false;
                 while (Records.Count < game.Referee!.Levels.Count)
-                    Report(game.Referee.Levels[Records.Count], seed);
+                    Report(game.Referee.Levels[Records.Count], seed: null);
             }
         }
         finally
@@ -140,7 +140,8 @@ public sealed class SoakRun
         return false;
     }
 
-    void Report(LevelRecord record, int seed)
+    // A level's own seed is told only when the level began a game of its own, so the two repeat it.
+    void Report(LevelRecord record, int? seed)
     {
         Records.Add(record);
         _output.WriteLine(FormatLevel(record, seed));
@@ -159,17 +160,21 @@ public sealed class SoakRun
             foreach (int count in record.KnockDowns)
                 knockDowns += count;
         }
-        _output.WriteLine($"{Records.Count} levels played ({seeds}): player won {playerWins}, rivals won {Records.Count - playerWins}; {playFrames} frames of play; {knockDowns} knock-downs");
+        string levels = Records.Count == 1 ? "1 level" : $"{Records.Count} levels";
+        _output.WriteLine($"{levels} played ({seeds}): player won {playerWins}, rivals won {Records.Count - playerWins}; {playFrames} frames of play; {knockDowns} knock-downs");
     }
 
     /// <summary>
-    /// One level's line: number and scene, seed, winner and frames of play, then each stickman's items
+    /// One level's line: number and scene, its seed when it began a game of its own, winner and frames of play, then each stickman's items
     /// recycled and times knocked down, for example
     /// <c>level 1 Level01 seed 7: Player won in 1520 frames | Player 25 recycled, 0 down | Rival1 3 recycled, 1 down</c>.
     /// </summary>
-    public static string FormatLevel(LevelRecord record, int seed)
+    public static string FormatLevel(LevelRecord record, int? seed)
     {
-        var line = new StringBuilder($"level {record.LevelNumber} {record.SceneName} seed {seed}: {record.Winner} won in {record.PlayFrames} frames");
+        var line = new StringBuilder($"level {record.LevelNumber} {record.SceneName}");
+        if (seed is int levelSeed)
+            line.Append($" seed {levelSeed}");
+        line.Append($": {record.Winner} won in {record.PlayFrames} frames");
         for (int i = 0; i < record.Stickmen.Count; i++)
             line.Append($" | {record.Stickmen[i]} {record.Recycled[i]} recycled, {record.KnockDowns[i]} down");
         return line.ToString();
