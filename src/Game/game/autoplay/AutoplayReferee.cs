@@ -267,7 +267,7 @@ public sealed class AutoplayReferee : Component
     {
         int saved = SavedLevel();
         if (saved != _expectedSavedLevel)
-            Fail($"the saved level is {saved}, but it should be {_expectedSavedLevel}: it changes only when the player finishes, and then to the next level");
+            Fail($"the saved level is {Describe(saved)} but should be {Describe(_expectedSavedLevel)}: it changes only when the player finishes, and then to the next level");
     }
 
     void CheckTrash()
@@ -341,6 +341,9 @@ public sealed class AutoplayReferee : Component
         return null;
     }
 
+    static string Describe(int savedLevel) => savedLevel < 0 ? "unset" : savedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // -1 when no level is saved yet, as on a fresh install.
     int SavedLevel() => PersistentSettings.GetInt(LevelManager.PREFS_CURRENT_LEVEL, -1);
 
     void Fail(string rule)
