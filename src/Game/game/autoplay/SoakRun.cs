@@ -57,8 +57,7 @@ public sealed class SoakRun
     /// <summary>Plays one game for <paramref name="frames"/> frames, level after level. True when every rule was kept.</summary>
     public bool PlayFrames(int frames, int seed, int? level)
     {
-        var game = new Game(_createGame(seed, level), seed, level, frames);
-        try
+        using (var game = new Game(_createGame(seed, level), seed, level, frames))
         {
             for (int frame = 0; frame < frames && !game.Runtime.QuitRequested; frame++)
             {
@@ -68,10 +67,6 @@ public sealed class SoakRun
                     Report(game.Referee.Levels[Records.Count], seed: null);
             }
         }
-        finally
-        {
-            game.Runtime.Shutdown();
-        }
         WriteSummary($"seed {seed}");
         return true;
     }
@@ -79,28 +74,21 @@ public sealed class SoakRun
     bool PlayOneLevel(int seed, int? level, out int nextLevel)
     {
         nextLevel = 0;
-        var game = new Game(_createGame(seed, level), seed, level, frames: null);
-        try
+        using var game = new Game(_createGame(seed, level), seed, level, frames: null);
+        for (int frame = 0; ; frame++)
         {
-            for (int frame = 0; ; frame++)
+            if (!RunFrame(game))
+                return false;
+            var referee = game.Referee!;
+            // Played on until the end screen has led to the next level, so that way out is tried too.
+            if (referee.Levels.Count > 0 && referee.LevelsBegun > 1)
             {
-                if (!RunFrame(game))
-                    return false;
-                var referee = game.Referee!;
-                // Played on until the end screen has led to the next level, so that way out is tried too.
-                if (referee.Levels.Count > 0 && referee.LevelsBegun > 1)
-                {
-                    Report(referee.Levels[0], seed);
-                    nextLevel = referee.LevelNumber;
-                    return true;
-                }
-                if (referee.LevelsBegun == 0 && frame >= FramesToBegin)
-                    return Fail(game, $"no level began within {FramesToBegin} frames.");
+                Report(referee.Levels[0], seed);
+                nextLevel = referee.LevelNumber;
+                return true;
             }
-        }
-        finally
-        {
-            game.Runtime.Shutdown();
+            if (referee.LevelsBegun == 0 && frame >= FramesToBegin)
+                return Fail(game, $"no level began within {FramesToBegin} frames.");
         }
     }
 
@@ -180,8 +168,8 @@ public sealed class SoakRun
         return line.ToString();
     }
 
-    /// <summary>One game being played: what runs it, and what it takes to start it again.</summary>
-    sealed class Game
+    /// <summary>One game being played: what runs it, and what it takes to start it again. Disposing it frees the game.</summary>
+    sealed class Game : IDisposable
     {
         public Game(Runtime runtime, int seed, int? level, int? frames)
         {
@@ -203,5 +191,7 @@ public sealed class SoakRun
         public int? Frames { get; }
 
         public AutoplayReferee? Referee { get; set; }
+
+        public void Dispose() => Host.Dispose();
     }
 }

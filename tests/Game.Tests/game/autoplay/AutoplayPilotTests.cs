@@ -38,7 +38,7 @@ public sealed class AutoplayPilotTests
         }
         finally
         {
-            runtime.Shutdown();
+            runtime.Dispose();
             if (Directory.Exists(folder))
                 Directory.Delete(folder, recursive: true);
         }
