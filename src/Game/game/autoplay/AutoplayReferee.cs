@@ -92,6 +92,12 @@ public sealed class AutoplayReferee : Component
     /// <summary>How many level scenes have begun, the one being played included.</summary>
     public int LevelsBegun { get; private set; }
 
+    /// <summary>How many levels have been left for the next, through their end screens.</summary>
+    public int LevelsLeft { get; private set; }
+
+    /// <summary>The level the game went on to when it last left one: the next after a win, the same after a loss.</summary>
+    public int NextLevelNumber { get; private set; }
+
     /// <summary>The number of the level being played (or last played).</summary>
     public int LevelNumber { get; private set; }
 
@@ -151,6 +157,8 @@ public sealed class AutoplayReferee : Component
             return;
         if (_finishFrame == 0)
             Fail($"it was unloaded before anyone finished it");
+        LevelsLeft++;
+        NextLevelNumber = _currentLevel.Value;
         EndLevel();
     }
 

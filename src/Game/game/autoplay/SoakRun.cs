@@ -80,11 +80,11 @@ public sealed class SoakRun
             if (!RunFrame(game))
                 return false;
             var referee = game.Referee!;
-            // Played on until the end screen has led to the next level, so that way out is tried too.
-            if (referee.Levels.Count > 0 && referee.LevelsBegun > 1)
+            // Played on until the end screen has led out of the level, so that way out is tried too.
+            if (referee.Levels.Count > 0 && referee.LevelsLeft > 0)
             {
                 Report(referee.Levels[0], seed);
-                nextLevel = referee.LevelNumber;
+                nextLevel = referee.NextLevelNumber;
                 return true;
             }
             if (referee.LevelsBegun == 0 && frame >= FramesToBegin)
