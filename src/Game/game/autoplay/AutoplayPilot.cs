@@ -14,10 +14,10 @@ namespace Autoplay;
 /// <summary>
 /// Plays the player's stickman the way a person would, through the shared joystick reading: walks to the
 /// nearest free trash, heads home once the bag holds enough (or is full), steers round walls and
-/// obstacles, and now and then swings its bag at a rival close by with a sharp turn. When no trash is
-/// left to pick up it chases the rival carrying the most. A finger on the joystick takes over from it.
-/// Every chance it takes comes from the game's shared random generator, so a seeded game plays the same
-/// every time.
+/// obstacles, and now and then goes for a rival close by: a run-up past its side, then a sharp turn that
+/// swings the bag into it. When no trash is left to pick up it chases the rival carrying the most. A
+/// finger on the joystick takes over from it. Every chance it takes comes from the game's shared random
+/// generator, so a seeded game plays the same every time.
 /// </summary>
 public sealed class AutoplayPilot : Component
 {
@@ -39,13 +39,17 @@ public sealed class AutoplayPilot : Component
     const float StuckDistance = 0.4f;
     const float DetourSeconds = 0.7f;
 
-    // Close enough for the swinging bag to reach the rival's body.
-    const float SwingRange = 1.6f;
-    const float SwingChance = 0.5f;
-    const float SwingSeconds = 0.35f;
-    const float SwingCooldownSeconds = 2.5f;
-    // A turn this sharp stays above the bag's arming angle long enough for the bag to sweep round.
-    const float SwingMinimumTurn = 75f;
+    // A rival this close may be picked as a mark, now and then.
+    const float NoticeRange = 8f;
+    const float AttackChance = 0.5f;
+    const float AttackCooldownSeconds = 4f;
+    const float AttackGiveUpSeconds = 3f;
+    // The bag hangs in front: the run-up passes the mark this far to the side, then turns into it.
+    const float PassingDistance = 1.1f;
+    const float StrikeRange = 1.35f;
+    // A turn this sharp stays above the bag's arming angle while the bag sweeps into the mark.
+    const float StrikeMinimumTurn = 60f;
+    const float StrikeSeconds = 0.35f;
 
     // Set by the scene's builder.
     JoystickData _joystickData = null!;
@@ -113,13 +117,19 @@ public sealed class AutoplayPilot : Component
     float _detourTimeLeft;
 
     [NonSerialized]
-    Vector2 _swingDirection;
+    Stickman? _mark;
 
     [NonSerialized]
-    float _swingTimeLeft;
+    float _attackTimeLeft;
 
     [NonSerialized]
-    float _nextSwingTime;
+    float _nextAttackTime;
+
+    [NonSerialized]
+    Vector2 _strikeDirection;
+
+    [NonSerialized]
+    float _strikeTimeLeft;
 
     protected override void OnStart()
     {
@@ -177,18 +187,18 @@ public sealed class AutoplayPilot : Component
     Vector2 ChooseDirection(float deltaTime)
     {
         var position = Flat(_stickman.StickmanPosition);
-        if (_swingTimeLeft > 0f)
+        if (_strikeTimeLeft > 0f)
         {
-            _swingTimeLeft -= deltaTime;
-            return _swingDirection;
+            _strikeTimeLeft -= deltaTime;
+            return _strikeDirection;
         }
         if (_detourTimeLeft > 0f)
         {
             _detourTimeLeft -= deltaTime;
             return Remember(position, Avoid(position, _detourDirection, ProbeReach));
         }
-        if (TrySwing(position, out var swing))
-            return swing;
+        if (TryAttack(position, deltaTime, out var attack))
+            return Remember(position, attack);
 
         if (!TryChooseGoal(position, deltaTime, out var goal))
             return StandStill();
@@ -295,13 +305,48 @@ public sealed class AutoplayPilot : Component
         return quarry != null;
     }
 
-    bool TrySwing(Vector2 position, out Vector2 direction)
+    // Now and then a rival close by becomes a mark: a run-up past its side, then a sharp turn into it,
+    // which arms the bag (it hangs in front) and sweeps it onto the mark.
+    bool TryAttack(Vector2 position, float deltaTime, out Vector2 direction)
     {
         direction = default;
-        if (_clock < _nextSwingTime || (_goingHome && Vector2.Distance(position, Flat(_zone.Node.Position)) < HomeStopRadius))
+        if (_mark == null && !TryPickMark(position))
+            return false;
+        var mark = _mark!;
+        _attackTimeLeft -= deltaTime;
+        if (_attackTimeLeft <= 0f || mark.IsFall)
+        {
+            _mark = null;
+            return false;
+        }
+        var toMark = Flat(mark.StickmanPosition) - position;
+        float distance = toMark.Length();
+        if (distance < 1e-4f)
+            return false;
+        var facing = Flat(Vector3.Transform(Vector3.UnitZ, _stickman.CurrentRotation));
+        if (distance < StrikeRange && AngleBetween(facing, toMark) >= StrikeMinimumTurn)
+        {
+            _mark = null;
+            _strikeDirection = toMark / distance;
+            _strikeTimeLeft = StrikeSeconds;
+            direction = _strikeDirection;
+            return true;
+        }
+        // Aim beside the mark, on the side already nearer, so the strike comes from the flank.
+        var across = new Vector2(-toMark.Y, toMark.X) / distance;
+        if (Vector2.Dot(across, facing) > 0f)
+            across = -across;
+        var runUp = Flat(mark.StickmanPosition) + across * PassingDistance - position;
+        direction = Avoid(position, MathUtil.Normalized(runUp), runUp.Length());
+        return direction != Vector2.Zero;
+    }
+
+    bool TryPickMark(Vector2 position)
+    {
+        if (_clock < _nextAttackTime || _goingHome)
             return false;
         Stickman? nearest = null;
-        float nearestDistance = SwingRange;
+        float nearestDistance = NoticeRange;
         foreach (var rival in _rivals)
         {
             if (rival.IsFall)
@@ -315,18 +360,12 @@ public sealed class AutoplayPilot : Component
         }
         if (nearest == null)
             return false;
-        // One roll per meeting: a person swings at some rivals, not at every one.
-        _nextSwingTime = _clock + SwingCooldownSeconds;
-        if (Random.Value >= SwingChance)
+        // One roll per meeting: a person goes for some rivals, not for every one.
+        _nextAttackTime = _clock + AttackCooldownSeconds;
+        if (Random.Value >= AttackChance)
             return false;
-        // Turning to face away sweeps the bag, which hangs behind, round onto the rival.
-        var away = MathUtil.Normalized(position - Flat(nearest.StickmanPosition));
-        var facing = Flat(Vector3.Transform(Vector3.UnitZ, _stickman.CurrentRotation));
-        if (away == Vector2.Zero || AngleBetween(facing, away) < SwingMinimumTurn)
-            return false;
-        _swingDirection = away;
-        _swingTimeLeft = SwingSeconds;
-        direction = away;
+        _mark = nearest;
+        _attackTimeLeft = AttackGiveUpSeconds;
         return true;
     }
 
