@@ -3,6 +3,7 @@ using Autoplay;
 using Character;
 using Engine;
 using Engine.UI;
+using Levels;
 using UI.Utils;
 
 namespace Content.Scenes;
@@ -27,7 +28,12 @@ public static class AutoplayBuilder
         }
         var autoplay = scene.CreateObject("Autoplay");
         autoplay.AddComponent<AutoplayTapper>(c => c.Configure("_tapTargets", targets));
-        autoplay.AddComponent<AutoplayReferee>(c => c.Configure("_currentLevel", assets.Values.CurrentLevel));
+        LevelManager? levelManager = null;
+        foreach (var root in scene.RootObjects)
+            levelManager ??= root.GetComponentInChildren<LevelManager>(includeInactive: true);
+        autoplay.AddComponent<AutoplayReferee>(c => c
+            .Configure("_levelManager", levelManager ?? throw new System.InvalidOperationException("The main scene has no level manager."))
+            .Configure("_currentLevel", assets.Values.CurrentLevel));
     }
 
     public static void AddToLevelScene(Scene scene, GameAssets assets)

@@ -16,12 +16,13 @@ namespace Autoplay;
 /// checks the rules a level must keep; the first one broken is kept in <see cref="Violation"/> and the
 /// checking stops. The rules: no trash item is made or lost (each lies in the arena, flies, sits in exactly
 /// one bag or is being recycled), every bag's count equals its list, each zone finishes at most once, the
-/// saved level moves only when the player finishes and then to the next level, and neither a level nor
-/// its end screen lasts past its frame limit.
+/// saved level moves only when the player finishes and then to the next level (and not at all in a run
+/// of a chosen level), and neither a level nor its end screen lasts past its frame limit.
 /// </summary>
 public sealed class AutoplayReferee : Component
 {
     // Set by the scene's builder.
+    LevelManager _levelManager = null!;
     IntScriptableData _currentLevel = null!;
     int _levelFrameLimit = 18_000;
     int _endScreenFrameLimit = 900;
@@ -245,7 +246,7 @@ public sealed class AutoplayReferee : Component
             return;
         }
         _finished[index] = true;
-        if (stickman.IsPlayer)
+        if (stickman.IsPlayer && _levelManager.SavesProgress)
             _expectedSavedLevel = _record.LevelNumber + 1;
         if (_finishFrame != 0)
             return;
@@ -275,7 +276,7 @@ public sealed class AutoplayReferee : Component
     {
         int saved = SavedLevel();
         if (saved != _expectedSavedLevel)
-            Fail($"the saved level is {Describe(saved)} but should be {Describe(_expectedSavedLevel)}: it changes only when the player finishes, and then to the next level");
+            Fail($"the saved level is {Describe(saved)} but should be {Describe(_expectedSavedLevel)}: it changes only when the player finishes, then to the next level, and never in a run that plays a chosen level");
     }
 
     void CheckTrash()

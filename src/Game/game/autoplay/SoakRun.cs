@@ -37,18 +37,22 @@ public sealed class SoakRun
     public long FramesRun { get; private set; }
 
     /// <summary>
-    /// Plays <paramref name="levels"/> levels, the first from <paramref name="firstLevel"/> (null: the saved
-    /// level) with <paramref name="seed"/>, each next one with the next seed. True when every level kept the rules.
+    /// Plays <paramref name="levels"/> levels with <paramref name="seed"/>, each next one with the next seed.
+    /// Started from the saved level (<paramref name="firstLevel"/> null), every game goes on from the progress
+    /// the last one saved, as a player coming back would, and must begin where the last one led; started
+    /// from a chosen level, every game plays the level the last one led to, saving nothing. True when every
+    /// level kept the rules.
     /// </summary>
     public bool PlayLevels(int levels, int seed, int? firstLevel)
     {
-        int? level = firstLevel;
+        int? expected = null;
         for (int i = 0; i < levels; i++)
         {
             int levelSeed = unchecked(seed + i);
-            if (!PlayOneLevel(levelSeed, level, out int nextLevel))
+            int? level = i == 0 || firstLevel == null ? firstLevel : expected;
+            if (!PlayOneLevel(levelSeed, level, expected, out int nextLevel))
                 return false;
-            level = nextLevel;
+            expected = nextLevel;
         }
         WriteSummary(levels == 1 ? $"seed {seed}" : $"seeds {seed} to {unchecked(seed + levels - 1)}");
         return true;
@@ -71,7 +75,7 @@ public sealed class SoakRun
         return true;
     }
 
-    bool PlayOneLevel(int seed, int? level, out int nextLevel)
+    bool PlayOneLevel(int seed, int? level, int? expectedLevel, out int nextLevel)
     {
         nextLevel = 0;
         using var game = new Game(_createGame(seed, level), seed, level, frames: null);
@@ -80,6 +84,8 @@ public sealed class SoakRun
             if (!RunFrame(game))
                 return false;
             var referee = game.Referee!;
+            if (referee.LevelsBegun == 1 && expectedLevel is int expected && referee.LevelNumber != expected)
+                return Fail(game, $"the game began at level {referee.LevelNumber}, but the last one led on to level {expected}.");
             // Played on until the end screen has led out of the level, so that way out is tried too.
             if (referee.Levels.Count > 0 && referee.LevelsLeft > 0)
             {
