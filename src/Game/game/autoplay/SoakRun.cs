@@ -3,7 +3,9 @@ using System.Collections.Generic;
 using System.IO;
 using System.Text;
 using Engine;
+using Engine.Audio;
 using Engine.Hosting;
+using Engine.Rendering;
 
 namespace Autoplay;
 
@@ -179,6 +181,9 @@ public sealed class SoakRun
     {
         public Game(Runtime runtime, int seed, int? level, int? frames)
         {
+            // Nobody watches or listens to these games, and the game's rules read neither the picture nor the sound.
+            RenderWorld.Of(runtime).CullsWithoutHost = false;
+            AudioWorld.Of(runtime).MixesWithoutDevice = false;
             Runtime = runtime;
             Host = new HeadlessHost(runtime);
             Seed = seed;
