@@ -6,7 +6,7 @@ namespace App.Tests;
 
 public sealed class HeadlessAutoplayTests
 {
-    static readonly Regex LevelLine = new(@"^level (\d+) (\w+) seed (-?\d+): (\w+) won in (\d+) frames( \| \w+ \d+ recycled, \d+ down)+$");
+    static readonly Regex LevelLine = new(@"^level (\d+) (\w+) seed (-?\d+): (\w+) won in (\d+) frames(, then the player finished too and won)?( \| \w+ \d+ recycled, \d+ down)+$");
 
     [Fact]
     public void AShortSoakPlaysLevelAfterLevelFromTheTutorialAndExitsWithZero()
@@ -24,7 +24,7 @@ public sealed class HeadlessAutoplayTests
             Assert.Equal(expectedLevel, int.Parse(match.Groups[1].Value));
             Assert.Equal(7 + i, int.Parse(match.Groups[3].Value));
             // A win moves on to the next level, a loss plays the same one again.
-            if (match.Groups[4].Value == "Player")
+            if (match.Groups[4].Value == "Player" || match.Groups[6].Success)
                 expectedLevel++;
         }
         Assert.StartsWith("3 levels played (seeds 7 to 9): player won ", lines[3]);

@@ -249,7 +249,14 @@ public sealed class AutoplayReferee : Component
         if (stickman.IsPlayer && _levelManager.SavesProgress)
             _expectedSavedLevel = _record.LevelNumber + 1;
         if (_finishFrame != 0)
+        {
+            if (stickman.IsPlayer)
+            {
+                _record.PlayerWon = true;
+                _record.PlayerFinishedLate = true;
+            }
             return;
+        }
 
         _finishFrame = Time.FrameCount;
         _record.Winner = stickman.Name;

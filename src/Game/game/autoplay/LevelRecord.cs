@@ -25,7 +25,14 @@ public sealed class LevelRecord
     /// <summary>The first stickman whose zone reached the target.</summary>
     public string Winner { get; internal set; } = "";
 
+    /// <summary>
+    /// True when the level counts as won and the game moves on: the player finished, first or, still
+    /// recycling behind the lose screen, after a rival.
+    /// </summary>
     public bool PlayerWon { get; internal set; }
+
+    /// <summary>The player finished after a rival had, which still wins the level.</summary>
+    public bool PlayerFinishedLate { get; internal set; }
 
     /// <summary>Frames from the start of play until the first finish.</summary>
     public int PlayFrames { get; internal set; }

@@ -69,9 +69,12 @@ public sealed class SoakRun
             {
                 if (!RunFrame(game))
                     return false;
-                while (Records.Count < game.Referee!.Levels.Count)
+                // A level is told once it has been left, when nothing about it can change any more.
+                while (Records.Count < game.Referee!.LevelsLeft && Records.Count < game.Referee.Levels.Count)
                     Report(game.Referee.Levels[Records.Count], seed: null);
             }
+            while (Records.Count < game.Referee!.Levels.Count)
+                Report(game.Referee.Levels[Records.Count], seed: null);
         }
         WriteSummary($"seed {seed}");
         return true;
@@ -161,8 +164,9 @@ public sealed class SoakRun
     }
 
     /// <summary>
-    /// One level's line: number and scene, its seed when it began a game of its own, winner and frames of play, then each stickman's items
-    /// recycled and times knocked down, for example
+    /// One level's line: number and scene, its seed when it began a game of its own, winner and frames of
+    /// play (and whether the player still won by finishing later), then each stickman's items recycled and
+    /// times knocked down at the first finish, for example
     /// <c>level 1 Level01 seed 7: Player won in 1520 frames | Player 25 recycled, 0 down | Rival1 3 recycled, 1 down</c>.
     /// </summary>
     public static string FormatLevel(LevelRecord record, int? seed)
@@ -171,6 +175,8 @@ public sealed class SoakRun
         if (seed is int levelSeed)
             line.Append($" seed {levelSeed}");
         line.Append($": {record.Winner} won in {record.PlayFrames} frames");
+        if (record.PlayerFinishedLate)
+            line.Append(", then the player finished too and won");
         for (int i = 0; i < record.Stickmen.Count; i++)
             line.Append($" | {record.Stickmen[i]} {record.Recycled[i]} recycled, {record.KnockDowns[i]} down");
         return line.ToString();
