@@ -157,7 +157,7 @@ public sealed class AutoplayReferee : Component
         if (scene != _level)
             return;
         if (_finishFrame == 0)
-            Fail($"it was unloaded before anyone finished it");
+            Fail("it was unloaded before anyone finished it");
         LevelsLeft++;
         NextLevelNumber = _currentLevel.Value;
         EndLevel();
