@@ -33,5 +33,18 @@ static class SoakBenchmark
         Console.WriteLine($"  seconds              {seconds:F2}");
         Console.WriteLine($"  frames per second    {run.FramesRun / seconds:F0}");
         Console.WriteLine($"  times real time      {run.FramesRun / seconds / 60.0:F0}");
+        Console.WriteLine($"  machine load         {LoadAverage()}");
+    }
+
+    // The one-minute load average where the system tells it: on a busy machine the wall clock also counts
+    // the time spent waiting for a processor.
+    static string LoadAverage()
+    {
+        const string path = "/proc/loadavg";
+        if (!File.Exists(path))
+            return "unknown";
+        string text = File.ReadAllText(path);
+        int end = text.IndexOf(' ');
+        return $"{(end < 0 ? text.Trim() : text[..end])} over {Environment.ProcessorCount} processors";
     }
 }
