@@ -6,6 +6,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Rendering;
+using OrvoGames.OrvoConsole.Performance;
 
 namespace Autoplay;
 
@@ -110,8 +111,18 @@ public sealed class SoakRun
         {
             game.Host.RunFrame();
             FramesRun++;
-            game.Referee ??= game.Runtime.FindFirstObjectOfType<AutoplayReferee>()
-                ?? throw new InvalidOperationException("The game has no autoplay referee; it must be made with autoplay on.");
+            if (game.Referee == null)
+            {
+                game.Referee = game.Runtime.FindFirstObjectOfType<AutoplayReferee>()
+                    ?? throw new InvalidOperationException("The game has no autoplay referee; it must be made with autoplay on.");
+                // The performance overlay measures for someone looking at it; here nobody is.
+                if (game.Runtime.FindFirstObjectOfType<PerformanceManager>() is { } overlay)
+                {
+                    overlay.FpsModuleState = PerformanceManager.ModuleState.OFF;
+                    overlay.RamModuleState = PerformanceManager.ModuleState.OFF;
+                    overlay.AudioModuleState = PerformanceManager.ModuleState.OFF;
+                }
+            }
             // A failure is repeated from the level the game began with, named outright in case the saved one moves on.
             if (game.Level == null && game.Referee.LevelsBegun > 0)
                 game.Level = game.Referee.LevelNumber;
