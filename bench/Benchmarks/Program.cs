@@ -15,6 +15,8 @@ var benchmarks = new (string Name, Func<bool> Run)[]
     ("audio", Figures(AudioBenchmark.Run)),
     ("overlay", Figures(OverlayBenchmark.Run)),
     ("console", Figures(ConsoleBenchmark.Run)),
+    ("soak", Figures(SoakBenchmark.Run)),
+    ("balance", Figures(BalanceBenchmark.Run)),
 };
 
 var only = args.Length > 0 ? args[0] : null;

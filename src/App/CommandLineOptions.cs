@@ -12,4 +12,6 @@ sealed record CommandLineOptions
     public WindowSize? Window { get; init; }
     public string? OpenScene { get; init; }
     public int? Level { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Levels { get; init; }
 }

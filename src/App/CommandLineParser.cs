@@ -22,6 +22,8 @@ static class CommandLineParser
         new("--window", "WxH", $"Open the window W by H pixels, each side {MinimumWindowSide} to {MaximumWindowSide} (default 540x960)."),
         new("--open-scene", "NAME", "Start with the level scene NAME already open beside the main scene."),
         new("--level", "N", "Play level N (0 is the tutorial) without changing the saved progress."),
+        new("--autoplay", null, "Let the bot play: in the window as a demo; headless it checks the game every frame and reports each level."),
+        new("--levels", "N", "With --headless --autoplay: play N levels, each a fresh game with the next seed, then report (exit 1 on a fault)."),
         new("--help", null, "Show this help and exit.", ShortName: "-h"),
     ];
 
@@ -68,6 +70,10 @@ static class CommandLineParser
         // An open level scene plays under the saved level's number and target, so --level would title it as another level.
         if (options.OpenScene != null && options.Level != null)
             return CommandLineParseResult.Failure("--open-scene and --level cannot be used together: the open scene would play under another level's number and target.");
+        if (options.Levels != null && !(options.Headless && options.Autoplay))
+            return CommandLineParseResult.Failure("--levels is for the bot's headless run, so it needs --headless and --autoplay.");
+        if (options.Levels != null && options.Frames != null)
+            return CommandLineParseResult.Failure("--levels plays whole levels, so it cannot be used with --frames.");
         return CommandLineParseResult.Success(options);
     }
 
@@ -117,6 +123,14 @@ static class CommandLineParser
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int level))
                     return $"--level needs a level number of 0 or more, not '{value}'.";
                 options = options with { Level = level };
+                return null;
+            case "--autoplay":
+                options = options with { Autoplay = true };
+                return null;
+            case "--levels":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int levels) || levels < 1)
+                    return $"--levels needs a whole number of at least 1, not '{value}'.";
+                options = options with { Levels = levels };
                 return null;
             default:
                 throw new InvalidOperationException($"Option {name} is listed but has no parser.");

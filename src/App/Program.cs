@@ -32,8 +32,22 @@ static class Program
         if (options.OpenScene != null && Array.IndexOf(levelScenes, options.OpenScene) < 0)
             return CommandLineMistake($"--open-scene needs a level scene ({string.Join(", ", levelScenes)}), not '{options.OpenScene}'.", errors);
 
+        // The bot's games keep their wins and coins out of the player's own saved progress.
+        string? botFolder = options.Autoplay && options.DataDirectory == null ? BotDataFolder.Create() : null;
+        try
+        {
+            return Start(options, botFolder, output, errors);
+        }
+        finally
+        {
+            BotDataFolder.Delete(botFolder);
+        }
+    }
+
+    static int Start(CommandLineOptions options, string? botFolder, TextWriter output, TextWriter errors)
+    {
         // Checked before anything runs: a folder that cannot take a file would lose the run's progress, or its screenshot.
-        string dataDirectory = options.DataDirectory ?? DataFolders.DefaultDataDirectory("RecycleRumble");
+        string dataDirectory = options.DataDirectory ?? botFolder ?? DataFolders.DefaultDataDirectory("RecycleRumble");
         if (DataFolders.CheckWritable(dataDirectory) is { } dataProblem)
             return CommandLineMistake($"The data folder '{dataDirectory}' cannot hold saved progress: {dataProblem}", errors);
         if (options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } screenshotProblem)
@@ -42,12 +56,15 @@ static class Program
         Runtime runtime;
         try
         {
+            if (options.Headless && options.Autoplay)
+                return HeadlessAutoplay.Run(options, dataDirectory, output, errors);
             runtime = GameContent.CreateRuntime(new GameStartOptions
             {
                 DataDirectory = dataDirectory,
                 Seed = options.Seed,
                 OpenScene = options.OpenScene,
                 StartLevel = options.Level,
+                Autoplay = options.Autoplay,
             });
         }
         catch (DataFolderInUseException e)

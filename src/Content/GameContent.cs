@@ -29,9 +29,22 @@ public static class GameContent
         var assets = new GameAssets();
         ConsoleTemplates.ConsoleContent.Install(runtime, assets);
         bool levelAlreadyOpen = options.OpenScene != null;
-        runtime.Scenes.Register(SceneNames.Main, scene => MainScene.Build(scene, assets, levelAlreadyOpen));
+        bool autoplay = options.Autoplay;
+        runtime.Scenes.Register(SceneNames.Main, scene =>
+        {
+            MainScene.Build(scene, assets, levelAlreadyOpen);
+            if (autoplay)
+                AutoplayBuilder.AddToMainScene(scene, assets);
+        });
         foreach (var level in LevelCatalog.Levels)
-            runtime.Scenes.Register(level.SceneName, scene => LevelScene.Build(scene, assets, level));
+        {
+            runtime.Scenes.Register(level.SceneName, scene =>
+            {
+                LevelScene.Build(scene, assets, level);
+                if (autoplay)
+                    AutoplayBuilder.AddToLevelScene(scene, assets);
+            });
+        }
 
         if (options.StartLevel is int startLevel)
         {

@@ -15,6 +15,9 @@ public sealed class GameStartOptions
     /// <summary>A level number to play instead of the saved one; the saved progress is left alone for the whole run, wins included.</summary>
     public int? StartLevel { get; init; }
 
+    /// <summary>Lets the bot play the player's stickman, tap through the screens between levels and check the game as it goes.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Where log text goes; standard error unless set.</summary>
     public System.IO.TextWriter? LogSink { get; init; } = System.Console.Error;
 }

@@ -41,6 +41,14 @@ public sealed class CommandLineParserTests
         Assert.Equal("d", options.DataDirectory);
     }
 
+    [Fact]
+    public void TheBotsRunTakesAutoplayAndLevels()
+    {
+        var options = ParseValid("--headless", "--autoplay", "--levels", "12", "--seed", "5", "--level", "2");
+
+        Assert.Equal(new CommandLineOptions { Headless = true, Autoplay = true, Levels = 12, Seed = 5, Level = 2 }, options);
+    }
+
     [Theory]
     [InlineData("200x200", 200, 200)]     // smallest allowed
     [InlineData("8000x8000", 8000, 8000)] // largest allowed
@@ -94,6 +102,11 @@ public sealed class CommandLineParserTests
     [InlineData("--screenshot shot", "--screenshot needs a file name ending in .png, not 'shot'.")]
     [InlineData("--screenshot shots.png/", "--screenshot needs a file name ending in .png, not 'shots.png/'.")]
     [InlineData("--open-scene Tutorial --level 2", "--open-scene and --level cannot be used together: the open scene would play under another level's number and target.")]
+    [InlineData("--levels 3", "--levels is for the bot's headless run, so it needs --headless and --autoplay.")]
+    [InlineData("--headless --levels 3", "--levels is for the bot's headless run, so it needs --headless and --autoplay.")]
+    [InlineData("--autoplay --levels 3", "--levels is for the bot's headless run, so it needs --headless and --autoplay.")]
+    [InlineData("--headless --autoplay --levels 0", "--levels needs a whole number of at least 1, not '0'.")]
+    [InlineData("--headless --autoplay --levels 5 --frames 100", "--levels plays whole levels, so it cannot be used with --frames.")]
     public void MistakesAreReportedInOneLine(string commandLine, string expectedError)
     {
         var result = CommandLineParser.Parse(commandLine.Split(' '));

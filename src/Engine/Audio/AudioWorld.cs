@@ -33,6 +33,12 @@ public sealed class AudioWorld
     /// <summary>True while the mix goes to a sound device rather than the silent sink.</summary>
     public bool HasDevice => _sink is RaylibAudioSink;
 
+    /// <summary>
+    /// Whether the mix goes on without a sound device (the default), so sounds play out as they would be
+    /// heard. A run that nobody will ever listen to, such as the bot's soak, switches it off: nothing is mixed.
+    /// </summary>
+    public bool MixesWithoutDevice { get; set; } = true;
+
     /// <summary>Frames mixed since start-up.</summary>
     public long FramesMixed { get; private set; }
 
@@ -78,5 +84,9 @@ public sealed class AudioWorld
         FramesMixed += interleaved.Length / AudioMixer.Channels;
     }
 
-    void Pump() => _sink.Pump(this, _clock);
+    void Pump()
+    {
+        if (HasDevice || MixesWithoutDevice)
+            _sink.Pump(this, _clock);
+    }
 }

@@ -97,6 +97,12 @@ public sealed class RenderWorld
     /// <summary>Set by a host that draws: it culls while drawing, so the frame-loop pass stands down.</summary>
     internal bool DrawnByHost { get; set; }
 
+    /// <summary>
+    /// Whether headless frames keep <see cref="MeshRenderer.IsVisible"/> up to date (the default). A run
+    /// that nobody will ever look at, such as the bot's soak, switches it off and saves the pass.
+    /// </summary>
+    public bool CullsWithoutHost { get; set; } = true;
+
     internal Runtime Runtime => _runtime;
 
     internal void AddRenderer(MeshRenderer renderer)
@@ -210,7 +216,7 @@ public sealed class RenderWorld
 
     internal void CullWithoutHost()
     {
-        if (!DrawnByHost)
+        if (!DrawnByHost && CullsWithoutHost)
             Cull(CurrentCamera, CameraMath.Aspect(ScreenSize), null);
     }
 }

@@ -45,6 +45,19 @@ public sealed class AudioMixerTests
         Assert.Equal(2 * AudioMixer.SampleRate, stage.World.FramesMixed - start, tolerance: 1);
     }
 
+    [Fact]
+    public void AGameNobodyListensToMixesNothingWithoutADevice()
+    {
+        using var stage = new AudioStage();
+        stage.World.MixesWithoutDevice = false;
+        long start = stage.World.FramesMixed;
+        stage.Mixer.PlayOneShot(Constant(0.5f));
+
+        stage.Host.RunSeconds(1f);
+
+        Assert.Equal(start, stage.World.FramesMixed);
+    }
+
     [Theory]
     [InlineData(1f, 1f, 1f, 1f, 0.5f)]
     [InlineData(0.5f, 1f, 1f, 1f, 0.25f)]      // the sound's own volume

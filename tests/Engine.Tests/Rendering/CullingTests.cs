@@ -28,6 +28,20 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
+    public void AGameNobodyWatchesLeavesVisibilityAsItWas()
+    {
+        _stage.AddCamera("Main", Vector3.Zero, Vector3.UnitZ);
+        var box = _stage.AddBox("Box", new Vector3(0, 0, -10));
+        _stage.Host.RunFrame();
+        _stage.World.CullsWithoutHost = false;
+
+        box.Node.Position = new Vector3(0, 0, 10);
+        _stage.Host.RunFrame();
+
+        Assert.False(box.IsVisible, "the visibility pass ran though it was switched off");
+    }
+
+    [Fact]
     public void AWiderViewSeesFurtherToTheSide()
     {
         _stage.AddCamera("Main", Vector3.Zero, Vector3.UnitZ);

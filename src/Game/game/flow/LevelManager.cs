@@ -79,6 +79,9 @@ public sealed class LevelManager : Component
             PersistentSettings.SetInt(PREFS_CURRENT_LEVEL, _currentLevel.Value);
     }
 
+    /// <summary>False in a run that plays a chosen level: its wins leave the saved level number alone.</summary>
+    public bool SavesProgress => _savesProgress;
+
     /// <summary>Plays from <paramref name="level"/> on for the rest of the run, leaving the saved level number as it is.</summary>
     public void PlayWithoutSaving(int level)
     {

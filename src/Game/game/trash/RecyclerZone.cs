@@ -55,6 +55,12 @@ public sealed class RecyclerZone : Component, ITriggerHandler
     [NonSerialized]
     float _counterPopTime = CounterPopDuration;
 
+    /// <summary>The one stickman this zone recycles for.</summary>
+    public Stickman TargetStickman => _targetStickman;
+
+    /// <summary>Items this zone has recycled so far in the level.</summary>
+    public int RecycledTrashAmount => _recycledTrashAmount;
+
     /// <summary>The world position of the recycler point that takes <paramref name="trashType"/>.</summary>
     public Vector3 GetRecyclerPointByTrashType(TrashType trashType) => _recyclePoints[(int)trashType].Position;
 

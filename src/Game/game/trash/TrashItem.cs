@@ -79,6 +79,9 @@ public sealed class TrashItem : Component
     /// <summary>Pops the item up beside the zone's recycler point for its type and plunges it in; it then returns to its spawn spot.</summary>
     public void Recycle(RecyclerZone recyclerZone)
     {
+        // A zone may take an item that is still flying into the bag; that flight ends here, or its end
+        // would hide the item in a bag it has already left, and the level would lose it for good.
+        StopAllRoutines();
         SceneObject.SetActive(true);
         _collider.Enabled = false;
         var settings = _trashItemSettings;

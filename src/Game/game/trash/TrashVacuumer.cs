@@ -17,7 +17,9 @@ public sealed class TrashVacuumer : Component, ITriggerHandler
     public void OnTriggerEnter(Collider other)
     {
         var trashItem = other.SceneObject.GetComponent<TrashItem>();
-        if (trashItem == null)
+        // Two bags side by side sense the same item in one physics step; the first takes it and switches
+        // its collider off, and the second must leave it, or the item would sit in both bags.
+        if (trashItem == null || !other.Enabled)
             return;
         trashItem.Vacuum(_vacuumPoint);
         OnTrashVacuumed?.Invoke(trashItem);

@@ -98,4 +98,25 @@ public sealed class TrashItemFlightTests
         Assert.Equal(Vector3.One, item.Node.LocalScale);
         Assert.True(TrashWorld.ColliderOf(item).Enabled, "a recycled item is collectable again at once");
     }
+
+    [Fact]
+    public void AnItemRecycledWhileStillFlyingIntoTheBagIsNotHiddenWhenThatFlightWouldHaveEnded()
+    {
+        using var world = TrashWorld.Start(Frame);
+        var spawn = new Vector3(-3f, 0f, -3f);
+        var item = world.Spawn(spawn);
+        var pooled = new List<TrashItem>();
+        world.Pooled.OnInvoked += pooled.Add;
+
+        // Vacuumed beside its owner's zone, which takes it out of the bag in the very next frame.
+        item.Vacuum(world.VacuumPoint);
+        world.Host.RunFrame();
+        item.Recycle(world.Zone);
+        world.Host.RunFrames(4);
+
+        Assert.True(item.SceneObject.ActiveSelf, "the recycled item was hidden by the end of its abandoned vacuum flight");
+        Assert.Empty(pooled);
+        Assert.Equal(spawn, item.Node.Position);
+        Assert.True(TrashWorld.ColliderOf(item).Enabled, "the recycled item is back at its spawn spot, collectable");
+    }
 }

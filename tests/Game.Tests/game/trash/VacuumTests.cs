@@ -33,4 +33,23 @@ public sealed class VacuumTests
             Assert.True(TrashBagWorld.ColliderOf(item).Enabled);
         }
     }
+
+    [Fact]
+    public void AnItemBetweenTwoBagsGoesIntoOneOfThemOnly()
+    {
+        Stickman left = null!;
+        Stickman right = null!;
+        using var world = TrashBagWorld.Start((scene, w) =>
+        {
+            left = w.AddStickman(scene, "Left", true, new Vector3(-0.5f, 0f, 0f));
+            right = w.AddStickman(scene, "Right", false, new Vector3(0.5f, 0f, 0f));
+        });
+        world.Host.RunFrames(3);
+
+        // Laid out within both vacuums at once, so both sense it in the same physics step.
+        world.Spawn(new Vector3(0f, 0f, 0.5f));
+        world.Host.RunFrames(10);
+
+        Assert.Equal(1, left.TrashBag.TrashAmount + right.TrashBag.TrashAmount);
+    }
 }
