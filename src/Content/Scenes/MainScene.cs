@@ -23,7 +23,8 @@ public static class MainScene
 
         // First of all: the UI takes the frame's pointer before any game code reads it, so the joystick has its press when the player steers.
         scene.CreateObject("UIInput").AddComponent<UIInputModule>();
-        var canvas = HudBuilder.Build(scene, assets);
+        var shell = ShellBuilder.Build(scene, assets);
+        var canvas = HudBuilder.Build(scene, assets, shell);
         var endScreens = PanelBuilder.Build(scene, canvas, states);
         SoundWiring.Build(scene, assets, endScreens);
 
@@ -52,8 +53,9 @@ public static class MainScene
             .Configure("_loseState", states.Lose));
         flow.AddComponent<StateMachineManager>(c => c.Configure("description", states.Machine));
 
-        // Steers from the keyboard on a desktop; a finger on the on-screen joystick takes over.
+        // Steers from the keyboard or a gamepad on a desktop; a finger on the on-screen joystick takes over.
         scene.CreateObject("KeyboardJoystick").AddComponent<KeyboardJoystick>(c => c.Configure("joystickData", values.Joystick));
+        scene.CreateObject("GamepadJoystick").AddComponent<GamepadJoystick>(c => c.Configure("joystickData", values.Joystick));
 
         var particles = scene.CreateObject("Particles");
         var bagHitPool = scene.CreateObject("BagHitParticlePool", particles.Node).AddComponent<ParticleObjectPool>(c => c

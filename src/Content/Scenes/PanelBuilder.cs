@@ -1,7 +1,6 @@
 using System.Numerics;
 using Content.Flow;
 using Engine;
-using Engine.Input;
 using Engine.UI;
 using OrvoGames.Internal.GameState;
 using UI.Panels;
@@ -12,7 +11,7 @@ namespace Content.Scenes;
 /// <summary>
 /// The end screens over the HUD: the win panel (caption, a beaming face before turning rays, the
 /// reward counting up, the total in the corner) and the lose panel. Each shows on its state's entry and
-/// hides on its exit; their buttons, or Space or Enter, go back to the ready state, which loads the
+/// hides on its exit; their buttons (Space, Enter or the pad's A press the focused one) go back to the ready state, which loads the
 /// next level (after a win) or the same one again.
 /// </summary>
 static class PanelBuilder
@@ -21,7 +20,6 @@ static class PanelBuilder
     static readonly Color RetryOrange = Color.FromHex("#FF8A2B");
     static readonly Color LoseRed = Color.FromHex("#FF5A4E");
     static readonly Color FaceYellow = Color.FromHex("#FFCF33");
-    static readonly Key[] ContinueKeys = { Key.Space, Key.Enter };
 
     public static EndScreens Build(Scene scene, Canvas canvas, GameStates states)
     {
@@ -54,6 +52,7 @@ static class PanelBuilder
         Animated(reward);
 
         var next = NextButton(scene, column, "NextLevelButton", "NEXT LEVEL", NextGreen, new Vector2(0f, -400f), states);
+        ShellBuilder.Navigator(scene, root, new ReactionList(), next);
 
         var panel = root.SceneObject.AddComponent<WinPanel>(c => c
             .Configure("_bgImage", backdrop)
@@ -85,6 +84,7 @@ static class PanelBuilder
         UIParts.Label(UIParts.Rect(scene, column, "Reason", UIParts.Centre, new Vector2(0f, 345f), new Vector2(1000f, 80f)), "A rival recycled first", 52f, Color.White, outline: 5f);
         var emoji = Face(scene, column, Sprite.SadFace, new Vector2(0f, 110f));
         var retry = NextButton(scene, column, "NextLevelButton", "TRY AGAIN", RetryOrange, new Vector2(0f, -260f), states);
+        ShellBuilder.Navigator(scene, root, new ReactionList(), retry);
 
         var panel = root.SceneObject.AddComponent<LosePanel>(c => c
             .Configure("_bgImage", backdrop)
@@ -128,7 +128,6 @@ static class PanelBuilder
     {
         var button = UIParts.Button(scene, column, name, caption, color, position);
         button.OnClick.Add<IStateBehaviour>(states.Machine.StartTransition, states.Ready);
-        button.SceneObject.AddComponent<ButtonKeyShortcut>(c => c.Configure("_keys", ContinueKeys));
         Animated(button);
         return button;
     }
