@@ -121,13 +121,13 @@ static class HudBuilder
             .Configure("_nameText", name)
             .Configure("_targetText", target));
 
-        var call = UIParts.Rect(scene, screen, "TapToPlay", UIParts.BottomCentre, new Vector2(0f, 520f), new Vector2(900f, 140f), UIParts.Centre);
+        var call = UIParts.Rect(scene, screen, "TapToPlay", UIParts.BottomCentre, new Vector2(0f, 520f), new Vector2(720f, 140f), UIParts.Centre);
         UIParts.Label(call, "TAP TO PLAY", 96f, Color.White, outline: 9f);
         call.SceneObject.AddComponent<ScalePulse>();
         var play = call.SceneObject.AddComponent<Button>();
         play.OnClick.Add<IStateBehaviour>(states.Machine.StartTransition, states.Play);
         UIParts.Label(UIParts.Rect(scene, screen, "HowToSteer", UIParts.BottomCentre, new Vector2(0f, 405f), new Vector2(1000f, 64f), UIParts.Centre),
-            "Steer: drag the mouse, WASD or arrows, or the left stick", 40f, Color.White.WithAlpha(0.92f), outline: 5f);
+            "Steer with the mouse, WASD, arrows or left stick", 40f, Color.White.WithAlpha(0.92f), outline: 5f);
 
         var settings = SmallButton(scene, screen, "Settings", "SETTINGS", new Vector2(-180f, 200f));
         settings.OnClick.Add(shell.SettingsPage.Open, screen.SceneObject);

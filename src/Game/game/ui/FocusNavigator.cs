@@ -69,8 +69,11 @@ public sealed class FocusNavigator : Component
             _onBack.Invoke();
     }
 
+    // Only a moving mouse takes the focus: one resting over an item must not pull it back from the keys.
     void FollowPointer()
     {
+        if (Input.PointerDelta == System.Numerics.Vector2.Zero)
+            return;
         for (int i = 0; i < _items.Count; i++)
         {
             if (i != _focus && _items[i].IsHovered && CanTakeFocus(i))

@@ -33,7 +33,11 @@ public sealed class ReadyScreenDetails : Component
     void Refresh()
     {
         var data = _levelDataCollection.GetLevelDataByIndex(_currentLevel.Value - 1);
-        _nameText.Value = _titlesByScene.TryGetValue(data.Scene.SceneName, out var title) ? title : "";
+        // The HUD's title above already reads "Tutorial" for level 0; the name would only repeat it.
+        string? title = null;
+        if (_currentLevel.Value != 0)
+            _titlesByScene.TryGetValue(data.Scene.SceneName, out title);
+        _nameText.Value = title ?? "";
         _targetText.Value = string.Format(CultureInfo.InvariantCulture, "Recycle {0} items before the rivals do", data.TargetTrashAmount);
     }
 }
