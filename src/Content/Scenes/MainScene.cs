@@ -7,6 +7,7 @@ using Managers;
 using OrvoGames.Internal.GameState;
 using OrvoGames.Internal.VirtualInput.Components;
 using OrvoGames.Particles;
+using UI.Utils;
 
 namespace Content.Scenes;
 
@@ -38,6 +39,7 @@ public static class MainScene
             c.PositionDamping = 0.6f;
             c.FieldOfView = 45f;
         });
+        finalCameraObject.AddComponent<FinalCameraFraming>(c => c.Configure("_finalCamera", finalCamera));
         finalCameraObject.SetActive(false);
 
         var flow = scene.CreateObject("GameFlow");
@@ -83,6 +85,11 @@ public static class MainScene
         StateReactions.On(finalCameraSwitch, states.Win, onEnter: Calls(finalCameraObject.SetActive, true));
         StateReactions.On(finalCameraSwitch, states.Lose, onEnter: Calls(finalCameraObject.SetActive, true));
         StateReactions.On(finalCameraSwitch, states.Ready, onEnter: Calls(finalCameraObject.SetActive, false));
+        // The end screens cover the world; the zones' counters must not show through them.
+        var labels = finalCameraSwitch.AddComponent<WorldLabelSwitch>();
+        StateReactions.On(finalCameraSwitch, states.Win, onEnter: Calls(labels.SetShown, false));
+        StateReactions.On(finalCameraSwitch, states.Lose, onEnter: Calls(labels.SetShown, false));
+        StateReactions.On(finalCameraSwitch, states.Ready, onEnter: Calls(labels.SetShown, true));
 
         // Feedback: vibration requests from the bus, and level progress reported on the state changes.
         scene.CreateObject("Haptics").AddComponent<HapticManager>();
