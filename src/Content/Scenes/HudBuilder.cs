@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Content.Levels;
+using Content.Recycling;
 using Engine;
 using Engine.Input;
 using Engine.UI;
@@ -20,6 +21,7 @@ namespace Content.Scenes;
 static class HudBuilder
 {
     static readonly Color HintTeal = Color.FromHex("#19B6A6");
+    static readonly Color FullRed = Color.FromHex("#FF5A4E");
 
     /// <summary>Builds the canvas with the joystick, the HUD and the ready screen, wired to the game states.</summary>
     public static Canvas Build(Scene scene, GameAssets assets, ShellBuilder.Parts shell)
@@ -49,7 +51,7 @@ static class HudBuilder
         hintRect.SceneObject.AddComponent<KillTweensOnDisable>();
         hintRect.SceneObject.SetActive(false);
 
-        var counter = BuildTrashCounter(scene, hud);
+        var (counter, pop) = BuildTrashCounter(scene, hud, assets);
 
         var panel = hud.SceneObject.AddComponent<InGamePanel>(c => c
             .Configure("_levelText", title)
@@ -61,12 +63,16 @@ static class HudBuilder
         var flow = canvas.SceneObject;
         var showCount = new ReactionList<int>();
         showCount.Add(counter.SetTrashItemAmount);
+        showCount.Add(pop.OnCountChanged);
         flow.AddComponent<IntScriptableDataListener>(c => c
             .Configure("m_data", values.PlayerTrashAmount)
             .Configure("OnChanged", showCount));
 
         var ready = new ReactionList();
         ready.Add(hud.SceneObject.SetActive, true);
+        // The next level's bag starts empty; the last level's count must not linger on the screen.
+        ready.Add(counter.SetTrashItemAmount, 0);
+        ready.Add(pop.OnCountChanged, 0);
         ready.Add(panel.InitLevel);
         StateReactions.On(flow, states.Ready, onEnter: ready);
         var play = new ReactionList();
@@ -77,11 +83,19 @@ static class HudBuilder
         StateReactions.On(flow, states.Lose, onEnter: Hide(hud));
     }
 
-    /// <summary>A pill in the top-left corner: a little trash bag and the number of items in the player's bag.</summary>
-    static TrashCounterUI BuildTrashCounter(Scene scene, UIRect hud)
+    /// <summary>
+    /// A pill in the top-left corner: a little trash bag and the number of items in the player's bag, on a
+    /// solid backing with a light rim so it reads over any pile of trash. It pops on each pickup and wears
+    /// a "FULL" badge while the bag is full.
+    /// </summary>
+    static (TrashCounterUI Counter, CounterPop Pop) BuildTrashCounter(Scene scene, UIRect hud, GameAssets assets)
     {
-        var pill = UIParts.Rect(scene, hud, "TrashCounter", UIParts.TopLeft, new Vector2(36f, -60f), new Vector2(230f, 104f));
-        UIParts.Pill(pill);
+        var size = new Vector2(230f, 104f);
+        var pill = UIParts.Rect(scene, hud, "TrashCounter", UIParts.TopLeft, new Vector2(36f, -60f), size);
+        UIParts.Image(pill, Sprite.RoundedRect(size.Y / 2f), Color.White.WithAlpha(0.9f));
+        var inner = UIParts.Stretch(scene, pill, "Backing");
+        inner.SizeDelta = new Vector2(-10f, -10f);
+        UIParts.Image(inner, Sprite.RoundedRect(size.Y / 2f - 5f), UIParts.Ink);
         var bag = UIParts.Rect(scene, pill, "Bag", UIParts.LeftMiddle, new Vector2(56f, -6f), new Vector2(62f, 60f), UIParts.Centre);
         var body = UIParts.Image(bag, Sprite.RoundedRect(24f), Color.FromHex("#4CC46A"));
         body.Shadow = true;
@@ -89,7 +103,18 @@ static class HudBuilder
         body.ShadowSoftness = 8f;
         UIParts.Image(UIParts.Rect(scene, bag, "Tie", UIParts.TopCentre, new Vector2(0f, 8f), new Vector2(30f, 22f), UIParts.Centre), Sprite.RoundedRect(10f), Color.FromHex("#2F9B4E"));
         var label = UIParts.Label(UIParts.Rect(scene, pill, "Count", UIParts.LeftMiddle, new Vector2(104f, 0f), new Vector2(110f, 90f), UIParts.LeftMiddle), "0", 64f, Color.White, Alignment.MiddleLeft, outline: 0f);
-        return pill.SceneObject.AddComponent<TrashCounterUI>(c => c.Configure("_counterText", label));
+
+        var badge = UIParts.Rect(scene, pill, "Full", new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(150f, 70f), UIParts.LeftMiddle);
+        UIParts.Lip(UIParts.Image(badge, Sprite.RoundedRect(35f), FullRed), 6f);
+        UIParts.Label(UIParts.Stretch(scene, badge, "Caption"), "FULL", 44f, Color.White, outline: 4f).OutlineColor = UIParts.Darker(FullRed);
+        badge.SceneObject.AddComponent<ScalePulse>();
+        badge.SceneObject.SetActive(false);
+
+        var counter = pill.SceneObject.AddComponent<TrashCounterUI>(c => c.Configure("_counterText", label));
+        var pop = pill.SceneObject.AddComponent<CounterPop>(c => c
+            .Configure("_fullBadge", badge.SceneObject)
+            .Configure("_trashBagSettings", TrashBagAssets.Of(assets).Settings));
+        return (counter, pop);
     }
 
     /// <summary>
@@ -155,6 +180,7 @@ static class HudBuilder
         var rect = UIParts.Rect(scene, parent, name, UIParts.BottomCentre, position, size, UIParts.Centre);
         UIParts.Lip(UIParts.Image(rect, Sprite.RoundedRect(size.Y / 2f), UIParts.PillColor, raycastTarget: true), 8f);
         UIParts.Label(UIParts.Stretch(scene, rect, "Caption"), caption, 46f, Color.White, outline: 5f);
+        rect.SceneObject.AddComponent<PressSquash>();
         return rect.SceneObject.AddComponent<Button>();
     }
 

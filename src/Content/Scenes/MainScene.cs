@@ -64,6 +64,7 @@ public static class MainScene
             .Configure("_particleSystem", assets.Effects.BagHit)
             .Configure("_poolAmount", BagHitPoolSize));
         particles.AddComponent<ParticleManager>(c => c.Configure("_bagHitParticlePool", bagHitPool));
+        particles.AddComponent<HitStop>();
 
         var loadOnReady = scene.CreateObject("LoadLevelOnReady");
         var loadLevel = new ReactionList();

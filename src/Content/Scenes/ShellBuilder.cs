@@ -201,6 +201,7 @@ static class ShellBuilder
         UIParts.Image(gloss, Sprite.RoundedRect(MenuButtonSize.Y * 0.18f), Color.White.WithAlpha(0.2f));
         var label = UIParts.Label(UIParts.Stretch(scene, rect, "Caption"), caption, 58f, Color.White, outline: 6f);
         label.OutlineColor = UIParts.Darker(color);
+        rect.SceneObject.AddComponent<PressSquash>();
         return rect.SceneObject.AddComponent<Button>();
     }
 
