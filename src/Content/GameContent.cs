@@ -31,7 +31,14 @@ public static class GameContent
         bool levelAlreadyOpen = options.OpenScene != null;
         runtime.Scenes.Register(SceneNames.Main, scene => MainScene.Build(scene, assets, levelAlreadyOpen));
         foreach (var level in LevelCatalog.Levels)
-            runtime.Scenes.Register(level.SceneName, scene => LevelScene.Build(scene, assets, level));
+        {
+            runtime.Scenes.Register(level.SceneName, scene =>
+            {
+                // A paused game's level stands still behind the menus.
+                scene.StopsWithClock = true;
+                LevelScene.Build(scene, assets, level);
+            });
+        }
 
         if (options.StartLevel is int startLevel)
         {
