@@ -18,6 +18,9 @@ public sealed class SettingsManager : Component
     /// <summary>The frame caps on offer, in the order the setting cycles through them; 0 is unlimited.</summary>
     public static readonly int[] FrameCaps = { 60, 120, 0 };
 
+    [NonSerialized]
+    bool _frameCapApplied;
+
     /// <summary>Raised after any setting changed, so screens that show them can refresh.</summary>
     public event Action? OnSettingsChanged;
 
@@ -68,16 +71,20 @@ public sealed class SettingsManager : Component
     /// <summary>Moves the frame cap on to the next one on offer, after unlimited back to the first.</summary>
     public void NextFrameCap() => FrameCap = FrameCaps[(Array.IndexOf(FrameCaps, FrameCap) + 1) % FrameCaps.Length];
 
-    // Runs after the game manager's start (it sits later in the main scene), whose fixed 60 fps is the default.
     protected override void OnStart()
     {
         Runtime.Display.Fullscreen = PersistentSettings.GetInt(PREFS_FULLSCREEN, 0) != 0;
         Runtime.Display.VSync = PersistentSettings.GetInt(PREFS_VSYNC, 0) != 0;
-        Time.TargetFrameRate = SavedFrameCap();
     }
 
     protected override void OnUpdate()
     {
+        // The first update comes after every start, the game manager's fixed 60 fps (the default cap) included.
+        if (!_frameCapApplied)
+        {
+            Time.TargetFrameRate = SavedFrameCap();
+            _frameCapApplied = true;
+        }
         if (Input.WentDown(Key.F11) || Input.FullscreenShortcutWentDown)
             ToggleFullscreen();
     }

@@ -55,12 +55,13 @@ public sealed class FocusNavigator : Component
     protected override void OnUpdate()
     {
         FollowPointer();
+        // Read the stick even on the opening frame, so it counts as centred from the first frame it is.
+        int vertical = MenuInput.VerticalStep(Input, ref _verticalCentred);
+        int horizontal = MenuInput.HorizontalStep(Input, ref _horizontalCentred);
         if (Time.FrameCount == _enabledFrame)
             return;
-        int vertical = MenuInput.VerticalStep(Input, ref _verticalCentred);
         if (vertical != 0)
             Step(vertical);
-        int horizontal = MenuInput.HorizontalStep(Input, ref _horizontalCentred);
         if (horizontal != 0)
             Adjust(horizontal);
         if (MenuInput.Confirmed(Input))
