@@ -27,7 +27,7 @@ public static class MainScene
         var shell = ShellBuilder.Build(scene, assets);
         var canvas = HudBuilder.Build(scene, assets, shell);
         var endScreens = PanelBuilder.Build(scene, canvas, states);
-        SoundWiring.Build(scene, assets, endScreens);
+        ShellBuilder.ConnectSound(shell, SoundWiring.Build(scene, assets, endScreens));
 
         // Waits switched off until a level ends, then wins over the level's own cameras to frame the finisher.
         var finalCameraObject = scene.CreateObject("FinalCamera");

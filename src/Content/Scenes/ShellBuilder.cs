@@ -18,13 +18,16 @@ static class ShellBuilder
 {
     const int MenuSortOrder = 10;
     const int FadeSortOrder = 20;
-    static readonly Vector2 MenuButtonSize = new(640f, 140f);
+    static readonly Vector2 MenuButtonSize = new(640f, 120f);
     static readonly Color ResumeGreen = Color.FromHex("#36C25B");
     static readonly Color MenuBlue = Color.FromHex("#3D8BFF");
     static readonly Color QuitGrey = Color.FromHex("#6B7390");
 
     /// <summary>What the rest of the main scene wires to: the pause and settings managers and the settings page.</summary>
-    public sealed record Parts(PauseManager Pause, SettingsManager Settings, MenuPage SettingsPage);
+    public sealed record Parts(PauseManager Pause, SettingsManager Settings, MenuPage SettingsPage, SettingsPanel SettingsPanel);
+
+    /// <summary>Gives the settings screen's volume sliders the sound manager they save through; it is built after the menus.</summary>
+    public static void ConnectSound(Parts shell, SoundManager sounds) => shell.SettingsPanel.Configure("_soundManager", sounds);
 
     public static Parts Build(Scene scene, GameAssets assets)
     {
@@ -49,7 +52,7 @@ static class ShellBuilder
         var controlsMenu = controlsPage.SceneObject.AddComponent<MenuPage>();
 
         BuildPauseMenu(scene, pauseMenu, pause, settingsMenu);
-        BuildSettingsPage(scene, settingsPage, settings, settingsMenu, controlsMenu);
+        var settingsPanel = BuildSettingsPage(scene, settingsPage, settings, settingsMenu, controlsMenu);
         BuildControlsPage(scene, controlsPage, controlsMenu);
 
         var playing = new ReactionList();
@@ -59,7 +62,7 @@ static class ShellBuilder
         StateReactions.On(canvas.SceneObject, states.Play, onEnter: playing, onExit: notPlaying);
 
         BuildFade(scene, states);
-        return new Parts(pause, settings, settingsMenu);
+        return new Parts(pause, settings, settingsMenu, settingsPanel);
     }
 
     static void BuildPauseMenu(Scene scene, UIRect root, PauseManager pause, MenuPage settingsPage)
@@ -81,34 +84,64 @@ static class ShellBuilder
         root.SceneObject.SetActive(false);
     }
 
-    static void BuildSettingsPage(Scene scene, UIRect root, SettingsManager settings, MenuPage page, MenuPage controlsPage)
+    static SettingsPanel BuildSettingsPage(Scene scene, UIRect root, SettingsManager settings, MenuPage page, MenuPage controlsPage)
     {
         Backdrop(scene, root);
-        var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1500f));
-        Title(scene, column, "SETTINGS", new Vector2(0f, 620f));
-        var shake = MenuButton(scene, column, "CameraShake", "", MenuBlue, new Vector2(0f, 420f));
+        var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1700f));
+        Title(scene, column, "SETTINGS", new Vector2(0f, 800f));
+        var (master, masterText) = VolumeSlider(scene, column, "MasterVolume", new Vector2(0f, 650f));
+        var (music, musicText) = VolumeSlider(scene, column, "MusicVolume", new Vector2(0f, 530f));
+        var (effects, effectsText) = VolumeSlider(scene, column, "EffectsVolume", new Vector2(0f, 410f));
+        var shake = MenuButton(scene, column, "CameraShake", "", MenuBlue, new Vector2(0f, 260f));
         shake.OnClick.Add(settings.ToggleCameraShake);
-        var fullscreen = MenuButton(scene, column, "Fullscreen", "", MenuBlue, new Vector2(0f, 250f));
+        var fullscreen = MenuButton(scene, column, "Fullscreen", "", MenuBlue, new Vector2(0f, 120f));
         fullscreen.OnClick.Add(settings.ToggleFullscreen);
-        var vsync = MenuButton(scene, column, "VSync", "", MenuBlue, new Vector2(0f, 80f));
+        var vsync = MenuButton(scene, column, "VSync", "", MenuBlue, new Vector2(0f, -20f));
         vsync.OnClick.Add(settings.ToggleVSync);
-        var frameCap = MenuButton(scene, column, "FrameCap", "", MenuBlue, new Vector2(0f, -90f));
+        var frameCap = MenuButton(scene, column, "FrameCap", "", MenuBlue, new Vector2(0f, -160f));
         frameCap.OnClick.Add(settings.NextFrameCap);
-        var controls = MenuButton(scene, column, "Controls", "CONTROLS", QuitGrey, new Vector2(0f, -260f));
+        var controls = MenuButton(scene, column, "Controls", "CONTROLS", QuitGrey, new Vector2(0f, -300f));
         controls.OnClick.Add(controlsPage.Open, root.SceneObject);
         var backButton = MenuButton(scene, column, "Back", "BACK", ResumeGreen, new Vector2(0f, -470f));
         backButton.OnClick.Add(page.Back);
 
-        root.SceneObject.AddComponent<SettingsPanel>(c => c
+        var panel = root.SceneObject.AddComponent<SettingsPanel>(c => c
             .Configure("_settings", settings)
+            .Configure("_masterSlider", master)
+            .Configure("_musicSlider", music)
+            .Configure("_effectsSlider", effects)
+            .Configure("_masterText", masterText)
+            .Configure("_musicText", musicText)
+            .Configure("_effectsText", effectsText)
             .Configure("_cameraShakeText", CaptionOf(shake))
             .Configure("_fullscreenText", CaptionOf(fullscreen))
             .Configure("_vsyncText", CaptionOf(vsync))
             .Configure("_frameCapText", CaptionOf(frameCap)));
         var back = new ReactionList();
         back.Add(page.Back);
-        Navigator(scene, root, back, shake, fullscreen, vsync, frameCap, controls, backButton);
+        Navigator(scene, root, back, master, music, effects, shake, fullscreen, vsync, frameCap, controls, backButton);
         root.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A labelled volume row: the caption above a gold-filled track with a white knob; drag it, or left and right while focused.</summary>
+    static (Slider Slider, Text Caption) VolumeSlider(Scene scene, UIRect column, string name, Vector2 position)
+    {
+        var row = UIParts.Rect(scene, column, name, UIParts.Centre, position, new Vector2(MenuButtonSize.X, 110f));
+        var caption = UIParts.Label(UIParts.Rect(scene, row, "Caption", UIParts.TopCentre, new Vector2(0f, 0f), new Vector2(MenuButtonSize.X, 56f)), "", 44f, Color.White, outline: 5f);
+        var track = UIParts.Rect(scene, row, "Track", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(MenuButtonSize.X - 60f, 26f), UIParts.Centre);
+        UIParts.Image(track, Sprite.RoundedRect(13f), UIParts.PillColor, raycastTarget: true);
+        var fill = UIParts.Stretch(scene, track, "Fill");
+        UIParts.Image(fill, Sprite.RoundedRect(13f), UIParts.Gold);
+        var handle = UIParts.Rect(scene, track, "Handle", UIParts.LeftMiddle, Vector2.Zero, new Vector2(54f, 54f), UIParts.Centre);
+        var knob = UIParts.Image(handle, Sprite.Circle, Color.White);
+        UIParts.Lip(knob, 5f);
+        var slider = track.SceneObject.AddComponent<Slider>(s =>
+        {
+            s.FillRect = fill;
+            s.HandleRect = handle;
+        });
+        return (slider, caption);
     }
 
     static readonly (string Action, string Keys)[] ControlRows =

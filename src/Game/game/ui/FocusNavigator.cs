@@ -133,7 +133,8 @@ public sealed class FocusNavigator : Component
         switch (Focused)
         {
             case Slider slider:
-                slider.Value += direction * _sliderStep * (slider.MaxValue - slider.MinValue);
+                // Whole steps, so keys and pad land on round values however a drag left it.
+                slider.NormalizedValue = MathF.Round(slider.NormalizedValue / _sliderStep + direction) * _sliderStep;
                 break;
             case Toggle toggle:
                 toggle.IsOn = direction > 0;
