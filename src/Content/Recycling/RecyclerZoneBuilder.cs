@@ -3,11 +3,11 @@ using System.Numerics;
 using Character;
 using Content.Art;
 using Engine;
-using OrvoGames.Particles;
 using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using OrvoGames.Particles;
 using Trash;
 
 namespace Content.Recycling;
