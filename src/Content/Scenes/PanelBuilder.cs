@@ -42,18 +42,18 @@ static class PanelBuilder
             "0", 60f, Color.White, Alignment.MiddleLeft, outline: 0f);
 
         var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1100f));
-        var glow = Animated(UIParts.Image(UIParts.Rect(scene, column, "EmojiGlow", UIParts.Centre, new Vector2(0f, 440f), new Vector2(600f)), Sprite.Rays, Color.FromHex("#FFE27ACC")));
-        var emoji = Face(scene, column, Sprite.HappyFace, new Vector2(0f, 440f));
-        var caption = Caption(scene, column, "LEVEL COMPLETE!", UIParts.Gold, new Vector2(0f, 680f));
+        var glow = Animated(UIParts.Image(UIParts.Rect(scene, column, "EmojiGlow", UIParts.Centre, new Vector2(0f, 400f), new Vector2(560f)), Sprite.Rays, Color.FromHex("#FFE27ACC")));
+        var emoji = Face(scene, column, Sprite.HappyFace, new Vector2(0f, 400f));
+        var caption = Caption(scene, column, "LEVEL COMPLETE!", UIParts.Gold, new Vector2(0f, 615f));
 
-        var reward = UIParts.Rect(scene, column, "Reward", UIParts.Centre, new Vector2(0f, -520f), new Vector2(400f, 124f));
+        var reward = UIParts.Rect(scene, column, "Reward", UIParts.Centre, new Vector2(0f, -450f), new Vector2(400f, 124f));
         UIParts.Pill(reward);
         UIParts.Coin(scene, reward, 92f, 66f);
         var rewardText = UIParts.Label(UIParts.Rect(scene, reward, "Amount", UIParts.LeftMiddle, new Vector2(128f, 0f), new Vector2(250f, 110f), UIParts.LeftMiddle),
             "0", 76f, Color.White, Alignment.MiddleLeft, outline: 0f);
         Animated(reward);
 
-        var next = NextButton(scene, column, "NextLevelButton", "NEXT LEVEL", NextGreen, new Vector2(0f, -730f), states);
+        var next = NextButton(scene, column, "NextLevelButton", "NEXT LEVEL", NextGreen, new Vector2(0f, -610f), states);
         ShellBuilder.Navigator(scene, root, new ReactionList(), next);
 
         var panel = root.SceneObject.AddComponent<WinPanel>(c => c
@@ -82,10 +82,10 @@ static class PanelBuilder
         var root = UIParts.Stretch(scene, canvas.Rect, "LosePanel");
         var backdrop = Backdrop(scene, root);
         var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1000f));
-        var caption = Caption(scene, column, "LEVEL FAILED", LoseRed, new Vector2(0f, 690f));
-        UIParts.Label(UIParts.Rect(scene, column, "Reason", UIParts.Centre, new Vector2(0f, 590f), new Vector2(1000f, 80f)), "A rival recycled first", 52f, Color.White, outline: 5f);
-        var emoji = Face(scene, column, Sprite.SadFace, new Vector2(0f, 420f));
-        var retry = NextButton(scene, column, "NextLevelButton", "TRY AGAIN", RetryOrange, new Vector2(0f, -640f), states);
+        var caption = Caption(scene, column, "LEVEL FAILED", LoseRed, new Vector2(0f, 635f));
+        UIParts.Label(UIParts.Rect(scene, column, "Reason", UIParts.Centre, new Vector2(0f, 540f), new Vector2(1000f, 80f)), "A rival recycled first", 52f, Color.White, outline: 5f);
+        var emoji = Face(scene, column, Sprite.SadFace, new Vector2(0f, 400f));
+        var retry = NextButton(scene, column, "NextLevelButton", "TRY AGAIN", RetryOrange, new Vector2(0f, -580f), states);
         ShellBuilder.Navigator(scene, root, new ReactionList(), retry);
 
         var panel = root.SceneObject.AddComponent<LosePanel>(c => c

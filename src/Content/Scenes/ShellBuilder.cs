@@ -18,7 +18,9 @@ static class ShellBuilder
 {
     const int MenuSortOrder = 10;
     const int FadeSortOrder = 20;
-    static readonly Vector2 MenuButtonSize = new(640f, 120f);
+    static readonly Vector2 MenuButtonSize = new(640f, 112f);
+
+    // A landscape window shows the canvas about 1440 reference pixels tall; every screen keeps inside that.
     static readonly Color ResumeGreen = Color.FromHex("#36C25B");
     static readonly Color MenuBlue = Color.FromHex("#3D8BFF");
     static readonly Color QuitGrey = Color.FromHex("#6B7390");
@@ -87,22 +89,22 @@ static class ShellBuilder
     static SettingsPanel BuildSettingsPage(Scene scene, UIRect root, SettingsManager settings, MenuPage page, MenuPage controlsPage)
     {
         Backdrop(scene, root);
-        var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1700f));
-        Title(scene, column, "SETTINGS", new Vector2(0f, 800f));
-        var (master, masterText) = VolumeSlider(scene, column, "MasterVolume", new Vector2(0f, 650f));
-        var (music, musicText) = VolumeSlider(scene, column, "MusicVolume", new Vector2(0f, 530f));
-        var (effects, effectsText) = VolumeSlider(scene, column, "EffectsVolume", new Vector2(0f, 410f));
-        var shake = MenuButton(scene, column, "CameraShake", "", MenuBlue, new Vector2(0f, 260f));
+        var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1400f));
+        Title(scene, column, "SETTINGS", new Vector2(0f, 630f));
+        var (master, masterText) = VolumeSlider(scene, column, "MasterVolume", new Vector2(0f, 500f));
+        var (music, musicText) = VolumeSlider(scene, column, "MusicVolume", new Vector2(0f, 390f));
+        var (effects, effectsText) = VolumeSlider(scene, column, "EffectsVolume", new Vector2(0f, 280f));
+        var shake = MenuButton(scene, column, "CameraShake", "", MenuBlue, new Vector2(0f, 145f));
         shake.OnClick.Add(settings.ToggleCameraShake);
-        var fullscreen = MenuButton(scene, column, "Fullscreen", "", MenuBlue, new Vector2(0f, 120f));
+        var fullscreen = MenuButton(scene, column, "Fullscreen", "", MenuBlue, new Vector2(0f, 15f));
         fullscreen.OnClick.Add(settings.ToggleFullscreen);
-        var vsync = MenuButton(scene, column, "VSync", "", MenuBlue, new Vector2(0f, -20f));
+        var vsync = MenuButton(scene, column, "VSync", "", MenuBlue, new Vector2(0f, -115f));
         vsync.OnClick.Add(settings.ToggleVSync);
-        var frameCap = MenuButton(scene, column, "FrameCap", "", MenuBlue, new Vector2(0f, -160f));
+        var frameCap = MenuButton(scene, column, "FrameCap", "", MenuBlue, new Vector2(0f, -245f));
         frameCap.OnClick.Add(settings.NextFrameCap);
-        var controls = MenuButton(scene, column, "Controls", "CONTROLS", QuitGrey, new Vector2(0f, -300f));
+        var controls = MenuButton(scene, column, "Controls", "CONTROLS", QuitGrey, new Vector2(0f, -375f));
         controls.OnClick.Add(controlsPage.Open, root.SceneObject);
-        var backButton = MenuButton(scene, column, "Back", "BACK", ResumeGreen, new Vector2(0f, -470f));
+        var backButton = MenuButton(scene, column, "Back", "BACK", ResumeGreen, new Vector2(0f, -530f));
         backButton.OnClick.Add(page.Back);
 
         var panel = root.SceneObject.AddComponent<SettingsPanel>(c => c
@@ -159,8 +161,8 @@ static class ShellBuilder
     {
         Backdrop(scene, root);
         var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1500f));
-        Title(scene, column, "CONTROLS", new Vector2(0f, 620f));
-        UIParts.Label(UIParts.Rect(scene, column, "Columns", UIParts.Centre, new Vector2(0f, 490f), new Vector2(1000f, 60f)),
+        Title(scene, column, "CONTROLS", new Vector2(0f, 610f));
+        UIParts.Label(UIParts.Rect(scene, column, "Columns", UIParts.Centre, new Vector2(0f, 495f), new Vector2(1000f, 60f)),
             "Mouse  |  Keyboard  |  Gamepad", 40f, Color.White.WithAlpha(0.75f), outline: 4f);
         for (int i = 0; i < ControlRows.Length; i++)
         {
@@ -170,7 +172,7 @@ static class ShellBuilder
             UIParts.Label(UIParts.Rect(scene, column, "Keys", UIParts.Centre, new Vector2(0f, y - 28f), new Vector2(1000f, 56f)),
                 ControlRows[i].Keys, 40f, Color.White, outline: 4f);
         }
-        var backButton = MenuButton(scene, column, "Back", "BACK", ResumeGreen, new Vector2(0f, -560f));
+        var backButton = MenuButton(scene, column, "Back", "BACK", ResumeGreen, new Vector2(0f, -550f));
         backButton.OnClick.Add(page.Back);
         var back = new ReactionList();
         back.Add(page.Back);
