@@ -44,18 +44,24 @@ public sealed class ShellScreenTests
     }
 
     [Theory]
-    [InlineData(0, "", "Recycle 10 items before the rivals do")] // the HUD's title already says Tutorial
-    [InlineData(1, "Park Cleanup", "Recycle 25 items before the rivals do")]
-    [InlineData(4, "Park Cleanup", "Recycle 25 items before the rivals do")] // the list repeats
-    public void TheReadyScreenNamesTheLevelFromTheCatalogueAndItsTarget(int level, string name, string target)
+    [InlineData(0, false)] // the HUD's title already says Tutorial: no name under it
+    [InlineData(1, true)]
+    [InlineData(4, true)]
+    [InlineData(-1, true)] // one past the end of the list: it repeats from its first level
+    public void TheReadyScreenNamesTheLevelFromTheCatalogueAndItsTarget(int level, bool named)
     {
+        var levels = Content.Levels.LevelCatalog.Levels;
+        if (level < 0)
+            level = levels.Count;
+        // Entry 0 is the tutorial; level n plays list entry (n - 1) mod (count - 1) after it.
+        var expected = level == 0 ? levels[0] : levels[1 + (level - 1) % (levels.Count - 1)];
         using var game = new GameSession(startLevel: level);
         game.Host.RunUntil(() => game.TargetTrashAmount > 0 && game.Runtime.Scenes.LoadedSceneCount == 2, maxFrames: 60);
         game.Host.RunFrame();
 
         var details = game.Find<ReadyScreenDetails>();
-        Assert.Equal(name, ((Text)Configuration.ReadField(details, "_nameText")!).Value);
-        Assert.Equal(target, ((Text)Configuration.ReadField(details, "_targetText")!).Value);
+        Assert.Equal(named ? expected.Title : "", ((Text)Configuration.ReadField(details, "_nameText")!).Value);
+        Assert.Equal($"Recycle {expected.TargetTrashAmount} items before the rivals do", ((Text)Configuration.ReadField(details, "_targetText")!).Value);
     }
 
     [Theory]
