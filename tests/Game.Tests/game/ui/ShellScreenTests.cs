@@ -43,6 +43,19 @@ public sealed class ShellScreenTests
         Assert.False(image.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void ALevelOpenedWithTheGameIsAdoptedAndTheVeilStillLifts()
+    {
+        using var game = new GameSession(openScene: SceneNames.Tutorial);
+        game.Host.RunFrame();
+        var image = (Image)Configuration.ReadField(game.Find<ScreenFade>(), "_veil")!;
+
+        game.Host.RunSeconds(1f);
+
+        Assert.Equal("Ready", game.CurrentState);
+        Assert.False(image.SceneObject.ActiveInHierarchy, "no load follows an adopted level, and the veil must not wait for one");
+    }
+
     [Theory]
     [InlineData(0, false)] // the HUD's title already says Tutorial: no name under it
     [InlineData(1, true)]
