@@ -84,7 +84,7 @@ static class Program
 
             var window = new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
             if (options.Window is { } size)
-                window = window with { Width = size.Width, Height = size.Height };
+                window = window with { Width = size.Width, Height = size.Height, RememberPlacement = false };
             using var host = new WindowHost(runtime, window);
             return host.Run();
         }

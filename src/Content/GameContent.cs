@@ -40,6 +40,8 @@ public static class GameContent
         {
             runtime.Scenes.Register(level.SceneName, scene =>
             {
+                // A paused game's level stands still behind the menus.
+                scene.StopsWithClock = true;
                 LevelScene.Build(scene, assets, level);
                 if (autoplay)
                     AutoplayBuilder.AddToLevelScene(scene, assets);

@@ -2,8 +2,10 @@ using System.Numerics;
 using Character;
 using Content.Recycling;
 using Engine;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
+using OrvoGames.Particles;
 using Trash;
 
 namespace Content.Characters;
@@ -67,6 +69,24 @@ public static class TrashBagBuilder
             .Configure("_trashBagSettings", settings)
             .Configure("_ownerStickman", owner)
             .Configure("_colliders", new Collider[] { hitCollider }));
+        var trail = Child("SwingTrail", hitObject.Node, Vector3.Zero).AddComponent<ParticleSystem>(p =>
+        {
+            p.PlayOnEnable = false;
+            p.Loop = true;
+            p.Duration = 1f;
+            p.EmissionRate = 60f;
+            p.MaxParticles = 40;
+            p.StartLifetime = new FloatRange(0.18f, 0.26f);
+            p.StartSpeed = new FloatRange(0f, 0.2f);
+            p.StartSize = new FloatRange(0.28f, 0.36f);
+            p.SizeOverLifetime = new Curve((0f, 1f), (1f, 0.1f));
+            p.StartColor = Color.White.WithAlpha(0.7f);
+            p.ColorOverLifetime = new Gradient([(0f, Color.White), (1f, Color.White)], [(0f, 0.7f), (1f, 0f)]);
+            p.Visual = ParticleVisual.Quad;
+        });
+        hitObject.AddComponent<SwingTrail>(c => c
+            .Configure("_bagCollider", bagCollider)
+            .Configure("_trail", trail));
 
         // Placed relative to the stickman's feet rather than the handle, so it keeps to the ground.
         var vacuumObject = Child("TrashVacuum", bagObject.Node, VacuumCenter - HandlePosition);

@@ -6,7 +6,8 @@ using OrvoGames.Internal.GameState.StateBehaviours;
 namespace Content.Flow;
 
 /// <summary>
-/// The game's state machine: Ready (the level loads, press to play) → Play → Win or Lose → Ready.
+/// The game's state machine: Ready (the level loads, press to play) → Play → Win or Lose → Ready, and
+/// Play → Ready when the player restarts the level from the pause menu.
 /// Every state announces itself on the event bus so scenes can react to it.
 /// </summary>
 public sealed class GameStates
@@ -24,6 +25,7 @@ public sealed class GameStates
             Manual(Ready, Play),
             Manual(Play, Win),
             Manual(Play, Lose),
+            Manual(Play, Ready),
             // A player who finishes after a rival already did still wins the level.
             Manual(Lose, Win),
             Manual(Win, Ready),

@@ -7,6 +7,7 @@ using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using OrvoGames.Particles;
 using Trash;
 
 namespace Content.Recycling;
@@ -79,13 +80,42 @@ public static class RecyclerZoneBuilder
 
         var celebration = BuildCelebration(scene, zoneNode);
 
-        return zoneObject.AddComponent<RecyclerZone>(c => c
+        var zone = zoneObject.AddComponent<RecyclerZone>(c => c
             .Configure("_targetStickman", owner)
             .Configure("_trashAmountText", label)
             .Configure("_victoryParticles", celebration)
             .Configure("_targetTrashAmount", assets.Values.TargetTrashAmount)
             .Configure("_recyclePoints", recyclePoints)
             .Configure("_trashIndicators", lights));
+        var sparks = BuildRecycleSparks(scene, zoneNode);
+        zoneObject.AddComponent<RecycleSparkle>(c => c
+            .Configure("_zone", zone)
+            .Configure("_sparkle", sparks));
+        return zone;
+    }
+
+    /// <summary>A handful of gold sparks that leap off the bins each time an item is recycled.</summary>
+    static ParticleSystem BuildRecycleSparks(Scene scene, SceneNode zoneNode)
+    {
+        var sparks = scene.CreateObject("RecycleSparks", zoneNode);
+        sparks.Node.LocalPosition = new Vector3(0f, RecyclerBinModel.Height + 0.2f, BinRow);
+        return sparks.AddComponent<ParticleSystem>(p =>
+        {
+            p.Duration = 0f;
+            p.PlayOnEnable = false;
+            p.BurstCount = 5;
+            p.MaxParticles = 60;
+            p.StartLifetime = new FloatRange(0.35f, 0.6f);
+            p.StartSpeed = new FloatRange(2.5f, 4f);
+            p.StartSize = new FloatRange(0.12f, 0.22f);
+            p.StartAngularVelocity = new FloatRange(-360f, 360f);
+            p.SpreadAngle = 55f;
+            p.Gravity = 0.8f;
+            p.Drag = 2f;
+            p.SizeOverLifetime = new Curve((0f, 0.5f), (0.2f, 1.1f), (1f, 0f));
+            p.StartColor = Color.FromHex("#FFE34D");
+            p.Visual = ParticleVisual.Star;
+        });
     }
 
     static void Slab(Scene scene, SceneNode parent, string name, Material material, Mesh mesh, float size, float height)

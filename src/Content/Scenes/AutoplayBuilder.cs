@@ -16,15 +16,18 @@ public static class AutoplayBuilder
 {
     public static void AddToMainScene(Scene scene, GameAssets assets)
     {
-        // What a person taps to go on: the "tap to play" screen and the end screens' buttons, the same
-        // elements that Space and Enter press.
+        // What a person taps to go on: the "tap to play" screen and each menu's first button (play, next
+        // level, try again, resume), the same elements that Space and Enter press.
         var targets = new List<UIRect>();
         foreach (var root in scene.RootObjects)
         {
             foreach (var screen in root.GetComponentsInChildren<OnPointerDownHandler>(includeInactive: true))
                 targets.Add(UIRect.Require(screen.SceneObject));
-            foreach (var button in root.GetComponentsInChildren<ButtonKeyShortcut>(includeInactive: true))
-                targets.Add(UIRect.Require(button.SceneObject));
+            foreach (var menu in root.GetComponentsInChildren<FocusNavigator>(includeInactive: true))
+            {
+                if (menu.Items.Count > 0 && menu.Items[0] is Button first)
+                    targets.Add(UIRect.Require(first.SceneObject));
+            }
         }
         var autoplay = scene.CreateObject("Autoplay");
         autoplay.AddComponent<AutoplayTapper>(c => c.Configure("_tapTargets", targets));

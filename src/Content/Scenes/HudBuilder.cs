@@ -1,5 +1,7 @@
+using System.Collections.Generic;
 using System.Numerics;
-using Content.Flow;
+using Content.Levels;
+using Content.Recycling;
 using Engine;
 using Engine.Input;
 using Engine.UI;
@@ -19,15 +21,16 @@ namespace Content.Scenes;
 static class HudBuilder
 {
     static readonly Color HintTeal = Color.FromHex("#19B6A6");
+    static readonly Color FullRed = Color.FromHex("#FF5A4E");
 
     /// <summary>Builds the canvas with the joystick, the HUD and the ready screen, wired to the game states.</summary>
-    public static Canvas Build(Scene scene, GameAssets assets)
+    public static Canvas Build(Scene scene, GameAssets assets, ShellBuilder.Parts shell)
     {
         var canvas = scene.CreateObject("GameCanvas").AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080f, 1920f));
         canvas.SceneObject.AddComponent<PortraitCanvasFit>();
         JoystickBuilder.Build(scene, canvas.Rect, assets.Values.Joystick);
         BuildHud(scene, canvas, assets);
-        BuildReadyScreen(scene, canvas, assets.States);
+        BuildReadyScreen(scene, canvas, assets, shell);
         return canvas;
     }
 
@@ -48,7 +51,7 @@ static class HudBuilder
         hintRect.SceneObject.AddComponent<KillTweensOnDisable>();
         hintRect.SceneObject.SetActive(false);
 
-        var counter = BuildTrashCounter(scene, hud);
+        var (counter, pop) = BuildTrashCounter(scene, hud, assets);
 
         var panel = hud.SceneObject.AddComponent<InGamePanel>(c => c
             .Configure("_levelText", title)
@@ -60,12 +63,16 @@ static class HudBuilder
         var flow = canvas.SceneObject;
         var showCount = new ReactionList<int>();
         showCount.Add(counter.SetTrashItemAmount);
+        showCount.Add(pop.OnCountChanged);
         flow.AddComponent<IntScriptableDataListener>(c => c
             .Configure("m_data", values.PlayerTrashAmount)
             .Configure("OnChanged", showCount));
 
         var ready = new ReactionList();
         ready.Add(hud.SceneObject.SetActive, true);
+        // The next level's bag starts empty; the last level's count must not linger on the screen.
+        ready.Add(counter.SetTrashItemAmount, 0);
+        ready.Add(pop.OnCountChanged, 0);
         ready.Add(panel.InitLevel);
         StateReactions.On(flow, states.Ready, onEnter: ready);
         var play = new ReactionList();
@@ -76,11 +83,19 @@ static class HudBuilder
         StateReactions.On(flow, states.Lose, onEnter: Hide(hud));
     }
 
-    /// <summary>A pill in the top-left corner: a little trash bag and the number of items in the player's bag.</summary>
-    static TrashCounterUI BuildTrashCounter(Scene scene, UIRect hud)
+    /// <summary>
+    /// A pill in the top-left corner: a little trash bag and the number of items in the player's bag, on a
+    /// solid backing with a light rim so it reads over any pile of trash. It pops on each pickup and wears
+    /// a "FULL" badge while the bag is full.
+    /// </summary>
+    static (TrashCounterUI Counter, CounterPop Pop) BuildTrashCounter(Scene scene, UIRect hud, GameAssets assets)
     {
-        var pill = UIParts.Rect(scene, hud, "TrashCounter", UIParts.TopLeft, new Vector2(36f, -60f), new Vector2(230f, 104f));
-        UIParts.Pill(pill);
+        var size = new Vector2(230f, 104f);
+        var pill = UIParts.Rect(scene, hud, "TrashCounter", UIParts.TopLeft, new Vector2(36f, -60f), size);
+        UIParts.Image(pill, Sprite.RoundedRect(size.Y / 2f), Color.White.WithAlpha(0.9f));
+        var inner = UIParts.Stretch(scene, pill, "Backing");
+        inner.SizeDelta = new Vector2(-10f, -10f);
+        UIParts.Image(inner, Sprite.RoundedRect(size.Y / 2f - 5f), UIParts.Ink);
         var bag = UIParts.Rect(scene, pill, "Bag", UIParts.LeftMiddle, new Vector2(56f, -6f), new Vector2(62f, 60f), UIParts.Centre);
         var body = UIParts.Image(bag, Sprite.RoundedRect(24f), Color.FromHex("#4CC46A"));
         body.Shadow = true;
@@ -88,26 +103,64 @@ static class HudBuilder
         body.ShadowSoftness = 8f;
         UIParts.Image(UIParts.Rect(scene, bag, "Tie", UIParts.TopCentre, new Vector2(0f, 8f), new Vector2(30f, 22f), UIParts.Centre), Sprite.RoundedRect(10f), Color.FromHex("#2F9B4E"));
         var label = UIParts.Label(UIParts.Rect(scene, pill, "Count", UIParts.LeftMiddle, new Vector2(104f, 0f), new Vector2(110f, 90f), UIParts.LeftMiddle), "0", 64f, Color.White, Alignment.MiddleLeft, outline: 0f);
-        return pill.SceneObject.AddComponent<TrashCounterUI>(c => c.Configure("_counterText", label));
+
+        var badge = UIParts.Rect(scene, pill, "Full", new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(150f, 70f), UIParts.LeftMiddle);
+        UIParts.Lip(UIParts.Image(badge, Sprite.RoundedRect(35f), FullRed), 6f);
+        UIParts.Label(UIParts.Stretch(scene, badge, "Caption"), "FULL", 44f, Color.White, outline: 4f).OutlineColor = UIParts.Darker(FullRed);
+        badge.SceneObject.AddComponent<ScalePulse>();
+        badge.SceneObject.SetActive(false);
+
+        var counter = pill.SceneObject.AddComponent<TrashCounterUI>(c => c.Configure("_counterText", label));
+        var pop = pill.SceneObject.AddComponent<CounterPop>(c => c
+            .Configure("_fullBadge", badge.SceneObject)
+            .Configure("_trashBagSettings", TrashBagAssets.Of(assets).Settings));
+        return (counter, pop);
     }
 
-    /// <summary>The screen a level waits behind: a tap anywhere, or Space or Enter, starts play.</summary>
-    static void BuildReadyScreen(Scene scene, Canvas canvas, GameStates states)
+    /// <summary>
+    /// The screen a level waits behind: the level's name and target, how to steer, and "tap to play" (a tap
+    /// anywhere, Enter, Space or the pad's A starts play), with buttons for the settings and to quit.
+    /// </summary>
+    static void BuildReadyScreen(Scene scene, Canvas canvas, GameAssets assets, ShellBuilder.Parts shell)
     {
+        var states = assets.States;
         var screen = UIParts.Stretch(scene, canvas.Rect, "ReadyScreen");
         UIParts.Image(screen, Sprite.Rectangle, Color.Clear, raycastTarget: true);
         var start = new ReactionList();
         start.Add<IStateBehaviour>(states.Machine.StartTransition, states.Play);
-        var tap = screen.SceneObject.AddComponent<OnPointerDownHandler>(c => c
-            .Configure("_event", start)
-            .Configure("_keys", new[] { Key.Space, Key.Enter }));
+        var tap = screen.SceneObject.AddComponent<OnPointerDownHandler>(c => c.Configure("_event", start));
 
-        var call = UIParts.Rect(scene, screen, "TapToPlay", UIParts.BottomCentre, new Vector2(0f, 470f), new Vector2(900f, 140f), UIParts.Centre);
+        var name = UIParts.Label(UIParts.Rect(scene, screen, "LevelName", UIParts.TopCentre, new Vector2(0f, -290f), new Vector2(1000f, 100f), UIParts.Centre),
+            "", 72f, UIParts.Gold, outline: 7f);
+        name.OutlineColor = UIParts.Darker(UIParts.Darker(UIParts.Gold));
+        var targetRect = UIParts.Rect(scene, screen, "Target", UIParts.TopCentre, new Vector2(0f, -400f), new Vector2(860f, 96f), UIParts.Centre);
+        UIParts.Pill(targetRect);
+        var target = UIParts.Label(targetRect, "", 46f, Color.White, outline: 0f);
+        var titles = new Dictionary<string, string>();
+        foreach (var level in LevelCatalog.Levels)
+            titles[level.SceneName] = level.Title;
+        screen.SceneObject.AddComponent<ReadyScreenDetails>(c => c
+            .Configure("_levelDataCollection", assets.Levels)
+            .Configure("_currentLevel", assets.Values.CurrentLevel)
+            .Configure("_titlesByScene", titles)
+            .Configure("_nameText", name)
+            .Configure("_targetText", target));
+
+        var call = UIParts.Rect(scene, screen, "TapToPlay", UIParts.BottomCentre, new Vector2(0f, 520f), new Vector2(720f, 140f), UIParts.Centre);
         UIParts.Label(call, "TAP TO PLAY", 96f, Color.White, outline: 9f);
         call.SceneObject.AddComponent<ScalePulse>();
-        UIParts.Label(UIParts.Rect(scene, screen, "HowToSteer", UIParts.BottomCentre, new Vector2(0f, 360f), new Vector2(900f, 70f), UIParts.Centre),
-            "Drag, or W A S D / arrows, to steer", 46f, Color.White.WithAlpha(0.9f), outline: 5f);
-        var version = UIParts.Label(UIParts.Rect(scene, screen, "Version", UIParts.BottomCentre, new Vector2(0f, 40f), new Vector2(400f, 50f), UIParts.Centre),
+        var play = call.SceneObject.AddComponent<Button>();
+        play.OnClick.Add<IStateBehaviour>(states.Machine.StartTransition, states.Play);
+        UIParts.Label(UIParts.Rect(scene, screen, "HowToSteer", UIParts.BottomCentre, new Vector2(0f, 405f), new Vector2(1000f, 64f), UIParts.Centre),
+            "Steer with the mouse, WASD, arrows or left stick", 40f, Color.White.WithAlpha(0.92f), outline: 5f);
+
+        var settings = SmallButton(scene, screen, "Settings", "SETTINGS", new Vector2(-180f, 200f));
+        settings.OnClick.Add(shell.SettingsPage.Open, screen.SceneObject);
+        var quit = SmallButton(scene, screen, "Quit", "QUIT", new Vector2(180f, 200f));
+        quit.OnClick.Add(shell.Pause.Quit);
+        ShellBuilder.Navigator(scene, screen, new ReactionList(), play, settings, quit);
+
+        var version = UIParts.Label(UIParts.Rect(scene, screen, "Version", UIParts.BottomCentre, new Vector2(0f, 50f), new Vector2(400f, 50f), UIParts.Centre),
             "", 32f, Color.White.WithAlpha(0.7f), outline: 3f);
         version.SceneObject.AddComponent<ProjectVersionText>();
 
@@ -119,6 +172,16 @@ static class HudBuilder
         exit.Add(screen.SceneObject.SetActive, false);
         StateReactions.On(canvas.SceneObject, states.Ready, onEnter: enter, onExit: exit);
         screen.SceneObject.SetActive(false);
+    }
+
+    static Button SmallButton(Scene scene, UIRect parent, string name, string caption, Vector2 position)
+    {
+        var size = new Vector2(320f, 110f);
+        var rect = UIParts.Rect(scene, parent, name, UIParts.BottomCentre, position, size, UIParts.Centre);
+        UIParts.Lip(UIParts.Image(rect, Sprite.RoundedRect(size.Y / 2f), UIParts.PillColor, raycastTarget: true), 8f);
+        UIParts.Label(UIParts.Stretch(scene, rect, "Caption"), caption, 46f, Color.White, outline: 5f);
+        rect.SceneObject.AddComponent<PressSquash>();
+        return rect.SceneObject.AddComponent<Button>();
     }
 
     static ReactionList Hide(UIRect rect)

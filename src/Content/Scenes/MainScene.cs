@@ -7,6 +7,7 @@ using Managers;
 using OrvoGames.Internal.GameState;
 using OrvoGames.Internal.VirtualInput.Components;
 using OrvoGames.Particles;
+using UI.Utils;
 
 namespace Content.Scenes;
 
@@ -23,9 +24,10 @@ public static class MainScene
 
         // First of all: the UI takes the frame's pointer before any game code reads it, so the joystick has its press when the player steers.
         scene.CreateObject("UIInput").AddComponent<UIInputModule>();
-        var canvas = HudBuilder.Build(scene, assets);
+        var shell = ShellBuilder.Build(scene, assets);
+        var canvas = HudBuilder.Build(scene, assets, shell);
         var endScreens = PanelBuilder.Build(scene, canvas, states);
-        SoundWiring.Build(scene, assets, endScreens);
+        ShellBuilder.ConnectSound(shell, SoundWiring.Build(scene, assets, endScreens));
 
         // Waits switched off until a level ends, then wins over the level's own cameras to frame the finisher.
         var finalCameraObject = scene.CreateObject("FinalCamera");
@@ -37,6 +39,7 @@ public static class MainScene
             c.PositionDamping = 0.6f;
             c.FieldOfView = 45f;
         });
+        finalCameraObject.AddComponent<FinalCameraFraming>(c => c.Configure("_finalCamera", finalCamera));
         finalCameraObject.SetActive(false);
 
         var flow = scene.CreateObject("GameFlow");
@@ -52,14 +55,16 @@ public static class MainScene
             .Configure("_loseState", states.Lose));
         flow.AddComponent<StateMachineManager>(c => c.Configure("description", states.Machine));
 
-        // Steers from the keyboard on a desktop; a finger on the on-screen joystick takes over.
+        // Steers from the keyboard or a gamepad on a desktop; a finger on the on-screen joystick takes over.
         scene.CreateObject("KeyboardJoystick").AddComponent<KeyboardJoystick>(c => c.Configure("joystickData", values.Joystick));
+        scene.CreateObject("GamepadJoystick").AddComponent<GamepadJoystick>(c => c.Configure("joystickData", values.Joystick));
 
         var particles = scene.CreateObject("Particles");
         var bagHitPool = scene.CreateObject("BagHitParticlePool", particles.Node).AddComponent<ParticleObjectPool>(c => c
             .Configure("_particleSystem", assets.Effects.BagHit)
             .Configure("_poolAmount", BagHitPoolSize));
         particles.AddComponent<ParticleManager>(c => c.Configure("_bagHitParticlePool", bagHitPool));
+        particles.AddComponent<HitStop>();
 
         var loadOnReady = scene.CreateObject("LoadLevelOnReady");
         var loadLevel = new ReactionList();
@@ -81,6 +86,11 @@ public static class MainScene
         StateReactions.On(finalCameraSwitch, states.Win, onEnter: Calls(finalCameraObject.SetActive, true));
         StateReactions.On(finalCameraSwitch, states.Lose, onEnter: Calls(finalCameraObject.SetActive, true));
         StateReactions.On(finalCameraSwitch, states.Ready, onEnter: Calls(finalCameraObject.SetActive, false));
+        // The end screens cover the world; the zones' counters must not show through them.
+        var labels = finalCameraSwitch.AddComponent<WorldLabelSwitch>();
+        StateReactions.On(finalCameraSwitch, states.Win, onEnter: Calls(labels.SetShown, false));
+        StateReactions.On(finalCameraSwitch, states.Lose, onEnter: Calls(labels.SetShown, false));
+        StateReactions.On(finalCameraSwitch, states.Ready, onEnter: Calls(labels.SetShown, true));
 
         // Feedback: vibration requests from the bus, and level progress reported on the state changes.
         scene.CreateObject("Haptics").AddComponent<HapticManager>();

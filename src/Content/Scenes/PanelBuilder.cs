@@ -1,7 +1,6 @@
 using System.Numerics;
 using Content.Flow;
 using Engine;
-using Engine.Input;
 using Engine.UI;
 using OrvoGames.Internal.GameState;
 using UI.Panels;
@@ -11,9 +10,11 @@ namespace Content.Scenes;
 
 /// <summary>
 /// The end screens over the HUD: the win panel (caption, a beaming face before turning rays, the
-/// reward counting up, the total in the corner) and the lose panel. Each shows on its state's entry and
-/// hides on its exit; their buttons, or Space or Enter, go back to the ready state, which loads the
-/// next level (after a win) or the same one again.
+/// reward counting up, the total in the corner) and the lose panel, laid out round the finisher that
+/// the final camera frames in the middle: caption and face above its head, reward and button below its
+/// feet. Each shows on its state's entry and hides on its exit; their buttons (Space, Enter or the pad's
+/// A press the focused one) go back to the ready state, which loads the next level (after a win) or the
+/// same one again.
 /// </summary>
 static class PanelBuilder
 {
@@ -21,7 +22,6 @@ static class PanelBuilder
     static readonly Color RetryOrange = Color.FromHex("#FF8A2B");
     static readonly Color LoseRed = Color.FromHex("#FF5A4E");
     static readonly Color FaceYellow = Color.FromHex("#FFCF33");
-    static readonly Key[] ContinueKeys = { Key.Space, Key.Enter };
 
     public static EndScreens Build(Scene scene, Canvas canvas, GameStates states)
     {
@@ -42,18 +42,19 @@ static class PanelBuilder
             "0", 60f, Color.White, Alignment.MiddleLeft, outline: 0f);
 
         var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1100f));
-        var glow = Animated(UIParts.Image(UIParts.Rect(scene, column, "EmojiGlow", UIParts.Centre, new Vector2(0f, 190f), new Vector2(760f)), Sprite.Rays, Color.FromHex("#FFE27ACC")));
-        var emoji = Face(scene, column, Sprite.HappyFace, new Vector2(0f, 190f));
-        var caption = Caption(scene, column, "LEVEL COMPLETE!", UIParts.Gold, new Vector2(0f, 510f));
+        var glow = Animated(UIParts.Image(UIParts.Rect(scene, column, "EmojiGlow", UIParts.Centre, new Vector2(0f, 400f), new Vector2(560f)), Sprite.Rays, Color.FromHex("#FFE27ACC")));
+        var emoji = Face(scene, column, Sprite.HappyFace, new Vector2(0f, 400f));
+        var caption = Caption(scene, column, "LEVEL COMPLETE!", UIParts.Gold, new Vector2(0f, 615f));
 
-        var reward = UIParts.Rect(scene, column, "Reward", UIParts.Centre, new Vector2(0f, -160f), new Vector2(400f, 124f));
+        var reward = UIParts.Rect(scene, column, "Reward", UIParts.Centre, new Vector2(0f, -450f), new Vector2(400f, 124f));
         UIParts.Pill(reward);
         UIParts.Coin(scene, reward, 92f, 66f);
         var rewardText = UIParts.Label(UIParts.Rect(scene, reward, "Amount", UIParts.LeftMiddle, new Vector2(128f, 0f), new Vector2(250f, 110f), UIParts.LeftMiddle),
             "0", 76f, Color.White, Alignment.MiddleLeft, outline: 0f);
         Animated(reward);
 
-        var next = NextButton(scene, column, "NextLevelButton", "NEXT LEVEL", NextGreen, new Vector2(0f, -400f), states);
+        var next = NextButton(scene, column, "NextLevelButton", "NEXT LEVEL", NextGreen, new Vector2(0f, -610f), states);
+        ShellBuilder.Navigator(scene, root, new ReactionList(), next);
 
         var panel = root.SceneObject.AddComponent<WinPanel>(c => c
             .Configure("_bgImage", backdrop)
@@ -81,10 +82,11 @@ static class PanelBuilder
         var root = UIParts.Stretch(scene, canvas.Rect, "LosePanel");
         var backdrop = Backdrop(scene, root);
         var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1000f));
-        var caption = Caption(scene, column, "LEVEL FAILED", LoseRed, new Vector2(0f, 450f));
-        UIParts.Label(UIParts.Rect(scene, column, "Reason", UIParts.Centre, new Vector2(0f, 345f), new Vector2(1000f, 80f)), "A rival recycled first", 52f, Color.White, outline: 5f);
-        var emoji = Face(scene, column, Sprite.SadFace, new Vector2(0f, 110f));
-        var retry = NextButton(scene, column, "NextLevelButton", "TRY AGAIN", RetryOrange, new Vector2(0f, -260f), states);
+        var caption = Caption(scene, column, "LEVEL FAILED", LoseRed, new Vector2(0f, 635f));
+        UIParts.Label(UIParts.Rect(scene, column, "Reason", UIParts.Centre, new Vector2(0f, 540f), new Vector2(1000f, 80f)), "A rival recycled first", 52f, Color.White, outline: 5f);
+        var emoji = Face(scene, column, Sprite.SadFace, new Vector2(0f, 400f));
+        var retry = NextButton(scene, column, "NextLevelButton", "TRY AGAIN", RetryOrange, new Vector2(0f, -580f), states);
+        ShellBuilder.Navigator(scene, root, new ReactionList(), retry);
 
         var panel = root.SceneObject.AddComponent<LosePanel>(c => c
             .Configure("_bgImage", backdrop)
@@ -117,7 +119,7 @@ static class PanelBuilder
 
     static Image Face(Scene scene, UIRect column, Sprite face, Vector2 position)
     {
-        var emoji = UIParts.Image(UIParts.Rect(scene, column, "Emoji", UIParts.Centre, position, new Vector2(340f)), face, FaceYellow);
+        var emoji = UIParts.Image(UIParts.Rect(scene, column, "Emoji", UIParts.Centre, position, new Vector2(260f)), face, FaceYellow);
         emoji.Shadow = true;
         emoji.ShadowOffset = new Vector2(0f, -16f);
         emoji.ShadowSoftness = 26f;
@@ -128,7 +130,6 @@ static class PanelBuilder
     {
         var button = UIParts.Button(scene, column, name, caption, color, position);
         button.OnClick.Add<IStateBehaviour>(states.Machine.StartTransition, states.Ready);
-        button.SceneObject.AddComponent<ButtonKeyShortcut>(c => c.Configure("_keys", ContinueKeys));
         Animated(button);
         return button;
     }

@@ -6,7 +6,7 @@ namespace Content.Scenes;
 /// <summary>The main scene's sound manager, bound to the end states and to the end screens' buttons and count-up.</summary>
 static class SoundWiring
 {
-    public static void Build(Scene scene, GameAssets assets, EndScreens endScreens)
+    public static SoundManager Build(Scene scene, GameAssets assets, EndScreens endScreens)
     {
         var soundObject = scene.CreateObject("Sound");
         var sounds = soundObject.AddComponent<SoundManager>(c => c
@@ -16,6 +16,7 @@ static class SoundWiring
         StateReactions.On(soundObject, assets.States.Lose, onEnter: Calls(sounds.PlayLoseTone));
         endScreens.NextLevelButton.OnClick.Add(sounds.PlayClick);
         endScreens.RetryButton.OnClick.Add(sounds.PlayClick);
+        return sounds;
     }
 
     static ReactionList Calls(System.Action call)

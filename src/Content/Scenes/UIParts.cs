@@ -90,6 +90,7 @@ static class UIParts
         Image(gloss, Sprite.RoundedRect(size.Y * 0.18f), Color.White.WithAlpha(0.22f));
         var label = Label(Stretch(scene, rect, "Caption"), caption, 76f, Color.White, outline: 7f);
         label.OutlineColor = Darker(color);
+        rect.SceneObject.AddComponent<UI.Utils.PressSquash>();
         return rect.SceneObject.AddComponent<Button>();
     }
 

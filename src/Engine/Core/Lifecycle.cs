@@ -169,10 +169,11 @@ sealed class Lifecycle
     public void RunUpdatePhase()
     {
         EnsureOrder();
+        bool frozen = _runtime.Clock.TimeScale == 0f;
         for (int i = 0; i < _update.Count; i++)
         {
             var component = _update[i];
-            if (component.IsLive && component.IsStarted)
+            if (component.IsLive && component.IsStarted && !(frozen && StandsStill(component)))
                 component.OnUpdate();
         }
     }
@@ -180,13 +181,16 @@ sealed class Lifecycle
     public void RunLateUpdatePhase()
     {
         EnsureOrder();
+        bool frozen = _runtime.Clock.TimeScale == 0f;
         for (int i = 0; i < _late.Count; i++)
         {
             var component = _late[i];
-            if (component.IsLive && component.IsStarted)
+            if (component.IsLive && component.IsStarted && !(frozen && StandsStill(component)))
                 component.OnLateUpdate();
         }
     }
+
+    static bool StandsStill(Component component) => component.SceneObject.Scene is { StopsWithClock: true };
 
     public void NotifyFocus(bool focused)
     {

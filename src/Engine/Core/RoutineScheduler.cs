@@ -4,7 +4,10 @@ using System.Collections.Generic;
 
 namespace Engine;
 
-/// <summary>Runs the components' timed routines once a frame, after the frame updates, in start order.</summary>
+/// <summary>
+/// Runs the components' timed routines once a frame, after the frame updates, in start order. While the
+/// clock's time scale is 0 (the game is paused) routines wait, all but those waiting on real seconds.
+/// </summary>
 public sealed class RoutineScheduler
 {
     readonly List<Routine> _routines = new();
@@ -73,10 +76,13 @@ public sealed class RoutineScheduler
     internal void ResumeAll()
     {
         int count = _routines.Count;
+        bool frozen = _clock.TimeScale == 0f;
         for (int i = 0; i < count; i++)
         {
             var routine = _routines[i];
             if (routine.IsFinished || routine.SkipFrame == _clock.FrameCount)
+                continue;
+            if (frozen && routine.Wait != Routine.WaitKind.RealTime)
                 continue;
             if (routine.IsReady(_clock))
                 routine.Step(_clock);

@@ -69,6 +69,9 @@ public sealed class Runtime : IDisposable
 
     public InputState Input { get; }
 
+    /// <summary>How the window should be shown; the window host applies it.</summary>
+    public Display Display { get; } = new();
+
     public PersistentSettings PersistentSettings { get; }
 
     public SceneManager Scenes { get; }

@@ -25,6 +25,12 @@ public sealed class Scene
 
     public bool IsLoaded => State is SceneState.Loaded or SceneState.Unloading;
 
+    /// <summary>
+    /// When set, the scene stands still while the clock's time scale is 0: its components get no frame or
+    /// late updates, so a paused level does nothing behind the menus that run over it.
+    /// </summary>
+    public bool StopsWithClock { get; set; }
+
     /// <summary>True while the scene's objects run their hooks.</summary>
     internal bool IsLive => IsLoaded;
 

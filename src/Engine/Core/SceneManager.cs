@@ -37,6 +37,9 @@ public sealed class SceneManager
 
     public int LoadedSceneCount => _loaded.Count;
 
+    /// <summary>True while a load or background unload asked for has not completed yet.</summary>
+    public bool IsChangingScenes => _pendingLoads.Count > 0 || _pendingUnloads.Count > 0;
+
     /// <summary>The scene whose new objects count as current; copies of templates land here.</summary>
     public Scene? ActiveScene { get; private set; }
 

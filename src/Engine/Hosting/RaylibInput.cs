@@ -1,14 +1,26 @@
 using System;
+using System.Numerics;
 using Engine.Input;
 using Raylib_cs;
 
 namespace Engine.Hosting;
 
-/// <summary>Copies raylib's keyboard, mouse and typed characters into the engine's input state.</summary>
+/// <summary>Copies raylib's keyboard, mouse, first gamepad and typed characters into the engine's input state.</summary>
 static class RaylibInput
 {
     // Key values are raylib's key codes, so each converts by a plain cast.
     static readonly Key[] Keys = Array.FindAll(Enum.GetValues<Key>(), key => key != Key.None);
+
+    // Raylib's names for the pad's buttons, in the order of the engine's PadButton values.
+    static readonly GamepadButton[] PadButtons =
+    {
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
+        GamepadButton.MiddleRight, GamepadButton.MiddleLeft,
+        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
+        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1,
+    };
+
+    const int Pad = 0;
 
     public static void Feed(InputState input)
     {
@@ -24,8 +36,22 @@ static class RaylibInput
         if (wheel != 0)
             input.AddWheel(wheel);
 
+        FeedPad(input);
+
         for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
             TypeCodepoint(input, codepoint);
+    }
+
+    static void FeedPad(InputState input)
+    {
+        bool connected = Raylib.IsGamepadAvailable(Pad);
+        input.SetPadConnected(connected);
+        for (int i = 0; i < PadButtons.Length; i++)
+            input.SetPadButton((PadButton)i, connected && Raylib.IsGamepadButtonDown(Pad, PadButtons[i]));
+        // Raylib's y axis points down the stick; the engine's points up, like the joystick's.
+        input.SetLeftStick(connected
+            ? new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
+            : Vector2.Zero);
     }
 
     // Raylib hands over Unicode code points; the engine types UTF-16 characters, so characters

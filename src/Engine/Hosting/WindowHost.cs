@@ -9,7 +9,10 @@ namespace Engine.Hosting;
 /// <summary>
 /// Runs the game in a desktop window: feeds raylib's input to the runtime, runs one runtime frame per
 /// window frame, draws it (the 3D world through the current camera, then the overlays, then the screen
-/// texts) and paces it at the clock's target frame rate. F12 saves a screenshot; F3 toggles debug drawing.
+/// texts) and paces it at the clock's target frame rate. It shows the window as the runtime's
+/// <see cref="Display"/> asks, keeps it at least <see cref="WindowPlacement.MinimumWidth"/> ×
+/// <see cref="WindowPlacement.MinimumHeight"/>, and remembers where it was between runs. F12 saves one
+/// screenshot, named by date and time, in the data folder's "screenshots"; F3 toggles debug drawing.
 /// The window closes when <see cref="Run"/> returns; the host owns the runtime, and disposing the host
 /// disposes it.
 /// </summary>
@@ -26,6 +29,9 @@ public sealed class WindowHost : IDisposable
     SceneRenderer? _renderer;
     Font _font;
     int _appliedFrameRate = int.MinValue;
+    bool _appliedFullscreen;
+    bool _appliedVSync;
+    WindowPlacement _windowed;
     bool _focused;
     int _exitCode;
 
@@ -76,8 +82,11 @@ public sealed class WindowHost : IDisposable
         if (_options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!Raylib.IsWindowReady())
+        var saved = _options.RememberPlacement ? WindowPlacement.Load(_runtime.PersistentSettings) : null;
+        var (width, height) = saved is { } placement ? (placement.Width, placement.Height) : (_options.Width, _options.Height);
+        if (_options.Resizable)
+            (width, height) = WindowPlacement.AtLeastMinimum(width, height);
+        if (!OpenWindow(width, height, _options.Title))
         {
             Console.Error.WriteLine("Recycle Rumble could not open its window.");
             return 1;
@@ -90,6 +99,12 @@ public sealed class WindowHost : IDisposable
             audio.OpenDevice();
             // Escape belongs to the game, not to raylib's close shortcut.
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Apply();
+            if (_options.Resizable)
+                Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+            if (saved is { } restored)
+                Place(restored);
+            _windowed = CurrentPlacement();
             _font = UI.UIRenderer.LoadFonts(_runtime.Log);
             GraphicsDeviceInfo.ReadFromContext();
             _renderer = new SceneRenderer();
@@ -99,13 +114,33 @@ public sealed class WindowHost : IDisposable
         }
         finally
         {
+            if (_options.RememberPlacement)
+                _windowed.Save(_runtime.PersistentSettings);
             _world.DrawnByHost = false;
             audio.CloseDevice();
             _renderer?.Dispose();
             _renderer = null;
             Raylib.CloseWindow();
+            RaylibScratchFolder.Delete();
         }
         return _exitCode;
+    }
+
+    // Raylib writes its own screenshot (screenshot000.png, ...) to the folder that was current when the
+    // window opened whenever F12 goes down; opening it from a scratch folder keeps those out of the player's.
+    static bool OpenWindow(int width, int height, string title)
+    {
+        string? current = RaylibScratchFolder.Enter();
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            if (current != null)
+                Environment.CurrentDirectory = current;
+        }
+        return Raylib.IsWindowReady();
     }
 
     void RunFrames()
@@ -123,6 +158,7 @@ public sealed class WindowHost : IDisposable
 
             RaylibInput.Feed(_runtime.Input);
             NotifyFocus();
+            KeepWindowInShape();
             _runtime.RunFrame(frames == 0 ? FirstFrameTime : Raylib.GetFrameTime());
             frames++;
             if (_runtime.Input.WentDown(Key.F3))
@@ -130,6 +166,7 @@ public sealed class WindowHost : IDisposable
 
             bool last = _runtime.QuitRequested || frames >= _options.Frames;
             ApplyFrameRate();
+            ApplyDisplay();
             DrawFrame(saveRequested: last && _options.ScreenshotPath != null, saveTimestamped: _runtime.Input.WentDown(Key.F12));
             if (last)
                 return;
@@ -190,5 +227,52 @@ public sealed class WindowHost : IDisposable
     /// <summary>Shuts the game down and disposes the runtime.</summary>
     public void Dispose() => _runtime.Dispose();
 
-    static string TimestampedScreenshotPath() => $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+    // Desktops that ignore raylib's minimum size still get it: the window springs back when let go that small.
+    void KeepWindowInShape()
+    {
+        if (_appliedFullscreen || !_options.Resizable)
+            return;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var (minWidth, minHeight) = WindowPlacement.AtLeastMinimum(width, height);
+        if (minWidth != width || minHeight != height)
+            Raylib.SetWindowSize(minWidth, minHeight);
+        _windowed = CurrentPlacement();
+    }
+
+    void ApplyDisplay()
+    {
+        var display = _runtime.Display;
+        if (display.Fullscreen != _appliedFullscreen)
+        {
+            _appliedFullscreen = display.Fullscreen;
+            Raylib.ToggleBorderlessWindowed();
+            if (!_appliedFullscreen)
+                Place(_windowed);
+        }
+        if (display.VSync != _appliedVSync)
+        {
+            _appliedVSync = display.VSync;
+            if (_appliedVSync)
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    static WindowPlacement CurrentPlacement()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    static void Place(WindowPlacement placement)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var fitted = placement.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+    }
+
+    string TimestampedScreenshotPath() =>
+        System.IO.Path.Combine(_runtime.DataDirectory, "screenshots", $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 }

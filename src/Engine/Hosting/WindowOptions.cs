@@ -18,4 +18,7 @@ public sealed record WindowOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Resizable { get; init; } = true;
+
+    /// <summary>Opens where and as big as the window was last closed, and remembers it again on close; off when a size was asked for.</summary>
+    public bool RememberPlacement { get; init; } = true;
 }

@@ -59,6 +59,9 @@ public sealed class UIEventSystem
         }
     }
 
+    /// <summary>Whether the world labels are drawn; screens that cover the world switch them off.</summary>
+    public bool WorldLabelsShown { get; set; } = true;
+
     /// <summary>The live world labels, in the order they were enabled.</summary>
     public IReadOnlyList<WorldSpaceLabel> Labels => _labels;
 

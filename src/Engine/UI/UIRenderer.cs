@@ -28,7 +28,7 @@ public static class UIRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         var labels = system.Labels;
-        for (int i = 0; i < labels.Count; i++)
+        for (int i = 0; i < labels.Count && system.WorldLabelsShown; i++)
         {
             if (labels[i].TryGetScreenPlacement(screen, out var center, out float height))
                 TextPainter.DrawLabel(painter, labels[i], center, height);

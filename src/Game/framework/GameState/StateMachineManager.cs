@@ -2,7 +2,10 @@ using Engine;
 
 namespace OrvoGames.Internal.GameState;
 
-/// <summary>Runs a state machine asset: starts it when the component starts, then ticks it every frame and physics step.</summary>
+/// <summary>
+/// Runs a state machine asset: starts it when the component starts, then ticks it every frame and physics
+/// step. A paused game (time scale 0) ticks nothing: no update notifications, no automatic transitions.
+/// </summary>
 public sealed class StateMachineManager : Component
 {
     StateMachineRunner? _runner;
@@ -23,7 +26,11 @@ public sealed class StateMachineManager : Component
         description.Runner = _runner;
     }
 
-    protected override void OnUpdate() => _runner?.Update();
+    protected override void OnUpdate()
+    {
+        if (Time.TimeScale != 0f)
+            _runner?.Update();
+    }
 
     protected override void OnPhysicsStep() => _runner?.FixedUpdate();
 }

@@ -117,6 +117,16 @@ public sealed class Stickman : Component
         _trashBag.SceneObject.SetActive(false);
     }
 
+    /// <summary>Turns the stickman at once to look along <paramref name="direction"/> (its level part), as a winner turns to the camera.</summary>
+    public void TurnTowards(Vector3 direction)
+    {
+        direction.Y = 0f;
+        if (direction.LengthSquared() < 1e-10f)
+            return;
+        _currentRotation = MathUtil.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+        _stickmanRigidbody.MoveRotation(_currentRotation);
+    }
+
     protected override void OnCreate()
     {
         MoveEnabled = false;

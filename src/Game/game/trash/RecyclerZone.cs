@@ -64,6 +64,9 @@ public sealed class RecyclerZone : Component, ITriggerHandler
     /// <summary>The world position of the recycler point that takes <paramref name="trashType"/>.</summary>
     public Vector3 GetRecyclerPointByTrashType(TrashType trashType) => _recyclePoints[(int)trashType].Position;
 
+    /// <summary>Raised for each item the zone takes from its stickman's bag, after the count went up.</summary>
+    public event Action? OnTrashRecycled;
+
     public void OnTriggerEnter(Collider other)
     {
         var stickman = other.SceneObject.GetComponent<Stickman>();
@@ -106,6 +109,7 @@ public sealed class RecyclerZone : Component, ITriggerHandler
         _recycledTrashAmount++;
         UpdateTrashAmount();
         PopCounter();
+        OnTrashRecycled?.Invoke();
         HandleTrashIndicators();
         HandleHaptic();
         HandleGameFinish();

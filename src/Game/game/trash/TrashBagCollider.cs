@@ -37,6 +37,9 @@ public sealed class TrashBagCollider : Component, ICollisionHandler
     bool _isHitState;
 
     /// <summary>Switches the colliders on or off; switching on starts the grace time.</summary>
+    /// <summary>True while a sharp swing has armed the bag to knock down whoever it strikes.</summary>
+    public bool IsArmed => _isHitState;
+
     public void SetInteractable(bool isInteractable)
     {
         if (isInteractable)

@@ -42,6 +42,23 @@ public sealed class RecyclerZoneTests
     }
 
     [Fact]
+    public void EachRecycledItemSparklesOverTheBins()
+    {
+        using var world = StartWithZone(out var owner, out var zone, isPlayer: false);
+        world.TargetTrashAmount = 50;
+        world.Fill(owner, 3);
+        int recycled = 0;
+        zone.OnTrashRecycled += () => recycled++;
+        var sparks = (Engine.Particles.ParticleSystem)Configuration.ReadField(zone.SceneObject.GetComponent<OrvoGames.Particles.RecycleSparkle>()!, "_sparkle")!;
+        Assert.False(sparks.HasParticles, "no sparks before anything is recycled");
+
+        TrashBagWorld.Teleport(owner, ZonePosition);
+        Assert.True(world.Host.RunUntil(() => recycled == 3, maxFrames: 20), $"recycled {recycled} of 3");
+
+        Assert.True(sparks.ParticleCount >= 10, $"three items should leave sparks in the air, {sparks.ParticleCount} seen");
+    }
+
+    [Fact]
     public void LeavingTheZoneStopsTheCountAndKeepsTheRestOfTheLoad()
     {
         using var world = StartWithZone(out var owner, out var zone, isPlayer: true);

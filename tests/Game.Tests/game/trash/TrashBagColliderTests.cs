@@ -33,6 +33,24 @@ public sealed class TrashBagColliderTests
         Assert.Empty(world.Warnings);
     }
 
+    [Fact]
+    public void AnArmedSwingStreamsATrailThatStopsWithIt()
+    {
+        using var world = StartWithTwo(out var owner, out _, ownerIsPlayer: true, victimIsPlayer: false);
+        var trail = owner.TrashBag.SceneObject.GetComponentInChildren<OrvoGames.Particles.SwingTrail>()!;
+        var particles = (Engine.Particles.ParticleSystem)Engine.Configuration.ReadField(trail, "_trail")!;
+        world.Host.RunFrames(5);
+        Assert.False(particles.IsPlaying, "walking straight leaves no trail");
+
+        TrashBagWorld.HoldTurningAngle(owner, 90f);
+        world.Host.RunFrames(5);
+        Assert.True(particles.IsPlaying && particles.HasParticles, "a sharp turn arms the bag and streams its trail");
+
+        TrashBagWorld.HoldTurningAngle(owner, 0f);
+        world.Host.RunSeconds(1f);
+        Assert.False(particles.IsPlaying, "the trail ends with the armed swing");
+    }
+
     [Theory]
     [InlineData(true, false, 1)]   // the player strikes
     [InlineData(false, true, 1)]   // the player is struck

@@ -15,7 +15,7 @@ namespace Game.Tests.UI;
 public sealed class GameScreenTests
 {
     // The lose screen's button, in pixels of the 540 × 960 window.
-    static readonly Vector2 TryAgainButton = new(270f, 610f);
+    static readonly Vector2 TryAgainButton = new(270f, 770f);
 
     [Theory]
     [InlineData(270f, 480f)]

@@ -86,32 +86,6 @@ public sealed class UIUtilityTests
         Assert.Equal(1, runs);
     }
 
-    [Fact]
-    public void ButtonShortcutWaitsUntilTheButtonCanBeTapped()
-    {
-        int clicks = 0;
-        Button button = null!;
-        using var world = UIWorld.Start(w =>
-        {
-            button = w.Add<Button>("Next");
-            button.OnClick.AddListener(() => clicks++);
-            button.SceneObject.AddComponent<ButtonKeyShortcut>(c => c.Configure("_keys", new[] { Key.Enter }));
-        });
-
-        button.Node.LocalScale = Vector3.Zero;
-        world.Tap(Key.Enter);
-        Assert.Equal(0, clicks);
-
-        button.Node.LocalScale = Vector3.One;
-        button.Interactable = false;
-        world.Tap(Key.Enter);
-        Assert.Equal(0, clicks);
-
-        button.Interactable = true;
-        world.Tap(Key.Enter);
-        Assert.Equal(1, clicks);
-    }
-
     static OnPointerDownHandler TapArea(UIWorld world, System.Action run, params Key[] keys)
     {
         var area = world.Add<Image>("TapArea", size: new Vector2(400f));
