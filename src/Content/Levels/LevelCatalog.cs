@@ -143,7 +143,7 @@ public static class LevelCatalog
             PlayerZone = new Vector2(-9.2f, -13.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(6.4f, 13.4f), new Vector2(9.2f, 13.2f), RivalTuning.Steady),
+                new RivalLayout("Rival1", new Vector2(6.4f, 13.4f), new Vector2(9.2f, 13.2f), RivalTuning.Easy),
                 new RivalLayout("Rival2", new Vector2(-6.4f, 13.4f), new Vector2(-9.2f, 13.2f), RivalTuning.Steady),
             ],
             IndicatorTrashAmount = 16,
@@ -244,7 +244,7 @@ public static class LevelCatalog
             PlayerZone = new Vector2(-6f, -15.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(3.2f, 15.4f), new Vector2(6f, 15.2f), RivalTuning.Quick),
+                new RivalLayout("Rival1", new Vector2(3.2f, 15.4f), new Vector2(6f, 15.2f), RivalTuning.Sharp),
                 new RivalLayout("Rival2", new Vector2(-3.2f, 15.4f), new Vector2(-6f, 15.2f), RivalTuning.Quick),
                 new RivalLayout("Rival3", new Vector2(3.2f, -15.4f), new Vector2(6f, -15.2f), RivalTuning.Steady),
             ],
@@ -277,7 +277,7 @@ public static class LevelCatalog
             [
                 new RivalLayout("Rival1", new Vector2(9.4f, 17.4f), new Vector2(12.2f, 17.2f), RivalTuning.Sharp),
                 new RivalLayout("Rival2", new Vector2(-9.4f, 17.4f), new Vector2(-12.2f, 17.2f), RivalTuning.Sharp),
-                new RivalLayout("Rival3", new Vector2(9.4f, -17.4f), new Vector2(12.2f, -17.2f), RivalTuning.Quick),
+                new RivalLayout("Rival3", new Vector2(9.4f, -17.4f), new Vector2(12.2f, -17.2f), RivalTuning.Sharp),
             ],
             IndicatorTrashAmount = 25,
         },
