@@ -40,7 +40,7 @@ public sealed record RivalTuning
     /// <summary>Ambles about, half blind, and goes home only with a heavy bag: the tutorial's companion, who leaves a new player time to learn.</summary>
     public static RivalTuning Dawdler { get; } = new()
     {
-        MoveSpeedFactor = 0.35f,
+        MoveSpeedFactor = 0.2f,
         DetectorRadius = 1.5f,
         MinWanderDuration = 3f,
         MaxWanderDuration = 6f,
@@ -51,7 +51,7 @@ public sealed record RivalTuning
     /// <summary>Slower than the player and easily distracted.</summary>
     public static RivalTuning Easy { get; } = new()
     {
-        MoveSpeedFactor = 0.62f,
+        MoveSpeedFactor = 0.5f,
         DetectorRadius = 2.5f,
         MinTrashCountRecycle = 6,
         MaxTrashCountRecycle = 11,
