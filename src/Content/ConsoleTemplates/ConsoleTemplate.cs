@@ -76,13 +76,13 @@ static class ConsoleTemplate
             .Configure("logViewer", viewer)
             .Configure("closeButton", closeLogs)
             .Configure("resizeButton", resizeLogs));
+        var performance = PerformancePageBuilder.Build(root, pages, inGame);
         var system = SystemPage(pages);
 
         var activator = Activator(safeArea.SceneObject);
         var linkTemplate = ModuleLinkTemplate();
 
-        // The performance overlay's page joins the list between the logs and the system page (issue 11).
-        var modules = new List<OrvoConsoleModule> { liveDebug, logs, system };
+        var modules = new List<OrvoConsoleModule> { liveDebug, logs, performance, system };
         var shell = root.AddComponent<OrvoConsole>(c => c
             .Configure("versionFooter", footer)
             .Configure("consoleRoot", consoleRoot)

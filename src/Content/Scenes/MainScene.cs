@@ -100,7 +100,6 @@ public static class MainScene
         StateReactions.On(analyticsHooks, states.Win, onEnter: Calls(analytics.OnLevelComplete));
         StateReactions.On(analyticsHooks, states.Lose, onEnter: Calls(analytics.OnLevelFail));
 
-        PerformanceOverlayBuilder.Build(scene);
     }
 
     static ReactionList Calls(System.Action call)

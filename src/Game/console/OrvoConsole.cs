@@ -151,6 +151,9 @@ public sealed class OrvoConsole : Component
         }
         foreach (var (link, module) in _moduleLinkToModule)
             module.IsVisible = link.Toggle.IsOn;
+        // A module may have been pinned or unpinned from the game (the overlay's hotkeys pin it) since it was selected.
+        if (_currentModule != null)
+            modulePinToggle.IsOn = _currentModule.KeepInGame;
     }
 
     void SlideTo(float offset)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using OrvoGames.OrvoConsole.Core;
+using OrvoGames.OrvoConsole.Performance;
 
 namespace OrvoGames.OrvoConsole;
 
@@ -23,6 +24,7 @@ public sealed class ConsoleCommands
         "get <group>.<member> - show a debuggable value",
         "set <group>.<member> <value> - change it (x,y,z for vectors, #RRGGBB for colours)",
         "invoke <group>.<member> - press a debuggable action",
+        "record - start or stop recording frame times to a CSV file in the data folder (Ctrl+R)",
     };
 
     // Far beyond any level list; a typo of many digits should not try to load level two billion.
@@ -91,6 +93,9 @@ public sealed class ConsoleCommands
                     Mistake($"timescale needs a number from 0 to {HighestTimeScale.ToString(CultureInfo.InvariantCulture)}, not '{rest}'.");
                 }
                 break;
+            case "record" when rest.Length == 0:
+                ToggleRecording();
+                break;
             case "get":
                 Get(rest);
                 break;
@@ -104,6 +109,15 @@ public sealed class ConsoleCommands
                 Mistake($"Unknown command '{text}'. Type help for the commands.");
                 break;
         }
+    }
+
+    void ToggleRecording()
+    {
+        // The recorder says what it did (started, or the file it wrote) in the log itself.
+        if (_runtime.FindFirstObjectOfType<FrameTimeRecorder>() is { } recorder)
+            recorder.ToggleRecording();
+        else
+            Mistake("There is no frame-time recorder in this game.");
     }
 
     void Get(string key)

@@ -10,7 +10,8 @@ namespace OrvoGames.OrvoConsole.Performance;
 /// Records frame times to a CSV file in the data folder, one row per frame, so a slow spot can be
 /// looked at in a spreadsheet: the frame's number, when it began (seconds since start-up), how long it
 /// lasted, how much of that the game's own work took (drawing and waiting excluded), and the bytes
-/// allocated over it. Ctrl+R starts and stops a recording; the console calls <see cref="ToggleRecording"/>.
+/// allocated over it. Ctrl+R starts and stops a recording, and so do the console's performance page and its record command.
+/// It belongs on an object that stays active, so a recording goes on while the overlay is hidden.
 /// Rows are kept in memory until the recording stops, so recording allocates nothing per frame.
 /// </summary>
 public sealed class FrameTimeRecorder : Component
@@ -31,8 +32,12 @@ public sealed class FrameTimeRecorder : Component
     double m_previousTime;
     float m_previousDeltaTime;
     long m_previousAllocated;
+    double m_startTime;
 
     public bool IsRecording => m_recording;
+
+    /// <summary>Whole seconds since the running recording started (unscaled time); 0 when none runs.</summary>
+    public int RecordingSeconds => m_recording ? (int)(Time.UnscaledTime - m_startTime) : 0;
 
     /// <summary>The file the last recording went to; null before the first one is written.</summary>
     public string? LastFilePath { get; private set; }
@@ -45,6 +50,7 @@ public sealed class FrameTimeRecorder : Component
             m_rows = new Row[m_capacity];
         m_rowCount = 0;
         m_hasPreviousFrame = false;
+        m_startTime = Time.UnscaledTime;
         m_recording = true;
         Log.Info("Recording frame times.");
     }

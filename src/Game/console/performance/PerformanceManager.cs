@@ -423,6 +423,9 @@ public sealed class PerformanceManager : Component
     /// <summary>True while the modules show; false after <see cref="Disable"/>.</summary>
     public bool IsActive => m_active;
 
+    /// <summary>True once the start-up initialisation has found the modules and applied their states.</summary>
+    public bool IsInitialized => m_initialized;
+
     /// <summary>The first manager among <paramref name="component"/>'s root object and its descendants.</summary>
     public static PerformanceManager FindFor(Component component) =>
         component.SceneObject.Node.Root.SceneObject.GetComponentInChildren<PerformanceManager>(includeInactive: true)
@@ -570,6 +573,15 @@ public sealed class PerformanceManager : Component
             || Combination(input, key, Key.LeftControl, Key.RightAlt);
     }
 
+    /// <summary>Whether the mode and the active hotkeys fire this frame; false for both with the hotkeys switched off. Focus is the caller's to check.</summary>
+    public (bool Mode, bool Active) HotkeysFired()
+    {
+        if (!m_enableHotkeys)
+            return (false, false);
+        return (HotkeyFired(Input, m_toggleModeKeyCode, m_toggleModeCtrl, m_toggleModeAlt),
+            HotkeyFired(Input, m_toggleActiveKeyCode, m_toggleActiveCtrl, m_toggleActiveAlt));
+    }
+
     protected override void OnCreate()
     {
         lock (s_registrationLock)
@@ -593,13 +605,17 @@ public sealed class PerformanceManager : Component
 
     protected override void OnStart() => Init();
 
+    // Focus changes are only told to live components; one that came while the console hid the overlay is caught up here.
+    protected override void OnEnable() => m_focused = Runtime.HasFocus;
+
     protected override void OnUpdate()
     {
-        if (!m_focused || !m_enableHotkeys)
+        if (!m_focused)
             return;
-        if (HotkeyFired(Input, m_toggleModeKeyCode, m_toggleModeCtrl, m_toggleModeAlt))
+        var (mode, active) = HotkeysFired();
+        if (mode)
             ToggleModes();
-        if (HotkeyFired(Input, m_toggleActiveKeyCode, m_toggleActiveCtrl, m_toggleActiveAlt))
+        if (active)
             ToggleActive();
     }
 

@@ -12,7 +12,7 @@ public sealed class FrameTimeRecorderTests
     public void CtrlRRecordsOneRowPerFrameIntoACsvFileInTheDataFolder()
     {
         using var world = OverlayWorld.Running();
-        var recorder = world.Manager.GetComponent<FrameTimeRecorder>()!;
+        var recorder = world.Recorder;
 
         world.Press(Key.LeftControl, Key.R);
         Assert.True(recorder.IsRecording);
@@ -36,8 +36,8 @@ public sealed class FrameTimeRecorderTests
     [Fact]
     public void ALongRecordingKeepsItsFirstRowsAndAFileThatCannotBeWrittenIsOnlyAWarning()
     {
-        using var world = OverlayWorld.Running(m => m.SceneObject.GetComponent<FrameTimeRecorder>()!.Configure("m_capacity", 5));
-        var recorder = world.Manager.GetComponent<FrameTimeRecorder>()!;
+        using var world = OverlayWorld.Running((_, r) => r.Configure("m_capacity", 5));
+        var recorder = world.Recorder;
 
         recorder.StartRecording();
         world.Frames(20);

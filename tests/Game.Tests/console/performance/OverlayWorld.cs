@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Content.Scenes;
+using Content.ConsoleTemplates;
 using Engine;
 using Engine.Input;
 using Engine.UI;
@@ -10,8 +10,9 @@ using TestSupport;
 namespace Game.Tests.Console.Performance;
 
 /// <summary>
-/// The performance overlay as the game lays it out, alone in a scene of a fresh runtime. Nothing runs
-/// until the test drives the first frame, so the first frame's time is the test's to choose.
+/// The performance overlay as the game lays it out, alone on a canvas in a scene of a fresh runtime, with
+/// a frame-time recorder beside it. Nothing runs until the test drives the first frame, so the first
+/// frame's time is the test's to choose.
 /// </summary>
 sealed class OverlayWorld : IDisposable
 {
@@ -19,7 +20,7 @@ sealed class OverlayWorld : IDisposable
 
     readonly HeadlessStage _stage = new(seed: 5);
 
-    OverlayWorld(Action<PerformanceManager>? configure)
+    OverlayWorld(Action<PerformanceManager, FrameTimeRecorder>? configure)
     {
         Runtime.Log.AddListener(entry =>
         {
@@ -28,8 +29,9 @@ sealed class OverlayWorld : IDisposable
         });
         Runtime.Scenes.Register("Overlay", scene =>
         {
-            Manager = PerformanceOverlayBuilder.Build(scene);
-            configure?.Invoke(Manager);
+            Manager = BuildOverlay(scene);
+            Recorder = Manager.Node.Parent!.SceneObject.AddComponent<FrameTimeRecorder>();
+            configure?.Invoke(Manager, Recorder);
         });
         Runtime.Scenes.Load("Overlay");
     }
@@ -38,17 +40,30 @@ sealed class OverlayWorld : IDisposable
 
     public PerformanceManager Manager { get; private set; } = null!;
 
+    public FrameTimeRecorder Recorder { get; private set; } = null!;
+
     public List<string> Warnings { get; } = new();
 
     /// <summary>A world whose manager <paramref name="configure"/> may set up before anything starts.</summary>
-    public static OverlayWorld Start(Action<PerformanceManager>? configure = null) => new(configure);
+    public static OverlayWorld Start(Action<PerformanceManager>? configure = null) => new(configure == null ? null : (manager, _) => configure(manager));
 
     /// <summary>A world already one frame in, every module started.</summary>
-    public static OverlayWorld Running(Action<PerformanceManager>? configure = null)
+    public static OverlayWorld Running(Action<PerformanceManager>? configure = null) => Running(configure == null ? null : (manager, _) => configure(manager));
+
+    /// <summary>A world already one frame in, every module started, its manager and recorder set up by <paramref name="configure"/> first.</summary>
+    public static OverlayWorld Running(Action<PerformanceManager, FrameTimeRecorder>? configure)
     {
         var world = new OverlayWorld(configure);
         world.Frame();
         return world;
+    }
+
+    /// <summary>An overlay on a canvas of its own in <paramref name="scene"/>.</summary>
+    public static PerformanceManager BuildOverlay(Scene scene)
+    {
+        var canvas = scene.CreateObject("OverlayCanvas");
+        canvas.AddComponent<Canvas>();
+        return PerformanceOverlayBuilder.Build(canvas);
     }
 
     public void Frame(float seconds = Frame60) => Runtime.RunFrame(seconds);

@@ -222,7 +222,7 @@ public sealed class PerformanceManagerTests
     {
         using var world = OverlayWorld.Running();
         var scene = world.Runtime.Scenes.LoadedScenes[0];
-        var duplicate = Content.Scenes.PerformanceOverlayBuilder.Build(scene);
+        var duplicate = OverlayWorld.BuildOverlay(scene);
         world.Frames(2);
 
         Assert.True(duplicate.SceneObject.IsDestroyed);
