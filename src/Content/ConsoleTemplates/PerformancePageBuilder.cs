@@ -16,7 +16,9 @@ namespace Content.ConsoleTemplates;
 /// </summary>
 static class PerformancePageBuilder
 {
-    const float OverlayStripHeight = 660f;
+    const float OverlayStripHeight = 580f;
+    // The activator's corner: in game the overlay starts below it, so the frame time stays readable.
+    const float ActivatorClearance = 96f;
     const float RowHeight = 84f;
     const float CaptionLeft = 40f;
     const float ValueLeft = 250f;
@@ -26,19 +28,27 @@ static class PerformancePageBuilder
     static readonly Vector2 TopRight = new(1f, 1f);
     static readonly Color Selected = Color.FromHex("#1F7A55");
 
-    public static PerformanceModule Build(SceneObject root, UIRect pages, UIRect inGameRoot)
+    public static PerformanceModule Build(SceneObject root, UIRect pages, UIRect inGame)
     {
+        var inGameRoot = Span(inGame.SceneObject, "PerformanceInGame", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -ActivatorClearance));
+        // Under the other pinned pages, so a pinned log or live-debug page is drawn over the figures.
+        inGameRoot.Node.SetAsFirstSibling();
+
         var page = Stretch(pages.SceneObject, "PerformancePage");
+        Fill(page, Panel, raycast: true);
+        // As wide as the game screen, so the modules sit in its corners as they do over the game.
         var strip = Span(page.SceneObject, "OverlayStrip", TopLeft, TopRight, new Vector2(0f, -OverlayStripHeight), Vector2.Zero);
         Fill(strip, Color.FromHex("#05080F"));
-        Label(Span(strip.SceneObject, "Caption", Vector2.Zero, new Vector2(1f, 0f), new Vector2(CaptionLeft, 12f), new Vector2(-CaptionLeft, 60f)),
-            "The overlay as it sits over the game", 28f, Muted);
         var manager = PerformanceOverlayBuilder.Build(strip.SceneObject);
 
         var holder = Object("Performance", root);
         var recorder = holder.AddComponent<FrameTimeRecorder>();
 
-        float top = OverlayStripHeight + 40f;
+        float top = OverlayStripHeight + 30f;
+        Caption(page, "StatesCaption", "Modules", top);
+        var states = Value(page, "States", top, 790f);
+
+        top += RowHeight;
         Caption(page, "PresetCaption", "Preset", top);
         var preset = Value(page, "Preset", top, 560f);
         var next = RowButton(page, "NextPreset", "Next  Ctrl+G", top, out _);
@@ -46,6 +56,7 @@ static class PerformancePageBuilder
 
         top += RowHeight + 24f;
         Caption(page, "OverlayCaption", "Overlay", top);
+        var active = Value(page, "Active", top, 330f);
         var toggleActive = RowButton(page, "ToggleActive", "", top, out var activeCaption);
         toggleActive.OnClick.Add(manager.ToggleActive);
 
@@ -90,6 +101,8 @@ static class PerformancePageBuilder
             .Configure("_performanceManager", manager)
             .Configure("_recorder", recorder)
             .Configure("_presetText", preset)
+            .Configure("_statesText", states)
+            .Configure("_activeText", active)
             .Configure("_activeCaption", activeCaption)
             .Configure("_cornerMarks", new List<SceneObject>(marks))
             .Configure("_recordCaption", recordCaption)

@@ -38,7 +38,7 @@ public sealed class PerformanceModule : OrvoConsoleModule
     {
         bool inGame = displayMode == DisplayMode.InGame;
         _overlayRect.Node.SetParent((inGame ? inGameRoot : inConsoleRoot).Node, keepWorldPlacement: false);
-        // First under the in-game root, so a pinned log or live-debug page is drawn over the figures.
+        // First under the in-game root, so anything else put there is drawn over the figures.
         if (inGame)
             _overlayRect.Node.SetAsFirstSibling();
         _overlayRect.OffsetMin = Vector2.Zero;

@@ -8,17 +8,20 @@ using OrvoGames.OrvoConsole.Performance.Utils.NumString;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>
-/// The controls under the overlay on the console's performance page: the preset with its next button, hide
-/// and show, the corner the modules share, and the frame-time recording. Texts change only when what they
-/// show changes, so an open page allocates nothing per frame.
+/// The controls under the overlay on the console's performance page: the modules' states and the preset they
+/// make, with the next-preset button, hide and show, the corner the modules share, and the frame-time
+/// recording. Texts change only when what they show changes, so an open page allocates nothing per frame.
 /// </summary>
 public sealed class PerformancePage : Component
 {
     static readonly string[] PresetNames = Enum.GetNames<PerformanceManager.ModulePreset>();
+    static readonly string[] StateNames = Enum.GetNames<PerformanceManager.ModuleState>();
 
     PerformanceManager _performanceManager = null!;
     FrameTimeRecorder _recorder = null!;
     Text _presetText = null!;
+    Text _statesText = null!;
+    Text _activeText = null!;
     Text _activeCaption = null!;
     // One highlight per corner button, in the order of the positions' values.
     List<SceneObject> _cornerMarks = new();
@@ -32,7 +35,7 @@ public sealed class PerformancePage : Component
     bool _shown;
 
     [NonSerialized]
-    PerformanceManager.ModulePreset _preset;
+    (PerformanceManager.ModuleState, PerformanceManager.ModuleState, PerformanceManager.ModuleState) _states;
 
     [NonSerialized]
     bool _active;
@@ -55,17 +58,34 @@ public sealed class PerformancePage : Component
 
     protected override void OnEnable() => _shown = false;
 
+    // The states are what the overlay shows; the preset stored last may no longer be (at start-up, or after Ctrl+H).
+    static string PresetShowing((PerformanceManager.ModuleState Fps, PerformanceManager.ModuleState Ram, PerformanceManager.ModuleState Audio) states)
+    {
+        for (int i = 0; i < PresetNames.Length; i++)
+        {
+            if (PerformanceManager.TryGetPresetStates((PerformanceManager.ModulePreset)i, out var fps, out var ram, out var audio) && (fps, ram, audio) == states)
+                return PresetNames[i];
+        }
+        return "none";
+    }
+
     protected override void OnUpdate()
     {
         if (!_performanceManager.IsInitialized)
             return;
-        var preset = _performanceManager.CurrentPreset;
-        if (!_shown || preset != _preset)
-            _presetText.Value = (int)preset >= 0 && (int)preset < PresetNames.Length ? PresetNames[(int)preset] : $"unsupported ({(int)preset})";
+        var states = _performanceManager.CurrentStates;
+        if (!_shown || states != _states)
+        {
+            _statesText.Value = $"FPS {StateNames[(int)states.Fps]}   RAM {StateNames[(int)states.Ram]}   AUDIO {StateNames[(int)states.Audio]}";
+            _presetText.Value = PresetShowing(states);
+        }
 
         bool active = _performanceManager.IsActive;
         if (!_shown || active != _active)
+        {
+            _activeText.Value = active ? "Shown" : "Hidden";
             _activeCaption.Value = active ? "Hide  Ctrl+H" : "Show  Ctrl+H";
+        }
 
         var position = _performanceManager.GraphModulePosition;
         if (!_shown || position != _position)
@@ -89,7 +109,7 @@ public sealed class PerformancePage : Component
         if (!_shown || !ReferenceEquals(file, _file))
             _recordFile.Value = file == null ? "One row per frame goes to a CSV file in the data folder." : "Last file: " + file;
 
-        _preset = preset;
+        _states = states;
         _active = active;
         _position = position;
         _recording = recording;

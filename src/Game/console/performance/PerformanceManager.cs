@@ -423,6 +423,9 @@ public sealed class PerformanceManager : Component
     /// <summary>True while the modules show; false after <see cref="Disable"/>.</summary>
     public bool IsActive => m_active;
 
+    /// <summary>The states the frame-rate, memory and audio modules show now.</summary>
+    public (ModuleState Fps, ModuleState Ram, ModuleState Audio) CurrentStates => (m_fpsManager.CurrentState, m_ramManager.CurrentState, m_audioManager.CurrentState);
+
     /// <summary>True once the start-up initialisation has found the modules and applied their states.</summary>
     public bool IsInitialized => m_initialized;
 
@@ -476,44 +479,31 @@ public sealed class PerformanceManager : Component
     public void SetPreset(ModulePreset modulePreset)
     {
         m_modulePresetState = modulePreset;
-        switch (modulePreset)
+        if (TryGetPresetStates(modulePreset, out var fps, out var ram, out var audio))
+            SetStates(fps, ram, audio);
+        else
+            Log.Warning(UnsupportedPresetWarning);
+    }
+
+    /// <summary>The frame-rate, memory and audio states a preset sets; false for a preset that is not supported.</summary>
+    public static bool TryGetPresetStates(ModulePreset modulePreset, out ModuleState fps, out ModuleState ram, out ModuleState audio)
+    {
+        (ModuleState, ModuleState, ModuleState)? states = modulePreset switch
         {
-            case ModulePreset.FPS_BASIC:
-            case ModulePreset.FPS_BASIC_ADVANCED_FULL:
-                SetStates(ModuleState.BASIC, ModuleState.OFF, ModuleState.OFF);
-                break;
-            case ModulePreset.FPS_TEXT:
-                SetStates(ModuleState.TEXT, ModuleState.OFF, ModuleState.OFF);
-                break;
-            case ModulePreset.FPS_FULL:
-                SetStates(ModuleState.FULL, ModuleState.OFF, ModuleState.OFF);
-                break;
-            case ModulePreset.FPS_TEXT_RAM_TEXT:
-                SetStates(ModuleState.TEXT, ModuleState.TEXT, ModuleState.OFF);
-                break;
-            case ModulePreset.FPS_FULL_RAM_TEXT:
-                SetStates(ModuleState.FULL, ModuleState.TEXT, ModuleState.OFF);
-                break;
-            case ModulePreset.FPS_FULL_RAM_FULL:
-                SetStates(ModuleState.FULL, ModuleState.FULL, ModuleState.OFF);
-                break;
-            case ModulePreset.FPS_TEXT_RAM_TEXT_AUDIO_TEXT:
-                SetStates(ModuleState.TEXT, ModuleState.TEXT, ModuleState.TEXT);
-                break;
-            case ModulePreset.FPS_FULL_RAM_TEXT_AUDIO_TEXT:
-                SetStates(ModuleState.FULL, ModuleState.TEXT, ModuleState.TEXT);
-                break;
-            case ModulePreset.FPS_FULL_RAM_FULL_AUDIO_TEXT:
-                SetStates(ModuleState.FULL, ModuleState.FULL, ModuleState.TEXT);
-                break;
-            case ModulePreset.FPS_FULL_RAM_FULL_AUDIO_FULL:
-            case ModulePreset.FPS_FULL_RAM_FULL_AUDIO_FULL_ADVANCED_FULL:
-                SetStates(ModuleState.FULL, ModuleState.FULL, ModuleState.FULL);
-                break;
-            default:
-                Log.Warning(UnsupportedPresetWarning);
-                break;
-        }
+            ModulePreset.FPS_BASIC or ModulePreset.FPS_BASIC_ADVANCED_FULL => (ModuleState.BASIC, ModuleState.OFF, ModuleState.OFF),
+            ModulePreset.FPS_TEXT => (ModuleState.TEXT, ModuleState.OFF, ModuleState.OFF),
+            ModulePreset.FPS_FULL => (ModuleState.FULL, ModuleState.OFF, ModuleState.OFF),
+            ModulePreset.FPS_TEXT_RAM_TEXT => (ModuleState.TEXT, ModuleState.TEXT, ModuleState.OFF),
+            ModulePreset.FPS_FULL_RAM_TEXT => (ModuleState.FULL, ModuleState.TEXT, ModuleState.OFF),
+            ModulePreset.FPS_FULL_RAM_FULL => (ModuleState.FULL, ModuleState.FULL, ModuleState.OFF),
+            ModulePreset.FPS_TEXT_RAM_TEXT_AUDIO_TEXT => (ModuleState.TEXT, ModuleState.TEXT, ModuleState.TEXT),
+            ModulePreset.FPS_FULL_RAM_TEXT_AUDIO_TEXT => (ModuleState.FULL, ModuleState.TEXT, ModuleState.TEXT),
+            ModulePreset.FPS_FULL_RAM_FULL_AUDIO_TEXT => (ModuleState.FULL, ModuleState.FULL, ModuleState.TEXT),
+            ModulePreset.FPS_FULL_RAM_FULL_AUDIO_FULL or ModulePreset.FPS_FULL_RAM_FULL_AUDIO_FULL_ADVANCED_FULL => (ModuleState.FULL, ModuleState.FULL, ModuleState.FULL),
+            _ => null,
+        };
+        (fps, ram, audio) = states ?? (ModuleState.OFF, ModuleState.OFF, ModuleState.OFF);
+        return states.HasValue;
     }
 
     /// <summary>Applies the next preset, wrapping from the last to the first.</summary>
