@@ -12,7 +12,8 @@ namespace Benchmarks;
 
 /// <summary>
 /// The console's costs: the member scan (cold, as at start-up, and warm), one frame's polling of the
-/// live-debug page's rows, and whole frames with the console closed and open on the live-debug page.
+/// live-debug page's rows, and whole frames with the console closed (the overlay pinned over the game), open on
+/// the live-debug page and open on the performance page, recording frame times or not.
 /// </summary>
 static class ConsoleBenchmark
 {
@@ -78,6 +79,7 @@ static class ConsoleBenchmark
         Console.WriteLine($"  one frame's polling ms        {pollMs:F4} (goal < 0.2)");
         Console.WriteLine($"  polling bytes per frame       {(double)pollBytes / PollPasses:F2}");
 
+        MeasurePerformancePage(host);
         MeasureLongLogScroll(runtime, host);
 
         runtime.Shutdown();
@@ -85,17 +87,36 @@ static class ConsoleBenchmark
             Directory.Delete(folder, recursive: true);
     }
 
+    /// <summary>The performance page open: the overlay drawn inside it and the page's texts following it, with and without a recording running.</summary>
+    static void MeasurePerformancePage(HeadlessHost host)
+    {
+        var shell = OrvoConsole.Instance!;
+        Select(shell, shell.Modules.OfType<PerformanceModule>().Single());
+        host.RunFrames(300);
+        var open = MeasureFrames(host);
+        var recorder = host.Runtime.FindFirstObjectOfType<OrvoGames.OrvoConsole.Performance.FrameTimeRecorder>()!;
+        recorder.StartRecording();
+        host.RunFrames(60);
+        var recording = MeasureFrames(host);
+        recorder.StopRecording();
+        Console.WriteLine($"  open on performance: median ms {open.MedianMs:F4}   bytes per frame {open.BytesPerFrame:F2}");
+        Console.WriteLine($"  same, recording frame times:  {recording.MedianMs:F4}   bytes per frame {recording.BytesPerFrame:F2}");
+    }
+
+    static void Select(OrvoConsole shell, OrvoConsoleModule module)
+    {
+        foreach (var link in shell.ModuleLinks)
+        {
+            if (link.SceneObject.GetComponentInChildren<Engine.UI.Text>()?.Value == module.moduleName)
+                link.Toggle.IsOn = true;
+        }
+    }
+
     /// <summary>The log page holding 10 000 entries, scrolled a little every frame: only the rows in view are laid out.</summary>
     static void MeasureLongLogScroll(Runtime runtime, HeadlessHost host)
     {
         var shell = OrvoConsole.Instance!;
-        var logs = shell.Modules.OfType<LogsModule>().Single();
-        var link = shell.ModuleLinks.First(l => l.Toggle.IsOn);
-        foreach (var candidate in shell.ModuleLinks)
-        {
-            if (candidate != link && candidate.SceneObject.GetComponentInChildren<Engine.UI.Text>()?.Value == logs.moduleName)
-                candidate.Toggle.IsOn = true;
-        }
+        Select(shell, shell.Modules.OfType<LogsModule>().Single());
         var viewer = runtime.FindFirstObjectOfType<LogViewer>()!;
         for (int i = 0; i < 10_000; i++)
             viewer.Add(new LogEntry(LogLevel.Info, "Benchmark entry " + i, i));

@@ -43,6 +43,24 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void RecordStartsAndStopsTheFrameTimeRecordingIntoTheDataFolder()
+    {
+        using var game = new ConsoleSession();
+        var recorder = game.Game.Find<OrvoGames.OrvoConsole.Performance.FrameTimeRecorder>();
+
+        Commands(game).Execute("record");
+        Assert.True(recorder.IsRecording);
+        Assert.Equal("Recording frame times.", game.Logged.Last().Message);
+        game.Frames(5);
+        Commands(game).Execute("RECORD");
+
+        Assert.False(recorder.IsRecording);
+        Assert.Equal(game.Runtime.DataDirectory, System.IO.Path.GetDirectoryName(recorder.LastFilePath));
+        Assert.StartsWith("Frame times of 5 frames written to ", game.Logged.Last().Message);
+        Assert.DoesNotContain(game.Logged, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void ClearEmptiesTheLogList()
     {
         using var game = new ConsoleSession();
@@ -78,6 +96,7 @@ public class CommandLineTests
     [InlineData("invoke CreativeCamera.FieldOfView")]
     [InlineData("invoke General.Nope")]
     [InlineData("help me")]
+    [InlineData("record 10")]
     public void AMalformedCommandPrintsOneErrorAndChangesNothing(string line)
     {
         using var game = new ConsoleSession();
