@@ -118,9 +118,8 @@ static class PerformancePageBuilder
             .Configure("inGameRoot", inGameRoot)
             .Configure("inConsoleRoot", strip)
             .Configure("performanceManager", manager)
-            .Configure("_page", page.SceneObject)
-            // Pinned from the start, so the figures are over the game from the first frame; unpinning puts them away.
-            .Configure("_keepInGame", true));
+            // Not pinned at first: players see the game, not the figures; Ctrl+G or Ctrl+H, or pinning the page, brings them over it.
+            .Configure("_page", page.SceneObject));
     }
 
     static void Caption(UIRect page, string name, string caption, float top) =>

@@ -32,6 +32,17 @@ public class PerformanceModuleTests
         game.Frames();
     }
 
+    /// <summary>A game whose performance page has been pinned over it and the console closed again.</summary>
+    static ConsoleSession Pinned()
+    {
+        var game = new ConsoleSession();
+        game.Open();
+        game.Select<PerformanceModule>();
+        game.Shell.ModulePinToggle.IsOn = true;
+        game.Game.Tap(Key.Grave);
+        return game;
+    }
+
     [Theory]
     [InlineData(OrvoConsoleModule.DisplayMode.InGame, "PerformanceInGame")]
     [InlineData(OrvoConsoleModule.DisplayMode.InConsole, "OverlayStrip")]
@@ -52,14 +63,14 @@ public class PerformanceModuleTests
     }
 
     [Fact]
-    public void TheOverlayStartsPinnedOverTheGameAndShowsOnThePageOnlyWhileItIsCurrent()
+    public void TheOverlayStartsPutAwayShowsOnThePageWhileItIsCurrentAndStaysOverTheGameOnlyPinned()
     {
         using var game = new ConsoleSession();
         var module = game.Module<PerformanceModule>();
         var overlay = Overlay(game).SceneObject;
         var page = PageObject(game, "OverlayStrip").Node.Parent!.SceneObject;
-        Assert.True(module.KeepInGame);
-        Assert.True(overlay.ActiveInHierarchy, "The pinned overlay is not over the game at start.");
+        Assert.False(module.KeepInGame);
+        Assert.False(overlay.ActiveInHierarchy, "The overlay is over the game before anyone asked for it.");
         Assert.False(page.ActiveInHierarchy);
 
         game.Open();
@@ -67,8 +78,15 @@ public class PerformanceModuleTests
         game.Select<PerformanceModule>();
         Assert.True(overlay.ActiveInHierarchy && page.ActiveInHierarchy);
         Assert.Equal("OverlayStrip", overlay.Node.Parent!.SceneObject.Name);
-        Assert.True(game.Shell.ModulePinToggle.IsOn);
+        Assert.False(game.Shell.ModulePinToggle.IsOn);
 
+        game.Shell.ModulePinToggle.IsOn = true;
+        game.Game.Tap(Key.Grave);
+        Assert.True(overlay.ActiveInHierarchy, "The pinned overlay is not over the game.");
+        Assert.False(page.ActiveInHierarchy);
+
+        game.Open();
+        game.Select<PerformanceModule>();
         game.Shell.ModulePinToggle.IsOn = false;
         game.Game.Tap(Key.Grave);
         Assert.False(module.IsVisible);
@@ -79,7 +97,7 @@ public class PerformanceModuleTests
     [Fact]
     public void PinnedOverTheGameTheHotkeysStepThePresetsAndHideAndRestore()
     {
-        using var game = new ConsoleSession();
+        using var game = Pinned();
         Hotkey(game, Key.G);
         Assert.Equal(Preset.FPS_BASIC, Overlay(game).CurrentPreset);
         Hotkey(game, Key.G);
@@ -94,7 +112,7 @@ public class PerformanceModuleTests
     [Fact]
     public void UnpinnedAndHiddenWithTheConsoleTheHotkeysPinTheOverlayBackAndDoTheirWorkOnce()
     {
-        using var game = new ConsoleSession();
+        using var game = Pinned();
         var module = game.Module<PerformanceModule>();
         Hotkey(game, Key.H);
         Assert.False(Overlay(game).IsActive);
