@@ -34,6 +34,13 @@ static class OverlayBenchmark
         var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = 3, LogSink = null });
         var host = new HeadlessHost(runtime);
         host.RunFrames(60);
+        // Pinned over the game, as a developer does from the console's performance page.
+        var page = runtime.FindFirstObjectOfType<OrvoGames.OrvoConsole.PerformanceModule>(includeInactive: true)
+            ?? throw new InvalidOperationException("The console has no performance page.");
+        page.KeepInGame = true;
+        page.IsVisible = true;
+        page.SetDisplayMode(OrvoGames.OrvoConsole.OrvoConsoleModule.DisplayMode.InGame);
+        host.RunFrames(2);
         var overlay = runtime.FindFirstObjectOfType<PerformanceManager>() ?? throw new InvalidOperationException("The main scene has no performance overlay.");
         overlay.SetPreset(PerformanceManager.ModulePreset.FPS_FULL_RAM_FULL_AUDIO_FULL);
         runtime.Input.SetKey(Key.Space, true);
