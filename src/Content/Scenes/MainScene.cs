@@ -35,7 +35,8 @@ public static class MainScene
         {
             c.Priority = 100;
             c.FollowOffset = new Vector3(0f, 3.2f, -5.5f);
-            c.LookAtOffset = new Vector3(0f, 1f, 0f);
+            // Above the dancer's waist, so its head sits under the end screen's emoji and its feet above the button.
+            c.LookAtOffset = new Vector3(0f, 1.5f, 0f);
             c.PositionDamping = 0.6f;
             c.FieldOfView = 45f;
         });

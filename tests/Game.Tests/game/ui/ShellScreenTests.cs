@@ -80,7 +80,7 @@ public sealed class ShellScreenTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheEndShotFacesTheFinisherFromTheArenasMiddleWithTheCountersHidden(bool playerWins)
+    public void TheEndShotFacesTheFinisherFromTheArenasMiddleSideWithTheCountersHidden(bool playerWins)
     {
         using var game = new GameSession();
         game.RunUntilLevelLoaded(SceneNames.Tutorial);
@@ -93,9 +93,9 @@ public sealed class ShellScreenTests
         var camera = game.Runtime.FindFirstObjectOfType<FinalCameraFraming>()!.Node;
         var toCamera = camera.Position - finisher.Node.Position;
         toCamera.Y = 0f;
-        var toCentre = -finisher.Node.Position;
-        toCentre.Y = 0f;
-        Assert.True(Vector3.Dot(Vector3.Normalize(toCamera), Vector3.Normalize(toCentre)) > 0.95f, $"the camera at {camera.Position} is not on the arena side of {finisher.Node.Position}");
+        // Across the zone's width, so the bins along its front and back edges flank the dancer.
+        var acrossToCentre = finisher.Node.Position.X > 0f ? -Vector3.UnitX : Vector3.UnitX;
+        Assert.True(Vector3.Dot(Vector3.Normalize(toCamera), acrossToCentre) > 0.95f, $"the camera at {camera.Position} is not beside {finisher.Node.Position} on the middle's side");
         Assert.True(Vector3.Dot(Vector3.Normalize(finisher.Node.Forward with { Y = 0f }), Vector3.Normalize(toCamera)) > 0.9f, "the finisher faces the camera");
         Assert.False(UIEventSystem.Of(game.Runtime).WorldLabelsShown, "the zone counters hide under the end screen");
 
