@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using System.Numerics;
 using Content;
@@ -78,14 +79,22 @@ public sealed class ShellScreenTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheEndShotFacesTheFinisherFromTheArenasMiddleSideWithTheCountersHidden(bool playerWins)
+    [InlineData(true, -1.2f)]    // stopped on the near half of its pad
+    [InlineData(false, -1.2f)]
+    [InlineData(true, 2.4f)]     // walked in from the arena's middle and stopped past the bins
+    public void TheEndShotFacesTheFinisherWithTheBinsBehindItAndTheCountersHidden(bool playerWins, float padDepth)
     {
         using var game = new GameSession();
         game.RunUntilLevelLoaded(SceneNames.Tutorial);
         game.TapWhenReady();
         var finisher = playerWins ? game.Player : game.FirstRival;
+        foreach (var root in game.Runtime.Scenes.ActiveScene!.RootObjects)
+        {
+            var zone = root.GetComponent<global::Trash.RecyclerZone>();
+            if (zone != null && zone.TargetStickman == finisher)
+                finisher.GetComponent<Engine.Physics.RigidBody>()!.Position = zone.Node.Position + new Vector3(0f, 0f, padDepth);
+        }
+        game.Host.RunFrames(3);
 
         game.Finish(finisher);
         game.Host.RunSeconds(1.5f);
@@ -93,9 +102,17 @@ public sealed class ShellScreenTests
         var camera = game.Runtime.FindFirstObjectOfType<FinalCameraFraming>()!.Node;
         var toCamera = camera.Position - finisher.Node.Position;
         toCamera.Y = 0f;
-        // Across the zone's width, so the bins along its front and back edges flank the dancer.
-        var acrossToCentre = finisher.Node.Position.X > 0f ? -Vector3.UnitX : Vector3.UnitX;
-        Assert.True(Vector3.Dot(Vector3.Normalize(toCamera), acrossToCentre) > 0.95f, $"the camera at {camera.Position} is not beside {finisher.Node.Position} on the middle's side");
+        // The bins stand in a row along the zone's far (+z) edge; the camera looks at the dancer from the other side of it.
+        float binRow = float.NaN;
+        foreach (var root in game.Runtime.Scenes.ActiveScene!.RootObjects)
+        {
+            var zone = root.GetComponent<global::Trash.RecyclerZone>();
+            if (zone != null && zone.TargetStickman == finisher)
+                binRow = zone.GetRecyclerPointByTrashType(global::Trash.TrashType.BLUE).Z;
+        }
+        Assert.True(MathF.Abs(Vector3.Normalize(toCamera).Z) > 0.95f, $"the camera at {camera.Position} is not in front of {finisher.Node.Position}");
+        Assert.True((camera.Position.Z - finisher.Node.Position.Z) * (binRow - finisher.Node.Position.Z) < 0f,
+            $"the bins (z = {binRow}) stand between the camera at {camera.Position} and the finisher at {finisher.Node.Position}");
         Assert.True(Vector3.Dot(Vector3.Normalize(finisher.Node.Forward with { Y = 0f }), Vector3.Normalize(toCamera)) > 0.9f, "the finisher faces the camera");
         Assert.False(UIEventSystem.Of(game.Runtime).WorldLabelsShown, "the zone counters hide under the end screen");
 
