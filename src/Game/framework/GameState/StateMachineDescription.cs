@@ -42,4 +42,7 @@ public sealed class StateMachineDescription : Asset, IStateMachineDescription
 
     /// <summary>Asks the running machine to move to <paramref name="newState"/>; ignored while no runner drives it.</summary>
     public void StartTransition(IStateBehaviour newState) => _currentRunner?.StartTransition(newState);
+
+    /// <summary>Whether the running machine has a manual transition from its current state to <paramref name="newState"/>.</summary>
+    public bool CanStartTransition(IStateBehaviour newState) => _currentRunner?.CanStartTransition(newState) ?? false;
 }

@@ -36,6 +36,17 @@ public sealed class StateMachineRunner
     public IEnumerable<StateTransition> GetAvailableManualTransitions => _availableManualTransitions;
 
     /// <summary>Performs the first manual transition from the current state to <paramref name="newState"/>; nothing if there is none.</summary>
+    /// <summary>Whether <see cref="StartTransition"/> would move to <paramref name="newState"/> from the current state.</summary>
+    public bool CanStartTransition(IStateBehaviour newState)
+    {
+        foreach (var transition in _availableManualTransitions)
+        {
+            if (ReferenceEquals(transition.EndState, newState))
+                return true;
+        }
+        return false;
+    }
+
     public void StartTransition(IStateBehaviour newState)
     {
         foreach (var transition in _availableManualTransitions)

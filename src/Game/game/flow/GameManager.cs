@@ -30,8 +30,13 @@ public sealed class GameManager : Component
 
     public void OnStickmanFinished(Stickman stickman)
     {
-        _finalCamera.Follow = stickman.Node;
-        _finalCamera.LookAt = stickman.Node;
+        // A finish that changes nothing (a rival still emptying its bag after the player has won) leaves
+        // the end shot on the stickman the screen is about.
+        if (_stateMachine.CanStartTransition(stickman.IsPlayer ? _winState : _loseState))
+        {
+            _finalCamera.Follow = stickman.Node;
+            _finalCamera.LookAt = stickman.Node;
+        }
         if (!stickman.IsPlayer)
         {
             _stateMachine.StartTransition(_loseState);

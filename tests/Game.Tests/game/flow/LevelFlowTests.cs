@@ -77,7 +77,26 @@ public sealed class LevelFlowTests
 
         Assert.Equal("Win", game.CurrentState);
         Assert.Equal(1, game.SavedLevel);
+        Assert.Same(game.Player.Node, FinalCamera(game).Follow);
     }
+
+    [Fact]
+    public void ARivalFinishingAfterThePlayerWonLeavesTheEndShotOnTheWinner()
+    {
+        using var game = new GameSession();
+        game.RunUntilLevelLoaded(SceneNames.Tutorial);
+        game.TapWhenReady();
+
+        game.Finish(game.Player);
+        game.Finish(game.FirstRival);
+
+        Assert.Equal("Win", game.CurrentState);
+        Assert.Same(game.Player.Node, FinalCamera(game).Follow);
+        Assert.Same(game.Player.Node, FinalCamera(game).LookAt);
+    }
+
+    static Engine.Rendering.VirtualCamera FinalCamera(GameSession game) =>
+        game.Runtime.FindFirstObjectOfType<Managers.FinalCameraFraming>(includeInactive: true)!.GetComponent<Engine.Rendering.VirtualCamera>()!;
 
     [Theory]
     [InlineData(1, SceneNames.Level01)]
