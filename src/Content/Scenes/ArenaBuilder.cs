@@ -36,7 +36,7 @@ public static class ArenaBuilder
         BuildWalls(scene, root, size);
         BuildFences(scene, assets, root, size);
         BuildWater(scene, assets, root, size);
-        BuildGrass(scene, assets, root, size, random);
+        BuildGrass(scene, assets, root, level, random);
         BuildProps(scene, assets, root, size, random);
         ArenaFloorBuilder.Build(scene, assets, root, level, random);
 
@@ -130,25 +130,32 @@ public static class ArenaBuilder
         Place(scene, root, "Water", assets.Models.WaterSurface, assets.Materials.Theme.WaterMaterial, new Vector3(0f, LawnTop + 0.06f, z), new Vector3(size.X + 80f, 1f, depth));
     }
 
-    static void BuildGrass(Scene scene, GameAssets assets, SceneNode root, Vector2 size, Random random)
+    static void BuildGrass(Scene scene, GameAssets assets, SceneNode root, LevelDescription level, Random random)
     {
         var grass = scene.CreateObject("Grass", root).Node;
+        var size = level.ArenaSize;
         var half = size / 2f;
         var material = assets.Materials.Theme.GrassMaterial;
         // Tufts hug the inside of the walls, where they frame the arena without hiding any trash.
         for (float x = -half.X + 0.4f; x < half.X; x += 1.3f)
         {
-            Tuft(scene, assets, grass, material, new Vector3(x + Jitter(random, 0.3f), 0f, -half.Y + 0.35f), random);
-            Tuft(scene, assets, grass, material, new Vector3(x + Jitter(random, 0.3f), 0f, half.Y - 0.35f), random);
+            WallTuft(scene, assets, grass, level, new Vector3(x + Jitter(random, 0.3f), 0f, -half.Y + 0.35f), random);
+            WallTuft(scene, assets, grass, level, new Vector3(x + Jitter(random, 0.3f), 0f, half.Y - 0.35f), random);
         }
         for (float z = -half.Y + 1.2f; z < half.Y - 0.6f; z += 1.3f)
         {
-            Tuft(scene, assets, grass, material, new Vector3(-half.X + 0.35f, 0f, z + Jitter(random, 0.3f)), random);
-            Tuft(scene, assets, grass, material, new Vector3(half.X - 0.35f, 0f, z + Jitter(random, 0.3f)), random);
+            WallTuft(scene, assets, grass, level, new Vector3(-half.X + 0.35f, 0f, z + Jitter(random, 0.3f)), random);
+            WallTuft(scene, assets, grass, level, new Vector3(half.X - 0.35f, 0f, z + Jitter(random, 0.3f)), random);
         }
         // More tufts dotted over the lawn outside.
         for (int i = 0; i < 90; i++)
             Tuft(scene, assets, grass, material, OutsidePoint(random, size, 6f) with { Y = LawnTop }, random);
+    }
+
+    static void WallTuft(Scene scene, GameAssets assets, SceneNode parent, LevelDescription level, Vector3 position, Random random)
+    {
+        if (!ArenaFloorBuilder.OnLitter(level, position))
+            Tuft(scene, assets, parent, assets.Materials.Theme.GrassMaterial, position, random);
     }
 
     internal static void Tuft(Scene scene, GameAssets assets, SceneNode parent, Material material, Vector3 position, Random random)
