@@ -329,6 +329,9 @@ sealed class SceneRenderer : IDisposable
     {
         readonly ShaderProgram _program;
         readonly int _lightDirection, _lightColor, _ambientColor, _cameraPosition;
+        readonly int _pointLightCount, _pointLights, _pointLightColors;
+        readonly Vector4[] _pointLightValues = new Vector4[RenderWorld.MaxPointLights];
+        readonly Vector3[] _pointLightColorValues = new Vector3[RenderWorld.MaxPointLights];
 
         public LitUniforms(ShaderProgram program)
         {
@@ -337,6 +340,9 @@ sealed class SceneRenderer : IDisposable
             _lightColor = program.Location("lightColor");
             _ambientColor = program.Location("ambientColor");
             _cameraPosition = program.Location("cameraPosition");
+            _pointLightCount = program.Location("pointLightCount");
+            _pointLights = program.Location("pointLights[0]");
+            _pointLightColors = program.Location("pointLightColors[0]");
         }
 
         public void Set(RenderWorld world, Vector3 eye)
@@ -347,6 +353,28 @@ sealed class SceneRenderer : IDisposable
             var ambient = world.AmbientColor;
             _program.Set(_ambientColor, new Vector3(ambient.R, ambient.G, ambient.B));
             _program.Set(_cameraPosition, eye);
+            SetPointLights(world.PointLights);
+        }
+
+        void SetPointLights(IReadOnlyList<PointLight> lights)
+        {
+            // Array uniforms are found by their first element: GL drivers need not know the bare name.
+            if (_pointLightCount < 0)
+                return;
+            int count = Math.Min(lights.Count, RenderWorld.MaxPointLights);
+            for (int i = 0; i < count; i++)
+            {
+                var light = lights[i];
+                var color = light.Color;
+                _pointLightValues[i] = new Vector4(light.Position, MathF.Max(light.Range, 0.01f));
+                _pointLightColorValues[i] = new Vector3(color.R, color.G, color.B) * light.Intensity;
+            }
+            _program.Set(_pointLightCount, count);
+            if (count > 0)
+            {
+                _program.Set(_pointLights, _pointLightValues, count);
+                _program.Set(_pointLightColors, _pointLightColorValues, count);
+            }
         }
     }
 }
