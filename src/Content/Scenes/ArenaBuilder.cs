@@ -135,7 +135,7 @@ public static class ArenaBuilder
     {
         const float depth = WaterDepth;
         float z = WaterNearEdge(size) + depth / 2f;
-        Place(scene, root, "Water", assets.Models.WaterSurface, assets.Materials.Theme.WaterMaterial, new Vector3(0f, LawnTop + 0.06f, z), new Vector3(size.X + 80f, 1f, depth));
+        Place(scene, root, "Water", assets.Models.WaterSurface, assets.Materials.Theme.WaterMaterial, new Vector3(0f, LawnTop + 0.06f, z), new Vector3(LandReach, 1f, depth));
     }
 
     static void BuildGrass(Scene scene, GameAssets assets, SceneNode root, LevelDescription level, Random random)

@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// A light that glows out from the object's node and fades to nothing at <see cref="Range"/>, such as a
 /// lamp. Toon-shaded surfaces take it on top of the sun; only the first
-/// <see cref="RenderWorld.MaxPointLights"/> live lights are drawn.
+/// <see cref="RenderWorld.MaxPointLights"/> live lights whose reach the camera sees are drawn.
 /// </summary>
 public sealed class PointLight : Component
 {

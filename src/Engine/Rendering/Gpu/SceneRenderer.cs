@@ -39,6 +39,7 @@ sealed class SceneRenderer : IDisposable
     readonly List<RenderBatch> _frameBatches = new();
     readonly List<BatchKey> _staleKeys = new();
     readonly List<MeshRenderer> _visible = new();
+    readonly List<PointLight> _visibleLights = new();
     readonly InstanceList _shadows = new();
     readonly Mesh _shadowMesh = Meshes.Plane(Vector2.One);
     readonly ParticlePainter _particles;
@@ -76,7 +77,7 @@ sealed class SceneRenderer : IDisposable
         {
             GatherBatches();
             Begin3D(camera, aspect);
-            SetFrameUniforms(world, camera);
+            SetFrameUniforms(world, camera, aspect);
             DrawLitBatches();
             DrawShadows(world);
             DrawUnlitBatches();
@@ -209,11 +210,20 @@ sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBack);
     }
 
-    void SetFrameUniforms(RenderWorld world, Camera camera)
+    void SetFrameUniforms(RenderWorld world, Camera camera, float aspect)
     {
         var eye = camera.Node.Position;
-        _toonUniforms.Set(world, eye);
-        _waterUniforms.Set(world, eye);
+        // Only lights whose reach the camera sees: every light costs every lit pixel its share.
+        _visibleLights.Clear();
+        var frustum = camera.GetFrustum(aspect);
+        var lights = world.PointLights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            if (frustum.Intersects(new Bounds(lights[i].Position, new Vector3(lights[i].Range))))
+                _visibleLights.Add(lights[i]);
+        }
+        _toonUniforms.Set(world, eye, _visibleLights);
+        _waterUniforms.Set(world, eye, _visibleLights);
         _water.Set(_waterTime, (float)world.Runtime.Clock.Time);
     }
 
@@ -345,7 +355,7 @@ sealed class SceneRenderer : IDisposable
             _pointLightColors = program.Location("pointLightColors[0]");
         }
 
-        public void Set(RenderWorld world, Vector3 eye)
+        public void Set(RenderWorld world, Vector3 eye, List<PointLight> lights)
         {
             _program.Set(_lightDirection, world.LightDirection);
             var light = world.LightColor;
@@ -353,10 +363,10 @@ sealed class SceneRenderer : IDisposable
             var ambient = world.AmbientColor;
             _program.Set(_ambientColor, new Vector3(ambient.R, ambient.G, ambient.B));
             _program.Set(_cameraPosition, eye);
-            SetPointLights(world.PointLights);
+            SetPointLights(lights);
         }
 
-        void SetPointLights(IReadOnlyList<PointLight> lights)
+        void SetPointLights(List<PointLight> lights)
         {
             // Array uniforms are found by their first element: GL drivers need not know the bare name.
             if (_pointLightCount < 0)

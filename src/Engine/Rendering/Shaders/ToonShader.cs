@@ -63,9 +63,14 @@ static class ToonShader
             for (int i = 0; i < pointLightCount; i++)
             {
                 vec3 toLight = pointLights[i].xyz - fragPosition;
-                float fall = clamp(1.0 - dot(toLight, toLight) / (pointLights[i].w * pointLights[i].w), 0.0, 1.0);
-                float turned = 0.45 + 0.55 * max(dot(n, normalize(toLight)), 0.0);
-                glow += pointLightColors[i] * (fall * fall * turned);
+                float reach2 = pointLights[i].w * pointLights[i].w;
+                float d2 = dot(toLight, toLight);
+                if (d2 < reach2)
+                {
+                    float fall = 1.0 - d2 / reach2;
+                    float turned = 0.45 + 0.55 * max(dot(n, toLight * inversesqrt(d2 + 0.0001)), 0.0);
+                    glow += pointLightColors[i] * (fall * fall * turned);
+                }
             }
             // A little of the light shows even on dark surfaces, as a warm sheen.
             color += (_BaseColor.rgb + vec3(0.25)) * glow;
