@@ -140,9 +140,9 @@ static class SceneryBuilder
             p.Loop = true;
             // One long cycle: the burst fills the air as the level opens, the steady rate keeps it full.
             p.Duration = 3600f;
-            p.BurstCount = snow ? 140 : 50;
-            p.EmissionRate = snow ? 22f : 8f;
-            p.MaxParticles = snow ? 200 : 80;
+            p.BurstCount = snow ? 140 : 70;
+            p.EmissionRate = snow ? 22f : 12f;
+            p.MaxParticles = snow ? 200 : 110;
             p.StartLifetime = new FloatRange(3.5f, 6f);
             p.StartSpeed = new FloatRange(0.2f, 0.8f);
             p.SpreadAngle = 180f;
@@ -150,7 +150,7 @@ static class SceneryBuilder
             p.Gravity = snow ? 0.22f : 0.28f;
             p.Drag = 1.8f;
             p.Shape = ParticleShape.Sphere(1f);
-            p.StartSize = snow ? new FloatRange(0.12f, 0.22f) : new FloatRange(0.2f, 0.3f);
+            p.StartSize = snow ? new FloatRange(0.16f, 0.28f) : new FloatRange(0.3f, 0.42f);
             p.StartRotation = new FloatRange(0f, 360f);
             p.StartAngularVelocity = snow ? new FloatRange(-30f, 30f) : new FloatRange(-260f, 260f);
             p.StartColor = Color.White;
