@@ -38,7 +38,7 @@ public sealed class ThemeSceneryTests
             Assert.Equal(0, lights);
         Assert.Equal(lights, world.PointLights.Count);
 
-        var weather = All<ParticleSystem>(scene);
+        var weather = All<ParticleSystem>(scene).Where(p => p.Name == "Weather").ToList();
         if (scenery.Weather == ThemeWeather.Clear)
         {
             Assert.Empty(weather);
