@@ -55,5 +55,27 @@ public sealed class GameModels
     public Mesh Snowman { get; } = ObstacleModels.Snowman();
 
     /// <summary>For the recycler zones.</summary>
+    /// <summary>A band of sand darkened by the waves, for the shore; a unit box.</summary>
+    public Mesh WetSand { get; } = new MeshBuilder().Add(Meshes.Box(Vector3.One), Matrix4x4.Identity, new Engine.Color(0.86f, 0.8f, 0.7f)).Build("WetSand", outlineNormals: false);
+
+    public Mesh Hills { get; } = SceneryModels.Hills(radius: 110f, minHeight: 7f, maxHeight: 22f);
+
+    /// <summary>Hills on the land sides only, leaving the sea open to the horizon beyond the far shore.</summary>
+    public Mesh CoastHills { get; } = SceneryModels.Hills(radius: 110f, minHeight: 5f, maxHeight: 14f, keepOpenBeyondZ: 30f);
+
+    public Mesh PalmTrunk { get; } = SceneryModels.PalmTrunk();
+
+    public Mesh PalmCrown { get; } = SceneryModels.PalmCrown();
+
+    public Mesh[] Sunshades { get; } = [SceneryModels.Sunshade(SceneryModels.CandyRed), SceneryModels.Sunshade(Engine.Color.FromHex("#2E9BFF")), SceneryModels.Sunshade(SceneryModels.CandyLemon)];
+
+    public Mesh[] Towels { get; } = [SceneryModels.Towel(SceneryModels.CandyPink), SceneryModels.Towel(SceneryModels.CandyMint)];
+
+    public Mesh[] Lollipops { get; } = [SceneryModels.Lollipop(SceneryModels.CandyPink, SceneryModels.CandyMint), SceneryModels.Lollipop(SceneryModels.CandyMint, SceneryModels.CandyLemon), SceneryModels.Lollipop(SceneryModels.CandyLemon, SceneryModels.CandyRed)];
+
+    public Mesh CandyCane { get; } = SceneryModels.CandyCane();
+
+    public Mesh[] Gumdrops { get; } = [SceneryModels.Gumdrop(SceneryModels.CandyPink), SceneryModels.Gumdrop(SceneryModels.CandyMint), SceneryModels.Gumdrop(SceneryModels.CandyLemon), SceneryModels.Gumdrop(SceneryModels.CandyRed)];
+
     public Mesh RecyclerBin { get; } = RecyclerBinModel.Build();
 }

@@ -36,8 +36,11 @@ public sealed record LevelDescription(string SceneName, string Title, int Target
     /// <summary>The grids of trash laid out when the level starts.</summary>
     public IReadOnlyList<SpawnZoneLayout> SpawnZones { get; init; } = [];
 
-    /// <summary>Largest stray of a spawned item from its grid cell along each axis.</summary>
-    public float SpawnJitter { get; init; } = 0.3f;
+    /// <summary>
+    /// Largest stray of a spawned item from its grid cell along each axis; small enough that neighbouring
+    /// items never touch (see <see cref="LevelGeometry.ClosestItems"/>).
+    /// </summary>
+    public float SpawnJitter { get; init; } = 0.11f;
 
     /// <summary>Which kinds of trash the grids are drawn from, and how often each.</summary>
     public IReadOnlyList<TrashShare> TrashMix { get; init; } = [];

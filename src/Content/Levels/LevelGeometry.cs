@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Content.Recycling;
@@ -18,6 +19,12 @@ public static class LevelGeometry
     /// so nearer trash would be in the bag before the level begins.
     /// </summary>
     public const float StartTrashClearance = 1.8f;
+
+    /// <summary>
+    /// How far any trash item reaches from its spot on the floor, whichever way it is turned: the carton box,
+    /// the widest kind, from its middle to the corner of its open flap.
+    /// </summary>
+    public const float TrashReach = 0.44f;
 
     /// <summary>Share of the arena's depth that the banks of a waisted arena take.</summary>
     public const float WaistShare = 0.25f;
@@ -65,4 +72,19 @@ public static class LevelGeometry
 
     /// <summary>The floor each spawn grid may scatter items over: its cells grown by the jitter.</summary>
     public static FloorRect Scatter(LevelDescription level, SpawnZoneLayout zone) => zone.Cells.Grow(level.SpawnJitter);
+
+    /// <summary>The floor the items of a spawn grid may cover: where they may lie, grown by their reach.</summary>
+    public static FloorRect Litter(LevelDescription level, SpawnZoneLayout zone) => Scatter(level, zone).Grow(TrashReach);
+
+    /// <summary>
+    /// The nearest two items of one grid can come: neighbouring cells, each item jittered towards the
+    /// other as far as it goes. At least twice <see cref="TrashReach"/> keeps them from overlapping.
+    /// </summary>
+    public static float ClosestItems(LevelDescription level, SpawnZoneLayout zone)
+    {
+        float spacing = zone.GridSize.X > 1 ? zone.Spacing.X : float.PositiveInfinity;
+        if (zone.GridSize.Y > 1)
+            spacing = MathF.Min(spacing, zone.Spacing.Y);
+        return spacing - 2f * level.SpawnJitter;
+    }
 }

@@ -70,6 +70,18 @@ public static class LevelValidator
                 Fail(level, $"spawn zone '{zone.Name}' has the spacing {Show(zone.Spacing)}; both must be above 0");
             if (!bounds.Contains(LevelGeometry.Scatter(level, zone)))
                 Fail(level, $"spawn zone '{zone.Name}' lies outside the arena bounds");
+            float closest = LevelGeometry.ClosestItems(level, zone);
+            if (closest < 2f * LevelGeometry.TrashReach)
+                Fail(level, $"spawn zone '{zone.Name}' lets neighbouring items come {Show(closest)} apart; its spacing less twice the jitter must be at least {Show(2f * LevelGeometry.TrashReach)}");
+        }
+        for (int i = 0; i < level.SpawnZones.Count; i++)
+        {
+            for (int j = i + 1; j < level.SpawnZones.Count; j++)
+            {
+                var (a, b) = (level.SpawnZones[i], level.SpawnZones[j]);
+                if (LevelGeometry.Litter(level, a).Overlaps(LevelGeometry.Litter(level, b)))
+                    Fail(level, $"spawn zones '{a.Name}' and '{b.Name}' lie so close that their items can overlap");
+            }
         }
     }
 
@@ -194,7 +206,7 @@ public static class LevelValidator
             }
             foreach (var zone in level.SpawnZones)
             {
-                if (floor.Overlaps(LevelGeometry.Scatter(level, zone)))
+                if (floor.Overlaps(LevelGeometry.Litter(level, zone)))
                     Fail(level, $"{what} overlaps spawn zone '{zone.Name}'");
             }
             if (floor.Overlaps(LevelGeometry.Start(level.PlayerStart)))

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Content.Art;
 using Content.Levels;
+using Content.Themes;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
@@ -22,34 +23,41 @@ public static class ArenaBuilder
     const float WallHeight = 3f;
     const float FenceSegmentLength = 2f;
     const float LawnTop = -0.2f;
+    const float LandReach = 320f;
 
     /// <summary>Builds the arena and returns the box that points computed in play are kept inside.</summary>
     public static Bounds Build(Scene scene, GameAssets assets, LevelDescription level)
     {
         var size = level.ArenaSize;
         var root = scene.CreateObject("Arena").Node;
+        var scenery = assets.Themes.Scenery(level.Theme);
         // Decoration is scattered the same way every time a level loads.
         var random = new Random(StableSeed(level.SceneName));
 
-        BuildGround(scene, assets, root, size);
+        BuildGround(scene, assets, root, size, scenery);
         BuildBorder(scene, assets, root, size);
         BuildWalls(scene, root, size);
         BuildFences(scene, assets, root, size);
-        BuildWater(scene, assets, root, size);
-        BuildGrass(scene, assets, root, size, random);
-        BuildProps(scene, assets, root, size, random);
+        if (scenery.Style == SceneryStyle.Seaside)
+            SceneryBuilder.BuildSea(scene, assets, root, WaterNearEdge(size), LawnTop);
+        else
+            BuildWater(scene, assets, root, size);
+        BuildGrass(scene, assets, root, level, random);
+        BuildProps(scene, assets, root, size, scenery, random);
         ArenaFloorBuilder.Build(scene, assets, root, level, random);
+        SceneryBuilder.BuildWeather(scene, root, level, scenery.Weather);
 
         var floor = LevelGeometry.Bounds(level);
         return new Bounds(new Vector3(0f, 1f, 0f), new Vector3(floor.Size.X / 2f, 1f, floor.Size.Y / 2f));
     }
 
-    static void BuildGround(Scene scene, GameAssets assets, SceneNode root, Vector2 size)
+    static void BuildGround(Scene scene, GameAssets assets, SceneNode root, Vector2 size, ThemeScenery scenery)
     {
         var theme = assets.Materials.Theme;
         Place(scene, root, "Ground", assets.Models.GroundSlab, theme.GroundMaterial, new Vector3(0f, -0.3f, 0f), new Vector3(size.X, 0.6f, size.Y));
-        // Reaching far past the view in every direction, so no edge of the world shows.
-        Place(scene, root, "Lawn", assets.Models.LawnSlab, assets.Materials.Theme.GrassMaterial, new Vector3(0f, LawnTop - 0.5f, 10f), new Vector3(size.X + 80f, 1f, size.Y + 100f));
+        // Out under the hills on the horizon in every direction, so no view of any shape finds the world's edge.
+        Place(scene, root, "Lawn", assets.Models.LawnSlab, SceneryBuilder.SurroundMaterial(assets, scenery), new Vector3(0f, LawnTop - 0.5f, 0f), new Vector3(LandReach, 1f, LandReach));
+        SceneryBuilder.BuildHorizon(scene, assets, root, scenery, LawnTop);
     }
 
     static void BuildBorder(Scene scene, GameAssets assets, SceneNode root, Vector2 size)
@@ -127,28 +135,35 @@ public static class ArenaBuilder
     {
         const float depth = WaterDepth;
         float z = WaterNearEdge(size) + depth / 2f;
-        Place(scene, root, "Water", assets.Models.WaterSurface, assets.Materials.Theme.WaterMaterial, new Vector3(0f, LawnTop + 0.06f, z), new Vector3(size.X + 80f, 1f, depth));
+        Place(scene, root, "Water", assets.Models.WaterSurface, assets.Materials.Theme.WaterMaterial, new Vector3(0f, LawnTop + 0.06f, z), new Vector3(LandReach, 1f, depth));
     }
 
-    static void BuildGrass(Scene scene, GameAssets assets, SceneNode root, Vector2 size, Random random)
+    static void BuildGrass(Scene scene, GameAssets assets, SceneNode root, LevelDescription level, Random random)
     {
         var grass = scene.CreateObject("Grass", root).Node;
+        var size = level.ArenaSize;
         var half = size / 2f;
         var material = assets.Materials.Theme.GrassMaterial;
         // Tufts hug the inside of the walls, where they frame the arena without hiding any trash.
         for (float x = -half.X + 0.4f; x < half.X; x += 1.3f)
         {
-            Tuft(scene, assets, grass, material, new Vector3(x + Jitter(random, 0.3f), 0f, -half.Y + 0.35f), random);
-            Tuft(scene, assets, grass, material, new Vector3(x + Jitter(random, 0.3f), 0f, half.Y - 0.35f), random);
+            WallTuft(scene, assets, grass, level, new Vector3(x + Jitter(random, 0.3f), 0f, -half.Y + 0.35f), random);
+            WallTuft(scene, assets, grass, level, new Vector3(x + Jitter(random, 0.3f), 0f, half.Y - 0.35f), random);
         }
         for (float z = -half.Y + 1.2f; z < half.Y - 0.6f; z += 1.3f)
         {
-            Tuft(scene, assets, grass, material, new Vector3(-half.X + 0.35f, 0f, z + Jitter(random, 0.3f)), random);
-            Tuft(scene, assets, grass, material, new Vector3(half.X - 0.35f, 0f, z + Jitter(random, 0.3f)), random);
+            WallTuft(scene, assets, grass, level, new Vector3(-half.X + 0.35f, 0f, z + Jitter(random, 0.3f)), random);
+            WallTuft(scene, assets, grass, level, new Vector3(half.X - 0.35f, 0f, z + Jitter(random, 0.3f)), random);
         }
         // More tufts dotted over the lawn outside.
         for (int i = 0; i < 90; i++)
             Tuft(scene, assets, grass, material, OutsidePoint(random, size, 6f) with { Y = LawnTop }, random);
+    }
+
+    static void WallTuft(Scene scene, GameAssets assets, SceneNode parent, LevelDescription level, Vector3 position, Random random)
+    {
+        if (!ArenaFloorBuilder.OnLitter(level, position))
+            Tuft(scene, assets, parent, assets.Materials.Theme.GrassMaterial, position, random);
     }
 
     internal static void Tuft(Scene scene, GameAssets assets, SceneNode parent, Material material, Vector3 position, Random random)
@@ -158,62 +173,75 @@ public static class ArenaBuilder
         node.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, (float)random.NextDouble() * 360f, 0f));
     }
 
-    static void BuildProps(Scene scene, GameAssets assets, SceneNode root, Vector2 size, Random random)
+    static void BuildProps(Scene scene, GameAssets assets, SceneNode root, Vector2 size, ThemeScenery scenery, Random random)
     {
         var props = scene.CreateObject("Props", root).Node;
         var half = size / 2f;
         var models = assets.Models;
         var materials = assets.Materials;
 
-        // Rows of trees down both sides, round and pointed in turn.
+        // Rows of trees down both sides, of the theme's kinds in turn.
         float side = half.X + BorderWidth + 2.2f;
         int index = 0;
         for (float z = -half.Y - 2f; z < half.Y + 2f; z += 3.6f, index++)
         {
-            Tree(scene, assets, props, new Vector3(-side - Jitter(random, 0.8f), LawnTop, z + Jitter(random, 0.6f)), pine: index % 2 == 0, random);
-            Tree(scene, assets, props, new Vector3(side + Jitter(random, 0.8f), LawnTop, z + Jitter(random, 0.6f)), pine: index % 2 == 1, random);
+            SceneryBuilder.Tree(scene, assets, props, scenery, new Vector3(-side - Jitter(random, 0.8f), LawnTop, z + Jitter(random, 0.6f)), index, random);
+            SceneryBuilder.Tree(scene, assets, props, scenery, new Vector3(side + Jitter(random, 0.8f), LawnTop, z + Jitter(random, 0.6f)), index + 1, random);
         }
 
-        // A wood on the far bank, seen across the water at the top of the view.
-        float bank = WaterNearEdge(size) + WaterDepth + 1.2f;
-        index = 0;
-        for (float x = -half.X - 6f; x <= half.X + 6f; x += 2.6f, index++)
-            Tree(scene, assets, props, new Vector3(x + Jitter(random, 0.6f), LawnTop, bank + Jitter(random, 0.8f) + (index % 2) * 1.4f), pine: index % 3 == 0, random);
+        // A wood on the far bank, seen across the water at the top of the view; the sea has no far bank.
+        if (scenery.Style != SceneryStyle.Seaside)
+        {
+            float bank = WaterNearEdge(size) + WaterDepth + 1.2f;
+            index = 0;
+            for (float x = -half.X - 6f; x <= half.X + 6f; x += 2.6f, index++)
+                SceneryBuilder.Tree(scene, assets, props, scenery, new Vector3(x + Jitter(random, 0.6f), LawnTop, bank + Jitter(random, 0.8f) + (index % 2) * 1.4f), index % 3 == 0 ? 0 : 1, random);
+        }
 
-        // Lamps stand at the arena's four corners.
+        // Lamps stand at the arena's four corners; lit ones also halfway along the thirds of the long sides.
         for (int i = -1; i <= 1; i += 2)
         {
             for (int j = -1; j <= 1; j += 2)
             {
                 var corner = new Vector3(i * (half.X + BorderWidth + 0.6f), LawnTop, j * (half.Y + BorderWidth + 0.6f));
-                Lamp(scene, assets, props, corner, yaw: i < 0 ? 0f : 180f);
+                Lamp(scene, assets, props, corner, yaw: i < 0 ? 0f : 180f, scenery.LampsLit);
+                if (scenery.LampsLit)
+                    Lamp(scene, assets, props, new Vector3(corner.X, LawnTop, j * half.Y / 3f), yaw: i < 0 ? 0f : 180f, lit: true);
             }
         }
 
-        // Benches face the arena from the near side, where the camera looks over them.
-        for (int i = -1; i <= 1; i += 2)
+        if (scenery.Style == SceneryStyle.Seaside)
         {
-            var bench = Place(scene, props, "Bench", models.Bench, materials.Wood, new Vector3(i * half.X * 0.5f, LawnTop, -half.Y - BorderWidth - 1.6f), Vector3.One, outline: true);
-            bench.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, 180f, 0f));
+            SceneryBuilder.BeachSpots(scene, assets, props, size, LawnTop, random);
+        }
+        else
+        {
+            // Benches face the arena from the near side, where the camera looks over them.
+            for (int i = -1; i <= 1; i += 2)
+            {
+                var bench = Place(scene, props, "Bench", models.Bench, materials.Wood, new Vector3(i * half.X * 0.5f, LawnTop, -half.Y - BorderWidth - 1.6f), Vector3.One, outline: true);
+                bench.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, 180f, 0f));
+            }
         }
 
         for (int i = 0; i < 10; i++)
-        {
-            var rock = Place(scene, props, "Rock", models.Rock, materials.Stone, OutsidePoint(random, size, 5f) with { Y = LawnTop }, new Vector3(0.6f + (float)random.NextDouble() * 0.7f), outline: true);
-            rock.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, (float)random.NextDouble() * 360f, 0f));
-        }
+            SceneryBuilder.Boulder(scene, assets, props, scenery, OutsidePoint(random, size, 5f) with { Y = LawnTop }, random);
 
+        if (scenery.Style == SceneryStyle.Snowfield)
+            return;
         for (int i = 0; i < 36; i++)
             Place(scene, props, "Flower", models.Flower, materials.Flower, OutsidePoint(random, size, 5f) with { Y = LawnTop }, Vector3.One);
     }
 
-    static void Lamp(Scene scene, GameAssets assets, SceneNode parent, Vector3 position, float yaw)
+    static void Lamp(Scene scene, GameAssets assets, SceneNode parent, Vector3 position, float yaw, bool lit)
     {
         var lamp = scene.CreateObject("Lamp", parent).Node;
         lamp.Position = position;
         lamp.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, yaw, 0f));
         Place(scene, lamp, "Post", assets.Models.LampPost, assets.Materials.Metal, Vector3.Zero, Vector3.One, outline: true, local: true);
         Place(scene, lamp, "Globe", assets.Models.LampGlobe, assets.Materials.LampGlow, PropModels.LampGlobePosition, Vector3.One, local: true);
+        if (lit)
+            SceneryBuilder.LampLight(scene, lamp);
     }
 
     internal static void Tree(Scene scene, GameAssets assets, SceneNode parent, Vector3 position, bool pine, Random random)

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Content.Levels;
+using Content.Themes;
 using Engine;
 using Engine.Audio;
 using Engine.Rendering;
@@ -19,7 +20,7 @@ public static class ArenaCameraBuilder
     // Above the main scene's cameras, which wait at priority 0 until a level ends.
     const int OverviewPriority = 10;
 
-    public static void Build(Scene scene, LevelDescription level)
+    public static void Build(Scene scene, LevelDescription level, ThemeScenery scenery)
     {
         var size = level.ArenaSize;
         // Far enough for the arena's width to fit the narrow side of a portrait view.
@@ -44,6 +45,8 @@ public static class ArenaCameraBuilder
             c.IsMain = true;
             c.FieldOfView = FieldOfView;
             c.FarClip = 300f;
+            c.SkyTopColor = scenery.SkyTop;
+            c.SkyBottomColor = scenery.SkyBottom;
         });
         cameraObject.AddComponent<CameraDriver>();
         cameraObject.AddComponent<AudioListener>();

@@ -36,7 +36,7 @@ static class ArenaFloorBuilder
         foreach (var pond in level.WaterAreas)
             BuildPond(scene, assets, floor, pond);
         foreach (var lawn in level.GrassAreas)
-            BuildLawn(scene, assets, floor, lawn, random);
+            BuildLawn(scene, assets, floor, level, lawn, random);
         foreach (var obstacle in level.Obstacles)
             BuildObstacle(scene, assets, floor, obstacle, random);
     }
@@ -115,7 +115,7 @@ static class ArenaFloorBuilder
     }
 
     /// <summary>A patch of long grass laid over the ground, dotted with tufts; walked over like the rest.</summary>
-    static void BuildLawn(Scene scene, GameAssets assets, SceneNode parent, AreaLayout lawn, Random random)
+    static void BuildLawn(Scene scene, GameAssets assets, SceneNode parent, LevelDescription level, AreaLayout lawn, Random random)
     {
         var area = lawn.Area;
         var material = assets.Materials.Theme.GrassMaterial;
@@ -129,8 +129,24 @@ static class ArenaFloorBuilder
                 area.Center.X + ArenaBuilder.Jitter(random, area.Size.X / 2f - 0.2f),
                 LawnHeight - 0.01f,
                 area.Center.Y + ArenaBuilder.Jitter(random, area.Size.Y / 2f - 0.2f));
-            ArenaBuilder.Tuft(scene, assets, node, material, spot, random);
+            if (!OnLitter(level, spot))
+                ArenaBuilder.Tuft(scene, assets, node, material, spot, random);
         }
+    }
+
+    // A tuft's blades spread this far around its root.
+    const float TuftReach = 0.2f;
+
+    /// <summary>Whether a tuft at <paramref name="position"/> could poke through trash that a spawn grid lays out.</summary>
+    internal static bool OnLitter(LevelDescription level, Vector3 position)
+    {
+        var spot = FloorRect.FromCenter(new Vector2(position.X, position.Z), new Vector2(2f * TuftReach));
+        foreach (var zone in level.SpawnZones)
+        {
+            if (LevelGeometry.Litter(level, zone).Overlaps(spot))
+                return true;
+        }
+        return false;
     }
 
     static void BuildObstacle(Scene scene, GameAssets assets, SceneNode parent, ObstacleLayout obstacle, Random random)

@@ -30,11 +30,17 @@ public static class LevelScene
         var characters = CharacterAssets.Of(assets);
 
         var bounds = ArenaBuilder.Build(scene, assets, level);
-        var arena = scene.CreateObject("Level").AddComponent<Level>(c => c
+        var levelObject = scene.CreateObject("Level");
+        var arena = levelObject.AddComponent<Level>(c => c
             .Configure("_levelColorSettings", assets.Themes.Get(level.Theme))
             .Configure("_levelBounds", bounds));
+        var scenery = assets.Themes.Scenery(level.Theme);
+        levelObject.AddComponent<LevelLighting>(c => c
+            .Configure("_sunColor", scenery.SunColor)
+            .Configure("_ambientColor", scenery.AmbientColor)
+            .Configure("_shadowColor", scenery.ShadowColor));
         TrashSpawnBuilder.Build(scene, assets, level);
-        ArenaCameraBuilder.Build(scene, level);
+        ArenaCameraBuilder.Build(scene, level, scenery);
 
         var player = StickmanBuilder.Build(scene, assets, "Player", CharacterColor.One, isPlayer: true, arena,
             new Vector3(level.PlayerStart.X, 0f, level.PlayerStart.Y), Vector3.UnitZ);

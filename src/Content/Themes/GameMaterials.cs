@@ -54,6 +54,9 @@ public sealed class GameMaterials
     /// <summary>The lit globes of the lamp posts: flat and bright, whatever the light.</summary>
     public Material LampGlow { get; } = Glow("LampGlow", "#FFF1A6");
 
+    /// <summary>Props that carry their colours in their vertex colours: candy, sunshades, towels, the sea's foam.</summary>
+    public Material Painted { get; } = Fixed("Painted", "#FFFFFF");
+
     static Material Toon(string name) => new(name, ShaderKind.Toon);
 
     static Material Glow(string name, string hex)

@@ -11,6 +11,53 @@ namespace Content.Themes;
 public sealed class ThemeCatalog
 {
     readonly Dictionary<LevelTheme, LevelColorSettings> _themes = new();
+    readonly Dictionary<LevelTheme, ThemeScenery> _scenery = new()
+    {
+        [LevelTheme.Meadow] = new ThemeScenery { Style = SceneryStyle.Park },
+        [LevelTheme.Beach] = new ThemeScenery
+        {
+            Style = SceneryStyle.Seaside,
+            SunColor = Color.FromHex("#FFF8E8"),
+            SkyTop = Color.FromHex("#3FB8F5"),
+            SkyBottom = Color.FromHex("#D8F6FF"),
+        },
+        [LevelTheme.Autumn] = new ThemeScenery
+        {
+            Style = SceneryStyle.Park,
+            Weather = ThemeWeather.FallingLeaves,
+            SunColor = Color.FromHex("#FFF0D8"),
+            ShadowColor = new Color(0.3f, 0.12f, 0.1f, 0.4f),
+            SkyTop = Color.FromHex("#7FA8D8"),
+            SkyBottom = Color.FromHex("#FFE1BC"),
+        },
+        [LevelTheme.Candy] = new ThemeScenery
+        {
+            Style = SceneryStyle.Candyland,
+            ShadowColor = new Color(0.45f, 0.12f, 0.4f, 0.35f),
+            SkyTop = Color.FromHex("#FF9BD2"),
+            SkyBottom = Color.FromHex("#FFF0FA"),
+        },
+        // Moonlight: the sun's side dimmed and blue, the turned-away side nearly dark, lamps doing the rest.
+        [LevelTheme.NightPark] = new ThemeScenery
+        {
+            Style = SceneryStyle.Park,
+            LampsLit = true,
+            SunColor = new Color(0.4f, 0.46f, 0.72f),
+            AmbientColor = new Color(0.03f, 0.04f, 0.1f),
+            ShadowColor = new Color(0.01f, 0.02f, 0.08f, 0.6f),
+            SkyTop = Color.FromHex("#070B24"),
+            SkyBottom = Color.FromHex("#27306A"),
+        },
+        [LevelTheme.Winter] = new ThemeScenery
+        {
+            Style = SceneryStyle.Snowfield,
+            Weather = ThemeWeather.Snow,
+            SunColor = Color.FromHex("#F4F8FF"),
+            ShadowColor = new Color(0.2f, 0.3f, 0.6f, 0.35f),
+            SkyTop = Color.FromHex("#8DB8E0"),
+            SkyBottom = Color.FromHex("#EAF3FF"),
+        },
+    };
 
     public ThemeCatalog(MaterialSettings materials)
     {
@@ -125,6 +172,9 @@ public sealed class ThemeCatalog
     }
 
     public LevelColorSettings Get(LevelTheme theme) => _themes[theme];
+
+    /// <summary>What <paramref name="theme"/> sets around its arena: the land, the light, the weather.</summary>
+    public ThemeScenery Scenery(LevelTheme theme) => _scenery[theme];
 
     void Add(LevelTheme theme, MaterialSettings materials, Palette palette)
     {

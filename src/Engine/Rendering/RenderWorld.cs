@@ -15,6 +15,7 @@ public sealed class RenderWorld
     readonly List<MeshRenderer> _renderers = new();
     readonly List<Camera> _cameras = new();
     readonly List<VirtualCameraBase> _virtualCameras = new();
+    readonly List<PointLight> _pointLights = new();
     readonly DebugDraw _debugDraw = new();
     Frustum[] _frustums = new Frustum[4];
     Vector3 _lightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.55f));
@@ -37,6 +38,12 @@ public sealed class RenderWorld
 
     /// <summary>Every enabled virtual or mixing camera on an active object.</summary>
     public IReadOnlyList<VirtualCameraBase> VirtualCameras => _virtualCameras;
+
+    /// <summary>How many point lights the shaders take at once.</summary>
+    public const int MaxPointLights = 8;
+
+    /// <summary>Every enabled point light on an active object, in the order they were enabled.</summary>
+    public IReadOnlyList<PointLight> PointLights => _pointLights;
 
     /// <summary>The first enabled camera marked <see cref="Camera.IsMain"/>, or null.</summary>
     public Camera? MainCamera
@@ -133,6 +140,14 @@ public sealed class RenderWorld
     }
 
     internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    internal void AddPointLight(PointLight light)
+    {
+        if (!_pointLights.Contains(light))
+            _pointLights.Add(light);
+    }
+
+    internal void RemovePointLight(PointLight light) => _pointLights.Remove(light);
 
     internal void AddVirtualCamera(VirtualCameraBase camera)
     {

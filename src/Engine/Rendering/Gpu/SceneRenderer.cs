@@ -39,6 +39,7 @@ sealed class SceneRenderer : IDisposable
     readonly List<RenderBatch> _frameBatches = new();
     readonly List<BatchKey> _staleKeys = new();
     readonly List<MeshRenderer> _visible = new();
+    readonly List<PointLight> _visibleLights = new();
     readonly InstanceList _shadows = new();
     readonly Mesh _shadowMesh = Meshes.Plane(Vector2.One);
     readonly ParticlePainter _particles;
@@ -76,7 +77,7 @@ sealed class SceneRenderer : IDisposable
         {
             GatherBatches();
             Begin3D(camera, aspect);
-            SetFrameUniforms(world, camera);
+            SetFrameUniforms(world, camera, aspect);
             DrawLitBatches();
             DrawShadows(world);
             DrawUnlitBatches();
@@ -209,11 +210,20 @@ sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBack);
     }
 
-    void SetFrameUniforms(RenderWorld world, Camera camera)
+    void SetFrameUniforms(RenderWorld world, Camera camera, float aspect)
     {
         var eye = camera.Node.Position;
-        _toonUniforms.Set(world, eye);
-        _waterUniforms.Set(world, eye);
+        // Only lights whose reach the camera sees: every light costs every lit pixel its share.
+        _visibleLights.Clear();
+        var frustum = camera.GetFrustum(aspect);
+        var lights = world.PointLights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            if (frustum.Intersects(new Bounds(lights[i].Position, new Vector3(lights[i].Range))))
+                _visibleLights.Add(lights[i]);
+        }
+        _toonUniforms.Set(world, eye, _visibleLights);
+        _waterUniforms.Set(world, eye, _visibleLights);
         _water.Set(_waterTime, (float)world.Runtime.Clock.Time);
     }
 
@@ -329,6 +339,9 @@ sealed class SceneRenderer : IDisposable
     {
         readonly ShaderProgram _program;
         readonly int _lightDirection, _lightColor, _ambientColor, _cameraPosition;
+        readonly int _pointLightCount, _pointLights, _pointLightColors;
+        readonly Vector4[] _pointLightValues = new Vector4[RenderWorld.MaxPointLights];
+        readonly Vector3[] _pointLightColorValues = new Vector3[RenderWorld.MaxPointLights];
 
         public LitUniforms(ShaderProgram program)
         {
@@ -337,9 +350,12 @@ sealed class SceneRenderer : IDisposable
             _lightColor = program.Location("lightColor");
             _ambientColor = program.Location("ambientColor");
             _cameraPosition = program.Location("cameraPosition");
+            _pointLightCount = program.Location("pointLightCount");
+            _pointLights = program.Location("pointLights[0]");
+            _pointLightColors = program.Location("pointLightColors[0]");
         }
 
-        public void Set(RenderWorld world, Vector3 eye)
+        public void Set(RenderWorld world, Vector3 eye, List<PointLight> lights)
         {
             _program.Set(_lightDirection, world.LightDirection);
             var light = world.LightColor;
@@ -347,6 +363,28 @@ sealed class SceneRenderer : IDisposable
             var ambient = world.AmbientColor;
             _program.Set(_ambientColor, new Vector3(ambient.R, ambient.G, ambient.B));
             _program.Set(_cameraPosition, eye);
+            SetPointLights(lights);
+        }
+
+        void SetPointLights(List<PointLight> lights)
+        {
+            // Array uniforms are found by their first element: GL drivers need not know the bare name.
+            if (_pointLightCount < 0)
+                return;
+            int count = Math.Min(lights.Count, RenderWorld.MaxPointLights);
+            for (int i = 0; i < count; i++)
+            {
+                var light = lights[i];
+                var color = light.Color;
+                _pointLightValues[i] = new Vector4(light.Position, MathF.Max(light.Range, 0.01f));
+                _pointLightColorValues[i] = new Vector3(color.R, color.G, color.B) * light.Intensity;
+            }
+            _program.Set(_pointLightCount, count);
+            if (count > 0)
+            {
+                _program.Set(_pointLights, _pointLightValues, count);
+                _program.Set(_pointLightColors, _pointLightColorValues, count);
+            }
         }
     }
 }

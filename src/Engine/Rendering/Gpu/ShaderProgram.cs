@@ -58,6 +58,26 @@ sealed unsafe class ShaderProgram : IDisposable
             Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
     }
 
+    public void Set(int location, int value)
+    {
+        if (location >= 0)
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Sets the first <paramref name="count"/> entries of a vec4 array uniform.</summary>
+    public void Set(int location, Vector4[] values, int count)
+    {
+        if (location >= 0)
+            Raylib.SetShaderValueV(Shader, location, values, ShaderUniformDataType.Vec4, count);
+    }
+
+    /// <summary>Sets the first <paramref name="count"/> entries of a vec3 array uniform.</summary>
+    public void Set(int location, Vector3[] values, int count)
+    {
+        if (location >= 0)
+            Raylib.SetShaderValueV(Shader, location, values, ShaderUniformDataType.Vec3, count);
+    }
+
     public void Set(int location, Color value)
     {
         if (location >= 0)

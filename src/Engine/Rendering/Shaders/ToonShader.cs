@@ -1,7 +1,7 @@
 namespace Engine.Rendering;
 
 /// <summary>
-/// Lit toon shading: one sun and an ambient term, stepped into three bands — the shadow colour
+/// Lit toon shading: one sun, up to eight point lights and an ambient term, stepped into three bands — the shadow colour
 /// ("_SColor") on the side turned away, the base colour ("_BaseColor") on the lit side and the
 /// highlight ("_HColor") where the surface faces the sun — with a soft rim light. Vertex colours
 /// multiply the result, so painted parts of one mesh keep their own colours.
@@ -37,6 +37,10 @@ static class ToonShader
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 cameraPosition;
+        uniform int pointLightCount;
+        // As many as RenderWorld.MaxPointLights: position and range, then colour times intensity.
+        uniform vec4 pointLights[8];
+        uniform vec3 pointLightColors[8];
 
         void main()
         {
@@ -53,6 +57,23 @@ static class ToonShader
             vec3 toEye = normalize(cameraPosition - fragPosition);
             float rim = smoothstep(0.6, 0.9, 1.0 - max(dot(n, toEye), 0.0)) * (1.0 - smoothstep(0.4, 0.8, n.y));
             color += rim * (0.1 + 0.16 * lit) * lightColor;
+
+            // Lamps: a pool that fades out smoothly at each light's range, brightest on surfaces turned to it.
+            vec3 glow = vec3(0.0);
+            for (int i = 0; i < pointLightCount; i++)
+            {
+                vec3 toLight = pointLights[i].xyz - fragPosition;
+                float reach2 = pointLights[i].w * pointLights[i].w;
+                float d2 = dot(toLight, toLight);
+                if (d2 < reach2)
+                {
+                    float fall = 1.0 - d2 / reach2;
+                    float turned = 0.45 + 0.55 * max(dot(n, toLight * inversesqrt(d2 + 0.0001)), 0.0);
+                    glow += pointLightColors[i] * (fall * fall * turned);
+                }
+            }
+            // A little of the light shows even on dark surfaces, as a warm sheen.
+            color += (_BaseColor.rgb + vec3(0.25)) * glow;
 
             finalColor = vec4(color * fragColor.rgb, _BaseColor.a * fragColor.a);
         }

@@ -104,6 +104,12 @@ public sealed class LevelCatalogTests
             "Level 'Level03': rival 'Rival1' has the MoveSpeedFactor 0; it must be above 0 and at most 1.5");
         yield return Case("recycle counts the wrong way round", good with { Rivals = [rival with { Tuning = rival.Tuning with { MinTrashCountRecycle = 9, MaxTrashCountRecycle = 9 } }] },
             "Level 'Level03': rival 'Rival1' has the recycle counts 9 to 9; the first must be 0 or more and below the second");
+        yield return Case("jitter that lets neighbours touch", good with { SpawnJitter = 0.2f },
+            "Level 'Level03': spawn zone 'SouthWest' lets neighbouring items come 0.7 apart; its spacing less twice the jitter must be at least 0.88");
+        yield return Case("grids side by side", good with { SpawnZones = [.. good.SpawnZones, new SpawnZoneLayout("Lane", new Vector2(-1.2f, -10f), new Vector2Int(1, 3), new Vector2(1f, 1.2f))] },
+            "Level 'Level03': spawn zones 'SouthWest' and 'Lane' lie so close that their items can overlap");
+        yield return Case("crate beside a grid", good with { Obstacles = [new ObstacleLayout("Crate", ObstacleKind.Crate, FloorRect.FromCenter(-1.2f, -8f, 1f, 1f))] },
+            "Level 'Level03': obstacle 'Crate' overlaps spawn zone 'SouthWest'");
         yield return Case("indicator at 0", good with { IndicatorTrashAmount = 0 }, "Level 'Level03': indicator trash amount 0 must be at least 1");
     }
 

@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Content;
 using Content.Levels;
 using Engine;
@@ -16,7 +18,7 @@ public sealed class TrashContentTests
 
     [Theory]
     [MemberData(nameof(LevelScenes))]
-    public void EveryLevelIsStrewnWithItsWholeLayoutInsideTheArena(string sceneName)
+    public void EveryLevelIsStrewnWithItsWholeLayoutInsideTheArenaNoItemOnAnotherOrOnAProp(string sceneName)
     {
         using var game = new GameSession(openScene: sceneName);
         game.Host.RunFrames(2);
@@ -36,6 +38,48 @@ public sealed class TrashContentTests
             var p = item.ItemPosition;
             Assert.True(p.X >= arena.Min.X && p.X <= arena.Max.X && p.Z >= arena.Min.Z && p.Z <= arena.Max.Z,
                 $"{sceneName}: {item.Name} lies at {p}, outside the arena {arena.Min}..{arena.Max}.");
+        }
+
+        // Each item as the circle it can sweep, whichever way it was turned.
+        var spots = items.ConvertAll(i => new Vector2(i.ItemPosition.X, i.ItemPosition.Z));
+        for (int a = 0; a < spots.Count; a++)
+        {
+            for (int b = a + 1; b < spots.Count; b++)
+            {
+                float apart = Vector2.Distance(spots[a], spots[b]);
+                Assert.True(apart >= 2f * LevelGeometry.TrashReach, $"{sceneName}: two items lie {apart:0.00} apart at {spots[a]} and {spots[b]}, on top of each other");
+            }
+        }
+        var description = Description(sceneName);
+        var props = new List<(string Name, FloorRect Floor)>();
+        foreach (var obstacle in description.Obstacles)
+            props.Add((obstacle.Name, obstacle.Footprint));
+        foreach (var pond in description.WaterAreas)
+            props.Add((pond.Name, pond.Area));
+        foreach (var fence in description.Fences)
+            props.Add((fence.Name, fence.Footprint));
+        foreach (var cut in LevelGeometry.ShapeCuts(description))
+            props.Add(("the arena's shape", cut));
+        foreach (var spot in spots)
+        {
+            var reach = FloorRect.FromCenter(spot, new Vector2(2f * LevelGeometry.TrashReach));
+            foreach (var (name, floor) in props)
+                Assert.False(floor.Overlaps(reach), $"{sceneName}: an item at {spot} lies on {name} at {floor}");
+        }
+    }
+
+    [Fact]
+    public void NoKindOfTrashReachesFurtherThanTheSpawnRuleAllows()
+    {
+        var trash = new GameAssets().Trash;
+        foreach (var template in new[] { trash.Bottle, trash.Box, trash.Can })
+        {
+            var mesh = template.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+            var scale = template.Node.LocalScale;
+            float reach = 0f;
+            foreach (var p in mesh.Positions)
+                reach = MathF.Max(reach, new Vector2(p.X * scale.X, p.Z * scale.Z).Length());
+            Assert.True(reach <= LevelGeometry.TrashReach, $"{template.Name} reaches {reach:0.000} from its spot; the spawn rule keeps items {LevelGeometry.TrashReach} apart each side");
         }
     }
 
