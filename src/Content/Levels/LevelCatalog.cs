@@ -179,7 +179,7 @@ public static class LevelCatalog
             Rivals =
             [
                 new RivalLayout("Rival1", new Vector2(7.4f, 14.4f), new Vector2(10.2f, 14.2f), RivalTuning.Quick),
-                new RivalLayout("Rival2", new Vector2(7.4f, -14.4f), new Vector2(10.2f, -14.2f), RivalTuning.Quick),
+                new RivalLayout("Rival2", new Vector2(7.4f, -14.4f), new Vector2(10.2f, -14.2f), RivalTuning.Sharp),
             ],
             IndicatorTrashAmount = 18,
         },
@@ -257,7 +257,7 @@ public static class LevelCatalog
             IndicatorTrashAmount = 22,
         },
         // The big night race: a narrowed middle, rocks in the lanes and three rivals as fast as the player.
-        new LevelDescription(SceneNames.Level08, "Midnight Dash", TargetTrashAmount: 60)
+        new LevelDescription(SceneNames.Level08, "Midnight Dash", TargetTrashAmount: 50)
         {
             Theme = LevelTheme.NightPark,
             ArenaSize = new Vector2(28f, 38f),
