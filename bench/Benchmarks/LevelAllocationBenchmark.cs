@@ -22,9 +22,10 @@ static class LevelAllocationBenchmark
 {
     const int StartLevel = 3;
     // The first minute of play grows buffers once: the bags' lists at their first pickup, and the physics
-    // library's pools and tree as the arena empties and the player first touches walls and rivals (the
-    // last of these comes about 50 s in). That is not a steady frame, so it happens before the measurement.
-    const int WarmUpFrames = 3_600;
+    // library's pools and tree as the arena empties and the player first touches walls, crates and rivals
+    // (the last of these, a new most of wall contacts at once, comes about 64 s in; with the walls switched
+    // off it never happens). That is not a steady frame, so it happens before the measurement.
+    const int WarmUpFrames = 4_200;
     const int MeasuredFrames = 3_000;
 
     /// <summary>Prints the figures; false when a steady frame allocated.</summary>

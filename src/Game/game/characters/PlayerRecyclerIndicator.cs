@@ -7,18 +7,38 @@ namespace Character;
 
 /// <summary>
 /// The arrow at the player's feet that points along the ground at the player's recycler zone. It pops
-/// in after a short delay, pulses while shown, and shrinks away when hidden.
+/// in after a short delay, pulses while shown, and shrinks away when hidden. It shows once a trip, so
+/// its animation is driven here rather than by tweens, and a trip allocates nothing.
 /// </summary>
 public sealed class PlayerRecyclerIndicator : Component
 {
     const float ShownScale = 1.15f;
     const float PulseScale = 1.35f;
+    const float ShowDelay = 0.5f;
+    const float PopDuration = 0.6f;
+    const float PulseHalfPeriod = 0.6f;
+    const float HideDuration = 0.4f;
+
+    enum Phase
+    {
+        Waiting,
+        Popping,
+        Pulsing,
+        Hiding,
+    }
 
     [NonSerialized]
     SceneNode _target = null!;
 
     [NonSerialized]
-    Tween? _currentTweener;
+    Phase _phase;
+
+    // Seconds into the current phase.
+    [NonSerialized]
+    float _time;
+
+    [NonSerialized]
+    float _hideFrom;
 
     /// <summary>Shows the arrow afresh, pointing at <paramref name="target"/>.</summary>
     public void Show(SceneNode target)
@@ -26,20 +46,14 @@ public sealed class PlayerRecyclerIndicator : Component
         _target = target;
         SceneObject.SetActive(true);
         Node.LocalScale = Vector3.Zero;
-        KillTweener();
-        _currentTweener = Node.TweenScale(ShownScale, 0.6f)
-            .SetDelay(0.5f)
-            .SetEase(Ease.OutBack)
-            .OnComplete(LoopAnimation);
+        Enter(Phase.Waiting);
     }
 
     /// <summary>Shrinks the arrow away and switches it off.</summary>
     public void Hide()
     {
-        KillTweener();
-        _currentTweener = Node.TweenScale(0f, 0.4f)
-            .SetEase(Ease.InOutBack)
-            .OnComplete(Deactivate);
+        _hideFrom = Node.LocalScale.X;
+        Enter(Phase.Hiding);
     }
 
     protected override void OnUpdate()
@@ -47,21 +61,50 @@ public sealed class PlayerRecyclerIndicator : Component
         var direction = _target.Position - Node.Position;
         direction.Y = 0f;
         Node.Rotation = MathUtil.LookRotation(direction, Vector3.UnitY);
+        Animate(Time.DeltaTime);
     }
 
-    void LoopAnimation()
+    void Animate(float deltaTime)
     {
-        Node.LocalScale = new Vector3(ShownScale);
-        _currentTweener = Node.TweenScale(PulseScale, 0.6f)
-            .SetEase(Ease.InOutSine)
-            .SetLoops(Tween.Endless, LoopType.Yoyo);
+        _time += deltaTime;
+        switch (_phase)
+        {
+            case Phase.Waiting:
+                if (_time >= ShowDelay)
+                    Enter(Phase.Popping, _time - ShowDelay);
+                else
+                    return;
+                goto case Phase.Popping;
+            case Phase.Popping:
+                if (_time >= PopDuration)
+                {
+                    Enter(Phase.Pulsing, _time - PopDuration);
+                    goto case Phase.Pulsing;
+                }
+                SetScale(ShownScale * Easing.Evaluate(Ease.OutBack, _time / PopDuration));
+                return;
+            case Phase.Pulsing:
+                // Out to the larger size and back, over and over.
+                float phase = _time / PulseHalfPeriod % 2f;
+                SetScale(ShownScale + (PulseScale - ShownScale) * Easing.Evaluate(Ease.InOutSine, phase < 1f ? phase : 2f - phase));
+                return;
+            case Phase.Hiding:
+                if (_time >= HideDuration)
+                {
+                    SetScale(0f);
+                    SceneObject.SetActive(false);
+                    return;
+                }
+                SetScale(_hideFrom * (1f - Easing.Evaluate(Ease.InOutBack, _time / HideDuration)));
+                return;
+        }
     }
 
-    void KillTweener()
+    void Enter(Phase phase, float time = 0f)
     {
-        _currentTweener?.Kill();
-        _currentTweener = null;
+        _phase = phase;
+        _time = time;
     }
 
-    void Deactivate() => SceneObject.SetActive(false);
+    void SetScale(float scale) => Node.LocalScale = new Vector3(scale);
 }

@@ -21,8 +21,10 @@ public sealed class CounterPop : Component
     [NonSerialized]
     int _count;
 
+    // Seconds into the current pop: out to the full swell and back, each half as long as the pop's duration.
+    // Driven here rather than by a tween, so a run of pickups allocates nothing.
     [NonSerialized]
-    Tween? _pop;
+    float _popTime = float.PositiveInfinity;
 
     public void OnCountChanged(int count)
     {
@@ -32,17 +34,32 @@ public sealed class CounterPop : Component
         _fullBadge.SetActive(count >= _trashBagSettings.MaxTrashAmount);
     }
 
+    protected override void OnUpdate()
+    {
+        if (float.IsPositiveInfinity(_popTime))
+            return;
+        _popTime += Time.DeltaTime;
+        float t = _popTime / _popDuration;
+        if (t >= 2f)
+        {
+            _popTime = float.PositiveInfinity;
+            Node.LocalScale = Vector3.One;
+            return;
+        }
+        // Out, then the same way back.
+        float swell = Easing.Evaluate(Ease.OutSine, t < 1f ? t : 2f - t);
+        Node.LocalScale = new Vector3(1f + (_popScale - 1f) * swell);
+    }
+
     protected override void OnDisable()
     {
-        _pop?.Kill();
-        _pop = null;
+        _popTime = float.PositiveInfinity;
         Node.LocalScale = Vector3.One;
     }
 
     void Pop()
     {
-        _pop?.Kill();
+        _popTime = 0f;
         Node.LocalScale = Vector3.One;
-        _pop = Node.TweenScale(_popScale, _popDuration).SetEase(Ease.OutSine).SetLoops(2, LoopType.Yoyo);
     }
 }
