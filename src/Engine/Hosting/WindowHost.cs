@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Input;
 using Engine.Rendering;
@@ -34,6 +35,7 @@ public sealed class WindowHost : IDisposable
     WindowPlacement _windowed;
     bool _focused;
     int _exitCode;
+    double _updateMilliseconds;
 
     public WindowHost(Runtime runtime, WindowOptions options)
     {
@@ -78,7 +80,7 @@ public sealed class WindowHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint;
+        var flags = _options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
         if (_options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
@@ -156,11 +158,14 @@ public sealed class WindowHost : IDisposable
                 return;
             }
 
+            long start = Stopwatch.GetTimestamp();
             RaylibInput.Feed(_runtime.Input);
+            _options.InputScript?.Invoke(_runtime.Input, frames);
             NotifyFocus();
             KeepWindowInShape();
             _runtime.RunFrame(frames == 0 ? FirstFrameTime : Raylib.GetFrameTime());
             frames++;
+            _updateMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (_runtime.Input.WentDown(Key.F3))
                 _world.DebugDrawEnabled = !_world.DebugDrawEnabled;
 
@@ -175,9 +180,11 @@ public sealed class WindowHost : IDisposable
 
     void DrawFrame(bool saveRequested, bool saveTimestamped)
     {
+        long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         var screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _renderer!.Render(_world, screenSize);
+        long sceneDrawn = Stopwatch.GetTimestamp();
         var camera = _world.CurrentCamera;
         var overlays = _world.Overlays;
         for (int i = 0; i < overlays.Count; i++)
@@ -186,7 +193,13 @@ public sealed class WindowHost : IDisposable
         ScreenTextPainter.Draw(_runtime.ScreenTexts, _font);
         if (saveRequested || saveTimestamped)
             SaveScreenshots(saveRequested, saveTimestamped);
+        long uiDrawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _options.FrameMeasured?.Invoke(new FrameTimings(
+            _updateMilliseconds,
+            Stopwatch.GetElapsedTime(start, sceneDrawn).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(sceneDrawn, uiDrawn).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(uiDrawn).TotalMilliseconds));
     }
 
     void SaveScreenshots(bool saveRequested, bool saveTimestamped)

@@ -1,3 +1,6 @@
+using System;
+using Engine.Input;
+
 namespace Engine.Hosting;
 
 /// <summary>How the window host opens its window and when it stops.</summary>
@@ -21,4 +24,16 @@ public sealed record WindowOptions
 
     /// <summary>Opens where and as big as the window was last closed, and remembers it again on close; off when a size was asked for.</summary>
     public bool RememberPlacement { get; init; } = true;
+
+    /// <summary>Ask for 4× multisampled edges.</summary>
+    public bool Multisampling { get; init; } = true;
+
+    /// <summary>
+    /// Called each frame after the window's own input is read, with the frame number, to press keys or
+    /// steer as a benchmark or demo script would; null leaves the input to the player.
+    /// </summary>
+    public Action<InputState, int>? InputScript { get; init; }
+
+    /// <summary>Called after each presented frame with where its time went; null measures nothing.</summary>
+    public Action<FrameTimings>? FrameMeasured { get; init; }
 }

@@ -17,6 +17,7 @@ public sealed class RenderWorld
     readonly List<VirtualCameraBase> _virtualCameras = new();
     readonly List<PointLight> _pointLights = new();
     readonly DebugDraw _debugDraw = new();
+    readonly double[] _passMilliseconds = new double[Enum.GetValues<RenderPass>().Length];
     Frustum[] _frustums = new Frustum[4];
     Vector3 _lightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.55f));
     int _activations;
@@ -74,6 +75,18 @@ public sealed class RenderWorld
     /// <summary>Draw calls the last drawn frame took, outlines and shadows included.</summary>
     public int DrawCalls { get; internal set; }
 
+    /// <summary>Batches, instances and triangles the last drawn frame put on screen.</summary>
+    public DrawnFrameCounts LastFrameCounts { get; internal set; }
+
+    /// <summary>
+    /// Time each pass of the drawn frames on its own, waiting for the GL driver after each one, into
+    /// <see cref="PassMilliseconds"/>. The waits slow the frame; benchmarks turn this on for a breakdown.
+    /// </summary>
+    public bool MeasurePasses { get; set; }
+
+    /// <summary>Milliseconds each <see cref="RenderPass"/> took in the last drawn frame, while <see cref="MeasurePasses"/> is on.</summary>
+    public IReadOnlyList<double> PassMilliseconds => _passMilliseconds;
+
     /// <summary>Renderers inside the drawing camera's view in the last drawn or culled frame.</summary>
     public int VisibleRendererCount { get; private set; }
 
@@ -111,6 +124,8 @@ public sealed class RenderWorld
     public bool CullsWithoutHost { get; set; } = true;
 
     internal Runtime Runtime => _runtime;
+
+    internal void SetPassMilliseconds(RenderPass pass, double milliseconds) => _passMilliseconds[(int)pass] = milliseconds;
 
     internal void AddRenderer(MeshRenderer renderer)
     {

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
@@ -45,6 +46,8 @@ sealed class SceneRenderer : IDisposable
     readonly ParticlePainter _particles;
     int _frame;
     int _drawCalls;
+    long _passStart;
+    int _uploadedInstances;
 
     public SceneRenderer()
     {
@@ -66,9 +69,12 @@ sealed class SceneRenderer : IDisposable
     {
         _frame++;
         _drawCalls = 0;
+        _uploadedInstances = 0;
         world.ScreenSize = screenSize;
         var camera = world.CurrentCamera;
+        StartPasses(world);
         Clear(camera, screenSize);
+        EndPass(world, RenderPass.Sky);
 
         float aspect = CameraMath.Aspect(screenSize);
         _visible.Clear();
@@ -78,16 +84,39 @@ sealed class SceneRenderer : IDisposable
             GatherBatches();
             Begin3D(camera, aspect);
             SetFrameUniforms(world, camera, aspect);
-            DrawLitBatches();
+            DrawLitBatches(world);
             DrawShadows(world);
+            EndPass(world, RenderPass.Shadows);
             DrawUnlitBatches();
+            EndPass(world, RenderPass.Unlit);
             _particles.Draw(world.Runtime, camera);
+            EndPass(world, RenderPass.Particles);
             if (world.DebugDrawEnabled)
                 DrawDebug(world);
             End3D();
         }
         DropStaleBatches();
         world.DrawCalls = _drawCalls;
+        world.LastFrameCounts = CountFrame(camera != null);
+    }
+
+    DrawnFrameCounts CountFrame(bool drawn)
+    {
+        if (!drawn)
+            return default;
+        int instances = 0, triangles = 0, outlined = 0, outlineTriangles = 0;
+        foreach (var batch in _frameBatches)
+        {
+            int count = batch.Instances.Count;
+            instances += count;
+            triangles += count * batch.Key.Mesh.TriangleCount;
+            if (batch.Key.OutlineWidth > 0f)
+            {
+                outlined += count;
+                outlineTriangles += count * batch.Key.Mesh.TriangleCount;
+            }
+        }
+        return new DrawnFrameCounts(_frameBatches.Count, instances, triangles, outlined, outlineTriangles, _shadows.Count, _particles.DrawnCount, _uploadedInstances);
     }
 
     /// <summary>Draws <paramref name="instances"/> of a mesh with a program, counting the draw calls.</summary>
@@ -95,16 +124,44 @@ sealed class SceneRenderer : IDisposable
     {
         if (instances.Count == 0)
             return;
+        foreach (var part in GpuMeshOf(mesh).Parts)
+        {
+            Raylib.DrawMeshInstanced(part, program.RaylibMaterial, instances.Items, instances.Count);
+            _drawCalls++;
+        }
+    }
+
+    /// <summary>
+    /// Draws a batch from its instance buffer, sending up only what changed since last frame: raylib's
+    /// own instanced draw would build and delete a buffer of every matrix on every call.
+    /// </summary>
+    unsafe void Draw(Mesh mesh, ShaderProgram program, InstanceBuffer instances)
+    {
+        if (instances.Count == 0)
+            return;
+        instances.Upload();
+        _uploadedInstances += instances.UploadedCount;
+        program.Use();
+        foreach (var part in GpuMeshOf(mesh).Parts)
+        {
+            Rlgl.EnableVertexArray(part.VaoId);
+            instances.Bind();
+            Rlgl.DrawVertexArrayElementsInstanced(0, part.TriangleCount * 3, null, instances.Count);
+            _drawCalls++;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+    }
+
+    GpuMesh GpuMeshOf(Mesh mesh)
+    {
         if (!_meshes.TryGetValue(mesh, out var gpu))
         {
             gpu = GpuMesh.Upload(mesh);
             _meshes.Add(mesh, gpu);
         }
-        foreach (var part in gpu.Parts)
-        {
-            Raylib.DrawMeshInstanced(part, program.RaylibMaterial, instances.Items, instances.Count);
-            _drawCalls++;
-        }
+        return gpu;
     }
 
     /// <summary>Readies the unlit program for tinted instances with a plain white material.</summary>
@@ -122,6 +179,9 @@ sealed class SceneRenderer : IDisposable
         foreach (var gpu in _meshes.Values)
             gpu.Dispose();
         _meshes.Clear();
+        foreach (var batch in _batches.Values)
+            batch.Dispose();
+        _batches.Clear();
         _toon.Dispose();
         _outline.Dispose();
         _water.Dispose();
@@ -227,7 +287,7 @@ sealed class SceneRenderer : IDisposable
         _water.Set(_waterTime, (float)world.Runtime.Clock.Time);
     }
 
-    void DrawLitBatches()
+    void DrawLitBatches(RenderWorld world)
     {
         foreach (var batch in _frameBatches)
         {
@@ -245,6 +305,7 @@ sealed class SceneRenderer : IDisposable
             }
         }
 
+        EndPass(world, RenderPass.Lit);
         Rlgl.SetCullFace(CullGlBack);
         foreach (var batch in _frameBatches)
         {
@@ -257,6 +318,27 @@ sealed class SceneRenderer : IDisposable
             Draw(batch.Key.Mesh, _outline, batch.Instances);
         }
         Rlgl.SetCullFace(CullGlFront);
+        EndPass(world, RenderPass.Outlines);
+    }
+
+    void StartPasses(RenderWorld world)
+    {
+        if (!world.MeasurePasses)
+            return;
+        GpuFence.Wait();
+        _passStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>While passes are measured: finishes the pass on the GPU and records how long it took.</summary>
+    void EndPass(RenderWorld world, RenderPass pass)
+    {
+        if (!world.MeasurePasses)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        GpuFence.Wait();
+        long now = Stopwatch.GetTimestamp();
+        world.SetPassMilliseconds(pass, Stopwatch.GetElapsedTime(_passStart, now).TotalMilliseconds);
+        _passStart = now;
     }
 
     void ApplyDerivedToonColors(Material material)
@@ -328,7 +410,10 @@ sealed class SceneRenderer : IDisposable
                 _staleKeys.Add(key);
         }
         foreach (var key in _staleKeys)
+        {
+            _batches[key].Dispose();
             _batches.Remove(key);
+        }
         _staleKeys.Clear();
     }
 
