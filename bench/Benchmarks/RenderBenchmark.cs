@@ -24,7 +24,7 @@ public static class RenderBenchmark
     const int WarmUpFrames = 240;
     const int MeasuredFrames = 600;
     const int PassFrames = 120;
-    static readonly bool Multisampling = Environment.GetEnvironmentVariable("RR_BENCH_MSAA") != "0";
+    static readonly bool Multisampling = Environment.GetEnvironmentVariable("RR_BENCH_MSAA") == "1";
 
     public static void Run()
     {
@@ -37,7 +37,7 @@ public static class RenderBenchmark
         var levels = Environment.GetEnvironmentVariable("RR_BENCH_LEVELS") is { Length: > 0 } chosen
             ? chosen.Split(',').Select(int.Parse).ToArray()
             : Enumerable.Range(0, LevelCatalog.Levels.Count).ToArray();
-        Console.WriteLine($"render (uncapped; load {LoadAverage()}; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"})");
+        Console.WriteLine($"render (uncapped; {(Multisampling ? "4x multisampling" : "edge smoothing")}; load {LoadAverage()}; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"})");
         Console.WriteLine("  size      level  fps    ms     cpu    update scene  ui     wait   | base fps  base ms  ratio | calls  visible  tris    outlined  uploaded");
         foreach (string size in sizes)
         {

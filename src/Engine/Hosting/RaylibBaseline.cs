@@ -12,7 +12,8 @@ namespace Engine.Hosting;
 /// A plain raylib program with none of the engine in it, to hold the game's drawing against: a sky
 /// gradient, a ground plane, the same number of batches (less one for the ground), instances and triangles with a two-tone shader
 /// through <c>DrawMeshInstanced</c>, an inverted-hull outline pass over as many of them as the game
-/// outlines, soft round shadows and a few lines of text, in a window of the same size and multisampling.
+/// outlines, soft round shadows and a few lines of text, in a window of the same size, multisampled or
+/// drawn off screen and put on screen through the same edge smoothing as the game.
 /// </summary>
 public static class RaylibBaseline
 {
@@ -88,7 +89,8 @@ public static class RaylibBaseline
         Raylib.SetTargetFPS(0);
         try
         {
-            Draw(counts, warmUpFrames, frames, timings);
+            using var smoothing = multisampling ? null : new EdgeSmoothing();
+            Draw(counts, smoothing, warmUpFrames, frames, timings);
         }
         finally
         {
@@ -97,7 +99,7 @@ public static class RaylibBaseline
         return timings;
     }
 
-    static void Draw(DrawnFrameCounts counts, int warmUpFrames, int frames, List<FrameTimings> timings)
+    static void Draw(DrawnFrameCounts counts, EdgeSmoothing? smoothing, int warmUpFrames, int frames, List<FrameTimings> timings)
     {
         var toon = LoadMaterial(TwoToneVertex, TwoToneFragment);
         var hull = LoadMaterial(HullVertex, HullFragment);
@@ -122,6 +124,7 @@ public static class RaylibBaseline
         {
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
+            smoothing?.Begin(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             Raylib.ClearBackground(new RaylibColor(214, 240, 255, 255));
             Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new RaylibColor(92, 180, 246, 255), new RaylibColor(214, 240, 255, 255));
             Raylib.BeginMode3D(camera);
@@ -135,6 +138,7 @@ public static class RaylibBaseline
                 Raylib.DrawMeshInstanced(shadow, disc, shadows, shadows.Length);
             Rlgl.EnableDepthMask();
             Raylib.EndMode3D();
+            smoothing?.End();
             Raylib.DrawText("Level", 20, 20, 40, RaylibColor.White);
             Raylib.DrawText("0 / 120", 20, 70, 30, RaylibColor.White);
             long drawn = Stopwatch.GetTimestamp();

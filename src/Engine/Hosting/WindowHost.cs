@@ -109,7 +109,7 @@ public sealed class WindowHost : IDisposable
             _windowed = CurrentPlacement();
             _font = UI.UIRenderer.LoadFonts(_runtime.Log);
             GraphicsDeviceInfo.ReadFromContext();
-            _renderer = new SceneRenderer();
+            _renderer = new SceneRenderer(smoothEdges: !_options.Multisampling);
             // This host culls as it draws; the frame-loop pass that serves headless runs stands down.
             _world.DrawnByHost = true;
             RunFrames();

@@ -25,8 +25,11 @@ public sealed record WindowOptions
     /// <summary>Opens where and as big as the window was last closed, and remembers it again on close; off when a size was asked for.</summary>
     public bool RememberPlacement { get; init; } = true;
 
-    /// <summary>Ask for 4× multisampled edges.</summary>
-    public bool Multisampling { get; init; } = true;
+    /// <summary>
+    /// Ask for 4× multisampled edges instead of the default smoothing pass over the drawn scene: on a
+    /// software rasteriser multisampling costs about as much as the whole scene again.
+    /// </summary>
+    public bool Multisampling { get; init; }
 
     /// <summary>
     /// Called each frame after the window's own input is read, with the frame number, to press keys or

@@ -9,4 +9,5 @@ public enum RenderPass
     Shadows,
     Unlit,
     Particles,
+    EdgeSmoothing,
 }

@@ -23,6 +23,9 @@ sealed class SceneRenderer : IDisposable
     const float ShadowLift = 0.015f;
     const float ShadowFadeHeight = 5f;
 
+    // Multisampling showed a thinner rim as a fainter one; without it the rim keeps a whole pixel.
+    const float MinimumOutlinePixels = 1f;
+
     static readonly Comparison<RenderBatch> ByShader = (a, b) => ((int)a.Key.Material.Shader).CompareTo((int)b.Key.Material.Shader);
 
     readonly ShaderProgram _toon;
@@ -32,6 +35,7 @@ sealed class SceneRenderer : IDisposable
     readonly LitUniforms _toonUniforms;
     readonly LitUniforms _waterUniforms;
     readonly int _outlineWidth;
+    readonly int _outlineViewHeight;
     readonly int _unlitSoftEdge;
     readonly int _unlitFaceShading;
     readonly int _waterTime;
@@ -44,13 +48,16 @@ sealed class SceneRenderer : IDisposable
     readonly InstanceList _shadows = new();
     readonly Mesh _shadowMesh = Meshes.Plane(Vector2.One);
     readonly ParticlePainter _particles;
+    readonly EdgeSmoothing? _edgeSmoothing;
     int _frame;
     int _drawCalls;
     long _passStart;
     int _uploadedInstances;
 
-    public SceneRenderer()
+    /// <param name="smoothEdges">Draw the scene off screen and smooth its edges on the way to the screen, for a window without multisampling.</param>
+    public SceneRenderer(bool smoothEdges)
     {
+        _edgeSmoothing = smoothEdges ? new EdgeSmoothing() : null;
         _toon = ShaderProgram.Load("toon", ToonShader.Vertex, ToonShader.Fragment);
         _outline = ShaderProgram.Load("outline", OutlineShader.Vertex, OutlineShader.Fragment);
         _water = ShaderProgram.Load("water", WaterShader.Vertex, WaterShader.Fragment);
@@ -58,6 +65,8 @@ sealed class SceneRenderer : IDisposable
         _toonUniforms = new LitUniforms(_toon);
         _waterUniforms = new LitUniforms(_water);
         _outlineWidth = _outline.Location("outlineWidth");
+        _outline.Set(_outline.Location("minimumPixels"), smoothEdges ? MinimumOutlinePixels : 0f);
+        _outlineViewHeight = _outline.Location("viewHeight");
         _unlitSoftEdge = _unlit.Location("softEdge");
         _unlitFaceShading = _unlit.Location("faceShading");
         _waterTime = _water.Location("time");
@@ -73,6 +82,7 @@ sealed class SceneRenderer : IDisposable
         world.ScreenSize = screenSize;
         var camera = world.CurrentCamera;
         StartPasses(world);
+        _edgeSmoothing?.Begin(screenSize);
         Clear(camera, screenSize);
         EndPass(world, RenderPass.Sky);
 
@@ -84,6 +94,7 @@ sealed class SceneRenderer : IDisposable
             GatherBatches();
             Begin3D(camera, aspect);
             SetFrameUniforms(world, camera, aspect);
+            _outline.Set(_outlineViewHeight, screenSize.Y);
             DrawLitBatches(world);
             DrawShadows(world);
             EndPass(world, RenderPass.Shadows);
@@ -94,6 +105,11 @@ sealed class SceneRenderer : IDisposable
             if (world.DebugDrawEnabled)
                 DrawDebug(world);
             End3D();
+        }
+        if (_edgeSmoothing != null)
+        {
+            _edgeSmoothing.End();
+            EndPass(world, RenderPass.EdgeSmoothing);
         }
         DropStaleBatches();
         world.DrawCalls = _drawCalls;
@@ -186,6 +202,7 @@ sealed class SceneRenderer : IDisposable
         _outline.Dispose();
         _water.Dispose();
         _unlit.Dispose();
+        _edgeSmoothing?.Dispose();
     }
 
     static void Clear(Camera? camera, Vector2 screenSize)
