@@ -24,7 +24,7 @@ public static class RenderBenchmark
     const int WarmUpFrames = 240;
     const int MeasuredFrames = 600;
     const int PassFrames = 120;
-    static readonly bool Multisampling = Environment.GetEnvironmentVariable("RR_BENCH_MSAA") == "1";
+    static readonly Antialiasing Antialiasing = Enum.TryParse<Antialiasing>(Environment.GetEnvironmentVariable("RR_BENCH_AA"), out var chosen) ? chosen : new WindowOptions().Antialiasing;
 
     public static void Run()
     {
@@ -37,7 +37,7 @@ public static class RenderBenchmark
         var levels = Environment.GetEnvironmentVariable("RR_BENCH_LEVELS") is { Length: > 0 } chosen
             ? chosen.Split(',').Select(int.Parse).ToArray()
             : Enumerable.Range(0, LevelCatalog.Levels.Count).ToArray();
-        Console.WriteLine($"render (uncapped; {(Multisampling ? "4x multisampling" : "edge smoothing")}; load {LoadAverage()}; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"})");
+        Console.WriteLine($"render (uncapped; antialiasing {Antialiasing}; load {LoadAverage()}; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"})");
         Console.WriteLine("  size      level  fps    ms     cpu    update scene  ui     wait   | base fps  base ms  ratio | calls  visible  tris    outlined  uploaded");
         foreach (string size in sizes)
         {
@@ -57,7 +57,7 @@ public static class RenderBenchmark
         var game = RunGame(level, width, height, measurePasses: false, MeasuredFrames);
         if (game == null)
             return;
-        var baseline = RaylibBaseline.Run(game.Counts, width, height, multisampling: Multisampling, WarmUpFrames, MeasuredFrames);
+        var baseline = RaylibBaseline.Run(game.Counts, width, height, Antialiasing, WarmUpFrames, MeasuredFrames);
         double gameMs = Median(game.Frames, f => f.TotalMilliseconds);
         double baseMs = Median(baseline, f => f.TotalMilliseconds);
         var c = game.Counts;
@@ -90,7 +90,8 @@ public static class RenderBenchmark
             Width = width,
             Height = height,
             Resizable = false,
-            Multisampling = Multisampling,
+            Antialiasing = Antialiasing,
+            FixedFrameTime = 1f / 60f,
             Title = "Render benchmark",
             Frames = StartFrame + WarmUpFrames + frames,
             InputScript = (input, frame) =>

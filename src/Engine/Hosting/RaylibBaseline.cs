@@ -12,8 +12,8 @@ namespace Engine.Hosting;
 /// A plain raylib program with none of the engine in it, to hold the game's drawing against: a sky
 /// gradient, a ground plane, the same number of batches (less one for the ground), instances and triangles with a two-tone shader
 /// through <c>DrawMeshInstanced</c>, an inverted-hull outline pass over as many of them as the game
-/// outlines, soft round shadows and a few lines of text, in a window of the same size, multisampled or
-/// drawn off screen and put on screen through the same edge smoothing as the game.
+/// outlines, soft round shadows and a few lines of text, in a window of the same size and antialiasing
+/// (the same edge-smoothing pass as the game's, when it is chosen).
 /// </summary>
 public static class RaylibBaseline
 {
@@ -78,18 +78,18 @@ public static class RaylibBaseline
     /// <paramref name="counts"/> describes for <paramref name="warmUpFrames"/> and then
     /// <paramref name="frames"/> more, and returns the measured frames' timings (empty without a display).
     /// </summary>
-    public static List<FrameTimings> Run(DrawnFrameCounts counts, int width, int height, bool multisampling, int warmUpFrames, int frames)
+    public static List<FrameTimings> Run(DrawnFrameCounts counts, int width, int height, Antialiasing antialiasing, int warmUpFrames, int frames)
     {
         var timings = new List<FrameTimings>(frames);
         if (!WindowHost.HasDisplay)
             return timings;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(multisampling ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.SetConfigFlags(antialiasing == Antialiasing.Multisample ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(width, height, "Raylib baseline");
         Raylib.SetTargetFPS(0);
         try
         {
-            using var smoothing = multisampling ? null : new EdgeSmoothing();
+            using var smoothing = antialiasing == Antialiasing.EdgeSmoothing ? new EdgeSmoothing() : null;
             Draw(counts, smoothing, warmUpFrames, frames, timings);
         }
         finally

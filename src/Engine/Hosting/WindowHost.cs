@@ -45,6 +45,8 @@ public sealed class WindowHost : IDisposable
         ArgumentOutOfRangeException.ThrowIfLessThan(options.Height, 1, nameof(options.Height));
         if (options.Frames is < 1)
             throw new ArgumentOutOfRangeException(nameof(options), options.Frames, "Frames must be at least 1 when given.");
+        if (options.FixedFrameTime is float step && !(step > 0f))
+            throw new ArgumentOutOfRangeException(nameof(options), step, "A fixed frame time must be positive.");
         _runtime = runtime;
         _world = RenderWorld.Of(runtime);
         _options = options;
@@ -80,7 +82,7 @@ public sealed class WindowHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = _options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
+        var flags = _options.Antialiasing == Antialiasing.Multisample ? ConfigFlags.Msaa4xHint : 0;
         if (_options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
@@ -109,16 +111,13 @@ public sealed class WindowHost : IDisposable
             _windowed = CurrentPlacement();
             _font = UI.UIRenderer.LoadFonts(_runtime.Log);
             GraphicsDeviceInfo.ReadFromContext();
-            _renderer = new SceneRenderer(smoothEdges: !_options.Multisampling);
-            // This host culls as it draws; the frame-loop pass that serves headless runs stands down.
-            _world.DrawnByHost = true;
+            _renderer = new SceneRenderer(_options.Antialiasing);
             RunFrames();
         }
         finally
         {
             if (_options.RememberPlacement)
                 _windowed.Save(_runtime.PersistentSettings);
-            _world.DrawnByHost = false;
             audio.CloseDevice();
             _renderer?.Dispose();
             _renderer = null;
@@ -163,7 +162,7 @@ public sealed class WindowHost : IDisposable
             _options.InputScript?.Invoke(_runtime.Input, frames);
             NotifyFocus();
             KeepWindowInShape();
-            _runtime.RunFrame(frames == 0 ? FirstFrameTime : Raylib.GetFrameTime());
+            _runtime.RunFrame(_options.FixedFrameTime ?? (frames == 0 ? FirstFrameTime : Raylib.GetFrameTime()));
             frames++;
             _updateMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (_runtime.Input.WentDown(Key.F3))

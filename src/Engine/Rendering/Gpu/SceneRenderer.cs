@@ -26,6 +26,8 @@ sealed class SceneRenderer : IDisposable
     // Multisampling showed a thinner rim as a fainter one; without it the rim keeps a whole pixel.
     const float MinimumOutlinePixels = 1f;
 
+    static readonly Color DefaultSkyTop = Color.FromBytes(92, 180, 246);
+    static readonly Color DefaultSkyBottom = Color.FromBytes(214, 240, 255);
     static readonly Comparison<RenderBatch> ByShader = (a, b) => ((int)a.Key.Material.Shader).CompareTo((int)b.Key.Material.Shader);
 
     readonly ShaderProgram _toon;
@@ -54,10 +56,9 @@ sealed class SceneRenderer : IDisposable
     long _passStart;
     int _uploadedInstances;
 
-    /// <param name="smoothEdges">Draw the scene off screen and smooth its edges on the way to the screen, for a window without multisampling.</param>
-    public SceneRenderer(bool smoothEdges)
+    public SceneRenderer(Hosting.Antialiasing antialiasing)
     {
-        _edgeSmoothing = smoothEdges ? new EdgeSmoothing() : null;
+        _edgeSmoothing = antialiasing == Hosting.Antialiasing.EdgeSmoothing ? new EdgeSmoothing() : null;
         _toon = ShaderProgram.Load("toon", ToonShader.Vertex, ToonShader.Fragment);
         _outline = ShaderProgram.Load("outline", OutlineShader.Vertex, OutlineShader.Fragment);
         _water = ShaderProgram.Load("water", WaterShader.Vertex, WaterShader.Fragment);
@@ -65,7 +66,7 @@ sealed class SceneRenderer : IDisposable
         _toonUniforms = new LitUniforms(_toon);
         _waterUniforms = new LitUniforms(_water);
         _outlineWidth = _outline.Location("outlineWidth");
-        _outline.Set(_outline.Location("minimumPixels"), smoothEdges ? MinimumOutlinePixels : 0f);
+        _outline.Set(_outline.Location("minimumPixels"), antialiasing == Hosting.Antialiasing.Multisample ? 0f : MinimumOutlinePixels);
         _outlineViewHeight = _outline.Location("viewHeight");
         _unlitSoftEdge = _unlit.Location("softEdge");
         _unlitFaceShading = _unlit.Location("faceShading");
@@ -84,18 +85,19 @@ sealed class SceneRenderer : IDisposable
         StartPasses(world);
         _edgeSmoothing?.Begin(screenSize);
         Clear(camera, screenSize);
-        EndPass(world, RenderPass.Sky);
 
         float aspect = CameraMath.Aspect(screenSize);
         _visible.Clear();
-        world.Cull(camera, aspect, _visible);
         if (camera != null)
         {
+            world.CullForDrawing(camera, aspect, _visible);
             GatherBatches();
             Begin3D(camera, aspect);
             SetFrameUniforms(world, camera, aspect);
             _outline.Set(_outlineViewHeight, screenSize.Y);
             DrawLitBatches(world);
+            DrawSky(camera);
+            EndPass(world, RenderPass.Sky);
             DrawShadows(world);
             EndPass(world, RenderPass.Shadows);
             DrawUnlitBatches();
@@ -113,6 +115,7 @@ sealed class SceneRenderer : IDisposable
         }
         DropStaleBatches();
         world.DrawCalls = _drawCalls;
+        world.VisibleRendererCount = _visible.Count;
         world.LastFrameCounts = CountFrame(camera != null);
     }
 
@@ -205,6 +208,11 @@ sealed class SceneRenderer : IDisposable
         _edgeSmoothing?.Dispose();
     }
 
+    /// <summary>
+    /// Clears to the sky's lower colour. The sky's gradient itself goes on after the opaque world
+    /// (<see cref="DrawSky"/>), so it only fills what the ground and walls leave open; without a camera
+    /// it fills the screen here.
+    /// </summary>
     static void Clear(Camera? camera, Vector2 screenSize)
     {
         if (camera is { ClearMode: CameraClearMode.SolidColor })
@@ -212,10 +220,46 @@ sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
             return;
         }
-        var top = camera?.SkyTopColor ?? Color.FromBytes(92, 180, 246);
-        var bottom = camera?.SkyBottomColor ?? Color.FromBytes(214, 240, 255);
+        var top = camera?.SkyTopColor ?? DefaultSkyTop;
+        var bottom = camera?.SkyBottomColor ?? DefaultSkyBottom;
         Raylib.ClearBackground(ToRaylib(bottom));
-        Raylib.DrawRectangleGradientV(0, 0, (int)screenSize.X, (int)screenSize.Y, ToRaylib(top), ToRaylib(bottom));
+        if (camera == null)
+            Raylib.DrawRectangleGradientV(0, 0, (int)screenSize.X, (int)screenSize.Y, ToRaylib(top), ToRaylib(bottom));
+    }
+
+    /// <summary>The sky gradient as one screen-filling quad on the far plane: the depth test keeps it to the pixels nothing else covers.</summary>
+    static void DrawSky(Camera camera)
+    {
+        if (camera.ClearMode == CameraClearMode.SolidColor)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        var top = ToRaylib(camera.SkyTopColor);
+        var bottom = ToRaylib(camera.SkyBottomColor);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlFront);
     }
 
     void GatherBatches()

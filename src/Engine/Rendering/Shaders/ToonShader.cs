@@ -53,10 +53,14 @@ static class ToonShader
             vec3 color = mix(shade, _BaseColor.rgb * lightColor, lit);
             color = mix(color, _HColor.rgb * lightColor, highlight);
 
-            // Rim light on the silhouettes of upright surfaces, not as a haze over the ground.
-            vec3 toEye = normalize(cameraPosition - fragPosition);
-            float rim = smoothstep(0.6, 0.9, 1.0 - max(dot(n, toEye), 0.0)) * (1.0 - smoothstep(0.4, 0.8, n.y));
-            color += rim * (0.1 + 0.16 * lit) * lightColor;
+            // Rim light on the silhouettes of upright surfaces, not as a haze over the ground; the
+            // ground and other flat tops, most of the screen, skip the work.
+            if (n.y < 0.8)
+            {
+                vec3 toEye = normalize(cameraPosition - fragPosition);
+                float rim = smoothstep(0.6, 0.9, 1.0 - max(dot(n, toEye), 0.0)) * (1.0 - smoothstep(0.4, 0.8, n.y));
+                color += rim * (0.1 + 0.16 * lit) * lightColor;
+            }
 
             // Lamps: a pool that fades out smoothly at each light's range, brightest on surfaces turned to it.
             vec3 glow = vec3(0.0);
