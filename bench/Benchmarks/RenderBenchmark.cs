@@ -6,22 +6,22 @@ using Content;
 using Content.Levels;
 using Engine;
 using Engine.Hosting;
-using Engine.Input;
 using Engine.Rendering;
 
 namespace Benchmarks;
 
 /// <summary>
-/// The real game drawing each level in a window, uncapped, with the player walking the arena: frame
+/// The real game drawing each level in a window, uncapped, with the bot playing the player: frame
 /// rate, the frame's CPU side and the wait for the GPU, draw calls and visible items, then a plain raylib
 /// program drawing the same counts in a window of the same size, run straight after for the ratio. A
 /// second run of each level waits for the GL driver after every pass, for a per-pass breakdown.
-/// Needs a display (run it under xvfb-run on a machine without one).
+/// The game advances a fixed 1/60 s per frame, so every run of a level draws the same frames. Needs a
+/// display (run it under xvfb-run on a machine without one). RR_BENCH_LEVELS (say "1,3"), RR_BENCH_SIZES
+/// (say "540x960,1080x1920") and RR_BENCH_AA (None, EdgeSmoothing or Multisample) narrow or vary the run.
 /// </summary>
 public static class RenderBenchmark
 {
-    const int StartFrame = 30;
-    const int WarmUpFrames = 240;
+    const int WarmUpFrames = 270;
     const int MeasuredFrames = 600;
     const int PassFrames = 120;
     static readonly Antialiasing Antialiasing = Enum.TryParse<Antialiasing>(Environment.GetEnvironmentVariable("RR_BENCH_AA"), out var chosen) ? chosen : new WindowOptions().Antialiasing;
@@ -38,7 +38,7 @@ public static class RenderBenchmark
             ? chosen.Split(',').Select(int.Parse).ToArray()
             : Enumerable.Range(0, LevelCatalog.Levels.Count).ToArray();
         Console.WriteLine($"render (uncapped; antialiasing {Antialiasing}; load {LoadAverage()}; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"})");
-        Console.WriteLine("  size      level  fps    ms     cpu    update scene  ui     wait   | base fps  base ms  ratio | calls  visible  tris    outlined  uploaded");
+        Console.WriteLine("  size      level  fps    ms     cpu    update scene  ui     wait   | base fps  base ms  b.cpu  ratio | calls  visible  tris    outlined  uploaded");
         foreach (string size in sizes)
         {
             var parts = size.Split('x');
@@ -64,7 +64,7 @@ public static class RenderBenchmark
         Console.WriteLine(
             $"  {width}x{height,-5} {level,5}  {1000 / gameMs,5:F1}  {gameMs,5:F2}  {Median(game.Frames, f => f.CpuMilliseconds),5:F2}  "
             + $"{Median(game.Frames, f => f.UpdateMilliseconds),5:F2}  {Median(game.Frames, f => f.SceneMilliseconds),5:F2}  {Median(game.Frames, f => f.UiMilliseconds),5:F2}  "
-            + $"{Median(game.Frames, f => f.PresentMilliseconds),5:F2}  | {1000 / baseMs,8:F1}  {baseMs,7:F2}  {gameMs / baseMs,5:F2} | "
+            + $"{Median(game.Frames, f => f.PresentMilliseconds),5:F2}  | {1000 / baseMs,8:F1}  {baseMs,7:F2}  {Median(baseline, f => f.CpuMilliseconds),5:F2}  {gameMs / baseMs,5:F2} | "
             + $"{game.DrawCalls,5}  {game.Visible,7}  {c.Triangles,6}  {c.OutlinedInstances,8}  {game.Uploaded,8:F1}");
     }
 
@@ -79,7 +79,7 @@ public static class RenderBenchmark
     static GameRun? RunGame(int level, int width, int height, bool measurePasses, int frames)
     {
         var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
-        var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = level, LogSink = null });
+        var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = level, Autoplay = true, LogSink = null });
         var world = RenderWorld.Of(runtime);
         world.MeasurePasses = measurePasses;
         var run = new GameRun();
@@ -93,15 +93,11 @@ public static class RenderBenchmark
             Antialiasing = Antialiasing,
             FixedFrameTime = 1f / 60f,
             Title = "Render benchmark",
-            Frames = StartFrame + WarmUpFrames + frames,
-            InputScript = (input, frame) =>
-            {
-                runtime.Clock.TargetFrameRate = 0;
-                Walk(input, frame);
-            },
+            Frames = WarmUpFrames + frames,
+            InputScript = (_, _) => runtime.Clock.TargetFrameRate = 0,
             FrameMeasured = timings =>
             {
-                if (measured++ < StartFrame + WarmUpFrames)
+                if (measured++ < WarmUpFrames)
                     return;
                 run.Frames.Add(timings);
                 for (int p = 0; p < passes.Length; p++)
@@ -125,19 +121,6 @@ public static class RenderBenchmark
             Directory.Delete(folder, recursive: true);
         run.PassMedians = passes.Select(p => Median(p, x => x)).ToArray();
         return run;
-    }
-
-    // Starts the level, then walks forward swinging left and right every couple of seconds, so the
-    // player sweeps the arena, picks up trash and the camera follows.
-    static void Walk(InputState input, int frame)
-    {
-        input.SetKey(Key.Space, frame == StartFrame);
-        if (frame <= StartFrame)
-            return;
-        input.SetKey(Key.W, true);
-        bool left = frame / 120 % 2 == 0;
-        input.SetKey(Key.A, left);
-        input.SetKey(Key.D, !left);
     }
 
     static double Median<T>(List<T> items, Func<T, double> value)
