@@ -38,7 +38,7 @@ public static class RenderBenchmark
             ? chosen.Split(',').Select(int.Parse).ToArray()
             : Enumerable.Range(0, LevelCatalog.Levels.Count).ToArray();
         Console.WriteLine($"render (uncapped; antialiasing {Antialiasing}; load {LoadAverage()}; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"})");
-        Console.WriteLine("  size      level  fps    ms     cpu    update scene  ui     wait   | base fps  base ms  b.cpu  ratio | calls  visible  tris    outlined  uploaded");
+        Console.WriteLine("  size      level  fps    ms     cpu    update prep   scene  ui     wait   | base fps  base ms  b.cpu  ratio | calls  visible  tris    outlined  uploaded");
         foreach (string size in sizes)
         {
             var parts = size.Split('x');
@@ -63,7 +63,7 @@ public static class RenderBenchmark
         var c = game.Counts;
         Console.WriteLine(
             $"  {width}x{height,-5} {level,5}  {1000 / gameMs,5:F1}  {gameMs,5:F2}  {Median(game.Frames, f => f.CpuMilliseconds),5:F2}  "
-            + $"{Median(game.Frames, f => f.UpdateMilliseconds),5:F2}  {Median(game.Frames, f => f.SceneMilliseconds),5:F2}  {Median(game.Frames, f => f.UiMilliseconds),5:F2}  "
+            + $"{Median(game.Frames, f => f.UpdateMilliseconds),5:F2}  {Median(game.Prepare, p => p),5:F2}  {Median(game.Frames, f => f.SceneMilliseconds),5:F2}  {Median(game.Frames, f => f.UiMilliseconds),5:F2}  "
             + $"{Median(game.Frames, f => f.PresentMilliseconds),5:F2}  | {1000 / baseMs,8:F1}  {baseMs,7:F2}  {Median(baseline, f => f.CpuMilliseconds),5:F2}  {gameMs / baseMs,5:F2} | "
             + $"{game.DrawCalls,5}  {game.Visible,7}  {c.Triangles,6}  {c.OutlinedInstances,8}  {game.Uploaded,8:F1}");
     }
@@ -100,6 +100,7 @@ public static class RenderBenchmark
                 if (measured++ < WarmUpFrames)
                     return;
                 run.Frames.Add(timings);
+                run.Prepare.Add(world.PrepareMilliseconds);
                 for (int p = 0; p < passes.Length; p++)
                     passes[p].Add(world.PassMilliseconds[p]);
                 run.DrawCalls = world.DrawCalls;
@@ -137,6 +138,9 @@ public static class RenderBenchmark
     sealed class GameRun
     {
         public List<FrameTimings> Frames { get; } = new();
+
+        /// <summary>Each measured frame's culling and batching, part of its scene time.</summary>
+        public List<double> Prepare { get; } = new();
 
         public double[] PassMedians { get; set; } = Array.Empty<double>();
 

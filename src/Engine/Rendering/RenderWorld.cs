@@ -76,6 +76,9 @@ public sealed class RenderWorld
     /// <summary>Draw calls the last drawn frame took, outlines and shadows included.</summary>
     public int DrawCalls { get; internal set; }
 
+    /// <summary>CPU milliseconds the last drawn frame spent culling and gathering batches, before any of it went to the GL driver.</summary>
+    public double PrepareMilliseconds { get; internal set; }
+
     /// <summary>Batches, instances and triangles the last drawn frame put on screen.</summary>
     public DrawnFrameCounts LastFrameCounts { get; internal set; }
 

@@ -90,8 +90,10 @@ sealed class SceneRenderer : IDisposable
         _visible.Clear();
         if (camera != null)
         {
+            long prepareStart = Stopwatch.GetTimestamp();
             world.CullForDrawing(camera, aspect, _visible);
             GatherBatches();
+            world.PrepareMilliseconds = Stopwatch.GetElapsedTime(prepareStart).TotalMilliseconds;
             Begin3D(camera, aspect);
             SetFrameUniforms(world, camera, aspect);
             _outline.Set(_outlineViewHeight, screenSize.Y);
