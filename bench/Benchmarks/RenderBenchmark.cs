@@ -17,7 +17,8 @@ namespace Benchmarks;
 /// second run of each level waits for the GL driver after every pass, for a per-pass breakdown.
 /// The game advances a fixed 1/60 s per frame, so every run of a level draws the same frames. Needs a
 /// display (run it under xvfb-run on a machine without one). RR_BENCH_LEVELS (say "1,3"), RR_BENCH_SIZES
-/// (say "540x960,1080x1920") and RR_BENCH_AA (None, EdgeSmoothing or Multisample) narrow or vary the run.
+/// (say "540x960,1080x1920") and RR_BENCH_AA (None, EdgeSmoothing or Multisample) narrow or vary the run;
+/// RR_BENCH_PASSES=0 leaves out the per-pass breakdown.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -46,6 +47,8 @@ public static class RenderBenchmark
             foreach (int level in levels)
                 MeasureLevel(level, width, height);
         }
+        if (Environment.GetEnvironmentVariable("RR_BENCH_PASSES") == "0")
+            return;
         Console.WriteLine("  per pass (ms, with a GPU wait after each pass; 540x960)");
         Console.WriteLine($"  level  {string.Join("  ", Enum.GetNames<RenderPass>().Select(n => n.PadLeft(9)))}");
         foreach (int level in levels)

@@ -5,13 +5,12 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Waits until the GL driver has finished everything handed to it so far, so a pass can be timed on its
-/// own. Only for measuring: a finish between passes stalls the pipeline that normal frames keep full.
+/// own (a no-op where the GL library cannot be found). Only for measuring: a finish between passes
+/// stalls the pipeline that normal frames keep full.
 /// </summary>
 static unsafe class GpuFence
 {
     static readonly delegate* unmanaged<void> Finish = LoadFinish();
-
-    public static bool IsAvailable => Finish != null;
 
     public static void Wait()
     {
