@@ -3,12 +3,16 @@ using Benchmarks;
 
 // Each benchmark prints its own figures; name one to run it alone. The allocation checks fail the run
 // (exit 1) when a steady frame allocates.
+if (args.Length == 2 && args[0] == StartupBenchmark.ChildCommand)
+    return StartupBenchmark.RunInChild(args[1]);
+
 var benchmarks = new (string Name, Func<bool> Run)[]
 {
     ("frame-loop", Figures(FrameLoopBenchmark.Run)),
     ("race", Figures(RaceBenchmark.Run)),
     ("physics", Figures(PhysicsBenchmark.Run)),
     ("render", Figures(RenderBenchmark.Run)),
+    ("startup", Figures(StartupBenchmark.Run)),
     ("engine-allocation", EngineAllocationBenchmark.Run),
     ("level-allocation", LevelAllocationBenchmark.Run),
     ("bulk-change", Figures(BulkChangeBenchmark.Run)),

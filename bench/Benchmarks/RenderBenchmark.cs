@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Numerics;
+using System.Linq;
+using Content;
+using Content.Levels;
 using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -9,15 +11,21 @@ using Engine.Rendering;
 namespace Benchmarks;
 
 /// <summary>
-/// Frame rate of the window host drawing a stand-in level in a 540 × 960 window, uncapped: ground,
-/// walls, instanced trash, four outlined capsule characters walking circles, and a few HUD texts.
-/// Needs a display (run it under xvfb-run on a machine without one).
+/// The real game drawing each level in a window, uncapped, with the bot playing the player: frame
+/// rate, the frame's CPU side and the wait for the GPU, draw calls and visible items, then a plain raylib
+/// program drawing the same counts in a window of the same size, run straight after for the ratio. A
+/// second run of each level waits for the GL driver after every pass, for a per-pass breakdown.
+/// The game advances a fixed 1/60 s per frame, so every run of a level draws the same frames. Needs a
+/// display (run it under xvfb-run on a machine without one). RR_BENCH_LEVELS (say "1,3"), RR_BENCH_SIZES
+/// (say "540x960,1080x1920") and RR_BENCH_AA (None, EdgeSmoothing or Multisample) narrow or vary the run;
+/// RR_BENCH_PASSES=0 leaves out the per-pass breakdown.
 /// </summary>
 public static class RenderBenchmark
 {
-    const float WarmUpSeconds = 1f;
-    const float MeasuredSeconds = 5f;
-    static readonly int[] TrashCounts = { 500, 1500 };
+    const int WarmUpFrames = 270;
+    const int MeasuredFrames = 600;
+    const int PassFrames = 120;
+    static readonly Antialiasing Antialiasing = Enum.TryParse<Antialiasing>(Environment.GetEnvironmentVariable("RR_BENCH_AA"), out var chosen) ? chosen : new WindowOptions().Antialiasing;
 
     public static void Run()
     {
@@ -26,166 +34,128 @@ public static class RenderBenchmark
             Console.WriteLine("render: skipped, there is no display to open the window on (try xvfb-run -a).");
             return;
         }
-        foreach (int trashCount in TrashCounts)
-            Measure(trashCount);
+        var sizes = Environment.GetEnvironmentVariable("RR_BENCH_SIZES") is { Length: > 0 } list ? list.Split(',') : new[] { "540x960" };
+        var levels = Environment.GetEnvironmentVariable("RR_BENCH_LEVELS") is { Length: > 0 } chosen
+            ? chosen.Split(',').Select(int.Parse).ToArray()
+            : Enumerable.Range(0, LevelCatalog.Levels.Count).ToArray();
+        Console.WriteLine($"render (uncapped; antialiasing {Antialiasing}; load {LoadAverage()}; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"})");
+        Console.WriteLine("  size      level  fps    ms     cpu    update prep   scene  ui     wait   | base fps  base ms  b.cpu  ratio | calls  visible  tris    outlined  uploaded");
+        foreach (string size in sizes)
+        {
+            var parts = size.Split('x');
+            int width = int.Parse(parts[0]), height = int.Parse(parts[1]);
+            foreach (int level in levels)
+                MeasureLevel(level, width, height);
+        }
+        if (Environment.GetEnvironmentVariable("RR_BENCH_PASSES") == "0")
+            return;
+        Console.WriteLine("  per pass (ms, with a GPU wait after each pass; 540x960)");
+        Console.WriteLine($"  level  {string.Join("  ", Enum.GetNames<RenderPass>().Select(n => n.PadLeft(9)))}");
+        foreach (int level in levels)
+            MeasurePasses(level);
     }
 
-    static void Measure(int trashCount)
+    static void MeasureLevel(int level, int width, int height)
+    {
+        var game = RunGame(level, width, height, measurePasses: false, MeasuredFrames);
+        if (game == null)
+            return;
+        var baseline = RaylibBaseline.Run(game.Counts, width, height, Antialiasing, WarmUpFrames, MeasuredFrames);
+        double gameMs = Median(game.Frames, f => f.TotalMilliseconds);
+        double baseMs = Median(baseline, f => f.TotalMilliseconds);
+        var c = game.Counts;
+        Console.WriteLine(
+            $"  {width}x{height,-5} {level,5}  {1000 / gameMs,5:F1}  {gameMs,5:F2}  {Median(game.Frames, f => f.CpuMilliseconds),5:F2}  "
+            + $"{Median(game.Frames, f => f.UpdateMilliseconds),5:F2}  {Median(game.Prepare, p => p),5:F2}  {Median(game.Frames, f => f.SceneMilliseconds),5:F2}  {Median(game.Frames, f => f.UiMilliseconds),5:F2}  "
+            + $"{Median(game.Frames, f => f.PresentMilliseconds),5:F2}  | {1000 / baseMs,8:F1}  {baseMs,7:F2}  {Median(baseline, f => f.CpuMilliseconds),5:F2}  {gameMs / baseMs,5:F2} | "
+            + $"{game.DrawCalls,5}  {game.Visible,7}  {c.Triangles,6}  {c.OutlinedInstances,8}  {game.Uploaded,8:F1}");
+    }
+
+    static void MeasurePasses(int level)
+    {
+        var game = RunGame(level, 540, 960, measurePasses: true, PassFrames);
+        if (game == null)
+            return;
+        Console.WriteLine($"  {level,5}  {string.Join("  ", game.PassMedians.Select(m => $"{m,9:F2}"))}");
+    }
+
+    static GameRun? RunGame(int level, int width, int height, bool measurePasses, int frames)
     {
         var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
-        var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 1, LogSink = null });
-        runtime.Clock.TargetFrameRate = 0;
-        FrameRecorder? recorder = null;
-        runtime.Scenes.Register("RenderBench", scene => recorder = StandInLevel.Build(scene, trashCount));
-        runtime.Scenes.Load("RenderBench");
-
-        int exitCode = new WindowHost(runtime, new WindowOptions { Width = 540, Height = 960, Resizable = false, Title = "Render benchmark" }).Run();
-        runtime.Dispose();
+        var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = level, Autoplay = true, LogSink = null });
+        var world = RenderWorld.Of(runtime);
+        world.MeasurePasses = measurePasses;
+        var run = new GameRun();
+        var passes = Enum.GetValues<RenderPass>().Select(_ => new List<double>()).ToArray();
+        int measured = 0;
+        var options = new WindowOptions
+        {
+            Width = width,
+            Height = height,
+            Resizable = false,
+            Antialiasing = Antialiasing,
+            FixedFrameTime = 1f / 60f,
+            Title = "Render benchmark",
+            Frames = WarmUpFrames + frames,
+            InputScript = (_, _) => runtime.Clock.TargetFrameRate = 0,
+            FrameMeasured = timings =>
+            {
+                if (measured++ < WarmUpFrames)
+                    return;
+                run.Frames.Add(timings);
+                run.Prepare.Add(world.PrepareMilliseconds);
+                for (int p = 0; p < passes.Length; p++)
+                    passes[p].Add(world.PassMilliseconds[p]);
+                run.DrawCalls = world.DrawCalls;
+                run.Visible = world.VisibleRendererCount;
+                run.Counts = world.LastFrameCounts;
+                run.UploadedTotal += world.LastFrameCounts.UploadedInstances;
+            },
+        };
+        using (var host = new WindowHost(runtime, options))
+        {
+            int exitCode = host.Run();
+            if (exitCode != 0 || run.Frames.Count == 0)
+            {
+                Console.WriteLine($"  level {level}: the window did not run (exit code {exitCode}).");
+                return null;
+            }
+        }
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
-        if (exitCode != 0 || recorder == null || recorder.Frames.Count == 0)
-        {
-            Console.WriteLine($"render ({trashCount} trash items): the window did not run (exit code {exitCode}).");
-            return;
-        }
-
-        var frames = recorder.Frames;
-        frames.Sort();
-        double median = frames[frames.Count / 2];
-        Console.WriteLine($"render (540x960 window, {trashCount} trash items, 4 outlined characters, uncapped)");
-        Console.WriteLine($"  frames measured      {frames.Count}");
-        Console.WriteLine($"  median ms per frame  {median * 1000:F2}");
-        Console.WriteLine($"  frames per second    {1.0 / median:F1} (from the median frame)");
-        Console.WriteLine($"  p95 ms per frame     {frames[frames.Count * 95 / 100] * 1000:F2}");
-        Console.WriteLine($"  draw calls           {recorder.DrawCalls}");
-        Console.WriteLine($"  visible renderers    {recorder.VisibleRenderers}");
+        run.PassMedians = passes.Select(p => Median(p, x => x)).ToArray();
+        return run;
     }
 
-    /// <summary>Records each frame's real duration after the warm-up and ends the run once enough is measured.</summary>
-    sealed class FrameRecorder : Component
+    static double Median<T>(List<T> items, Func<T, double> value)
     {
-        public List<double> Frames { get; } = new();
-
-        public int DrawCalls { get; private set; }
-
-        public int VisibleRenderers { get; private set; }
-
-        protected override void OnUpdate()
-        {
-            // The clock's unscaled frame time is the whole previous frame: simulation, drawing and the buffer swap.
-            if (Time.UnscaledTime > WarmUpSeconds)
-                Frames.Add(Time.UnscaledDeltaTime);
-            var world = RenderWorld.Of(Runtime);
-            DrawCalls = world.DrawCalls;
-            VisibleRenderers = world.VisibleRendererCount;
-            if (Time.UnscaledTime > WarmUpSeconds + MeasuredSeconds)
-                Runtime.Quit();
-        }
+        if (items.Count == 0)
+            return double.NaN;
+        var values = items.Select(value).OrderBy(v => v).ToArray();
+        return values[values.Length / 2];
     }
 
-    /// <summary>Walks a character around a circle, so the renderer sees moving things and their shadows.</summary>
-    sealed class CircleWalker : Component
+    static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+
+    sealed class GameRun
     {
-        public Vector3 Center { get; set; }
+        public List<FrameTimings> Frames { get; } = new();
 
-        public float Radius { get; set; } = 2f;
+        /// <summary>Each measured frame's culling and batching, part of its scene time.</summary>
+        public List<double> Prepare { get; } = new();
 
-        public float Phase { get; set; }
+        public double[] PassMedians { get; set; } = Array.Empty<double>();
 
-        protected override void OnUpdate()
-        {
-            float angle = Phase + (float)Time.Time * 0.8f;
-            Node.Position = Center + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * Radius;
-            Node.Forward = new Vector3(-MathF.Sin(angle), 0, MathF.Cos(angle));
-        }
-    }
+        public int DrawCalls { get; set; }
 
-    /// <summary>A level-sized arena with the kinds and numbers of things a real level draws.</summary>
-    static class StandInLevel
-    {
-        static readonly Vector2 ArenaSize = new(14, 24);
+        public int Visible { get; set; }
 
-        public static FrameRecorder Build(Scene scene, int trashCount)
-        {
-            var random = new Random(7);
-            Place(scene, "Ground", Meshes.Plane(ArenaSize), Toon("Ground", "#8FD16A"), Vector3.Zero, Vector3.One);
-            var wall = Meshes.Box(Vector3.One);
-            var wallMaterial = Toon("Wall", "#F2C48D");
-            float halfX = ArenaSize.X / 2, halfZ = ArenaSize.Y / 2;
-            Place(scene, "WallWest", wall, wallMaterial, new Vector3(-halfX, 0.4f, 0), new Vector3(0.5f, 0.8f, ArenaSize.Y), outline: true);
-            Place(scene, "WallEast", wall, wallMaterial, new Vector3(halfX, 0.4f, 0), new Vector3(0.5f, 0.8f, ArenaSize.Y), outline: true);
-            Place(scene, "WallSouth", wall, wallMaterial, new Vector3(0, 0.4f, -halfZ), new Vector3(ArenaSize.X, 0.8f, 0.5f), outline: true);
-            Place(scene, "WallNorth", wall, wallMaterial, new Vector3(0, 0.4f, halfZ), new Vector3(ArenaSize.X, 0.8f, 0.5f), outline: true);
+        public DrawnFrameCounts Counts { get; set; }
 
-            var kinds = new[]
-            {
-                (Meshes.Cylinder(0.12f, 0.3f, 7), Toon("Can", "#3D8BFF")),
-                (Meshes.Box(new Vector3(0.3f, 0.2f, 0.22f)), Toon("Box", "#FF5A5A")),
-                (Meshes.Cone(0.12f, 0.34f, 8), Toon("Bottle", "#FFD23D")),
-            };
-            for (int i = 0; i < trashCount; i++)
-            {
-                var (mesh, material) = kinds[i % kinds.Length];
-                var position = new Vector3((random.NextSingle() - 0.5f) * (ArenaSize.X - 1), 0.15f, (random.NextSingle() - 0.5f) * (ArenaSize.Y - 1));
-                var item = Place(scene, "Trash", mesh, material, position, Vector3.One);
-                item.Node.EulerAngles = new Vector3(0, random.NextSingle() * 360f, 0);
-            }
+        public long UploadedTotal { get; set; }
 
-            var body = Meshes.Capsule(0.35f, 1.4f, 12, 3);
-            string[] colors = { "#3D8BFF", "#FF5A5A", "#FFC93D", "#9C5CFF" };
-            for (int i = 0; i < colors.Length; i++)
-            {
-                var character = Place(scene, $"Character{i + 1}", body, Toon($"Character{i + 1}", colors[i]), Vector3.Zero, Vector3.One, outline: true, shadow: true);
-                character.SceneObject.AddComponent<CircleWalker>(w =>
-                {
-                    w.Center = new Vector3(i % 2 == 0 ? -3 : 3, 0.7f, i < 2 ? -5 : 3);
-                    w.Phase = i * 1.5f;
-                });
-            }
-
-            Hud(scene, "Level 3", new Vector2(0.5f, 0.06f), 0.045f);
-            Hud(scene, "0 / 120", new Vector2(0.5f, 0.11f), 0.03f);
-            Hud(scene, "Recycle the trash!", new Vector2(0.5f, 0.9f), 0.035f);
-
-            var cameraObject = scene.CreateObject("MainCamera");
-            cameraObject.Node.Position = new Vector3(0, 17, -17);
-            cameraObject.Node.LookAt(new Vector3(0, 0, -2));
-            cameraObject.AddComponent<Camera>(c =>
-            {
-                c.IsMain = true;
-                c.FieldOfView = 55f;
-            });
-            return scene.CreateObject("FrameRecorder").AddComponent<FrameRecorder>();
-        }
-
-        static Material Toon(string name, string hex)
-        {
-            var material = new Material(name, ShaderKind.Toon);
-            material.SetColor(ShaderProperty.BaseColor, Color.FromHex(hex));
-            return material;
-        }
-
-        static MeshRenderer Place(Scene scene, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, bool outline = false, bool shadow = false)
-        {
-            var sceneObject = scene.CreateObject(name);
-            sceneObject.Node.Position = position;
-            sceneObject.Node.LocalScale = scale;
-            return sceneObject.AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = mesh;
-                r.SharedMaterial = material;
-                r.Outline = outline;
-                r.OutlineWidth = 0.04f;
-                r.CastShadow = shadow;
-            });
-        }
-
-        static void Hud(Scene scene, string text, Vector2 position, float size) =>
-            scene.CreateObject("Hud").AddComponent<ScreenText>(t =>
-            {
-                t.Text = text;
-                t.Position = position;
-                t.Size = size;
-            });
+        /// <summary>Batch instances sent to the GPU per measured frame, on average.</summary>
+        public double Uploaded => Frames.Count == 0 ? 0 : (double)UploadedTotal / Frames.Count;
     }
 }

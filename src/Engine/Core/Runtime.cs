@@ -157,7 +157,6 @@ public sealed class Runtime : IDisposable
         Animators.Animate();
         Particles.Simulate();
         UI.ProcessIfPending();
-        Rendering.CullWithoutHost();
         for (int i = 0; i < _frameSystems.Count; i++)
             _frameSystems[i]();
         Routines.ResumeAll();

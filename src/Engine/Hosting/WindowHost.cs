@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Input;
 using Engine.Rendering;
@@ -34,6 +35,7 @@ public sealed class WindowHost : IDisposable
     WindowPlacement _windowed;
     bool _focused;
     int _exitCode;
+    double _updateMilliseconds;
 
     public WindowHost(Runtime runtime, WindowOptions options)
     {
@@ -43,6 +45,8 @@ public sealed class WindowHost : IDisposable
         ArgumentOutOfRangeException.ThrowIfLessThan(options.Height, 1, nameof(options.Height));
         if (options.Frames is < 1)
             throw new ArgumentOutOfRangeException(nameof(options), options.Frames, "Frames must be at least 1 when given.");
+        if (options.FixedFrameTime is float step && !(step > 0f))
+            throw new ArgumentOutOfRangeException(nameof(options), step, "A fixed frame time must be positive.");
         _runtime = runtime;
         _world = RenderWorld.Of(runtime);
         _options = options;
@@ -78,7 +82,7 @@ public sealed class WindowHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint;
+        var flags = _options.Antialiasing == Antialiasing.Multisample ? ConfigFlags.Msaa4xHint : 0;
         if (_options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
@@ -107,16 +111,13 @@ public sealed class WindowHost : IDisposable
             _windowed = CurrentPlacement();
             _font = UI.UIRenderer.LoadFonts(_runtime.Log);
             GraphicsDeviceInfo.ReadFromContext();
-            _renderer = new SceneRenderer();
-            // This host culls as it draws; the frame-loop pass that serves headless runs stands down.
-            _world.DrawnByHost = true;
+            _renderer = new SceneRenderer(_options.Antialiasing);
             RunFrames();
         }
         finally
         {
             if (_options.RememberPlacement)
                 _windowed.Save(_runtime.PersistentSettings);
-            _world.DrawnByHost = false;
             audio.CloseDevice();
             _renderer?.Dispose();
             _renderer = null;
@@ -156,11 +157,14 @@ public sealed class WindowHost : IDisposable
                 return;
             }
 
+            long start = Stopwatch.GetTimestamp();
             RaylibInput.Feed(_runtime.Input);
+            _options.InputScript?.Invoke(_runtime.Input, frames);
             NotifyFocus();
             KeepWindowInShape();
-            _runtime.RunFrame(frames == 0 ? FirstFrameTime : Raylib.GetFrameTime());
+            _runtime.RunFrame(_options.FixedFrameTime ?? (frames == 0 ? FirstFrameTime : Raylib.GetFrameTime()));
             frames++;
+            _updateMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (_runtime.Input.WentDown(Key.F3))
                 _world.DebugDrawEnabled = !_world.DebugDrawEnabled;
 
@@ -175,9 +179,11 @@ public sealed class WindowHost : IDisposable
 
     void DrawFrame(bool saveRequested, bool saveTimestamped)
     {
+        long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         var screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _renderer!.Render(_world, screenSize);
+        long sceneDrawn = Stopwatch.GetTimestamp();
         var camera = _world.CurrentCamera;
         var overlays = _world.Overlays;
         for (int i = 0; i < overlays.Count; i++)
@@ -186,7 +192,13 @@ public sealed class WindowHost : IDisposable
         ScreenTextPainter.Draw(_runtime.ScreenTexts, _font);
         if (saveRequested || saveTimestamped)
             SaveScreenshots(saveRequested, saveTimestamped);
+        long uiDrawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _options.FrameMeasured?.Invoke(new FrameTimings(
+            _updateMilliseconds,
+            Stopwatch.GetElapsedTime(start, sceneDrawn).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(sceneDrawn, uiDrawn).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(uiDrawn).TotalMilliseconds));
     }
 
     void SaveScreenshots(bool saveRequested, bool saveTimestamped)

@@ -1,3 +1,6 @@
+using System;
+using Engine.Input;
+
 namespace Engine.Hosting;
 
 /// <summary>How the window host opens its window and when it stops.</summary>
@@ -21,4 +24,22 @@ public sealed record WindowOptions
 
     /// <summary>Opens where and as big as the window was last closed, and remembers it again on close; off when a size was asked for.</summary>
     public bool RememberPlacement { get; init; } = true;
+
+    /// <summary>How edges are softened; hard edges by default, which a software rasteriser draws fastest.</summary>
+    public Antialiasing Antialiasing { get; init; } = Antialiasing.None;
+
+    /// <summary>
+    /// Called each frame after the window's own input is read, with the frame number, to press keys or
+    /// steer as a benchmark or demo script would; null leaves the input to the player.
+    /// </summary>
+    public Action<InputState, int>? InputScript { get; init; }
+
+    /// <summary>
+    /// Advance the game by this many seconds every frame instead of the real frame time, so a seeded run
+    /// plays out the same however fast it draws (benchmarks compare like with like); null uses real time.
+    /// </summary>
+    public float? FixedFrameTime { get; init; }
+
+    /// <summary>Called after each presented frame with where its time went; null measures nothing.</summary>
+    public Action<FrameTimings>? FrameMeasured { get; init; }
 }

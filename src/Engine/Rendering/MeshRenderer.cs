@@ -52,9 +52,19 @@ public sealed class MeshRenderer : Component, IDebugDrawable
     /// <summary>Lay a soft round shadow on the ground (y = 0) under the renderer.</summary>
     public bool CastShadow { get; set; }
 
-    /// <summary>True if the renderer was inside an enabled camera's view in the last rendered (or, headless, culled) frame.</summary>
-    [field: NonSerialized]
-    public bool IsVisible { get; internal set; }
+    [NonSerialized]
+    bool _isVisible;
+
+    /// <summary>True if the renderer is inside an enabled camera's view as this frame stands (worked out for every renderer on the first ask in a frame).</summary>
+    public bool IsVisible
+    {
+        get
+        {
+            if (WorldIndex >= 0)
+                RenderWorld.Of(Runtime).RefreshVisibility();
+            return _isVisible;
+        }
+    }
 
     /// <summary>The material drawn with: the own copy if one was made, else the shared one.</summary>
     internal Material? DrawMaterial => _instance ?? _sharedMaterial;
@@ -74,9 +84,11 @@ public sealed class MeshRenderer : Component, IDebugDrawable
 
     protected internal override void OnEnable() => RenderWorld.Of(Runtime).AddRenderer(this);
 
+    internal void SetVisible(bool visible) => _isVisible = visible;
+
     protected internal override void OnDisable()
     {
-        IsVisible = false;
+        _isVisible = false;
         RenderWorld.Of(Runtime).RemoveRenderer(this);
     }
 

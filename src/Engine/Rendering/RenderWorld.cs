@@ -6,8 +6,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Everything one runtime draws: its renderers, cameras and virtual cameras, the light, and what the
-/// last frame cost. It also keeps <see cref="MeshRenderer.IsVisible"/> up to date in headless runs, by
-/// testing the renderers against the cameras once per frame after the frame updates.
+/// last frame cost. <see cref="MeshRenderer.IsVisible"/> is worked out when first asked in a frame, so
+/// frames that nobody asks in — headless runs and soaks above all — test nothing against the cameras.
 /// </summary>
 public sealed class RenderWorld
 {
@@ -17,9 +17,11 @@ public sealed class RenderWorld
     readonly List<VirtualCameraBase> _virtualCameras = new();
     readonly List<PointLight> _pointLights = new();
     readonly DebugDraw _debugDraw = new();
+    readonly double[] _passMilliseconds = new double[Enum.GetValues<RenderPass>().Length];
     Frustum[] _frustums = new Frustum[4];
     Vector3 _lightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.55f));
     int _activations;
+    int _visibilityFrame = -1;
 
     internal RenderWorld(Runtime runtime) => _runtime = runtime;
 
@@ -74,8 +76,23 @@ public sealed class RenderWorld
     /// <summary>Draw calls the last drawn frame took, outlines and shadows included.</summary>
     public int DrawCalls { get; internal set; }
 
-    /// <summary>Renderers inside the drawing camera's view in the last drawn or culled frame.</summary>
-    public int VisibleRendererCount { get; private set; }
+    /// <summary>CPU milliseconds the last drawn frame spent culling and gathering batches, before any of it went to the GL driver.</summary>
+    public double PrepareMilliseconds { get; internal set; }
+
+    /// <summary>Batches, instances and triangles the last drawn frame put on screen.</summary>
+    public DrawnFrameCounts LastFrameCounts { get; internal set; }
+
+    /// <summary>
+    /// Time each pass of the drawn frames on its own, waiting for the GL driver after each one, into
+    /// <see cref="PassMilliseconds"/>. The waits slow the frame; benchmarks turn this on for a breakdown.
+    /// </summary>
+    public bool MeasurePasses { get; set; }
+
+    /// <summary>Milliseconds each <see cref="RenderPass"/> took in the last drawn frame, while <see cref="MeasurePasses"/> is on.</summary>
+    public IReadOnlyList<double> PassMilliseconds => _passMilliseconds;
+
+    /// <summary>Renderers inside the drawing camera's view in the last drawn frame.</summary>
+    public int VisibleRendererCount { get; internal set; }
 
     /// <summary>The direction the sunlight travels in; it is normalised when set.</summary>
     public Vector3 LightDirection
@@ -101,16 +118,15 @@ public sealed class RenderWorld
     /// <summary>Flat overlays drawn after the world, before the screen texts, in list order.</summary>
     public List<IScreenOverlay> Overlays { get; } = new();
 
-    /// <summary>Set by a host that draws: it culls while drawing, so the frame-loop pass stands down.</summary>
-    internal bool DrawnByHost { get; set; }
-
     /// <summary>
-    /// Whether headless frames keep <see cref="MeshRenderer.IsVisible"/> up to date (the default). A run
-    /// that nobody will ever look at, such as the bot's soak, switches it off and saves the pass.
+    /// Whether <see cref="MeshRenderer.IsVisible"/> is worked out when asked (the default). A run that
+    /// nobody will ever look at, such as the bot's soak, switches it off: visibility then stays as it was.
     /// </summary>
     public bool CullsWithoutHost { get; set; } = true;
 
     internal Runtime Runtime => _runtime;
+
+    internal void SetPassMilliseconds(RenderPass pass, double milliseconds) => _passMilliseconds[(int)pass] = milliseconds;
 
     internal void AddRenderer(MeshRenderer renderer)
     {
@@ -158,46 +174,50 @@ public sealed class RenderWorld
 
     internal void RemoveVirtualCamera(VirtualCameraBase camera) => _virtualCameras.Remove(camera);
 
-    /// <summary>
-    /// Sets every renderer's visibility against all enabled cameras and, when <paramref name="drawList"/>
-    /// is given, fills it with the renderers that <paramref name="drawCamera"/> sees.
-    /// </summary>
-    internal void Cull(Camera? drawCamera, float aspect, List<MeshRenderer>? drawList)
+    /// <summary>Fills <paramref name="drawList"/> with the renderers that <paramref name="drawCamera"/> sees: one test each, for the camera that draws.</summary>
+    internal void CullForDrawing(Camera drawCamera, float aspect, List<MeshRenderer> drawList)
     {
-        int cameraCount = _cameras.Count;
-        if (_frustums.Length < cameraCount)
-            _frustums = new Frustum[cameraCount * 2];
-        int drawIndex = -1;
-        for (int i = 0; i < cameraCount; i++)
-        {
-            _frustums[i] = _cameras[i].GetFrustum(aspect);
-            if (_cameras[i] == drawCamera)
-                drawIndex = i;
-        }
-
-        int drawn = 0;
+        var frustum = drawCamera.GetFrustum(aspect);
         for (int r = 0; r < _renderers.Count; r++)
         {
             var renderer = _renderers[r];
-            if (renderer.Mesh == null)
-            {
-                renderer.IsVisible = false;
-                continue;
-            }
-            var bounds = renderer.WorldBounds;
-            if (renderer.Outline)
-                bounds = bounds with { Extents = bounds.Extents + new Vector3(MathF.Max(0f, renderer.OutlineWidth) * 2f) };
-            bool seen = drawIndex >= 0 && _frustums[drawIndex].Intersects(bounds);
-            if (seen)
-            {
-                drawn++;
-                drawList?.Add(renderer);
-            }
-            for (int i = 0; i < cameraCount && !seen; i++)
-                seen = i != drawIndex && _frustums[i].Intersects(bounds);
-            renderer.IsVisible = seen;
+            if (renderer.Mesh != null && frustum.Intersects(CullBounds(renderer)))
+                drawList.Add(renderer);
         }
-        VisibleRendererCount = drawn;
+    }
+
+    /// <summary>Sets every renderer's visibility against all enabled cameras, once a frame, when a renderer is first asked.</summary>
+    internal void RefreshVisibility()
+    {
+        if (_visibilityFrame == _runtime.Clock.FrameCount || !CullsWithoutHost)
+            return;
+        _visibilityFrame = _runtime.Clock.FrameCount;
+        int cameraCount = _cameras.Count;
+        if (_frustums.Length < cameraCount)
+            _frustums = new Frustum[cameraCount * 2];
+        float aspect = CameraMath.Aspect(ScreenSize);
+        for (int i = 0; i < cameraCount; i++)
+            _frustums[i] = _cameras[i].GetFrustum(aspect);
+
+        for (int r = 0; r < _renderers.Count; r++)
+        {
+            var renderer = _renderers[r];
+            bool seen = false;
+            if (renderer.Mesh != null)
+            {
+                var bounds = CullBounds(renderer);
+                for (int i = 0; i < cameraCount && !seen; i++)
+                    seen = _frustums[i].Intersects(bounds);
+            }
+            renderer.SetVisible(seen);
+        }
+    }
+
+    /// <summary>The renderer's box, grown by its outline so a rim poking into view still counts.</summary>
+    static Bounds CullBounds(MeshRenderer renderer)
+    {
+        var bounds = renderer.WorldBounds;
+        return renderer.Outline ? bounds with { Extents = bounds.Extents + new Vector3(MathF.Max(0f, renderer.OutlineWidth) * 2f) } : bounds;
     }
 
     /// <summary>Asks every live <see cref="IDebugDrawable"/> component in the loaded scenes for its shapes.</summary>
@@ -229,9 +249,4 @@ public sealed class RenderWorld
             CollectFrom(children[i].SceneObject);
     }
 
-    internal void CullWithoutHost()
-    {
-        if (!DrawnByHost && CullsWithoutHost)
-            Cull(CurrentCamera, CameraMath.Aspect(ScreenSize), null);
-    }
 }

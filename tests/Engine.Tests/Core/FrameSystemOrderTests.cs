@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Particles;
-using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -12,12 +11,13 @@ namespace Engine.Tests.Core;
 /// <summary>The engine's frame systems run in the runtime's declared order, whichever of them a game or test reaches for first.</summary>
 public sealed class FrameSystemOrderTests
 {
-    static readonly string[] DeclaredOrder = { "tweens", "animation", "particles", "ui", "culling" };
+    // Visibility is no frame system: it is worked out when a renderer is first asked in a frame.
+    static readonly string[] DeclaredOrder = { "tweens", "animation", "particles", "ui" };
 
     [Theory]
-    [InlineData("tweens animation particles ui culling")]
-    [InlineData("culling ui particles animation tweens")]
-    [InlineData("particles culling tweens ui animation")]
+    [InlineData("tweens animation particles ui")]
+    [InlineData("ui particles animation tweens")]
+    [InlineData("particles tweens ui animation")]
     public void SystemsRunInTheDeclaredOrderWhateverTouchesThemFirst(string touchOrder)
     {
         using var game = new TestGame();
@@ -47,7 +47,6 @@ public sealed class FrameSystemOrderTests
             "animation" => AnimatorWorld.Of(runtime),
             "particles" => ParticleWorld.Of(runtime),
             "ui" => UIEventSystem.Of(runtime),
-            "culling" => RenderWorld.Of(runtime),
             _ => throw new ArgumentException($"No frame system '{system}'.", nameof(system)),
         };
         Assert.NotNull(touched);
@@ -58,15 +57,11 @@ public sealed class FrameSystemOrderTests
     {
         readonly Runtime _runtime;
         int _armedFrame = -1;
-        MeshRenderer? _box;
         ParticleSystem? _effect;
-        bool _sawCulling;
 
         public Heard(Runtime runtime)
         {
             _runtime = runtime;
-            // Added systems run after the engine's own, so culling shows here at the latest.
-            runtime.AddFrameSystem(() => Note(null));
         }
 
         public List<string> Order { get; } = new();
@@ -104,15 +99,6 @@ public sealed class FrameSystemOrderTests
                     button.AddComponent<Image>();
                     button.AddComponent<EnterNote>(n => n.Heard = this);
                     break;
-                case "culling":
-                    var eye = scene.CreateObject("Eye");
-                    eye.Node.Position = new Vector3(0f, 0f, -10f);
-                    eye.Node.LookAt(Vector3.Zero);
-                    eye.AddComponent<Camera>(c => c.IsMain = true);
-                    _box = scene.CreateObject("Box").AddComponent<MeshRenderer>(r => r.Mesh = Meshes.Box(Vector3.One));
-                    // Behind the camera until the armed frame.
-                    _box.Node.Position = new Vector3(0f, 0f, -20f);
-                    break;
                 default:
                     throw new ArgumentException($"No frame system '{system}'.", nameof(system));
             }
@@ -125,19 +111,11 @@ public sealed class FrameSystemOrderTests
             // A system played now stops in the next frame's pass: it has no duration and nothing to show.
             _effect!.Play();
             _runtime.Input.SetPointerPosition(UIEventSystem.DefaultScreenSize / 2f);
-            _box!.Node.Position = Vector3.Zero;
         }
 
-        public void Note(string? system)
+        public void Note(string system)
         {
-            if (_runtime.Clock.FrameCount != _armedFrame)
-                return;
-            if (!_sawCulling && _box!.IsVisible)
-            {
-                _sawCulling = true;
-                Order.Add("culling");
-            }
-            if (system != null)
+            if (_runtime.Clock.FrameCount == _armedFrame)
                 Order.Add(system);
         }
     }

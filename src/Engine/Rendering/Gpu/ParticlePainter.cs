@@ -30,10 +30,14 @@ sealed class ParticlePainter
             _instances[i] = new InstanceList();
     }
 
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int DrawnCount { get; private set; }
+
     public void Draw(Runtime runtime, Camera camera)
     {
         foreach (var list in _instances)
             list.Clear();
+        DrawnCount = 0;
         var facing = camera.Node.Rotation;
         var systems = ParticleWorld.Of(runtime).Systems;
         for (int s = 0; s < systems.Count; s++)
@@ -61,6 +65,7 @@ sealed class ParticlePainter
         {
             if (_instances[v].Count == 0)
                 continue;
+            DrawnCount += _instances[v].Count;
             var visual = (ParticleVisual)v;
             bool solid = visual is ParticleVisual.Cube or ParticleVisual.Sphere;
             // Solids hide their own far side; both sides of flat specks show, and translucent specks must not hide each other.

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
@@ -22,6 +23,11 @@ sealed class SceneRenderer : IDisposable
     const float ShadowLift = 0.015f;
     const float ShadowFadeHeight = 5f;
 
+    // Multisampling showed a thinner rim as a fainter one; without it the rim keeps a whole pixel.
+    const float MinimumOutlinePixels = 1f;
+
+    static readonly Color DefaultSkyTop = Color.FromBytes(92, 180, 246);
+    static readonly Color DefaultSkyBottom = Color.FromBytes(214, 240, 255);
     static readonly Comparison<RenderBatch> ByShader = (a, b) => ((int)a.Key.Material.Shader).CompareTo((int)b.Key.Material.Shader);
 
     readonly ShaderProgram _toon;
@@ -31,6 +37,7 @@ sealed class SceneRenderer : IDisposable
     readonly LitUniforms _toonUniforms;
     readonly LitUniforms _waterUniforms;
     readonly int _outlineWidth;
+    readonly int _outlineViewHeight;
     readonly int _unlitSoftEdge;
     readonly int _unlitFaceShading;
     readonly int _waterTime;
@@ -43,11 +50,15 @@ sealed class SceneRenderer : IDisposable
     readonly InstanceList _shadows = new();
     readonly Mesh _shadowMesh = Meshes.Plane(Vector2.One);
     readonly ParticlePainter _particles;
+    readonly EdgeSmoothing? _edgeSmoothing;
     int _frame;
     int _drawCalls;
+    long _passStart;
+    int _uploadedInstances;
 
-    public SceneRenderer()
+    public SceneRenderer(Hosting.Antialiasing antialiasing)
     {
+        _edgeSmoothing = antialiasing == Hosting.Antialiasing.EdgeSmoothing ? new EdgeSmoothing() : null;
         _toon = ShaderProgram.Load("toon", ToonShader.Vertex, ToonShader.Fragment);
         _outline = ShaderProgram.Load("outline", OutlineShader.Vertex, OutlineShader.Fragment);
         _water = ShaderProgram.Load("water", WaterShader.Vertex, WaterShader.Fragment);
@@ -55,6 +66,8 @@ sealed class SceneRenderer : IDisposable
         _toonUniforms = new LitUniforms(_toon);
         _waterUniforms = new LitUniforms(_water);
         _outlineWidth = _outline.Location("outlineWidth");
+        _outline.Set(_outline.Location("minimumPixels"), antialiasing == Hosting.Antialiasing.Multisample ? 0f : MinimumOutlinePixels);
+        _outlineViewHeight = _outline.Location("viewHeight");
         _unlitSoftEdge = _unlit.Location("softEdge");
         _unlitFaceShading = _unlit.Location("faceShading");
         _waterTime = _water.Location("time");
@@ -66,28 +79,65 @@ sealed class SceneRenderer : IDisposable
     {
         _frame++;
         _drawCalls = 0;
+        _uploadedInstances = 0;
         world.ScreenSize = screenSize;
         var camera = world.CurrentCamera;
+        StartPasses(world);
+        _edgeSmoothing?.Begin(screenSize);
         Clear(camera, screenSize);
 
         float aspect = CameraMath.Aspect(screenSize);
         _visible.Clear();
-        world.Cull(camera, aspect, _visible);
         if (camera != null)
         {
+            long prepareStart = Stopwatch.GetTimestamp();
+            world.CullForDrawing(camera, aspect, _visible);
             GatherBatches();
+            world.PrepareMilliseconds = Stopwatch.GetElapsedTime(prepareStart).TotalMilliseconds;
             Begin3D(camera, aspect);
             SetFrameUniforms(world, camera, aspect);
-            DrawLitBatches();
+            _outline.Set(_outlineViewHeight, screenSize.Y);
+            DrawLitBatches(world);
+            DrawSky(camera);
+            EndPass(world, RenderPass.Sky);
             DrawShadows(world);
+            EndPass(world, RenderPass.Shadows);
             DrawUnlitBatches();
+            EndPass(world, RenderPass.Unlit);
             _particles.Draw(world.Runtime, camera);
+            EndPass(world, RenderPass.Particles);
             if (world.DebugDrawEnabled)
                 DrawDebug(world);
             End3D();
         }
+        if (_edgeSmoothing != null)
+        {
+            _edgeSmoothing.End();
+            EndPass(world, RenderPass.EdgeSmoothing);
+        }
         DropStaleBatches();
         world.DrawCalls = _drawCalls;
+        world.VisibleRendererCount = _visible.Count;
+        world.LastFrameCounts = CountFrame(camera != null);
+    }
+
+    DrawnFrameCounts CountFrame(bool drawn)
+    {
+        if (!drawn)
+            return default;
+        int instances = 0, triangles = 0, outlined = 0, outlineTriangles = 0;
+        foreach (var batch in _frameBatches)
+        {
+            int count = batch.Instances.Count;
+            instances += count;
+            triangles += count * batch.Key.Mesh.TriangleCount;
+            if (batch.Key.OutlineWidth > 0f)
+            {
+                outlined += count;
+                outlineTriangles += count * batch.Key.Mesh.TriangleCount;
+            }
+        }
+        return new DrawnFrameCounts(_frameBatches.Count, instances, triangles, outlined, outlineTriangles, _shadows.Count, _particles.DrawnCount, _uploadedInstances);
     }
 
     /// <summary>Draws <paramref name="instances"/> of a mesh with a program, counting the draw calls.</summary>
@@ -95,16 +145,44 @@ sealed class SceneRenderer : IDisposable
     {
         if (instances.Count == 0)
             return;
+        foreach (var part in GpuMeshOf(mesh).Parts)
+        {
+            Raylib.DrawMeshInstanced(part, program.RaylibMaterial, instances.Items, instances.Count);
+            _drawCalls++;
+        }
+    }
+
+    /// <summary>
+    /// Draws a batch from its instance buffer, sending up only what changed since last frame: raylib's
+    /// own instanced draw would build and delete a buffer of every matrix on every call.
+    /// </summary>
+    unsafe void Draw(Mesh mesh, ShaderProgram program, InstanceBuffer instances)
+    {
+        if (instances.Count == 0)
+            return;
+        instances.Upload();
+        _uploadedInstances += instances.UploadedCount;
+        program.Use();
+        foreach (var part in GpuMeshOf(mesh).Parts)
+        {
+            Rlgl.EnableVertexArray(part.VaoId);
+            instances.Bind();
+            Rlgl.DrawVertexArrayElementsInstanced(0, part.TriangleCount * 3, null, instances.Count);
+            _drawCalls++;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+    }
+
+    GpuMesh GpuMeshOf(Mesh mesh)
+    {
         if (!_meshes.TryGetValue(mesh, out var gpu))
         {
             gpu = GpuMesh.Upload(mesh);
             _meshes.Add(mesh, gpu);
         }
-        foreach (var part in gpu.Parts)
-        {
-            Raylib.DrawMeshInstanced(part, program.RaylibMaterial, instances.Items, instances.Count);
-            _drawCalls++;
-        }
+        return gpu;
     }
 
     /// <summary>Readies the unlit program for tinted instances with a plain white material.</summary>
@@ -122,12 +200,21 @@ sealed class SceneRenderer : IDisposable
         foreach (var gpu in _meshes.Values)
             gpu.Dispose();
         _meshes.Clear();
+        foreach (var batch in _batches.Values)
+            batch.Dispose();
+        _batches.Clear();
         _toon.Dispose();
         _outline.Dispose();
         _water.Dispose();
         _unlit.Dispose();
+        _edgeSmoothing?.Dispose();
     }
 
+    /// <summary>
+    /// Clears to the sky's lower colour. The sky's gradient itself goes on after the opaque world
+    /// (<see cref="DrawSky"/>), so it only fills what the ground and walls leave open; without a camera
+    /// it fills the screen here.
+    /// </summary>
     static void Clear(Camera? camera, Vector2 screenSize)
     {
         if (camera is { ClearMode: CameraClearMode.SolidColor })
@@ -135,10 +222,46 @@ sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
             return;
         }
-        var top = camera?.SkyTopColor ?? Color.FromBytes(92, 180, 246);
-        var bottom = camera?.SkyBottomColor ?? Color.FromBytes(214, 240, 255);
+        var top = camera?.SkyTopColor ?? DefaultSkyTop;
+        var bottom = camera?.SkyBottomColor ?? DefaultSkyBottom;
         Raylib.ClearBackground(ToRaylib(bottom));
-        Raylib.DrawRectangleGradientV(0, 0, (int)screenSize.X, (int)screenSize.Y, ToRaylib(top), ToRaylib(bottom));
+        if (camera == null)
+            Raylib.DrawRectangleGradientV(0, 0, (int)screenSize.X, (int)screenSize.Y, ToRaylib(top), ToRaylib(bottom));
+    }
+
+    /// <summary>The sky gradient as one screen-filling quad on the far plane: the depth test keeps it to the pixels nothing else covers.</summary>
+    static void DrawSky(Camera camera)
+    {
+        if (camera.ClearMode == CameraClearMode.SolidColor)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        var top = ToRaylib(camera.SkyTopColor);
+        var bottom = ToRaylib(camera.SkyBottomColor);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlFront);
     }
 
     void GatherBatches()
@@ -227,7 +350,7 @@ sealed class SceneRenderer : IDisposable
         _water.Set(_waterTime, (float)world.Runtime.Clock.Time);
     }
 
-    void DrawLitBatches()
+    void DrawLitBatches(RenderWorld world)
     {
         foreach (var batch in _frameBatches)
         {
@@ -245,6 +368,7 @@ sealed class SceneRenderer : IDisposable
             }
         }
 
+        EndPass(world, RenderPass.Lit);
         Rlgl.SetCullFace(CullGlBack);
         foreach (var batch in _frameBatches)
         {
@@ -257,6 +381,27 @@ sealed class SceneRenderer : IDisposable
             Draw(batch.Key.Mesh, _outline, batch.Instances);
         }
         Rlgl.SetCullFace(CullGlFront);
+        EndPass(world, RenderPass.Outlines);
+    }
+
+    void StartPasses(RenderWorld world)
+    {
+        if (!world.MeasurePasses)
+            return;
+        GpuFence.Wait();
+        _passStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>While passes are measured: finishes the pass on the GPU and records how long it took.</summary>
+    void EndPass(RenderWorld world, RenderPass pass)
+    {
+        if (!world.MeasurePasses)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        GpuFence.Wait();
+        long now = Stopwatch.GetTimestamp();
+        world.SetPassMilliseconds(pass, Stopwatch.GetElapsedTime(_passStart, now).TotalMilliseconds);
+        _passStart = now;
     }
 
     void ApplyDerivedToonColors(Material material)
@@ -328,7 +473,10 @@ sealed class SceneRenderer : IDisposable
                 _staleKeys.Add(key);
         }
         foreach (var key in _staleKeys)
+        {
+            _batches[key].Dispose();
             _batches.Remove(key);
+        }
         _staleKeys.Clear();
     }
 

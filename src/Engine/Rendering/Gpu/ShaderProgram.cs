@@ -44,6 +44,14 @@ sealed unsafe class ShaderProgram : IDisposable
         return new ShaderProgram(material);
     }
 
+    /// <summary>Makes this the program that draws, with rlgl's current view and projection.</summary>
+    public void Use()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixView], Rlgl.GetMatrixModelview());
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixProjection], Rlgl.GetMatrixProjection());
+    }
+
     public int Location(string uniform) => Raylib.GetShaderLocation(Shader, uniform);
 
     public void Set(int location, float value)

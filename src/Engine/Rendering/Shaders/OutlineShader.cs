@@ -4,12 +4,15 @@ namespace Engine.Rendering;
 /// The inverted hull: the mesh pushed out along its outline normals by the outline width (world units)
 /// and drawn with its front faces culled, so only a rim in "_OutlineColorVertex" shows around the body.
 /// An outline normal is longer than 1 at hard corners so that each face around it moves the full width.
+/// With "minimumPixels" above 0 and the view's height in pixels, far or small outlines keep that width on screen.
 /// </summary>
 static class OutlineShader
 {
     public const string Vertex = ShaderHeader.Vertex + """
         in vec4 vertexTangent;
         uniform float outlineWidth;
+        uniform float minimumPixels;
+        uniform float viewHeight;
 
         void main()
         {
@@ -18,7 +21,10 @@ static class OutlineShader
             mat3 turnAndScale = mat3(instanceTransform);
             vec3 scale = vec3(length(turnAndScale[0]), length(turnAndScale[1]), length(turnAndScale[2]));
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            world.xyz += turnAndScale * (vertexTangent.xyz / scale) * outlineWidth;
+            // Without multisampling a rim thinner than a pixel breaks into dashes: keep it a pixel wide.
+            float depth = (matProjection * (matView * world)).w;
+            float pixel = viewHeight > 0.0 ? 2.0 * depth / (matProjection[1][1] * viewHeight) : 0.0;
+            world.xyz += turnAndScale * (vertexTangent.xyz / scale) * max(outlineWidth, minimumPixels * pixel);
             gl_Position = matProjection * (matView * world);
         }
         """;

@@ -8,7 +8,12 @@ namespace Engine.Rendering;
 /// </summary>
 static class ToonShader
 {
+    // The sun and rim terms are worked out per vertex and only stepped into bands per pixel: on a
+    // software rasteriser the pixels are the cost, and a band edge stays as crisp either way.
     public const string Vertex = ShaderHeader.Vertex + """
+        uniform vec3 lightDirection;
+        uniform vec3 cameraPosition;
+        out vec3 fragLight;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -20,23 +25,27 @@ static class ToonShader
             // Dividing by the squared scale turns normals right on unevenly scaled nodes (the inverse transpose, cheaply).
             mat3 turnAndScale = mat3(instanceTransform);
             vec3 scale2 = vec3(dot(turnAndScale[0], turnAndScale[0]), dot(turnAndScale[1], turnAndScale[1]), dot(turnAndScale[2], turnAndScale[2]));
-            fragNormal = turnAndScale * (vertexNormal / scale2);
+            vec3 n = normalize(turnAndScale * (vertexNormal / scale2));
+            fragNormal = n;
+            vec3 toEye = normalize(cameraPosition - world.xyz);
+            // How squarely the sun strikes, how edge-on the eye sees it, and how upright the surface stands
+            // (rim light on silhouettes, not as a haze over the ground).
+            fragLight = vec3(dot(n, -lightDirection), 1.0 - max(dot(n, toEye), 0.0), 1.0 - smoothstep(0.4, 0.8, n.y));
             fragColor = vertexColor;
             gl_Position = matProjection * (matView * world);
         }
         """;
 
     public const string Fragment = ShaderHeader.Fragment + """
+        in vec3 fragLight;
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform vec4 _BaseColor;
         uniform vec4 _HColor;
         uniform vec4 _SColor;
-        uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform vec3 cameraPosition;
         uniform int pointLightCount;
         // As many as RenderWorld.MaxPointLights: position and range, then colour times intensity.
         uniform vec4 pointLights[8];
@@ -44,18 +53,13 @@ static class ToonShader
 
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float facing = dot(n, -lightDirection);
-            float lit = smoothstep(-0.02, 0.06, facing);
-            float highlight = smoothstep(0.88, 0.93, facing);
+            float lit = smoothstep(-0.02, 0.06, fragLight.x);
+            float highlight = smoothstep(0.88, 0.93, fragLight.x);
             // The lit side shows the base colour as authored; ambient light only lifts the shadow side.
             vec3 shade = _SColor.rgb + ambientColor * _BaseColor.rgb;
             vec3 color = mix(shade, _BaseColor.rgb * lightColor, lit);
             color = mix(color, _HColor.rgb * lightColor, highlight);
-
-            // Rim light on the silhouettes of upright surfaces, not as a haze over the ground.
-            vec3 toEye = normalize(cameraPosition - fragPosition);
-            float rim = smoothstep(0.6, 0.9, 1.0 - max(dot(n, toEye), 0.0)) * (1.0 - smoothstep(0.4, 0.8, n.y));
+            float rim = smoothstep(0.6, 0.9, fragLight.y) * fragLight.z;
             color += rim * (0.1 + 0.16 * lit) * lightColor;
 
             // Lamps: a pool that fades out smoothly at each light's range, brightest on surfaces turned to it.
@@ -68,7 +72,7 @@ static class ToonShader
                 if (d2 < reach2)
                 {
                     float fall = 1.0 - d2 / reach2;
-                    float turned = 0.45 + 0.55 * max(dot(n, toLight * inversesqrt(d2 + 0.0001)), 0.0);
+                    float turned = 0.45 + 0.55 * max(dot(normalize(fragNormal), toLight * inversesqrt(d2 + 0.0001)), 0.0);
                     glow += pointLightColors[i] * (fall * fall * turned);
                 }
             }

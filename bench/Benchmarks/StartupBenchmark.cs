@@ -1,0 +1,94 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using System.Linq;
+using Content;
+using Content.Levels;
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Time from process start to the first frame that shows level 1 — its scene loaded and the main camera
+/// seeing its renderers, not just the sky — headless and in a 540 × 960 window. Each run is a fresh
+/// process of this program, so start-up of the runtime itself is in the figure.
+/// </summary>
+static class StartupBenchmark
+{
+    public const string ChildCommand = "startup-run";
+    const int Runs = 5;
+    const int Level = 1;
+
+    public static void Run()
+    {
+        Console.WriteLine($"startup (level {Level}, process start to the first frame showing the level, median of {Runs} runs; load {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
+        Report("headless");
+        if (WindowHost.HasDisplay)
+            Report("window");
+        else
+            Console.WriteLine("  window: skipped, there is no display (try xvfb-run -a).");
+    }
+
+    static void Report(string mode)
+    {
+        var times = Enumerable.Range(0, Runs).Select(_ => RunChild(mode)).Where(t => t > 0).OrderBy(t => t).ToArray();
+        Console.WriteLine(times.Length == 0
+            ? $"  {mode,-8}  the child process failed"
+            : $"  {mode,-8}  {times[times.Length / 2],7:F0} ms  (fastest {times[0]:F0} ms, slowest {times[^1]:F0} ms)");
+    }
+
+    static double RunChild(string mode)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        // Run through the dotnet host, the program's own assembly comes first.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+            start.ArgumentList.Add(typeof(StartupBenchmark).Assembly.Location);
+        start.ArgumentList.Add(ChildCommand);
+        start.ArgumentList.Add(mode);
+        using var child = Process.Start(start)!;
+        string output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        return child.ExitCode == 0 && double.TryParse(output.Trim(), System.Globalization.CultureInfo.InvariantCulture, out double ms) ? ms : -1;
+    }
+
+    /// <summary>The child's side: starts the game, runs until the level shows and prints the milliseconds since the process began.</summary>
+    public static int RunInChild(string mode)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
+        var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = Level, LogSink = null });
+        var world = RenderWorld.Of(runtime);
+        string scene = LevelCatalog.Levels[Level].SceneName;
+        double shown = -1;
+        if (mode == "headless")
+        {
+            using var host = new HeadlessHost(runtime);
+            host.RunUntil(() => runtime.Scenes.GetLoadedScene(scene) != null && world.Renderers.Any(r => r.IsVisible), maxFrames: 600);
+            shown = SinceProcessStart();
+        }
+        else
+        {
+            var options = new WindowOptions
+            {
+                Frames = 600,
+                FrameMeasured = _ =>
+                {
+                    if (shown < 0 && runtime.Scenes.GetLoadedScene(scene) != null && world.VisibleRendererCount > 0)
+                    {
+                        shown = SinceProcessStart();
+                        runtime.Quit();
+                    }
+                },
+            };
+            using var host = new WindowHost(runtime, options);
+            host.Run();
+        }
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+        Console.WriteLine(shown.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
+        return shown > 0 ? 0 : 1;
+    }
+
+    static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+}
