@@ -119,33 +119,34 @@ static class RaceBenchmark
     }
 
     /// <summary>
-    /// A 64 by 76 arena with four grids of 1250 items in the middle, the player and three rivals as a
+    /// A 64 by 110 arena with eight grids of 625 items in the middle, the player and three rivals as a
     /// level describes them, and thirteen more rivals with zones along the side walls.
     /// </summary>
     static void BuildStressScene(Scene scene, GameAssets assets)
     {
         var standard = LevelCatalog.Levels[3];
-        var spacing = new Vector2(0.9f, 0.55f);
+        var spacing = new Vector2(0.9f, 0.9f);
+        var grids = new List<SpawnZoneLayout>();
+        for (int row = 0; row < 4; row++)
+        {
+            grids.Add(new SpawnZoneLayout($"West{row}", new Vector2(-24f, -48f + row * 24f), new Vector2Int(25, 25), spacing));
+            grids.Add(new SpawnZoneLayout($"East{row}", new Vector2(1.5f, -48f + row * 24f), new Vector2Int(25, 25), spacing));
+        }
         // Described as the three-rival level it stretches, so it passes the catalogue's checks.
         var level = new LevelDescription(standard.SceneName, "Stress", TargetTrashAmount: 5000)
         {
             Theme = LevelTheme.Meadow,
-            ArenaSize = new Vector2(64f, 76f),
-            SpawnZones =
-            [
-                new SpawnZoneLayout("SouthWest", new Vector2(-24f, -28f), new Vector2Int(25, 50), spacing),
-                new SpawnZoneLayout("SouthEast", new Vector2(2f, -28f), new Vector2Int(25, 50), spacing),
-                new SpawnZoneLayout("NorthWest", new Vector2(-24f, 1f), new Vector2Int(25, 50), spacing),
-                new SpawnZoneLayout("NorthEast", new Vector2(2f, 1f), new Vector2Int(25, 50), spacing),
-            ],
+            ArenaSize = new Vector2(64f, 110f),
+            SpawnZones = grids,
+            SpawnJitter = 0f,
             TrashMix = standard.TrashMix,
-            PlayerStart = new Vector2(-2f, -34f),
-            PlayerZone = new Vector2(-6f, -35.5f),
+            PlayerStart = new Vector2(-2f, -52f),
+            PlayerZone = new Vector2(-6f, -53.3f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(2f, 34f), new Vector2(6f, 35.5f), RivalTuning.Steady),
-                new RivalLayout("Rival2", new Vector2(-2f, 34f), new Vector2(-6f, 35.5f), RivalTuning.Steady),
-                new RivalLayout("Rival3", new Vector2(2f, -34f), new Vector2(6f, -35.5f), RivalTuning.Steady),
+                new RivalLayout("Rival1", new Vector2(2f, 52f), new Vector2(6f, 53.3f), RivalTuning.Steady),
+                new RivalLayout("Rival2", new Vector2(-2f, 52f), new Vector2(-6f, 53.3f), RivalTuning.Steady),
+                new RivalLayout("Rival3", new Vector2(2f, -52f), new Vector2(6f, -53.3f), RivalTuning.Steady),
             ],
         };
         LevelScene.Build(scene, assets, level);
@@ -156,7 +157,7 @@ static class RaceBenchmark
         for (int i = 0; i < StressExtraRivals; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            float z = -27f + i / 2 * 10f;
+            float z = -45f + i / 2 * 14f;
             var layout = new RivalLayout($"Extra{i + 1}", new Vector2(side * 27f, z), new Vector2(side * 30f, z), RivalTuning.Steady);
             RivalBuilder.Build(scene, assets, arena!, layout, (CharacterColor)(i % 4));
         }
