@@ -103,30 +103,6 @@ public sealed class Performance_AudioGraph : Performance_Graph
         shader.UpdatePoints();
     }
 
-    static void Prepare(Performance_GraphShader shader, string name, ShaderKind kind, int limit)
-    {
-        shader.ArrayMaxSize = limit;
-        shader.Image.Material = new Material(name, kind);
-        shader.InitializeShader();
-    }
-
-    // One colour in all three bands, no thresholds and no average mark.
-    static void Reset(Performance_GraphShader shader, Engine.Color color)
-    {
-        Array.Clear(shader.ShaderArrayValues);
-        shader.GoodColor = color;
-        shader.CautionColor = color;
-        shader.CriticalColor = color;
-        shader.UpdateColors();
-        shader.GoodThreshold = 0f;
-        shader.CautionThreshold = 0f;
-        shader.UpdateThresholds();
-        shader.UpdateArray();
-        shader.UpdatePoints();
-        shader.Average = 0f;
-        shader.UpdateAverage();
-    }
-
     void Init()
     {
         m_performanceManager = PerformanceManager.FindFor(this);

@@ -89,30 +89,6 @@ public sealed class Performance_RamGraph : Performance_Graph
         Reset(m_shaderGraphMono!, m_performanceManager.MonoRamColor);
     }
 
-    static void Prepare(Performance_GraphShader shader, string name, ShaderKind kind, int limit)
-    {
-        shader.ArrayMaxSize = limit;
-        shader.Image.Material = new Material(name, kind);
-        shader.InitializeShader();
-    }
-
-    // One colour in all three bands, no thresholds and no average mark: a memory curve has no good or bad.
-    static void Reset(Performance_GraphShader shader, Engine.Color color)
-    {
-        Array.Clear(shader.ShaderArrayValues);
-        shader.GoodColor = color;
-        shader.CautionColor = color;
-        shader.CriticalColor = color;
-        shader.UpdateColors();
-        shader.GoodThreshold = 0f;
-        shader.CautionThreshold = 0f;
-        shader.UpdateThresholds();
-        shader.UpdateArray();
-        shader.UpdatePoints();
-        shader.Average = 0f;
-        shader.UpdateAverage();
-    }
-
     static void Push(Performance_GraphShader shader, float[] source, float ceiling)
     {
         var values = shader.ShaderArrayValues;
