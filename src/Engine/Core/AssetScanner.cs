@@ -14,6 +14,7 @@ static class AssetScanner
 {
     const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    static readonly ConcurrentDictionary<Type, bool> HoldsOnlyValues = new();
 
     public static void EnableAssetsOf(Scene scene)
     {
@@ -67,6 +68,9 @@ static class AssetScanner
         var type = value.GetType();
         if (type.IsValueType || type.IsPrimitive)
             return;
+        // Sample buffers, vertex arrays and lists of numbers can hold no asset: skip them without boxing each element.
+        if (value is IEnumerable && HoldsOnlyValueTypes(type))
+            return;
         if (!visited.Add(value))
             return;
         if (value is IEnumerable sequence)
@@ -89,6 +93,18 @@ static class AssetScanner
             Walk(field.GetValue(target), visited);
     }
 
+    static bool HoldsOnlyValueTypes(Type type) => HoldsOnlyValues.GetOrAdd(type, static t =>
+    {
+        if (t.IsArray)
+            return t.GetElementType()!.IsValueType;
+        foreach (var contract in t.GetInterfaces())
+        {
+            if (contract.IsGenericType && contract.GetGenericTypeDefinition() == typeof(IEnumerable<>))
+                return contract.GetGenericArguments()[0].IsValueType;
+        }
+        return false;
+    });
+
     static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
@@ -96,7 +112,8 @@ static class AssetScanner
         {
             foreach (var field in current.GetFields(InstanceFields))
             {
-                if (!field.FieldType.IsPrimitive && field.FieldType != typeof(string) && !field.FieldType.IsEnum)
+                // A struct is never walked into (see Walk), so reading one would only box it.
+                if (!field.FieldType.IsValueType && field.FieldType != typeof(string))
                     fields.Add(field);
             }
         }

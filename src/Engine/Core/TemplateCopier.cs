@@ -90,13 +90,23 @@ static class TemplateCopier
         if (value is Array array)
         {
             var arrayCopy = (Array)array.Clone();
-            for (int i = 0; i < arrayCopy.Length; i++)
-                arrayCopy.SetValue(CopyValue(array.GetValue(i), map), i);
+            // The clone already holds copies of values; only references may need re-pointing.
+            if (!type.GetElementType()!.IsValueType)
+            {
+                for (int i = 0; i < arrayCopy.Length; i++)
+                    arrayCopy.SetValue(CopyValue(array.GetValue(i), map), i);
+            }
             map[value] = arrayCopy;
             return arrayCopy;
         }
         if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
+            if (type.GetGenericArguments()[0].IsValueType)
+            {
+                var valuesCopy = Activator.CreateInstance(type, value)!;
+                map[value] = valuesCopy;
+                return valuesCopy;
+            }
             var listCopy = (IList)Activator.CreateInstance(type)!;
             map[value] = listCopy;
             foreach (var item in list)
