@@ -10,6 +10,16 @@ public static class Easing
     const float ElasticPeriod = 2f * MathF.PI / 3f;
     const float InOutElasticPeriod = 2f * MathF.PI / 4.5f;
 
+    /// <summary>
+    /// A yoyo loop by hand: eased progress out over the first half period and back the same way over the
+    /// next, repeating; <paramref name="halfPeriods"/> counts half periods since the loop began.
+    /// </summary>
+    public static float PingPong(Ease ease, float halfPeriods)
+    {
+        float phase = halfPeriods % 2f;
+        return Evaluate(ease, phase < 1f ? phase : 2f - phase);
+    }
+
     /// <summary>Eased progress at linear progress <paramref name="t"/> (clamped to [0, 1]); back and elastic curves overshoot in between.</summary>
     public static float Evaluate(Ease ease, float t)
     {

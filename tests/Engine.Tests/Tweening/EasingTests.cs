@@ -71,4 +71,14 @@ public sealed class EasingTests
             Assert.True(MathF.Abs(sum - 1f) < 1e-5f, $"{ease}({t}) + {ease}({1f - t}) = {sum}, not 1: the two halves do not match");
         }
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 1f)]      // the far end
+    [InlineData(1.5f, 0.5f)]  // on the way back
+    [InlineData(2f, 0f)]      // home, and the loop starts again
+    [InlineData(2.5f, 0.5f)]
+    public void PingPongGoesOutAndComesBackEachPeriod(float halfPeriods, float expected) =>
+        Assert.Equal(expected, Easing.PingPong(Ease.Linear, halfPeriods), 4);
 }

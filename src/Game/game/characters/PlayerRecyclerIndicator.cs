@@ -85,8 +85,7 @@ public sealed class PlayerRecyclerIndicator : Component
                 return;
             case Phase.Pulsing:
                 // Out to the larger size and back, over and over.
-                float phase = _time / PulseHalfPeriod % 2f;
-                SetScale(ShownScale + (PulseScale - ShownScale) * Easing.Evaluate(Ease.InOutSine, phase < 1f ? phase : 2f - phase));
+                SetScale(ShownScale + (PulseScale - ShownScale) * Easing.PingPong(Ease.InOutSine, _time / PulseHalfPeriod));
                 return;
             case Phase.Hiding:
                 if (_time >= HideDuration)

@@ -47,7 +47,7 @@ public sealed class CounterPop : Component
             return;
         }
         // Out, then the same way back.
-        float swell = Easing.Evaluate(Ease.OutSine, t < 1f ? t : 2f - t);
+        float swell = Easing.PingPong(Ease.OutSine, t);
         Node.LocalScale = new Vector3(1f + (_popScale - 1f) * swell);
     }
 

@@ -27,9 +27,7 @@ public sealed class ScalePulse : Component
     protected override void OnUpdate()
     {
         _time += Time.DeltaTime;
-        // Up over one half period, down over the next, eased at both ends.
-        float phase = _time / _halfPeriod % 2f;
-        float swell = Easing.Evaluate(Ease.InOutSine, phase < 1f ? phase : 2f - phase);
+        float swell = Easing.PingPong(Ease.InOutSine, _time / _halfPeriod);
         Node.LocalScale = new Vector3(1f + (_scale - 1f) * swell);
     }
 }

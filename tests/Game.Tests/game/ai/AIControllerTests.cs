@@ -13,7 +13,8 @@ public sealed class AIControllerTests
     public void DetectedListHoldsEachItemOnceInOrderOfDetection()
     {
         using var rig = RivalRig.Blind();
-        var (a, b, c) = (rig.Items(3)[0], rig.Items(3)[1], rig.Items(3)[2]);
+        var items = rig.Items(3);
+        var (a, b, c) = (items[0], items[1], items[2]);
         var controller = rig.Controller;
 
         controller.AddDetectedTrashItem(a);
