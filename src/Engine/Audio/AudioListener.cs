@@ -15,6 +15,11 @@ public sealed class AudioListener : Component
 
     readonly SpectrumAnalyzer _analyzer = new();
 
+    // Looked up once: the overlay reads the listener every frame.
+    AudioWorld? _world;
+
+    AudioWorld World => _world ??= AudioWorld.Of(Runtime);
+
     /// <summary>The enabled listener on the main camera, or null.</summary>
     public static AudioListener? Main
     {
@@ -46,7 +51,7 @@ public sealed class AudioListener : Component
     }
 
     /// <summary>The last <c>samples.Length</c> (at most 16384) output samples of <paramref name="channel"/> (0 left, 1 right), newest last.</summary>
-    public void GetOutputData(Span<float> samples, int channel) => AudioWorld.Of(Runtime).Output.CopyLatest(samples, channel);
+    public void GetOutputData(Span<float> samples, int channel) => World.Output.CopyLatest(samples, channel);
 
     /// <summary>
     /// The magnitude spectrum of <paramref name="channel"/>'s newest output through <paramref name="window"/>.
@@ -54,12 +59,12 @@ public sealed class AudioListener : Component
     /// / (2 × length). A constant reads its level in bin 0 and a sine its amplitude in its bin.
     /// </summary>
     public void GetSpectrumData(Span<float> spectrum, int channel, SpectrumWindow window) =>
-        _analyzer.Analyze(AudioWorld.Of(Runtime).Output, spectrum, channel, window);
+        _analyzer.Analyze(World.Output, spectrum, channel, window);
 
     protected internal override void OnEnable()
     {
         // The output history starts with the world; make sure it runs from the moment anyone listens.
-        AudioWorld.Of(Runtime);
+        _world = AudioWorld.Of(Runtime);
         lock (Live)
             Live.Add(this);
     }

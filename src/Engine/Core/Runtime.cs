@@ -238,30 +238,10 @@ public sealed class Runtime : IDisposable
         {
             foreach (var root in scene.RootObjects)
             {
-                var found = FindInHierarchy(root, type);
+                var found = root.GetComponentInChildren(type);
                 if (found != null)
                     return found;
             }
-        }
-        return null;
-    }
-
-    static Component? FindInHierarchy(SceneObject sceneObject, Type type)
-    {
-        if (!sceneObject.ActiveInHierarchy)
-            return null;
-        var components = sceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i].IsAlive && type.IsInstanceOfType(components[i]))
-                return components[i];
-        }
-        var children = sceneObject.Node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var found = FindInHierarchy(children[i].SceneObject, type);
-            if (found != null)
-                return found;
         }
         return null;
     }

@@ -130,6 +130,25 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>The first live component of <paramref name="type"/> (or one derived from it) on this object or its descendants, for tools that know the type only at run time.</summary>
+    public Component? GetComponentInChildren(Type type, bool includeInactive = false)
+    {
+        if (!includeInactive && !ActiveInHierarchy && Scene != null)
+            return null;
+        foreach (var component in _components)
+        {
+            if (component.IsAlive && type.IsInstanceOfType(component))
+                return component;
+        }
+        foreach (var child in Node.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren(type, includeInactive);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
     /// <summary>Every component of type <typeparamref name="T"/> on this object and its descendants, depth first in hierarchy order.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class

@@ -174,10 +174,9 @@ public sealed class RenderWorld
 
     internal void RemoveVirtualCamera(VirtualCameraBase camera) => _virtualCameras.Remove(camera);
 
-    /// <summary>Fills <paramref name="drawList"/> with the renderers that <paramref name="drawCamera"/> sees: one test each, for the camera that draws.</summary>
-    internal void CullForDrawing(Camera drawCamera, float aspect, List<MeshRenderer> drawList)
+    /// <summary>Fills <paramref name="drawList"/> with the renderers inside <paramref name="frustum"/>, the drawing camera's view: one test each.</summary>
+    internal void CullForDrawing(in Frustum frustum, List<MeshRenderer> drawList)
     {
-        var frustum = drawCamera.GetFrustum(aspect);
         for (int r = 0; r < _renderers.Count; r++)
         {
             var renderer = _renderers[r];

@@ -91,11 +91,13 @@ sealed class SceneRenderer : IDisposable
         if (camera != null)
         {
             long prepareStart = Stopwatch.GetTimestamp();
-            world.CullForDrawing(camera, aspect, _visible);
+            // One view volume for the frame: the cull and the lights' test share it.
+            var frustum = camera.GetFrustum(aspect);
+            world.CullForDrawing(frustum, _visible);
             GatherBatches();
             world.PrepareMilliseconds = Stopwatch.GetElapsedTime(prepareStart).TotalMilliseconds;
             Begin3D(camera, aspect);
-            SetFrameUniforms(world, camera, aspect);
+            SetFrameUniforms(world, camera, frustum);
             _outline.Set(_outlineViewHeight, screenSize.Y);
             DrawLitBatches(world);
             DrawSky(camera);
@@ -333,12 +335,11 @@ sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBack);
     }
 
-    void SetFrameUniforms(RenderWorld world, Camera camera, float aspect)
+    void SetFrameUniforms(RenderWorld world, Camera camera, in Frustum frustum)
     {
         var eye = camera.Node.Position;
         // Only lights whose reach the camera sees: every light costs every lit pixel its share.
         _visibleLights.Clear();
-        var frustum = camera.GetFrustum(aspect);
         var lights = world.PointLights;
         for (int i = 0; i < lights.Count; i++)
         {

@@ -110,11 +110,7 @@ sealed unsafe class ShaderProgram : IDisposable
         foreach (var (property, value) in material.Floats)
             Set(PropertyLocation(property), value);
         foreach (var (property, value) in material.Ints)
-        {
-            int location = PropertyLocation(property);
-            if (location >= 0)
-                Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
-        }
+            Set(PropertyLocation(property), value);
         foreach (var (property, values) in material.Arrays)
         {
             int location = PropertyLocation(property);
