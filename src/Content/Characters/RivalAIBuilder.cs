@@ -1,6 +1,7 @@
 using System.Numerics;
 using Character;
 using Character.AI;
+using Content.Levels;
 using Engine;
 using Engine.Physics;
 using Trash;
@@ -17,10 +18,7 @@ public static class RivalAIBuilder
     static readonly Vector3 ProbePosition = new(0f, 0.6f, 0.2f);
     const float ProbeLength = 1.6f;
 
-    /// <summary>How far away a rival notices trash unless its level says otherwise.</summary>
-    public const float DefaultDetectorRadius = 3f;
-
-    public static AIController Build(Scene scene, GameAssets assets, Stickman rival, RecyclerZone zone, AISettings settings, float detectorRadius = DefaultDetectorRadius)
+    public static AIController Build(Scene scene, GameAssets assets, Stickman rival, RecyclerZone zone, AISettings settings, float detectorRadius)
     {
         var recyclePoint = scene.CreateObject("RecyclePoint", zone.Node).Node;
         recyclePoint.LocalPosition = Vector3.Zero;
@@ -50,18 +48,16 @@ public static class RivalAIBuilder
         return controller;
     }
 
-    /// <summary>A rivals' tuning asset with the given values.</summary>
-    public static AISettings Settings(string name, float wallAvoidRandomAngleOffset, float wallAvoidMaximalDuration, float wallAvoidAngleThreshold,
-        float minWanderDuration, float maxWanderDuration, int minTrashCountRecycle, int maxTrashCountRecycle,
-        float recycleArriveDistance = 0.5f, float recycleMovementSlowDown = 0.01f) =>
+    /// <summary>A rivals' settings asset holding <paramref name="tuning"/>'s values.</summary>
+    public static AISettings Settings(string name, RivalTuning tuning) =>
         new AISettings { Name = name }
-            .Configure("_wallAvoidRandomAngleOffset", wallAvoidRandomAngleOffset)
-            .Configure("_wallAvoidMaximalDuration", wallAvoidMaximalDuration)
-            .Configure("_wallAvoidAngleThreshold", wallAvoidAngleThreshold)
-            .Configure("_minWanderDuration", minWanderDuration)
-            .Configure("_maxWanderDuration", maxWanderDuration)
-            .Configure("_minTrashCountRecycle", minTrashCountRecycle)
-            .Configure("_maxTrashCountRecycle", maxTrashCountRecycle)
-            .Configure("_recycleArriveDistance", recycleArriveDistance)
-            .Configure("_recycleMovementSlowDown", recycleMovementSlowDown);
+            .Configure("_wallAvoidRandomAngleOffset", tuning.WallAvoidRandomAngleOffset)
+            .Configure("_wallAvoidMaximalDuration", tuning.WallAvoidMaximalDuration)
+            .Configure("_wallAvoidAngleThreshold", tuning.WallAvoidAngleThreshold)
+            .Configure("_minWanderDuration", tuning.MinWanderDuration)
+            .Configure("_maxWanderDuration", tuning.MaxWanderDuration)
+            .Configure("_minTrashCountRecycle", tuning.MinTrashCountRecycle)
+            .Configure("_maxTrashCountRecycle", tuning.MaxTrashCountRecycle)
+            .Configure("_recycleArriveDistance", tuning.RecycleArriveDistance)
+            .Configure("_recycleMovementSlowDown", tuning.RecycleMovementSlowDown);
 }

@@ -89,10 +89,7 @@ public sealed class LevelAssets
     {
         if (!_aiSettings.TryGetValue(tuning, out var settings))
         {
-            settings = RivalAIBuilder.Settings($"Settings_AI_{_aiSettings.Count + 1}",
-                tuning.WallAvoidRandomAngleOffset, tuning.WallAvoidMaximalDuration, tuning.WallAvoidAngleThreshold,
-                tuning.MinWanderDuration, tuning.MaxWanderDuration, tuning.MinTrashCountRecycle, tuning.MaxTrashCountRecycle,
-                tuning.RecycleArriveDistance, tuning.RecycleMovementSlowDown);
+            settings = RivalAIBuilder.Settings($"Settings_AI_{_aiSettings.Count + 1}", tuning);
             _aiSettings.Add(tuning, settings);
         }
         return settings;

@@ -94,7 +94,6 @@ public sealed class TrashItem : Component
             offset.Y * settings.StartRecycleOffsetMultiplier);
         _cachedTransform.LocalScale = new Vector3(settings.StartRecycleScale);
         _cachedTransform.Position = start;
-        StopAllRoutines();
         _recycleFlight.Begin(start, point);
         StartRoutine(_recycleFlight, _flightRoutine);
     }

@@ -1,5 +1,6 @@
 using System.Linq;
 using Content.Characters;
+using Content.Levels;
 using Engine;
 
 namespace Game.Tests.AI;
@@ -12,7 +13,7 @@ public sealed class AISettingsTests
     [InlineData(0, 1, new[] { 0 })]
     public void RecycleCountsAreDrawnFromTheLowerUpToTheUpperBound(int min, int max, int[] expected)
     {
-        var settings = RivalAIBuilder.Settings("Test", 30f, 1f, 10f, 1f, 2f, min, max);
+        var settings = RivalAIBuilder.Settings("Test", new RivalTuning { MinTrashCountRecycle = min, MaxTrashCountRecycle = max });
         var random = new RandomNumbers(11);
         var drawn = Enumerable.Range(0, 300).Select(_ => settings.GetRandomTrashCountRecycle(random)).Distinct().Order();
         Assert.Equal(expected, drawn);
