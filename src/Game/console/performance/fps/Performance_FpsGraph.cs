@@ -32,9 +32,8 @@ public sealed class Performance_FpsGraph : Performance_Graph
         if (m_shaderGraph == null)
             return;
         bool light = m_performanceManager.OverlayMode == PerformanceManager.Mode.LIGHT;
-        m_shaderGraph.ArrayMaxSize = light ? Performance_GraphShader.ArrayMaxSizeLight : Performance_GraphShader.ArrayMaxSizeFull;
-        m_imageGraph.Material = new Material("FpsGraph", light ? ShaderLight : ShaderFull);
-        m_shaderGraph.InitializeShader();
+        Prepare(m_shaderGraph, "FpsGraph", light ? ShaderLight : ShaderFull,
+            light ? Performance_GraphShader.ArrayMaxSizeLight : Performance_GraphShader.ArrayMaxSizeFull);
         // More values than the material holds would cut off the newest ones on the right.
         m_resolution = Math.Min(m_performanceManager.FpsGraphResolution, m_shaderGraph.ArrayMaxSize);
         CreatePoints();
