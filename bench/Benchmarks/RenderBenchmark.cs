@@ -13,8 +13,10 @@ namespace Benchmarks;
 /// <summary>
 /// The real game drawing each level in a window, uncapped, with the bot playing the player: frame
 /// rate, the frame's CPU side and the wait for the GPU, draw calls and visible items, then a plain raylib
-/// program drawing the same counts in a window of the same size, run straight after for the ratio. A
-/// second run of each level waits for the GL driver after every pass, for a per-pass breakdown.
+/// program drawing the same counts in a window of the same size, run straight after for the ratio. The
+/// two take turns for a few rounds and the ratio is the median of the rounds' ratios, so a change in the
+/// machine's load during the run weighs on both sides alike. A second run of each level waits for the GL
+/// driver after every pass, for a per-pass breakdown.
 /// The game advances a fixed 1/60 s per frame, so every run of a level draws the same frames. Needs a
 /// display (run it under xvfb-run on a machine without one). RR_BENCH_LEVELS (say "1,3"), RR_BENCH_SIZES
 /// (say "540x960,1080x1920") and RR_BENCH_AA (None, EdgeSmoothing or Multisample) narrow or vary the run;
@@ -23,8 +25,10 @@ namespace Benchmarks;
 public static class RenderBenchmark
 {
     const int WarmUpFrames = 270;
-    const int MeasuredFrames = 600;
+    const int MeasuredFrames = 200;
+    const int Rounds = 3;
     const int PassFrames = 120;
+    const int UnreachableTarget = 100_000;
     static readonly Antialiasing Antialiasing = Enum.TryParse<Antialiasing>(Environment.GetEnvironmentVariable("RR_BENCH_AA"), out var chosen) ? chosen : new WindowOptions().Antialiasing;
 
     public static void Run()
@@ -57,17 +61,26 @@ public static class RenderBenchmark
 
     static void MeasureLevel(int level, int width, int height)
     {
-        var game = RunGame(level, width, height, measurePasses: false, MeasuredFrames);
-        if (game == null)
-            return;
-        var baseline = RaylibBaseline.Run(game.Counts, width, height, Antialiasing, WarmUpFrames, MeasuredFrames);
-        double gameMs = Median(game.Frames, f => f.TotalMilliseconds);
+        GameRun? game = null;
+        var baseline = new List<FrameTimings>();
+        var ratios = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            var run = RunGame(level, width, height, measurePasses: false, MeasuredFrames);
+            if (run == null)
+                return;
+            var baseRound = RaylibBaseline.Run(run.Counts, width, height, Antialiasing, WarmUpFrames, MeasuredFrames);
+            ratios.Add(Median(run.Frames, f => f.TotalMilliseconds) / Median(baseRound, f => f.TotalMilliseconds));
+            baseline.AddRange(baseRound);
+            game = game == null ? run : game.Merge(run);
+        }
+        double gameMs = Median(game!.Frames, f => f.TotalMilliseconds);
         double baseMs = Median(baseline, f => f.TotalMilliseconds);
         var c = game.Counts;
         Console.WriteLine(
             $"  {width}x{height,-5} {level,5}  {1000 / gameMs,5:F1}  {gameMs,5:F2}  {Median(game.Frames, f => f.CpuMilliseconds),5:F2}  "
             + $"{Median(game.Frames, f => f.UpdateMilliseconds),5:F2}  {Median(game.Prepare, p => p),5:F2}  {Median(game.Frames, f => f.SceneMilliseconds),5:F2}  {Median(game.Frames, f => f.UiMilliseconds),5:F2}  "
-            + $"{Median(game.Frames, f => f.PresentMilliseconds),5:F2}  | {1000 / baseMs,8:F1}  {baseMs,7:F2}  {Median(baseline, f => f.CpuMilliseconds),5:F2}  {gameMs / baseMs,5:F2} | "
+            + $"{Median(game.Frames, f => f.PresentMilliseconds),5:F2}  | {1000 / baseMs,8:F1}  {baseMs,7:F2}  {Median(baseline, f => f.CpuMilliseconds),5:F2}  {Median(ratios, r => r),5:F2} | "
             + $"{game.DrawCalls,5}  {game.Visible,7}  {c.Triangles,6}  {c.OutlinedInstances,8}  {game.Uploaded,8:F1}");
     }
 
@@ -97,7 +110,13 @@ public static class RenderBenchmark
             FixedFrameTime = 1f / 60f,
             Title = "Render benchmark",
             Frames = WarmUpFrames + frames,
-            InputScript = (_, _) => runtime.Clock.TargetFrameRate = 0,
+            InputScript = (_, frame) =>
+            {
+                runtime.Clock.TargetFrameRate = 0;
+                // The bot would finish a level within the run: keep the race going so every frame is one of play.
+                if (frame == 10)
+                    OrvoGames.Internal.DataBank.DataProvider<int>.SetValue("TargetTrashAmount", UnreachableTarget);
+            },
             FrameMeasured = timings =>
             {
                 if (measured++ < WarmUpFrames)
@@ -157,5 +176,17 @@ public static class RenderBenchmark
 
         /// <summary>Batch instances sent to the GPU per measured frame, on average.</summary>
         public double Uploaded => Frames.Count == 0 ? 0 : (double)UploadedTotal / Frames.Count;
+
+        /// <summary>This run's frames with another run's of the same level after them; the counts are the later run's.</summary>
+        public GameRun Merge(GameRun later)
+        {
+            Frames.AddRange(later.Frames);
+            Prepare.AddRange(later.Prepare);
+            UploadedTotal += later.UploadedTotal;
+            DrawCalls = later.DrawCalls;
+            Visible = later.Visible;
+            Counts = later.Counts;
+            return this;
+        }
     }
 }
