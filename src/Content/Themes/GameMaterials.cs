@@ -17,9 +17,9 @@ public sealed class GameMaterials
         Theme = new MaterialSettings
         {
             Name = "MaterialSettings",
-            GroundMaterial = Toon("Ground"),
-            GroundBorderMaterial = Toon("GroundBorder"),
-            GrassMaterial = Toon("Grass"),
+            GroundMaterial = Ground("Ground"),
+            GroundBorderMaterial = Ground("GroundBorder"),
+            GrassMaterial = Ground("Grass"),
             CharacterOneColorMaterial = Toon("CharacterOne"),
             CharacterOneColorOutlineMaterial = Toon("CharacterOneOutline"),
             CharacterTwoColorMaterial = Toon("CharacterTwo"),
@@ -58,6 +58,14 @@ public sealed class GameMaterials
     public Material Painted { get; } = Fixed("Painted", "#FFFFFF");
 
     static Material Toon(string name) => new(name, ShaderKind.Toon);
+
+    /// <summary>A toon material for the floor, lit at night by the lamps' pools.</summary>
+    static Material Ground(string name)
+    {
+        var material = Toon(name);
+        material.SetFloat(ShaderProperty.LampPoolGround, 1f);
+        return material;
+    }
 
     static Material Glow(string name, string hex)
     {

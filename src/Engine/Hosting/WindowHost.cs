@@ -117,7 +117,7 @@ public sealed class WindowHost : IDisposable
         finally
         {
             if (_options.RememberPlacement)
-                _windowed.Save(_runtime.PersistentSettings);
+                (_appliedFullscreen ? _windowed : CurrentPlacement()).Save(_runtime.PersistentSettings);
             audio.CloseDevice();
             _renderer?.Dispose();
             _renderer = null;
@@ -240,15 +240,16 @@ public sealed class WindowHost : IDisposable
     public void Dispose() => _runtime.Dispose();
 
     // Desktops that ignore raylib's minimum size still get it: the window springs back when let go that small.
+    // The placement itself is read only when it is needed (going fullscreen, closing): asking for the
+    // window's position is a round trip to the display server, too dear for every frame.
     void KeepWindowInShape()
     {
-        if (_appliedFullscreen || !_options.Resizable)
+        if (_appliedFullscreen || !_options.Resizable || !Raylib.IsWindowResized())
             return;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var (minWidth, minHeight) = WindowPlacement.AtLeastMinimum(width, height);
         if (minWidth != width || minHeight != height)
             Raylib.SetWindowSize(minWidth, minHeight);
-        _windowed = CurrentPlacement();
     }
 
     void ApplyDisplay()
@@ -256,6 +257,8 @@ public sealed class WindowHost : IDisposable
         var display = _runtime.Display;
         if (display.Fullscreen != _appliedFullscreen)
         {
+            if (display.Fullscreen)
+                _windowed = CurrentPlacement();
             _appliedFullscreen = display.Fullscreen;
             Raylib.ToggleBorderlessWindowed();
             if (!_appliedFullscreen)

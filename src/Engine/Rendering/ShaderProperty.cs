@@ -13,6 +13,9 @@ public static class ShaderProperty
     public static readonly int WaterColor = ToId("_WaterColor");
     public static readonly int WaterSecondaryColor = ToId("_WaterSecondaryColor");
 
+    /// <summary>1 on the ground's materials: the lamps' pools light them, so they take no lamp light of their own.</summary>
+    public static readonly int LampPoolGround = ToId("_LampPoolGround");
+
     public static int ToId(string name) => Ids.ToId(name);
 
     public static string NameOf(int id) => Ids.NameOf(id);

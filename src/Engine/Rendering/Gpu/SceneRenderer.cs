@@ -21,6 +21,10 @@ sealed class SceneRenderer : IDisposable
     const int CullGlBack = 1;
     const int BatchKeepFrames = 300;
     const float ShadowLift = 0.015f;
+    const float LampPoolLift = 0.03f;
+
+    // How much of a lamp's light its pool adds over the ground, standing in for the ground's own colour.
+    const float LampPoolStrength = 1.3f;
     const float ShadowFadeHeight = 5f;
 
     // Multisampling showed a thinner rim as a fainter one; without it the rim keeps a whole pixel.
@@ -28,13 +32,22 @@ sealed class SceneRenderer : IDisposable
 
     static readonly Color DefaultSkyTop = Color.FromBytes(92, 180, 246);
     static readonly Color DefaultSkyBottom = Color.FromBytes(214, 240, 255);
-    static readonly Comparison<RenderBatch> ByShader = (a, b) => ((int)a.Key.Material.Shader).CompareTo((int)b.Key.Material.Shader);
+    // Toon first, then water, then unlit, as the passes want them; within a shader the small things go
+    // first, so the ground drawn after them skips the pixels they already cover.
+    static readonly Comparison<RenderBatch> InDrawingOrder = (a, b) =>
+    {
+        int byShader = ((int)a.Key.Material.Shader).CompareTo((int)b.Key.Material.Shader);
+        return byShader != 0 ? byShader : a.LargestFootprint.CompareTo(b.LargestFootprint);
+    };
 
     readonly ShaderProgram _toon;
+    readonly ShaderProgram _toonLamps;
     readonly ShaderProgram _outline;
     readonly ShaderProgram _water;
     readonly ShaderProgram _unlit;
+    readonly ShaderProgram _lampPool;
     readonly LitUniforms _toonUniforms;
+    readonly LitUniforms _toonLampsUniforms;
     readonly LitUniforms _waterUniforms;
     readonly int _outlineWidth;
     readonly int _outlineViewHeight;
@@ -48,6 +61,7 @@ sealed class SceneRenderer : IDisposable
     readonly List<MeshRenderer> _visible = new();
     readonly List<PointLight> _visibleLights = new();
     readonly InstanceList _shadows = new();
+    readonly InstanceList _lampPools = new();
     readonly Mesh _shadowMesh = Meshes.Plane(Vector2.One);
     readonly ParticlePainter _particles;
     readonly EdgeSmoothing? _edgeSmoothing;
@@ -56,14 +70,21 @@ sealed class SceneRenderer : IDisposable
     long _passStart;
     int _uploadedInstances;
 
+    // The toon program of this frame: the lamp variant only while a lamp's light is in view.
+    ShaderProgram _litToon;
+
     public SceneRenderer(Hosting.Antialiasing antialiasing)
     {
         _edgeSmoothing = antialiasing == Hosting.Antialiasing.EdgeSmoothing ? new EdgeSmoothing() : null;
         _toon = ShaderProgram.Load("toon", ToonShader.Vertex, ToonShader.Fragment);
+        _toonLamps = ShaderProgram.Load("toon with lamps", ToonShader.LampsVertex, ToonShader.LampsFragment);
+        _litToon = _toon;
         _outline = ShaderProgram.Load("outline", OutlineShader.Vertex, OutlineShader.Fragment);
         _water = ShaderProgram.Load("water", WaterShader.Vertex, WaterShader.Fragment);
         _unlit = ShaderProgram.Load("unlit", UnlitShader.Vertex, UnlitShader.Fragment);
+        _lampPool = ShaderProgram.Load("lamp pool", UnlitShader.Vertex, LampPoolShader.Fragment);
         _toonUniforms = new LitUniforms(_toon);
+        _toonLampsUniforms = new LitUniforms(_toonLamps);
         _waterUniforms = new LitUniforms(_water);
         _outlineWidth = _outline.Location("outlineWidth");
         _outline.Set(_outline.Location("minimumPixels"), antialiasing == Hosting.Antialiasing.Multisample ? 0f : MinimumOutlinePixels);
@@ -103,6 +124,7 @@ sealed class SceneRenderer : IDisposable
             DrawSky(camera);
             EndPass(world, RenderPass.Sky);
             DrawShadows(world);
+            DrawLampPools();
             EndPass(world, RenderPass.Shadows);
             DrawUnlitBatches();
             EndPass(world, RenderPass.Unlit);
@@ -127,19 +149,35 @@ sealed class SceneRenderer : IDisposable
     {
         if (!drawn)
             return default;
-        int instances = 0, triangles = 0, outlined = 0, outlineTriangles = 0;
+        int batches = 0, instances = 0, triangles = 0, outlined = 0, outlineTriangles = 0, unlit = 0, unlitTriangles = 0;
+        float waterArea = 0f;
         foreach (var batch in _frameBatches)
         {
             int count = batch.Instances.Count;
-            instances += count;
-            triangles += count * batch.Key.Mesh.TriangleCount;
+            int batchTriangles = count * batch.Key.Mesh.TriangleCount;
+            switch (batch.Key.Material.Shader)
+            {
+                case ShaderKind.Water:
+                    waterArea += batch.GroundArea;
+                    break;
+                case ShaderKind.Unlit:
+                    unlit += count;
+                    unlitTriangles += batchTriangles;
+                    break;
+                default:
+                    batches++;
+                    instances += count;
+                    triangles += batchTriangles;
+                    break;
+            }
             if (batch.Key.OutlineWidth > 0f)
             {
                 outlined += count;
-                outlineTriangles += count * batch.Key.Mesh.TriangleCount;
+                outlineTriangles += batchTriangles;
             }
         }
-        return new DrawnFrameCounts(_frameBatches.Count, instances, triangles, outlined, outlineTriangles, _shadows.Count, _particles.DrawnCount, _uploadedInstances);
+        return new DrawnFrameCounts(batches, instances, triangles, outlined, outlineTriangles, _shadows.Count, _particles.DrawnCount, _uploadedInstances,
+            waterArea, unlit, unlitTriangles, _lampPools.Count);
     }
 
     /// <summary>Draws <paramref name="instances"/> of a mesh with a program, counting the draw calls.</summary>
@@ -206,9 +244,11 @@ sealed class SceneRenderer : IDisposable
             batch.Dispose();
         _batches.Clear();
         _toon.Dispose();
+        _toonLamps.Dispose();
         _outline.Dispose();
         _water.Dispose();
         _unlit.Dispose();
+        _lampPool.Dispose();
         _edgeSmoothing?.Dispose();
     }
 
@@ -289,16 +329,21 @@ sealed class SceneRenderer : IDisposable
             {
                 _frameBatches.Add(batch);
                 batch.LastUsedFrame = _frame;
+                batch.LargestFootprint = 0f;
+                batch.GroundArea = 0f;
             }
+            var bounds = renderer.WorldBounds;
+            float footprint = 4f * bounds.Extents.X * bounds.Extents.Z;
+            batch.LargestFootprint = MathF.Max(batch.LargestFootprint, footprint);
+            batch.GroundArea += footprint;
             if (material.Shader == ShaderKind.Unlit)
                 batch.Instances.Add(renderer.Node.LocalToWorld, Color.White);
             else
                 batch.Instances.Add(renderer.Node.LocalToWorld);
             if (renderer.CastShadow)
-                AddShadow(renderer.WorldBounds);
+                AddShadow(bounds);
         }
-        // Toon first, then water, then unlit: the order the passes below want.
-        _frameBatches.Sort(ByShader);
+        _frameBatches.Sort(InDrawingOrder);
     }
 
     void AddShadow(Bounds bounds)
@@ -346,7 +391,9 @@ sealed class SceneRenderer : IDisposable
             if (frustum.Intersects(new Bounds(lights[i].Position, new Vector3(lights[i].Range))))
                 _visibleLights.Add(lights[i]);
         }
-        _toonUniforms.Set(world, eye, _visibleLights);
+        _litToon = _visibleLights.Count > 0 ? _toonLamps : _toon;
+        var toonUniforms = _visibleLights.Count > 0 ? _toonLampsUniforms : _toonUniforms;
+        toonUniforms.Set(world, eye, _visibleLights);
         _waterUniforms.Set(world, eye, _visibleLights);
         _water.Set(_waterTime, (float)world.Runtime.Clock.Time);
     }
@@ -358,9 +405,9 @@ sealed class SceneRenderer : IDisposable
             var material = batch.Key.Material;
             if (material.Shader == ShaderKind.Toon)
             {
-                if (_toon.Apply(material))
-                    ApplyDerivedToonColors(material);
-                Draw(batch.Key.Mesh, _toon, batch.Instances);
+                if (_litToon.Apply(material))
+                    ApplyDerivedToonColors(_litToon, material);
+                Draw(batch.Key.Mesh, _litToon, batch.Instances);
             }
             else if (material.Shader == ShaderKind.Water)
             {
@@ -405,15 +452,16 @@ sealed class SceneRenderer : IDisposable
         _passStart = now;
     }
 
-    void ApplyDerivedToonColors(Material material)
+    static void ApplyDerivedToonColors(ShaderProgram toon, Material material)
     {
         var baseColor = material.GetColor(ShaderProperty.BaseColor);
         if (!material.HasColor(ShaderProperty.HighlightColor))
-            _toon.SetProperty(ShaderProperty.HighlightColor, ToonColors.Highlight(baseColor));
+            toon.SetProperty(ShaderProperty.HighlightColor, ToonColors.Highlight(baseColor));
         if (!material.HasColor(ShaderProperty.ShadowColor))
-            _toon.SetProperty(ShaderProperty.ShadowColor, ToonColors.Shadow(baseColor));
+            toon.SetProperty(ShaderProperty.ShadowColor, ToonColors.Shadow(baseColor));
         if (!material.HasColor(ShaderProperty.BaseColor))
-            _toon.SetProperty(ShaderProperty.BaseColor, baseColor);
+            toon.SetProperty(ShaderProperty.BaseColor, baseColor);
+        toon.SetProperty(ShaderProperty.LampPoolGround, material.GetFloat(ShaderProperty.LampPoolGround));
     }
 
     void DrawShadows(RenderWorld world)
@@ -426,6 +474,35 @@ sealed class SceneRenderer : IDisposable
         Draw(_shadowMesh, program, _shadows);
         Rlgl.EnableDepthMask();
         program.Invalidate();
+    }
+
+    /// <summary>
+    /// Each lamp's pool of light over the ground as one soft disc added on top: lighting the ground per
+    /// pixel would cost every lit pixel of the frame, the disc only the pixels it covers.
+    /// </summary>
+    void DrawLampPools()
+    {
+        _lampPools.Clear();
+        foreach (var light in _visibleLights)
+        {
+            float above = light.Position.Y - LampPoolLift;
+            float reach2 = light.Range * light.Range - above * above;
+            if (reach2 <= 0f)
+                continue;
+            float fall = 1f - above * above / (light.Range * light.Range);
+            float strength = light.Intensity * fall * fall * LampPoolStrength;
+            var tint = new Color(light.Color.R * strength, light.Color.G * strength, light.Color.B * strength);
+            float diameter = 2f * MathF.Sqrt(reach2);
+            var placement = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(light.Position.X, LampPoolLift, light.Position.Z);
+            _lampPools.Add(placement, tint);
+        }
+        if (_lampPools.Count == 0)
+            return;
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Rlgl.DisableDepthMask();
+        Draw(_shadowMesh, _lampPool, _lampPools);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
     void DrawUnlitBatches()

@@ -48,8 +48,10 @@ sealed unsafe class ShaderProgram : IDisposable
     public void Use()
     {
         Rlgl.EnableShader(Shader.Id);
-        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixView], Rlgl.GetMatrixModelview());
-        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixProjection], Rlgl.GetMatrixProjection());
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixProjection], projection);
+        // Raylib's matrices compose in the opposite order to System.Numerics': this is view, then projection.
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Multiply(projection, Rlgl.GetMatrixModelview()));
     }
 
     public int Location(string uniform) => Raylib.GetShaderLocation(Shader, uniform);
@@ -94,6 +96,9 @@ sealed unsafe class ShaderProgram : IDisposable
 
     /// <summary>Sets a colour uniform by material property id, whether or not the material holds it.</summary>
     public void SetProperty(int property, Color value) => Set(PropertyLocation(property), value);
+
+    /// <summary>Sets a float uniform by material property id, whether or not the material holds it.</summary>
+    public void SetProperty(int property, float value) => Set(PropertyLocation(property), value);
 
     /// <summary>
     /// Uploads the material's properties, unless this material at this version was the last one applied:

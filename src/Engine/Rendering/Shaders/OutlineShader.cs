@@ -10,6 +10,7 @@ static class OutlineShader
 {
     public const string Vertex = ShaderHeader.Vertex + """
         in vec4 vertexTangent;
+        uniform mat4 matProjection;
         uniform float outlineWidth;
         uniform float minimumPixels;
         uniform float viewHeight;
@@ -20,12 +21,11 @@ static class OutlineShader
             // world distance, even on a box stretched into a wall.
             mat3 turnAndScale = mat3(instanceTransform);
             vec3 scale = vec3(length(turnAndScale[0]), length(turnAndScale[1]), length(turnAndScale[2]));
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec4 clip = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
             // Without multisampling a rim thinner than a pixel breaks into dashes: keep it a pixel wide.
-            float depth = (matProjection * (matView * world)).w;
-            float pixel = viewHeight > 0.0 ? 2.0 * depth / (matProjection[1][1] * viewHeight) : 0.0;
-            world.xyz += turnAndScale * (vertexTangent.xyz / scale) * max(outlineWidth, minimumPixels * pixel);
-            gl_Position = matProjection * (matView * world);
+            float pixel = viewHeight > 0.0 ? 2.0 * clip.w / (matProjection[1][1] * viewHeight) : 0.0;
+            vec3 push = turnAndScale * (vertexTangent.xyz / scale) * max(outlineWidth, minimumPixels * pixel);
+            gl_Position = clip + mvp * vec4(push, 0.0);
         }
         """;
 

@@ -3,7 +3,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// What every vertex shader starts with. Each instance's model matrix arrives as an attribute at a fixed
 /// location, clear of raylib's own attribute slots, so an instanced draw never takes over a slot that
-/// another shader reads from the same mesh.
+/// another shader reads from the same mesh. The view and projection arrive as one matrix (raylib's "mvp",
+/// with the model left out): on a software rasteriser every vertex pays for each matrix it goes through.
 /// </summary>
 static class ShaderHeader
 {
@@ -15,8 +16,7 @@ static class ShaderHeader
         in vec3 vertexNormal;
         in vec4 vertexColor;
         layout(location = 10) in mat4 instanceTransform;
-        uniform mat4 matView;
-        uniform mat4 matProjection;
+        uniform mat4 mvp;
 
         """;
 

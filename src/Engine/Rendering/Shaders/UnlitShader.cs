@@ -26,7 +26,7 @@ static class UnlitShader
             vec3 n = normalize(mat3(model) * vertexNormal);
             float shade = 0.68 + 0.32 * max(dot(n, normalize(vec3(-0.35, 1.0, -0.45))), 0.0);
             fragColor = vertexColor * tint * vec4(vec3(mix(1.0, shade, faceShading)), 1.0);
-            gl_Position = matProjection * (matView * (model * vec4(vertexPosition, 1.0)));
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
         }
         """;
 
@@ -41,8 +41,8 @@ static class UnlitShader
             vec4 color = _BaseColor * fragColor;
             if (softEdge > 0.0)
                 color.a *= 1.0 - smoothstep(1.0 - softEdge, 1.0, length(localPosition) * 2.0);
-            if (color.a < 0.004)
-                discard;
+            // No discard of clear pixels: a shader that may discard loses the early depth test, and
+            // translucent draws leave depth alone anyway.
             finalColor = color;
         }
         """;

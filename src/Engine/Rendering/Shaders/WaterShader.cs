@@ -6,11 +6,15 @@ namespace Engine.Rendering;
 /// </summary>
 static class WaterShader
 {
+    // The sheen and the sun's glint change slowly over the swell's vertices: they are worked out there,
+    // leaving the pixels only the drifting bands and crests.
     public const string Vertex = ShaderHeader.Vertex + """
         uniform float time;
+        uniform vec3 cameraPosition;
+        uniform vec3 lightDirection;
         const float waveHeight = 0.06;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
+        out vec2 fragPosition;
+        out vec2 fragLight;
 
         void main()
         {
@@ -20,24 +24,26 @@ static class WaterShader
             world.y += (sin(a) + cos(b)) * 0.5 * waveHeight;
             float slopeX = 0.65 * waveHeight * cos(a);
             float slopeZ = -0.55 * waveHeight * sin(b);
-            fragNormal = normalize(vec3(-slopeX, 1.0, -slopeZ));
-            fragPosition = world.xyz;
-            gl_Position = matProjection * (matView * world);
+            vec3 n = normalize(vec3(-slopeX, 1.0, -slopeZ));
+            vec3 toEye = normalize(cameraPosition - world.xyz);
+            float sheen = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+            float glint = pow(max(dot(reflect(lightDirection, n), toEye), 0.0), 60.0);
+            fragLight = vec2(sheen, smoothstep(0.5, 0.8, glint));
+            fragPosition = world.xz;
+            gl_Position = mvp * world;
         }
         """;
 
     public const string Fragment = ShaderHeader.Fragment + """
-        in vec3 fragPosition;
-        in vec3 fragNormal;
+        in vec2 fragPosition;
+        in vec2 fragLight;
         uniform vec4 _WaterColor;
         uniform vec4 _WaterSecondaryColor;
         uniform float time;
-        uniform vec3 cameraPosition;
-        uniform vec3 lightDirection;
 
         void main()
         {
-            vec2 p = fragPosition.xz;
+            vec2 p = fragPosition;
             float bands = sin(p.x * 0.7 + p.y * 0.45 + time * 0.8)
                 + 0.7 * sin(-p.x * 0.4 + p.y * 0.95 - time * 0.6)
                 + 0.3 * sin((p.x + p.y) * 2.1 + time * 1.5);
@@ -48,12 +54,8 @@ static class WaterShader
             float crest2 = sin(p.x * -1.1 - p.y * 1.9 + time * 1.6 - wobble);
             color = mix(color, vec3(1.0), (smoothstep(0.94, 0.99, crest) + smoothstep(0.95, 0.995, crest2)) * 0.4);
 
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = normalize(cameraPosition - fragPosition);
-            float sheen = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-            color = mix(color, mix(_WaterSecondaryColor.rgb, vec3(1.0), 0.5), sheen * 0.35);
-            float glint = pow(max(dot(reflect(lightDirection, n), toEye), 0.0), 60.0);
-            color += vec3(smoothstep(0.5, 0.8, glint) * 0.5);
+            color = mix(color, mix(_WaterSecondaryColor.rgb, vec3(1.0), 0.5), fragLight.x * 0.35);
+            color += vec3(fragLight.y * 0.5);
 
             finalColor = vec4(color, _WaterColor.a);
         }
