@@ -3,8 +3,8 @@ using Benchmarks;
 
 // Each benchmark prints its own figures; name one to run it alone. The allocation checks fail the run
 // (exit 1) when a steady frame allocates.
-if (args.Length == 2 && args[0] == StartupBenchmark.ChildCommand)
-    return StartupBenchmark.RunInChild(args[1]);
+if (args.Length == 3 && args[0] == StartupBenchmark.ChildCommand)
+    return StartupBenchmark.RunInChild(args[1], args[2]);
 
 var benchmarks = new (string Name, Func<bool> Run)[]
 {

@@ -13,7 +13,9 @@ namespace Benchmarks;
 /// <summary>
 /// Time from process start to the first frame that shows level 1 — its scene loaded and the main camera
 /// seeing its renderers, not just the sky — headless and in a 540 × 960 window. Each run is a fresh
-/// process of this program, so start-up of the runtime itself is in the figure.
+/// process of this program, so start-up of the runtime itself is in the figure. Like the game, each start
+/// keeps its list of compiled methods for the next one: the first start of each mode has none yet and is
+/// reported apart from the later ones.
 /// </summary>
 static class StartupBenchmark
 {
@@ -23,7 +25,7 @@ static class StartupBenchmark
 
     public static void Run()
     {
-        Console.WriteLine($"startup (level {Level}, process start to the first frame showing the level, median of {Runs} runs; load {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
+        Console.WriteLine($"startup (level {Level}, process start to the first frame showing the level, median of {Runs} later starts; load {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
         Report("headless");
         if (WindowHost.HasDisplay)
             Report("window");
@@ -33,13 +35,23 @@ static class StartupBenchmark
 
     static void Report(string mode)
     {
-        var times = Enumerable.Range(0, Runs).Select(_ => RunChild(mode)).Where(t => t > 0).OrderBy(t => t).ToArray();
-        Console.WriteLine(times.Length == 0
-            ? $"  {mode,-8}  the child process failed"
-            : $"  {mode,-8}  {times[times.Length / 2],7:F0} ms  (fastest {times[0]:F0} ms, slowest {times[^1]:F0} ms)");
+        // Stands for the player's data folder, which outlives each start.
+        var profileFolder = Directory.CreateTempSubdirectory("rr-bench-profile-").FullName;
+        try
+        {
+            double first = RunChild(mode, profileFolder);
+            var times = Enumerable.Range(0, Runs).Select(_ => RunChild(mode, profileFolder)).Where(t => t > 0).OrderBy(t => t).ToArray();
+            Console.WriteLine(times.Length == 0 || first < 0
+                ? $"  {mode,-8}  the child process failed"
+                : $"  {mode,-8}  {times[times.Length / 2],7:F0} ms  (fastest {times[0]:F0} ms, slowest {times[^1]:F0} ms; first start {first:F0} ms)");
+        }
+        finally
+        {
+            Directory.Delete(profileFolder, recursive: true);
+        }
     }
 
-    static double RunChild(string mode)
+    static double RunChild(string mode, string profileFolder)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         // Run through the dotnet host, the program's own assembly comes first.
@@ -47,6 +59,7 @@ static class StartupBenchmark
             start.ArgumentList.Add(typeof(StartupBenchmark).Assembly.Location);
         start.ArgumentList.Add(ChildCommand);
         start.ArgumentList.Add(mode);
+        start.ArgumentList.Add(profileFolder);
         using var child = Process.Start(start)!;
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
@@ -54,8 +67,9 @@ static class StartupBenchmark
     }
 
     /// <summary>The child's side: starts the game, runs until the level shows and prints the milliseconds since the process began.</summary>
-    public static int RunInChild(string mode)
+    public static int RunInChild(string mode, string profileFolder)
     {
+        StartupJitProfile.Begin(profileFolder);
         var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
         var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = Level, LogSink = null });
         var world = RenderWorld.Of(runtime);

@@ -13,10 +13,13 @@ static class Program
 {
     const int DefaultHeadlessFrames = 600;
 
-    static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    static int Main(string[] args) => Run(args, Console.Out, Console.Error, useJitProfile: true);
 
-    /// <summary>Runs the game as the command line asks and returns the process exit code.</summary>
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    /// <summary>
+    /// Runs the game as the command line asks and returns the process exit code. <paramref name="useJitProfile"/>
+    /// keeps the start's compiled-method list in the data folder; a process has one list, so only the executable asks.
+    /// </summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, bool useJitProfile = false)
     {
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.IsSuccess)
@@ -36,7 +39,7 @@ static class Program
         string? botFolder = options.Autoplay && options.DataDirectory == null ? BotDataFolder.Create() : null;
         try
         {
-            return Start(options, botFolder, output, errors);
+            return Start(options, botFolder, useJitProfile, output, errors);
         }
         finally
         {
@@ -44,7 +47,7 @@ static class Program
         }
     }
 
-    static int Start(CommandLineOptions options, string? botFolder, TextWriter output, TextWriter errors)
+    static int Start(CommandLineOptions options, string? botFolder, bool useJitProfile, TextWriter output, TextWriter errors)
     {
         // Checked before anything runs: a folder that cannot take a file would lose the run's progress, or its screenshot.
         string dataDirectory = options.DataDirectory ?? botFolder ?? DataFolders.DefaultDataDirectory("RecycleRumble");
@@ -52,6 +55,9 @@ static class Program
             return CommandLineMistake($"The data folder '{dataDirectory}' cannot hold saved progress: {dataProblem}", errors);
         if (options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } screenshotProblem)
             return CommandLineMistake(screenshotProblem, errors);
+        // The bot's folder is thrown away when the run ends, so a list kept there would never be read.
+        if (useJitProfile && botFolder == null)
+            StartupJitProfile.Begin(dataDirectory);
 
         Runtime runtime;
         try

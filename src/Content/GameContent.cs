@@ -1,4 +1,5 @@
 using System;
+using Content.Audio;
 using Content.Levels;
 using Content.Scenes;
 using Engine;
@@ -16,6 +17,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(options);
         if (options.OpenScene != null && !IsLevelScene(options.OpenScene))
             throw new ArgumentException($"'{options.OpenScene}' is not a level scene. Level scenes: {string.Join(", ", LevelSceneNames())}.", nameof(options));
+        GameSoundDesigns.BeginSynthesis();
 
         var runtime = new Runtime(new RuntimeOptions
         {

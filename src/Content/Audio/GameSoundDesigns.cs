@@ -1,4 +1,5 @@
 using System;
+using System.Threading.Tasks;
 using Engine;
 using Engine.Audio;
 using Managers;
@@ -8,6 +9,7 @@ namespace Content.Audio;
 /// <summary>
 /// The game's sounds, synthesised from tones and noise. They never change, so one process makes them
 /// once and every game in it shares them; each game gets its own <see cref="GameSounds"/> asset.
+/// Synthesis runs beside the rest of start-up, one sound per worker, as soon as a game begins to build.
 /// </summary>
 public static class GameSoundDesigns
 {
@@ -17,11 +19,14 @@ public static class GameSoundDesigns
     const float C4 = 261.63f, D4 = 293.66f, Eb4 = 311.13f, E4 = 329.63f, G4 = 392f;
     const float C5 = 523.25f, E5 = 659.25f, G5 = 783.99f, C6 = 1046.5f;
 
-    static readonly Lazy<AudioClip[]> Clips = new(Synthesise);
+    static readonly Lazy<Task<AudioClip[]>> Clips = new(() => Task.Run(Synthesise));
+
+    /// <summary>Starts synthesising in the background, so the sounds are ready by the time the assets need them.</summary>
+    public static void BeginSynthesis() => _ = Clips.Value;
 
     public static GameSounds Create()
     {
-        var clips = Clips.Value;
+        var clips = Clips.Value.GetAwaiter().GetResult();
         var sounds = new GameSounds { Name = "GameSounds" };
         sounds
             .Configure("_pickupPop", clips[0])
@@ -36,10 +41,17 @@ public static class GameSoundDesigns
         return sounds;
     }
 
-    static AudioClip[] Synthesise() =>
-    [
-        PickupPop(), RecycleClunk(), BagHitThump(), FallWhoosh(), WinJingle(), LoseTone(), UIClick(), CountdownTick(), BackgroundLoop(),
-    ];
+    // Each sound has its own builder and noise generator, so making them side by side gives the same samples.
+    static AudioClip[] Synthesise()
+    {
+        Func<AudioClip>[] designs =
+        [
+            PickupPop, RecycleClunk, BagHitThump, FallWhoosh, WinJingle, LoseTone, UIClick, CountdownTick, BackgroundLoop,
+        ];
+        var clips = new AudioClip[designs.Length];
+        Parallel.For(0, designs.Length, i => clips[i] = designs[i]());
+        return clips;
+    }
 
     // A bubbly upward blip; runs of pickups raise its pitch further.
     static AudioClip PickupPop() => new SoundBuilder(0.09f)

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Reflection;
+using Engine;
 using OrvoGames.OrvoConsole.Core.Attributes;
 using static OrvoGames.OrvoConsole.DebugConsole;
 
@@ -8,7 +9,8 @@ namespace OrvoGames.OrvoConsole;
 
 /// <summary>
 /// Finds the debuggable members: walks every public field, property and method of every type in the
-/// application's own code modules and registers each marked one under each of its groups.
+/// application's own code modules that has a marked member of its own or inherited, and registers each
+/// marked one under each of its groups.
 /// </summary>
 public static class ReflectionCore
 {
@@ -16,6 +18,10 @@ public static class ReflectionCore
 
     // The runtime's and our engine's own modules carry no markers; skipping them keeps the scan short.
     static readonly string[] ExcludedModulePrefixes = { "System", "Engine", "Microsoft", "mscorlib", "netstandard" };
+
+    static readonly Type[] MarkerAttributes = { typeof(DebuggableFieldAttribute), typeof(DebuggableActionAttribute) };
+
+    static readonly HashSet<Type> NoTypes = new();
 
     static readonly object Sync = new();
     static List<Assembly>? _eligibleAssemblies;
@@ -60,15 +66,41 @@ public static class ReflectionCore
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         var markers = typeof(DebuggableAttribute).Assembly;
+        var markedTypesByModule = new Dictionary<Assembly, HashSet<Type>?>();
         foreach (var assembly in EligibleAssemblies)
         {
-            // A module that does not reference the markers' module cannot carry a marker.
-            if (assembly != markers && !References(assembly, markers))
+            if (!CanCarryMarkers(assembly, markers))
                 continue;
             foreach (var type in TypesOf(assembly))
-                LoadDebuggableData(type);
+            {
+                // Reading every member of every type is what makes the scan slow; most types have nothing marked.
+                if (MayHaveMarkedMembers(type, markers, markedTypesByModule))
+                    LoadDebuggableData(type);
+            }
         }
         LastScanDuration = System.Diagnostics.Stopwatch.GetElapsedTime(start);
+    }
+
+    // A module that does not reference the markers' module cannot carry a marker.
+    static bool CanCarryMarkers(Assembly assembly, Assembly markers) => assembly == markers || References(assembly, markers);
+
+    // The public members the scan reads include those inherited, so a type qualifies through any of its base types.
+    // A module whose attribute table cannot be read counts as marked throughout.
+    static bool MayHaveMarkedMembers(Type type, Assembly markers, Dictionary<Assembly, HashSet<Type>?> markedTypesByModule)
+    {
+        for (var current = type; current != null; current = current.BaseType)
+        {
+            var definition = current.IsGenericType ? current.GetGenericTypeDefinition() : current;
+            var module = definition.Assembly;
+            if (!markedTypesByModule.TryGetValue(module, out var marked))
+            {
+                marked = CanCarryMarkers(module, markers) ? MarkedMemberIndex.TypesDeclaringMarkedMembers(module, MarkerAttributes) : NoTypes;
+                markedTypesByModule.Add(module, marked);
+            }
+            if (marked == null || marked.Contains(definition))
+                return true;
+        }
+        return false;
     }
 
     static bool References(Assembly assembly, Assembly target)

@@ -32,6 +32,17 @@ public sealed class ScanOrderFixture : ScanOrderBase
     public double unsupported;
 }
 
+public class InheritedMarksBase<T>
+{
+    [DebuggableField("Scan.Inherited")]
+    public int level;
+}
+
+// Declares nothing marked: only its base type's marks bring it into the scan.
+public sealed class InheritsMarksOnly : InheritedMarksBase<int>
+{
+}
+
 public class ReflectionCoreTests
 {
     [Fact]
@@ -42,6 +53,14 @@ public class ReflectionCoreTests
         var names = DebugConsole.DebugGroups["Scan.Order"].Keys.ToArray();
         Assert.Equal(new[] { "inherited", "InheritedAction", "first", "unsupported", "Second", "Zeroth" }, names);
         Assert.Equal(typeof(ScanOrderFixture), DebugConsole.GetTargetType("Scan.Order", "inherited"));
+    }
+
+    [Fact]
+    public void ATypeWhoseOnlyMarksAreInheritedFromAGenericBaseIsScanned()
+    {
+        ReflectionCore.LoadDebuggableData();
+        // The open base type cannot be reached on a live object, so the derived type is the one listed.
+        Assert.Equal(typeof(InheritsMarksOnly), DebugConsole.GetTargetType("Scan.Inherited", "level"));
     }
 
     [Fact]
