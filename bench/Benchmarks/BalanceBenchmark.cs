@@ -1,27 +1,34 @@
 using System;
 using System.IO;
+using System.Linq;
 using Content.Levels;
 
 namespace Benchmarks;
 
 /// <summary>
-/// How hard each level is: the bot's win rate on every level of the catalogue over 20 seeds, one fresh
-/// game per seed, printed as a Markdown table.
+/// How hard and how long each level is: the bot's win rate on every level of the catalogue over 20
+/// seeds, one fresh game per seed, and the median time of play until the first finish, at 60 frames a
+/// second, printed as a Markdown table. RR_BENCH_LEVELS (say "1,3") plays only those levels.
 /// </summary>
 static class BalanceBenchmark
 {
     const int Seeds = 20;
+    const float FramesPerSecond = 60f;
 
     public static void Run()
     {
+        var levels = Environment.GetEnvironmentVariable("RR_BENCH_LEVELS") is { Length: > 0 } chosen
+            ? chosen.Split(',').Select(int.Parse).ToArray()
+            : Enumerable.Range(0, LevelCatalog.Levels.Count).ToArray();
         using var games = new AutoplayGames();
-        Console.WriteLine($"balance (the bot's wins over {Seeds} seeds per level)");
+        Console.WriteLine($"balance (the bot's wins over {Seeds} seeds per level; seconds of play until the first finish)");
         Console.WriteLine();
-        Console.WriteLine("| Level | Name | Wins | Win rate |");
-        Console.WriteLine("| ---: | --- | ---: | ---: |");
-        for (int level = 0; level < LevelCatalog.Levels.Count; level++)
+        Console.WriteLine("| Level | Name | Target | Items | Bot wins | Win rate | Median | Shortest | Longest |");
+        Console.WriteLine("| ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+        foreach (int level in levels)
         {
             int wins = 0;
+            var frames = new int[Seeds];
             for (int seed = 1; seed <= Seeds; seed++)
             {
                 var run = games.NewRun(TextWriter.Null);
@@ -29,8 +36,16 @@ static class BalanceBenchmark
                     throw new InvalidOperationException($"Level {level} broke a rule with seed {seed}; see above.");
                 if (run.Records[0].PlayerWon)
                     wins++;
+                frames[seed - 1] = run.Records[0].PlayFrames;
             }
-            Console.WriteLine($"| {level} | {LevelCatalog.Levels[level].Title} | {wins}/{Seeds} | {100 * wins / Seeds} % |");
+            Array.Sort(frames);
+            var description = LevelCatalog.Levels[level];
+            Console.WriteLine($"| {level} | {description.Title} | {description.TargetTrashAmount} | {description.SpawnedItemCount} | {wins}/{Seeds} | {100 * wins / Seeds} % "
+                + $"| {Seconds(Median(frames))} s | {Seconds(frames[0])} s | {Seconds(frames[^1])} s |");
         }
     }
+
+    static float Median(int[] sorted) => (sorted[(sorted.Length - 1) / 2] + sorted[sorted.Length / 2]) / 2f;
+
+    static string Seconds(float frames) => (frames / FramesPerSecond).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
 }
