@@ -8,11 +8,11 @@ namespace Benchmarks;
 /// <summary>
 /// How hard and how long each level is: the bot's win rate on every level of the catalogue over 20
 /// seeds, one fresh game per seed, and the median time of play until the first finish, at 60 frames a
-/// second, printed as a Markdown table. RR_BENCH_LEVELS (say "1,3") plays only those levels.
+/// second, printed as a Markdown table. RR_BENCH_LEVELS (say "1,3") plays only those levels;
+/// RR_BENCH_SEEDS (say 80) plays more seeds, for a win rate that 20 games only hint at.
 /// </summary>
 static class BalanceBenchmark
 {
-    const int Seeds = 20;
     const float FramesPerSecond = 60f;
 
     public static void Run()
@@ -20,16 +20,17 @@ static class BalanceBenchmark
         var levels = Environment.GetEnvironmentVariable("RR_BENCH_LEVELS") is { Length: > 0 } chosen
             ? chosen.Split(',').Select(int.Parse).ToArray()
             : Enumerable.Range(0, LevelCatalog.Levels.Count).ToArray();
+        int seeds = Environment.GetEnvironmentVariable("RR_BENCH_SEEDS") is { Length: > 0 } count ? int.Parse(count) : 20;
         using var games = new AutoplayGames();
-        Console.WriteLine($"balance (the bot's wins over {Seeds} seeds per level; seconds of play until the first finish)");
+        Console.WriteLine($"balance (the bot's wins over {seeds} seeds per level; seconds of play until the first finish)");
         Console.WriteLine();
         Console.WriteLine("| Level | Name | Target | Items | Bot wins | Win rate | Median | Shortest | Longest |");
         Console.WriteLine("| ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
         foreach (int level in levels)
         {
             int wins = 0;
-            var frames = new int[Seeds];
-            for (int seed = 1; seed <= Seeds; seed++)
+            var frames = new int[seeds];
+            for (int seed = 1; seed <= seeds; seed++)
             {
                 var run = games.NewRun(TextWriter.Null);
                 if (!run.PlayLevels(1, seed, level))
@@ -40,7 +41,7 @@ static class BalanceBenchmark
             }
             Array.Sort(frames);
             var description = LevelCatalog.Levels[level];
-            Console.WriteLine($"| {level} | {description.Title} | {description.TargetTrashAmount} | {description.SpawnedItemCount} | {wins}/{Seeds} | {100 * wins / Seeds} % "
+            Console.WriteLine($"| {level} | {description.Title} | {description.TargetTrashAmount} | {description.SpawnedItemCount} | {wins}/{seeds} | {100 * wins / seeds} % "
                 + $"| {Seconds(Median(frames))} s | {Seconds(frames[0])} s | {Seconds(frames[^1])} s |");
         }
     }

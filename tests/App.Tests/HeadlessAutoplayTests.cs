@@ -48,7 +48,7 @@ public sealed class HeadlessAutoplayTests
     [Fact]
     public void AFramedRunPlaysOneGameAndReportsTheLevelsItFinished()
     {
-        var (exitCode, output, errors) = Run("--headless", "--autoplay", "--frames", "900", "--seed", "3", "--level", "1");
+        var (exitCode, output, errors) = Run("--headless", "--autoplay", "--frames", "1800", "--seed", "3", "--level", "1");
 
         Assert.True(exitCode == 0, $"the run exited with {exitCode}:\n{output}\n{errors}");
         Assert.StartsWith("level 1 Level01: ", output);

@@ -11,22 +11,23 @@ namespace Content.Levels;
 /// player notices (the arena's shape, what stands in the way, water, the trash, the number of rivals),
 /// and the race stiffens as they go: more rivals, quicker and sharper-eyed, and larger targets.
 /// The recycler zones keep to the ends of the arena, each stickman starting beside its own, so the
-/// player sees home at once; the trash lies between the ends.
+/// player sees home at once; the trash lies between the ends. A target asks for several bagfuls, so a
+/// level lasts long enough to steer through: half a minute or so of play, the tutorial about half that.
 /// </summary>
 public static class LevelCatalog
 {
     public static readonly IReadOnlyList<LevelDescription> Levels = new[]
     {
         // The player alone but for one ambling rival; the player's zone is right beside the start, in view.
-        new LevelDescription(SceneNames.Tutorial, "Tutorial", TargetTrashAmount: 10)
+        new LevelDescription(SceneNames.Tutorial, "Tutorial", TargetTrashAmount: 64)
         {
             Theme = LevelTheme.Meadow,
             ArenaSize = new Vector2(14f, 20f),
             GrassAreas = [Area("Middle", 0f, 0.4f, 2f, 8f)],
             SpawnZones =
             [
-                Grid("West", -5.6f, -4.5f, 4, 8, 1.2f, 1.4f),
-                Grid("East", 2f, -4.5f, 4, 8, 1.2f, 1.4f),
+                Grid("West", -5.6f, -5.4f, 4, 10, 1.2f, 1.25f),
+                Grid("East", 2f, -5.4f, 4, 10, 1.2f, 1.25f),
             ],
             SpawnJitter = 0.15f,
             TrashMix = Mix(bottles: 1f, boxes: 1f, cans: 1f),
@@ -36,7 +37,7 @@ public static class LevelCatalog
             IndicatorTrashAmount = 6,
         },
         // A park with benches and an old oak across the middle; autumn leaves it littered with boxes.
-        new LevelDescription(SceneNames.Level01, "Park Cleanup", TargetTrashAmount: 25)
+        new LevelDescription(SceneNames.Level01, "Park Cleanup", TargetTrashAmount: 115)
         {
             Theme = LevelTheme.Autumn,
             ArenaSize = new Vector2(18f, 26f),
@@ -60,7 +61,7 @@ public static class LevelCatalog
             IndicatorTrashAmount = 12,
         },
         // Two rock pools split the beach; bottles wash up everywhere.
-        new LevelDescription(SceneNames.Level02, "Beach Rush", TargetTrashAmount: 30)
+        new LevelDescription(SceneNames.Level02, "Beach Rush", TargetTrashAmount: 140)
         {
             Theme = LevelTheme.Beach,
             ArenaSize = new Vector2(22f, 30f),
@@ -87,7 +88,7 @@ public static class LevelCatalog
             IndicatorTrashAmount = 14,
         },
         // A quay at night with its corners cut off, crates stacked along the cross-lanes and three rivals.
-        new LevelDescription(SceneNames.Level03, "Harbour Havoc", TargetTrashAmount: 40)
+        new LevelDescription(SceneNames.Level03, "Harbour Havoc", TargetTrashAmount: 165)
         {
             Theme = LevelTheme.NightPark,
             ArenaSize = new Vector2(26f, 36f),
@@ -122,7 +123,7 @@ public static class LevelCatalog
             IndicatorTrashAmount = 18,
         },
         // Banks squeeze the fair in the middle, a hedge stands in the gap, and cans are everywhere.
-        new LevelDescription(SceneNames.Level04, "Candy Carnival", TargetTrashAmount: 35)
+        new LevelDescription(SceneNames.Level04, "Candy Carnival", TargetTrashAmount: 150)
         {
             Theme = LevelTheme.Candy,
             ArenaSize = new Vector2(22f, 30f),
@@ -153,7 +154,7 @@ public static class LevelCatalog
             IndicatorTrashAmount = 16,
         },
         // A frozen pond in the middle to walk around, snowmen on guard and two quick rivals.
-        new LevelDescription(SceneNames.Level05, "Frozen Pond", TargetTrashAmount: 40)
+        new LevelDescription(SceneNames.Level05, "Frozen Pond", TargetTrashAmount: 170)
         {
             Theme = LevelTheme.Winter,
             ArenaSize = new Vector2(24f, 32f),
@@ -178,13 +179,14 @@ public static class LevelCatalog
             PlayerZone = new Vector2(-10.2f, -14.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(7.4f, 14.4f), new Vector2(10.2f, 14.2f), RivalTuning.Quick),
+                // A touch faster than its kind, or over the long race round the pond the player is hardly pressed.
+                new RivalLayout("Rival1", new Vector2(7.4f, 14.4f), new Vector2(10.2f, 14.2f), RivalTuning.Quick with { MoveSpeedFactor = 0.95f }),
                 new RivalLayout("Rival2", new Vector2(7.4f, -14.4f), new Vector2(10.2f, -14.2f), RivalTuning.Sharp),
             ],
             IndicatorTrashAmount = 18,
         },
         // Fenced paddocks with gaps at the ends and an orchard's trees; three rivals, two of them quick.
-        new LevelDescription(SceneNames.Level06, "Orchard Paddocks", TargetTrashAmount: 45)
+        new LevelDescription(SceneNames.Level06, "Orchard Paddocks", TargetTrashAmount: 190)
         {
             Theme = LevelTheme.Meadow,
             ArenaSize = new Vector2(26f, 34f),
@@ -226,7 +228,7 @@ public static class LevelCatalog
             IndicatorTrashAmount = 20,
         },
         // A creek cuts the beach in two, crossed by three sandbars; two quick rivals race the player.
-        new LevelDescription(SceneNames.Level07, "Sandbar Creek", TargetTrashAmount: 50)
+        new LevelDescription(SceneNames.Level07, "Sandbar Creek", TargetTrashAmount: 200)
         {
             Theme = LevelTheme.Beach,
             ArenaSize = new Vector2(24f, 34f),
@@ -250,14 +252,15 @@ public static class LevelCatalog
             PlayerZone = new Vector2(-6f, -15.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(3.2f, 15.4f), new Vector2(6f, 15.2f), RivalTuning.Sharp),
+                // Far-sighted and as fast as the player; a sharp one on the north bank would win most of these long races.
+                new RivalLayout("Rival1", new Vector2(3.2f, 15.4f), new Vector2(6f, 15.2f), RivalTuning.Quick with { MoveSpeedFactor = 1f }),
                 new RivalLayout("Rival2", new Vector2(-3.2f, 15.4f), new Vector2(-6f, 15.2f), RivalTuning.Quick),
                 new RivalLayout("Rival3", new Vector2(3.2f, -15.4f), new Vector2(6f, -15.2f), RivalTuning.Steady),
             ],
             IndicatorTrashAmount = 22,
         },
         // The big night race: a narrowed middle, rocks in the lanes and three rivals as fast as the player.
-        new LevelDescription(SceneNames.Level08, "Midnight Dash", TargetTrashAmount: 50)
+        new LevelDescription(SceneNames.Level08, "Midnight Dash", TargetTrashAmount: 225)
         {
             Theme = LevelTheme.NightPark,
             ArenaSize = new Vector2(28f, 38f),
@@ -283,7 +286,8 @@ public static class LevelCatalog
             Rivals =
             [
                 new RivalLayout("Rival1", new Vector2(9.4f, 17.4f), new Vector2(12.2f, 17.2f), RivalTuning.Sharp),
-                new RivalLayout("Rival2", new Vector2(-9.4f, 17.4f), new Vector2(-12.2f, 17.2f), RivalTuning.Sharp),
+                // One of the three a little less fast, so that the player has a real chance over the long race.
+                new RivalLayout("Rival2", new Vector2(-9.4f, 17.4f), new Vector2(-12.2f, 17.2f), RivalTuning.Sharp with { MoveSpeedFactor = 1.05f }),
                 new RivalLayout("Rival3", new Vector2(9.4f, -17.4f), new Vector2(12.2f, -17.2f), RivalTuning.Sharp),
             ],
             IndicatorTrashAmount = 25,

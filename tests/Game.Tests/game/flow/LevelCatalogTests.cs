@@ -24,6 +24,18 @@ public sealed class LevelCatalogTests
     [MemberData(nameof(LevelScenes))]
     public void EveryLevelOfTheCatalogueIsValid(string sceneName) => LevelValidator.Validate(Describe(sceneName));
 
+    // Items come back only once recycled, so a player who gathers the whole target in one go must still
+    // find it lying about while every rival walks home with the largest load it sets out with.
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void EveryLevelLaysOutTheTargetBesideTheRivalsFullestBags(string sceneName)
+    {
+        var level = Describe(sceneName);
+        int carried = level.Rivals.Sum(r => r.Tuning.MaxTrashCountRecycle);
+        Assert.True(level.SpawnedItemCount >= level.TargetTrashAmount + carried,
+            $"{sceneName} lays out {level.SpawnedItemCount} items; the target of {level.TargetTrashAmount} and the rivals' {carried} need more");
+    }
+
     [Fact]
     public void CatalogueHasATutorialThenEightLevelsInEveryThemeThatGetHarder()
     {

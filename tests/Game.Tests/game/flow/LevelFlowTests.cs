@@ -1,4 +1,5 @@
 using Content;
+using Content.Levels;
 using Engine.Storage;
 using Game.Tests.Support;
 
@@ -14,7 +15,7 @@ public sealed class LevelFlowTests
 
         Assert.Equal(new[] { SceneNames.Main, SceneNames.Tutorial }, game.LoadedSceneNames);
         Assert.Equal(0, game.CurrentLevel);
-        Assert.Equal(10, game.TargetTrashAmount);
+        Assert.Equal(LevelCatalog.Levels[0].TargetTrashAmount, game.TargetTrashAmount);
         Assert.Equal("Ready", game.CurrentState);
         Assert.False(game.Player.MoveEnabled, "stickmen stand still until play begins");
 
@@ -43,7 +44,7 @@ public sealed class LevelFlowTests
         game.RunUntilLevelLoaded(SceneNames.Level01);
         Assert.Equal(new[] { SceneNames.Main, SceneNames.Level01 }, game.LoadedSceneNames);
         Assert.Equal("Ready", game.CurrentState);
-        Assert.Equal(25, game.TargetTrashAmount);
+        Assert.Equal(LevelCatalog.Levels[1].TargetTrashAmount, game.TargetTrashAmount);
     }
 
     [Fact]
@@ -162,7 +163,7 @@ public sealed class LevelFlowTests
 
         Assert.Equal(new[] { SceneNames.Main, SceneNames.Level02 }, game.LoadedSceneNames);
         Assert.Equal(SceneNames.Level02, game.ActiveSceneName);
-        Assert.Equal(10, game.TargetTrashAmount); // the target follows the saved level number (the tutorial's)
+        Assert.Equal(LevelCatalog.Levels[0].TargetTrashAmount, game.TargetTrashAmount); // the target follows the saved level number (the tutorial's)
 
         game.TapWhenReady();
         game.Finish(game.Player);

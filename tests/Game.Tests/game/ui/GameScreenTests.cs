@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content;
+using Content.Levels;
 using Engine;
 using Engine.Input;
 using Engine.UI;
@@ -62,7 +63,7 @@ public sealed class GameScreenTests
         Assert.Equal("Tutorial", TextOf(panel, "_levelText").Value);
 
         game.TapWhenReady();
-        Assert.Equal("Recycle 10 items", TextOf(panel, "_hintText").Value);
+        Assert.Equal($"Recycle {LevelCatalog.Levels[0].TargetTrashAmount} items", TextOf(panel, "_hintText").Value);
 
         game.Finish(game.Player);
         game.TapWhenReady();
