@@ -179,8 +179,8 @@ public static class LevelCatalog
             PlayerZone = new Vector2(-10.2f, -14.2f),
             Rivals =
             [
-                // A touch faster than its kind, or over the long race round the pond the player is hardly pressed.
-                new RivalLayout("Rival1", new Vector2(7.4f, 14.4f), new Vector2(10.2f, 14.2f), RivalTuning.Quick with { MoveSpeedFactor = 0.95f }),
+                // As fast as the player: at its kind's pace the long race round the pond hardly presses the player.
+                new RivalLayout("Rival1", new Vector2(7.4f, 14.4f), new Vector2(10.2f, 14.2f), RivalTuning.Quick with { MoveSpeedFactor = 1f }),
                 new RivalLayout("Rival2", new Vector2(7.4f, -14.4f), new Vector2(10.2f, -14.2f), RivalTuning.Sharp),
             ],
             IndicatorTrashAmount = 18,
@@ -222,7 +222,8 @@ public static class LevelCatalog
             Rivals =
             [
                 new RivalLayout("Rival1", new Vector2(8.4f, 15.4f), new Vector2(11.2f, 15.2f), RivalTuning.Quick),
-                new RivalLayout("Rival2", new Vector2(-8.4f, 15.4f), new Vector2(-11.2f, 15.2f), RivalTuning.Steady),
+                // Between two quick ones over a long race, a steady third would win most of them.
+                new RivalLayout("Rival2", new Vector2(-8.4f, 15.4f), new Vector2(-11.2f, 15.2f), RivalTuning.Easy),
                 new RivalLayout("Rival3", new Vector2(8.4f, -15.4f), new Vector2(11.2f, -15.2f), RivalTuning.Quick),
             ],
             IndicatorTrashAmount = 20,
