@@ -13,7 +13,8 @@ namespace Benchmarks;
 /// <summary>
 /// The real game drawing each level in a window, uncapped, with the bot playing the player: frame
 /// rate, the frame's CPU side and the wait for the GPU, draw calls and visible items, then a plain raylib
-/// program drawing the same counts in a window of the same size, run straight after for the ratio. The
+/// program drawing the same geometry (a frame the game captured) in a window of the same size, run
+/// straight after for the ratio. The
 /// two take turns for a few rounds and the ratio is the median of the rounds' ratios, so a change in the
 /// machine's load during the run weighs on both sides alike. A second run of each level waits for the GL
 /// driver after every pass, for a per-pass breakdown.
@@ -69,7 +70,7 @@ public static class RenderBenchmark
             var run = RunGame(level, width, height, measurePasses: false, MeasuredFrames);
             if (run == null)
                 return;
-            var baseRound = RaylibBaseline.Run(run.Counts, width, height, Antialiasing, WarmUpFrames, MeasuredFrames);
+            var baseRound = RaylibBaseline.Run(run.Capture!, width, height, Antialiasing, WarmUpFrames, MeasuredFrames);
             ratios.Add(Median(run.Frames, f => f.TotalMilliseconds) / Median(baseRound, f => f.TotalMilliseconds));
             baseline.AddRange(baseRound);
             game = game == null ? run : game.Merge(run);
@@ -116,6 +117,9 @@ public static class RenderBenchmark
                 // The bot would finish a level within the run: keep the race going so every frame is one of play.
                 if (frame == 10)
                     OrvoGames.Internal.DataBank.DataProvider<int>.SetValue("TargetTrashAmount", UnreachableTarget);
+                // The first measured frame is the one the baseline draws again.
+                if (frame == WarmUpFrames)
+                    world.CaptureNextFrame = true;
             },
             FrameMeasured = timings =>
             {
@@ -142,6 +146,7 @@ public static class RenderBenchmark
         }
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
+        run.Capture = world.CapturedFrame;
         run.PassMedians = passes.Select(p => Median(p, x => x)).ToArray();
         return run;
     }
@@ -171,6 +176,8 @@ public static class RenderBenchmark
         public int Visible { get; set; }
 
         public DrawnFrameCounts Counts { get; set; }
+
+        public FrameCapture? Capture { get; set; }
 
         public long UploadedTotal { get; set; }
 

@@ -9,17 +9,16 @@ using RaylibColor = Raylib_cs.Color;
 namespace Engine.Hosting;
 
 /// <summary>
-/// A plain raylib program with none of the engine in it, to hold the game's drawing against, drawing
-/// what the game's frame drew pass by pass: a sky gradient, a ground plane, the same number of batches
-/// (less one for the ground), instances and triangles with a two-tone shader through
-/// <c>DrawMeshInstanced</c>, an inverted-hull outline pass over as many of them as the game outlines, a
-/// water surface of the same area, flat-coloured effects, soft round shadows, added pools of lamp light,
-/// translucent particles and a heads-up display of panels and text, in a window of the same size and
-/// antialiasing (the same edge-smoothing pass as the game's, when it is chosen).
+/// A plain raylib program with none of the engine's drawing in it, to hold the game's drawing against: it
+/// draws a frame the game captured (<see cref="FrameCapture"/>) — the same meshes, instances and camera —
+/// pass by pass with raylib's own <c>DrawMeshInstanced</c> and the simplest shaders that do the job: a sky
+/// gradient, a two-tone shader for everything lit and for water, a flat colour for effects, an
+/// inverted-hull outline over the batches the game outlines, soft round shadows, added pools of lamp
+/// light, translucent particles and a heads-up display of panels and text, in a window of the same size
+/// and antialiasing (the same edge-smoothing pass as the game's, when it is chosen).
 /// </summary>
 public static class RaylibBaseline
 {
-    const int MaxBatches = 64;
     const string TwoToneFragment = ShaderHeader.Fragment + """
         in vec3 fragNormal;
 
@@ -80,11 +79,11 @@ public static class RaylibBaseline
         """;
 
     /// <summary>
-    /// Opens a window of <paramref name="width"/> × <paramref name="height"/>, draws what
-    /// <paramref name="counts"/> describes for <paramref name="warmUpFrames"/> and then
-    /// <paramref name="frames"/> more, and returns the measured frames' timings (empty without a display).
+    /// Opens a window of <paramref name="width"/> × <paramref name="height"/>, draws <paramref name="frame"/>
+    /// for <paramref name="warmUpFrames"/> and then <paramref name="frames"/> more, and returns the measured
+    /// frames' timings (empty without a display).
     /// </summary>
-    public static List<FrameTimings> Run(DrawnFrameCounts counts, int width, int height, Antialiasing antialiasing, int warmUpFrames, int frames)
+    public static List<FrameTimings> Run(FrameCapture frame, int width, int height, Antialiasing antialiasing, int warmUpFrames, int frames)
     {
         var timings = new List<FrameTimings>(frames);
         if (!WindowHost.HasDisplay)
@@ -96,7 +95,7 @@ public static class RaylibBaseline
         try
         {
             using var smoothing = antialiasing == Antialiasing.EdgeSmoothing ? new EdgeSmoothing() : null;
-            Draw(counts, smoothing, warmUpFrames, frames, timings);
+            Draw(frame, smoothing, warmUpFrames, frames, timings);
         }
         finally
         {
@@ -105,76 +104,96 @@ public static class RaylibBaseline
         return timings;
     }
 
-    static void Draw(DrawnFrameCounts counts, EdgeSmoothing? smoothing, int warmUpFrames, int frames, List<FrameTimings> timings)
+    static void Draw(FrameCapture frame, EdgeSmoothing? smoothing, int warmUpFrames, int frames, List<FrameTimings> timings)
     {
         var toon = LoadMaterial(TwoToneVertex, TwoToneFragment);
         var hull = LoadMaterial(HullVertex, HullFragment);
         var disc = LoadMaterial(DiscVertex, DiscFragment);
         var flat = LoadMaterial(TwoToneVertex, FlatFragment);
-        int batches = Math.Clamp(counts.Batches, 1, MaxBatches);
-        int perInstance = counts.Instances > 0 ? Math.Max(2, counts.Triangles / counts.Instances) : 12;
-        var item = Sphere(0.25f, perInstance);
-        var effect = Sphere(0.2f, counts.UnlitInstances > 0 ? Math.Max(2, counts.UnlitTriangles / counts.UnlitInstances) : 12);
-        var shadow = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        var ground = Raylib.GenMeshPlane(40f, 40f, 1, 1);
-        var groundPlacement = new[] { Matrix4x4.Identity };
-        var items = Place(counts.Instances, 0.3f);
-        var shadows = Place(counts.Shadows, 0.015f, 0.9f);
-        var effects = Place(counts.UnlitInstances, 0.6f);
-        var pools = Place(counts.LampPools, 0.03f, 9f);
-        var particles = Place(counts.Particles, 1.2f, 0.15f);
-        // The water lies beyond the items, as the game's ponds and seas do, at most as large as the ground.
-        float waterSide = MathF.Sqrt(Math.Min(counts.WaterArea, 40f * 40f));
-        var water = new[] { Matrix4x4.Transpose(Matrix4x4.CreateScale(waterSide / 40f, 1f, waterSide / 40f) * Matrix4x4.CreateTranslation(0f, 0.05f, 4f + waterSide / 2f)) };
-        var camera = new Camera3D(new Vector3(0, 17, -17), new Vector3(0, 0, -2), Vector3.UnitY, 55f, CameraProjection.Perspective);
-        int outlined = Math.Min(counts.OutlinedInstances, items.Length);
+        var disk = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        // Only the conversion of each mesh into raylib's form is shared with the game.
+        var meshes = new Dictionary<Engine.Rendering.Mesh, GpuMesh>();
+        foreach (var batch in frame.Batches)
+        {
+            if (!meshes.ContainsKey(batch.Mesh))
+                meshes.Add(batch.Mesh, GpuMesh.Upload(batch.Mesh));
+        }
+        var skyTop = ToRaylib(frame.SkyTop);
+        var skyBottom = ToRaylib(frame.SkyBottom);
 
-        for (int frame = 0; frame < warmUpFrames + frames; frame++)
+        for (int f = 0; f < warmUpFrames + frames; f++)
         {
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             smoothing?.Begin(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            Raylib.ClearBackground(new RaylibColor(214, 240, 255, 255));
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new RaylibColor(92, 180, 246, 255), new RaylibColor(214, 240, 255, 255));
-            Raylib.BeginMode3D(camera);
-            Raylib.DrawMeshInstanced(ground, toon, groundPlacement, 1);
-            DrawInBatches(item, toon, items, items.Length, batches);
+            Raylib.ClearBackground(skyBottom);
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), skyTop, skyBottom);
+            Begin3D(frame);
+            // The game's view mirrors depth: faces turned to the camera are what GL calls back faces.
             Rlgl.SetCullFace(0);
-            DrawInBatches(item, hull, items, outlined, batches);
+            foreach (var batch in frame.Batches)
+                DrawBatch(meshes[batch.Mesh], batch.Shader == ShaderKind.Unlit ? flat : toon, batch.Instances);
             Rlgl.SetCullFace(1);
-            if (waterSide > 0f)
-                Raylib.DrawMeshInstanced(ground, toon, water, 1);
-            DrawInBatches(effect, flat, effects, effects.Length, 1);
+            foreach (var batch in frame.Batches)
+            {
+                if (batch.Outlined)
+                    DrawBatch(meshes[batch.Mesh], hull, batch.Instances);
+            }
+            Rlgl.SetCullFace(0);
             Rlgl.DisableDepthMask();
-            if (shadows.Length > 0)
-                Raylib.DrawMeshInstanced(shadow, disc, shadows, shadows.Length);
+            DrawInstances(disk, disc, frame.Shadows);
             Raylib.BeginBlendMode(BlendMode.Additive);
-            if (pools.Length > 0)
-                Raylib.DrawMeshInstanced(shadow, disc, pools, pools.Length);
+            DrawInstances(disk, disc, frame.LampPools);
             Raylib.EndBlendMode();
             Rlgl.DisableBackfaceCulling();
-            if (particles.Length > 0)
-                Raylib.DrawMeshInstanced(shadow, disc, particles, particles.Length);
+            DrawInstances(disk, disc, frame.Particles);
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
             Raylib.EndMode3D();
+            Rlgl.SetCullFace(1);
             smoothing?.End();
             DrawDisplay(Raylib.GetScreenWidth());
             long drawn = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            if (frame >= warmUpFrames)
+            if (f >= warmUpFrames)
                 timings.Add(new FrameTimings(0, Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, 0, Stopwatch.GetElapsedTime(drawn).TotalMilliseconds));
         }
 
-        Raylib.UnloadMesh(item);
-        Raylib.UnloadMesh(effect);
-        Raylib.UnloadMaterial(flat);
-        Raylib.UnloadMesh(shadow);
-        Raylib.UnloadMesh(ground);
+        foreach (var mesh in meshes.Values)
+            mesh.Dispose();
+        Raylib.UnloadMesh(disk);
         Raylib.UnloadMaterial(toon);
         Raylib.UnloadMaterial(hull);
         Raylib.UnloadMaterial(disc);
+        Raylib.UnloadMaterial(flat);
     }
+
+    static void Begin3D(FrameCapture frame)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(frame.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(frame.View));
+        Rlgl.EnableDepthTest();
+    }
+
+    static void DrawBatch(GpuMesh mesh, Raylib_cs.Material material, Matrix4x4[] instances)
+    {
+        foreach (var part in mesh.Parts)
+            Raylib.DrawMeshInstanced(part, material, instances, instances.Length);
+    }
+
+    static void DrawInstances(Raylib_cs.Mesh mesh, Raylib_cs.Material material, Matrix4x4[] instances)
+    {
+        if (instances.Length > 0)
+            Raylib.DrawMeshInstanced(mesh, material, instances, instances.Length);
+    }
+
+    static RaylibColor ToRaylib(Color color) => new((byte)(color.R * 255f), (byte)(color.G * 255f), (byte)(color.B * 255f), (byte)(color.A * 255f));
 
     /// <summary>The game's heads-up display in play, roughly: a counter panel, a round button, a banner and their texts.</summary>
     static void DrawDisplay(int width)
@@ -189,21 +208,6 @@ public static class RaylibBaseline
         Raylib.DrawText("LEVEL 8", width / 2 - 90, 50, 50, RaylibColor.White);
     }
 
-    static Raylib_cs.Mesh Sphere(float radius, int triangles)
-    {
-        // A sphere of r rings and s slices has about 2·r·s triangles.
-        int slices = Math.Max(3, (int)MathF.Sqrt(triangles / 2f));
-        int rings = Math.Max(2, triangles / (2 * slices));
-        return Raylib.GenMeshSphere(radius, rings, slices);
-    }
-
-    static void DrawInBatches(Raylib_cs.Mesh mesh, Raylib_cs.Material material, Matrix4x4[] instances, int count, int batches)
-    {
-        int per = (count + batches - 1) / batches;
-        for (int first = 0; first < count; first += per)
-            Raylib.DrawMeshInstanced(mesh, material, instances[first..Math.Min(count, first + per)], Math.Min(per, count - first));
-    }
-
     static unsafe Raylib_cs.Material LoadMaterial(string vertex, string fragment)
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
@@ -211,18 +215,5 @@ public static class RaylibBaseline
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         return material;
-    }
-
-    /// <summary>Instance matrices (raylib's layout) of the given size spread over the ground the camera looks at.</summary>
-    static Matrix4x4[] Place(int count, float height, float size = 1f)
-    {
-        var random = new Random(7);
-        var placed = new Matrix4x4[count];
-        for (int i = 0; i < count; i++)
-        {
-            var position = new Vector3((random.NextSingle() - 0.5f) * 12f, height, (random.NextSingle() - 0.5f) * 14f - 3f);
-            placed[i] = Matrix4x4.Transpose(Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateRotationY(random.NextSingle() * 6.28f) * Matrix4x4.CreateTranslation(position));
-        }
-        return placed;
     }
 }

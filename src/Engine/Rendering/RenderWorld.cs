@@ -88,6 +88,12 @@ public sealed class RenderWorld
     /// </summary>
     public bool MeasurePasses { get; set; }
 
+    /// <summary>Set to keep the next drawn frame's geometry in <see cref="CapturedFrame"/>; it resets once the frame is kept.</summary>
+    public bool CaptureNextFrame { get; set; }
+
+    /// <summary>The last frame kept while <see cref="CaptureNextFrame"/> was on, for benchmarks to draw again.</summary>
+    public FrameCapture? CapturedFrame { get; internal set; }
+
     /// <summary>Milliseconds each <see cref="RenderPass"/> took in the last drawn frame, while <see cref="MeasurePasses"/> is on.</summary>
     public IReadOnlyList<double> PassMilliseconds => _passMilliseconds;
 

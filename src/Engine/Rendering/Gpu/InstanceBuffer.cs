@@ -52,6 +52,20 @@ sealed unsafe class InstanceBuffer : IDisposable
         Add(m);
     }
 
+    /// <summary>This frame's instances in raylib's matrix layout, as its own instanced draw takes them, without any tint.</summary>
+    public Matrix4x4[] ToRaylibLayout()
+    {
+        var copy = new Matrix4x4[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            var plain = _items[i];
+            plain.M14 = plain.M24 = plain.M34 = 0f;
+            plain.M44 = 1f;
+            copy[i] = Matrix4x4.Transpose(plain);
+        }
+        return copy;
+    }
+
     /// <summary>Sends the changed span to the GPU, remaking the buffer when it has grown.</summary>
     public void Upload()
     {

@@ -17,6 +17,8 @@ sealed class InstanceList
 
     public void Clear() => Count = 0;
 
+    public Matrix4x4[] ToArray() => _items[..Count];
+
     /// <summary>Adds a node's local-to-world matrix.</summary>
     public void Add(in Matrix4x4 localToWorld)
     {

@@ -81,6 +81,15 @@ sealed class ParticlePainter
         }
     }
 
+    /// <summary>Every particle of the last frame, whatever its visual, in raylib's matrix layout.</summary>
+    public Matrix4x4[] Capture()
+    {
+        var all = new System.Collections.Generic.List<Matrix4x4>();
+        foreach (var list in _instances)
+            all.AddRange(list.ToArray());
+        return all.ToArray();
+    }
+
     /// <summary>A fixed, different-looking axis per particle slot, so a burst tumbles in many directions.</summary>
     static Vector3 TumbleAxis(int index)
     {

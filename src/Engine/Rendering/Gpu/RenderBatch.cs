@@ -15,9 +15,6 @@ sealed class RenderBatch : System.IDisposable
     /// <summary>The widest ground area one of this frame's instances covers, seen from above.</summary>
     public float LargestFootprint { get; set; }
 
-    /// <summary>The ground area this frame's instances cover together, seen from above.</summary>
-    public float GroundArea { get; set; }
-
     /// <summary>The frame this batch last had instances, so batches of vanished materials can be let go.</summary>
     public int LastUsedFrame { get; set; }
 

@@ -115,10 +115,11 @@ sealed class SceneRenderer : IDisposable
             // One view volume for the frame: the cull and the lights' test share it.
             var frustum = camera.GetFrustum(aspect);
             world.CullForDrawing(frustum, _visible);
+            FindVisibleLights(world, frustum);
             GatherBatches();
             world.PrepareMilliseconds = Stopwatch.GetElapsedTime(prepareStart).TotalMilliseconds;
             Begin3D(camera, aspect);
-            SetFrameUniforms(world, camera, frustum);
+            SetFrameUniforms(world, camera);
             _outline.Set(_outlineViewHeight, screenSize.Y);
             DrawLitBatches(world);
             DrawSky(camera);
@@ -139,45 +140,51 @@ sealed class SceneRenderer : IDisposable
             _edgeSmoothing.End();
             EndPass(world, RenderPass.EdgeSmoothing);
         }
+        if (world.CaptureNextFrame && camera != null)
+        {
+            world.CapturedFrame = Capture(camera, aspect);
+            world.CaptureNextFrame = false;
+        }
         DropStaleBatches();
         world.DrawCalls = _drawCalls;
         world.VisibleRendererCount = _visible.Count;
         world.LastFrameCounts = CountFrame(camera != null);
     }
 
+    FrameCapture Capture(Camera camera, float aspect)
+    {
+        var capture = new FrameCapture
+        {
+            View = camera.ViewMatrix,
+            Projection = camera.GetProjectionMatrix(aspect),
+            SkyTop = camera.SkyTopColor,
+            SkyBottom = camera.SkyBottomColor,
+            Shadows = _shadows.ToArray(),
+            LampPools = _lampPools.ToArray(),
+            Particles = _particles.Capture(),
+        };
+        foreach (var batch in _frameBatches)
+            capture.Batches.Add(new CapturedBatch(batch.Key.Mesh, batch.Key.Material.Shader, batch.Key.OutlineWidth > 0f, batch.Instances.ToRaylibLayout()));
+        return capture;
+    }
+
     DrawnFrameCounts CountFrame(bool drawn)
     {
         if (!drawn)
             return default;
-        int batches = 0, instances = 0, triangles = 0, outlined = 0, outlineTriangles = 0, unlit = 0, unlitTriangles = 0;
-        float waterArea = 0f;
+        int instances = 0, triangles = 0, outlined = 0, outlineTriangles = 0;
         foreach (var batch in _frameBatches)
         {
             int count = batch.Instances.Count;
-            int batchTriangles = count * batch.Key.Mesh.TriangleCount;
-            switch (batch.Key.Material.Shader)
-            {
-                case ShaderKind.Water:
-                    waterArea += batch.GroundArea;
-                    break;
-                case ShaderKind.Unlit:
-                    unlit += count;
-                    unlitTriangles += batchTriangles;
-                    break;
-                default:
-                    batches++;
-                    instances += count;
-                    triangles += batchTriangles;
-                    break;
-            }
+            instances += count;
+            triangles += count * batch.Key.Mesh.TriangleCount;
             if (batch.Key.OutlineWidth > 0f)
             {
                 outlined += count;
-                outlineTriangles += batchTriangles;
+                outlineTriangles += count * batch.Key.Mesh.TriangleCount;
             }
         }
-        return new DrawnFrameCounts(batches, instances, triangles, outlined, outlineTriangles, _shadows.Count, _particles.DrawnCount, _uploadedInstances,
-            waterArea, unlit, unlitTriangles, _lampPools.Count);
+        return new DrawnFrameCounts(_frameBatches.Count, instances, triangles, outlined, outlineTriangles, _shadows.Count, _particles.DrawnCount, _uploadedInstances);
     }
 
     /// <summary>Draws <paramref name="instances"/> of a mesh with a program, counting the draw calls.</summary>
@@ -330,14 +337,13 @@ sealed class SceneRenderer : IDisposable
                 _frameBatches.Add(batch);
                 batch.LastUsedFrame = _frame;
                 batch.LargestFootprint = 0f;
-                batch.GroundArea = 0f;
             }
             var bounds = renderer.WorldBounds;
-            float footprint = 4f * bounds.Extents.X * bounds.Extents.Z;
-            batch.LargestFootprint = MathF.Max(batch.LargestFootprint, footprint);
-            batch.GroundArea += footprint;
+            batch.LargestFootprint = MathF.Max(batch.LargestFootprint, bounds.Extents.X * bounds.Extents.Z);
             if (material.Shader == ShaderKind.Unlit)
                 batch.Instances.Add(renderer.Node.LocalToWorld, Color.White);
+            else if (material.Shader == ShaderKind.Toon && _visibleLights.Count > 0)
+                batch.Instances.Add(renderer.Node.LocalToWorld, LampLightAt(bounds.Center));
             else
                 batch.Instances.Add(renderer.Node.LocalToWorld);
             if (renderer.CastShadow)
@@ -380,22 +386,47 @@ sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBack);
     }
 
-    void SetFrameUniforms(RenderWorld world, Camera camera, in Frustum frustum)
+    /// <summary>The lights whose reach the camera sees, at most <see cref="RenderWorld.MaxPointLights"/> of them.</summary>
+    void FindVisibleLights(RenderWorld world, in Frustum frustum)
     {
-        var eye = camera.Node.Position;
-        // Only lights whose reach the camera sees: every light costs every lit pixel its share.
         _visibleLights.Clear();
         var lights = world.PointLights;
-        for (int i = 0; i < lights.Count; i++)
+        for (int i = 0; i < lights.Count && _visibleLights.Count < RenderWorld.MaxPointLights; i++)
         {
             if (frustum.Intersects(new Bounds(lights[i].Position, new Vector3(lights[i].Range))))
                 _visibleLights.Add(lights[i]);
         }
         _litToon = _visibleLights.Count > 0 ? _toonLamps : _toon;
-        var toonUniforms = _visibleLights.Count > 0 ? _toonLampsUniforms : _toonUniforms;
-        toonUniforms.Set(world, eye, _visibleLights);
-        _waterUniforms.Set(world, eye, _visibleLights);
+    }
+
+    void SetFrameUniforms(RenderWorld world, Camera camera)
+    {
+        var eye = camera.Node.Position;
+        (_visibleLights.Count > 0 ? _toonLampsUniforms : _toonUniforms).Set(world, eye);
+        _waterUniforms.Set(world, eye);
         _water.Set(_waterTime, (float)world.Runtime.Clock.Time);
+    }
+
+    /// <summary>
+    /// The lamp light reaching an object's middle, fading with the square of (1 − distance² / range²):
+    /// one figure per object, so a vertex shader never loops over the lights.
+    /// </summary>
+    Color LampLightAt(Vector3 point)
+    {
+        float r = 0f, g = 0f, b = 0f;
+        foreach (var light in _visibleLights)
+        {
+            float reach2 = light.Range * light.Range;
+            float d2 = Vector3.DistanceSquared(light.Position, point);
+            if (d2 >= reach2)
+                continue;
+            float fall = 1f - d2 / reach2;
+            float strength = fall * fall * light.Intensity;
+            r += light.Color.R * strength;
+            g += light.Color.G * strength;
+            b += light.Color.B * strength;
+        }
+        return new Color(r, g, b, 1f);
     }
 
     void DrawLitBatches(RenderWorld world)
@@ -565,9 +596,6 @@ sealed class SceneRenderer : IDisposable
     {
         readonly ShaderProgram _program;
         readonly int _lightDirection, _lightColor, _ambientColor, _cameraPosition;
-        readonly int _pointLightCount, _pointLights, _pointLightColors;
-        readonly Vector4[] _pointLightValues = new Vector4[RenderWorld.MaxPointLights];
-        readonly Vector3[] _pointLightColorValues = new Vector3[RenderWorld.MaxPointLights];
 
         public LitUniforms(ShaderProgram program)
         {
@@ -576,12 +604,9 @@ sealed class SceneRenderer : IDisposable
             _lightColor = program.Location("lightColor");
             _ambientColor = program.Location("ambientColor");
             _cameraPosition = program.Location("cameraPosition");
-            _pointLightCount = program.Location("pointLightCount");
-            _pointLights = program.Location("pointLights[0]");
-            _pointLightColors = program.Location("pointLightColors[0]");
         }
 
-        public void Set(RenderWorld world, Vector3 eye, List<PointLight> lights)
+        public void Set(RenderWorld world, Vector3 eye)
         {
             _program.Set(_lightDirection, world.LightDirection);
             var light = world.LightColor;
@@ -589,28 +614,6 @@ sealed class SceneRenderer : IDisposable
             var ambient = world.AmbientColor;
             _program.Set(_ambientColor, new Vector3(ambient.R, ambient.G, ambient.B));
             _program.Set(_cameraPosition, eye);
-            SetPointLights(lights);
-        }
-
-        void SetPointLights(List<PointLight> lights)
-        {
-            // Array uniforms are found by their first element: GL drivers need not know the bare name.
-            if (_pointLightCount < 0)
-                return;
-            int count = Math.Min(lights.Count, RenderWorld.MaxPointLights);
-            for (int i = 0; i < count; i++)
-            {
-                var light = lights[i];
-                var color = light.Color;
-                _pointLightValues[i] = new Vector4(light.Position, MathF.Max(light.Range, 0.01f));
-                _pointLightColorValues[i] = new Vector3(color.R, color.G, color.B) * light.Intensity;
-            }
-            _program.Set(_pointLightCount, count);
-            if (count > 0)
-            {
-                _program.Set(_pointLights, _pointLightValues, count);
-                _program.Set(_pointLightColors, _pointLightColorValues, count);
-            }
         }
     }
 }

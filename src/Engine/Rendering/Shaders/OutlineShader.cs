@@ -21,7 +21,8 @@ static class OutlineShader
             // world distance, even on a box stretched into a wall.
             mat3 turnAndScale = mat3(instanceTransform);
             vec3 scale = vec3(length(turnAndScale[0]), length(turnAndScale[1]), length(turnAndScale[2]));
-            vec4 clip = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
+            // The projective row may carry the object's lamp light (see the toon shader): it takes no part here.
+            vec4 clip = mvp * vec4(turnAndScale * vertexPosition + instanceTransform[3].xyz, 1.0);
             // Without multisampling a rim thinner than a pixel breaks into dashes: keep it a pixel wide.
             float pixel = viewHeight > 0.0 ? 2.0 * clip.w / (matProjection[1][1] * viewHeight) : 0.0;
             vec3 push = turnAndScale * (vertexTangent.xyz / scale) * max(outlineWidth, minimumPixels * pixel);

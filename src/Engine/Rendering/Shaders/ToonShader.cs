@@ -4,14 +4,14 @@ namespace Engine.Rendering;
 /// Lit toon shading: one sun and an ambient term, stepped into three bands — the shadow colour
 /// ("_SColor") on the side turned away, the base colour ("_BaseColor") on the lit side and the
 /// highlight ("_HColor") where the surface faces the sun — with a soft rim light. Vertex colours
-/// multiply the result, so painted parts of one mesh keep their own colours. The lamp variant adds up to
-/// eight point lights, worked out per vertex; the ground's pools of lamp light are drawn on their own
+/// multiply the result, so painted parts of one mesh keep their own colours. The lamp variant adds the
+/// lamp light worked out for each object; the ground's pools of lamp light are drawn on their own
 /// (see <see cref="ShaderProperty.LampPoolGround"/>).
 /// </summary>
 static class ToonShader
 {
     // On a software rasteriser the pixels are the cost: everything but the band edges is worked out per
-    // vertex, and a scene without lamps never runs the lamp loop at all (even an empty loop slowed every pixel).
+    // vertex, and lamp light once per object (a loop over the lights, even an empty one, slowed every pixel).
     const string LampsDefine = "#define LAMPS\n";
 
     const string VertexBody = """
@@ -21,19 +21,24 @@ static class ToonShader
         out vec2 fragLight;
         out vec4 fragColor;
         #ifdef LAMPS
-        uniform int pointLightCount;
-        // As many as RenderWorld.MaxPointLights: position and range, then colour times intensity.
-        uniform vec4 pointLights[8];
-        uniform vec3 pointLightColors[8];
         uniform float _LampPoolGround;
         out vec3 fragGlow;
         #endif
 
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat4 model = instanceTransform;
+        #ifdef LAMPS
+            // The lamp light reaching this object rides in the unused projective row of its matrix.
+            vec3 glow = vec3(model[0][3], model[1][3], model[2][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+        #endif
+            vec4 world = model * vec4(vertexPosition, 1.0);
             // Dividing by the squared scale turns normals right on unevenly scaled nodes (the inverse transpose, cheaply).
-            mat3 turnAndScale = mat3(instanceTransform);
+            mat3 turnAndScale = mat3(model);
             vec3 scale2 = vec3(dot(turnAndScale[0], turnAndScale[0]), dot(turnAndScale[1], turnAndScale[1]), dot(turnAndScale[2], turnAndScale[2]));
             vec3 n = normalize(turnAndScale * (vertexNormal / scale2));
             vec3 toEye = normalize(cameraPosition - world.xyz);
@@ -42,22 +47,8 @@ static class ToonShader
             fragLight = vec2(dot(n, -lightDirection), rim);
             fragColor = vertexColor;
         #ifdef LAMPS
-            // Lamps: a pool that fades out smoothly at each light's range, brightest on surfaces turned to it.
-            vec3 glow = vec3(0.0);
-            for (int i = 0; i < pointLightCount; i++)
-            {
-                vec3 toLight = pointLights[i].xyz - world.xyz;
-                float reach2 = pointLights[i].w * pointLights[i].w;
-                float d2 = dot(toLight, toLight);
-                if (d2 < reach2)
-                {
-                    float fall = 1.0 - d2 / reach2;
-                    float turned = 0.45 + 0.55 * max(dot(n, toLight * inversesqrt(d2 + 0.0001)), 0.0);
-                    glow += pointLightColors[i] * (fall * fall * turned);
-                }
-            }
-            // Lamp light between far-apart vertices would smear over the whole face: the ground gets pools instead.
-            fragGlow = glow * (1.0 - _LampPoolGround);
+            // Lamps hang above what they light: surfaces turned up take the most. The ground's own light is its pools.
+            fragGlow = glow * (0.6 + 0.4 * max(n.y, 0.0)) * (1.0 - _LampPoolGround);
         #endif
             gl_Position = mvp * world;
         }
