@@ -44,7 +44,11 @@ public static class RenderBenchmark
             ? chosen.Split(',').Select(int.Parse).ToArray()
             : Enumerable.Range(0, LevelCatalog.Levels.Count).ToArray();
         Console.WriteLine($"render (uncapped; antialiasing {Antialiasing}; load {LoadAverage()}; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"})");
-        Console.WriteLine("  size      level  fps    ms     cpu    update prep   scene  ui     wait   | base fps  base ms  b.cpu  ratio | calls  visible  tris    outlined  uploaded");
+        // cpu is the whole of the main thread's frame: the game's update, and the GL calls, inside which
+        // llvmpipe shades the vertices on this thread. own is the engine's drawing work alone: culling,
+        // batching and instance data (prep) and the interface (ui). ratio is the frame against the baseline's;
+        // draw ratio leaves out the update, which the baseline has no counterpart for.
+        Console.WriteLine("  size      level  fps    ms     cpu    own    update prep   scene  ui     wait   | base fps  base ms  b.cpu  ratio  draw ratio | calls  visible  tris    outlined  uploaded");
         foreach (string size in sizes)
         {
             var parts = size.Split('x');
@@ -65,23 +69,27 @@ public static class RenderBenchmark
         GameRun? game = null;
         var baseline = new List<FrameTimings>();
         var ratios = new List<double>();
+        var drawRatios = new List<double>();
         for (int round = 0; round < Rounds; round++)
         {
             var run = RunGame(level, width, height, measurePasses: false, MeasuredFrames);
             if (run == null)
                 return;
             var baseRound = RaylibBaseline.Run(run.Capture!, width, height, Antialiasing, WarmUpFrames, MeasuredFrames);
-            ratios.Add(Median(run.Frames, f => f.TotalMilliseconds) / Median(baseRound, f => f.TotalMilliseconds));
+            double roundBaseMs = Median(baseRound, f => f.TotalMilliseconds);
+            ratios.Add(Median(run.Frames, f => f.TotalMilliseconds) / roundBaseMs);
+            drawRatios.Add(Median(run.Frames, f => f.TotalMilliseconds - f.UpdateMilliseconds) / roundBaseMs);
             baseline.AddRange(baseRound);
             game = game == null ? run : game.Merge(run);
         }
         double gameMs = Median(game!.Frames, f => f.TotalMilliseconds);
         double baseMs = Median(baseline, f => f.TotalMilliseconds);
         var c = game.Counts;
+        var own = game.Frames.Select((f, i) => game.Prepare[i] + f.UiMilliseconds).ToList();
         Console.WriteLine(
-            $"  {width}x{height,-5} {level,5}  {1000 / gameMs,5:F1}  {gameMs,5:F2}  {Median(game.Frames, f => f.CpuMilliseconds),5:F2}  "
+            $"  {width}x{height,-5} {level,5}  {1000 / gameMs,5:F1}  {gameMs,5:F2}  {Median(game.Frames, f => f.CpuMilliseconds),5:F2}  {Median(own, o => o),5:F2}  "
             + $"{Median(game.Frames, f => f.UpdateMilliseconds),5:F2}  {Median(game.Prepare, p => p),5:F2}  {Median(game.Frames, f => f.SceneMilliseconds),5:F2}  {Median(game.Frames, f => f.UiMilliseconds),5:F2}  "
-            + $"{Median(game.Frames, f => f.PresentMilliseconds),5:F2}  | {1000 / baseMs,8:F1}  {baseMs,7:F2}  {Median(baseline, f => f.CpuMilliseconds),5:F2}  {Median(ratios, r => r),5:F2} | "
+            + $"{Median(game.Frames, f => f.PresentMilliseconds),5:F2}  | {1000 / baseMs,8:F1}  {baseMs,7:F2}  {Median(baseline, f => f.CpuMilliseconds),5:F2}  {Median(ratios, r => r),5:F2}  {Median(drawRatios, r => r),10:F2} | "
             + $"{game.DrawCalls,5}  {game.Visible,7}  {c.Triangles,6}  {c.OutlinedInstances,8}  {game.Uploaded,8:F1}");
     }
 

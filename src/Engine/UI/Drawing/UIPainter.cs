@@ -142,14 +142,26 @@ sealed class UIPainter
         if (outerRadius <= innerRadius)
             return;
         int segments = CircleSegments(outerRadius);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        var inner = ToRaylib(innerColor);
+        var outer = ToRaylib(outerColor);
+        BeginTriangles();
+        var d0 = Vector2.UnitX;
         for (int i = 0; i < segments; i++)
         {
-            float a0 = MathF.Tau * i / segments;
             float a1 = MathF.Tau * (i + 1) / segments;
-            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
             var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
-            Quad(center + d0 * innerRadius, center + d1 * innerRadius, center + d1 * outerRadius, center + d0 * outerRadius, innerColor, outerColor);
+            // From the middle a band is a fan: one triangle a step, not a quad that folds to one.
+            if (innerRadius <= 0f)
+            {
+                Vertex(center, inner);
+                Vertex(center + d1 * outerRadius, outer);
+                Vertex(center + d0 * outerRadius, outer);
+            }
+            else
+            {
+                Quad(center + d0 * innerRadius, center + d1 * innerRadius, center + d1 * outerRadius, center + d0 * outerRadius, inner, outer);
+            }
+            d0 = d1;
         }
         Rlgl.End();
     }
@@ -164,7 +176,7 @@ sealed class UIPainter
         float feather = _pixel * 0.5f;
         var clear = color.WithAlpha(0f);
         int segments = Math.Max(4, (int)(CircleSegments(radius) * MathF.Abs(endDegrees - startDegrees) / 360f));
-        Rlgl.Begin((int)DrawMode.Triangles);
+        BeginTriangles();
         for (int i = 0; i < segments; i++)
         {
             float a0 = (startDegrees + (endDegrees - startDegrees) * i / segments) * MathUtil.Deg2Rad;
@@ -198,7 +210,7 @@ sealed class UIPainter
         float half = width * 0.5f;
         float feather = _pixel * 0.5f;
         var clear = color.WithAlpha(0f);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        BeginTriangles();
         Quad(from - side * (half - feather), to - side * (half - feather), to + side * (half - feather), from + side * (half - feather), color, color);
         Quad(from + side * (half - feather), to + side * (half - feather), to + side * (half + feather), from + side * (half + feather), color, clear);
         Quad(from - side * (half - feather), to - side * (half - feather), to - side * (half + feather), from - side * (half + feather), color, clear);
@@ -244,7 +256,7 @@ sealed class UIPainter
     /// <summary>A triangle whose corners have their own colours (no smooth edge): rays and glows.</summary>
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color colorA, Color colorB, Color colorC)
     {
-        Rlgl.Begin((int)DrawMode.Triangles);
+        BeginTriangles();
         Vertex(a, colorA);
         Vertex(b, colorB);
         Vertex(c, colorC);
@@ -298,12 +310,14 @@ sealed class UIPainter
 
     static void FillFan(Vector2 center, ReadOnlySpan<Vector2> outline, Color centerColor, Color edgeColor)
     {
-        Rlgl.Begin((int)DrawMode.Triangles);
+        var middle = ToRaylib(centerColor);
+        var edge = ToRaylib(edgeColor);
+        BeginTriangles();
         for (int i = 0; i < outline.Length; i++)
         {
-            Vertex(center, centerColor);
-            Vertex(outline[i], edgeColor);
-            Vertex(outline[(i + 1) % outline.Length], edgeColor);
+            Vertex(center, middle);
+            Vertex(outline[i], edge);
+            Vertex(outline[(i + 1) % outline.Length], edge);
         }
         Rlgl.End();
     }
@@ -311,17 +325,21 @@ sealed class UIPainter
     static void Strip(ReadOnlySpan<Vector2> inner, ReadOnlySpan<Vector2> outer, Color innerColor, Color outerColor, bool closed)
     {
         int count = closed ? inner.Length : inner.Length - 1;
-        Rlgl.Begin((int)DrawMode.Triangles);
+        var innerRaylib = ToRaylib(innerColor);
+        var outerRaylib = ToRaylib(outerColor);
+        BeginTriangles();
         for (int i = 0; i < count; i++)
         {
             int j = (i + 1) % inner.Length;
-            Quad(inner[i], inner[j], outer[j], outer[i], innerColor, outerColor);
+            Quad(inner[i], inner[j], outer[j], outer[i], innerRaylib, outerRaylib);
         }
         Rlgl.End();
     }
 
     /// <summary>Two triangles a-b-c and a-c-d; a and b take the first colour, c and d the second.</summary>
-    static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color ab, Color cd)
+    static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color ab, Color cd) => Quad(a, b, c, d, ToRaylib(ab), ToRaylib(cd));
+
+    static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RaylibColor ab, RaylibColor cd)
     {
         Vertex(a, ab);
         Vertex(b, ab);
@@ -331,9 +349,27 @@ sealed class UIPainter
         Vertex(d, cd);
     }
 
-    static void Vertex(Vector2 point, Color color)
+    // The colour rlgl holds for the next vertex, while our own shapes are being drawn: setting it only when
+    // it changes halves the calls into raylib, and most shapes are one or two colours.
+    static RaylibColor _vertexColor;
+    static bool _vertexColorKnown;
+
+    static void BeginTriangles()
     {
-        Rlgl.Color4ub(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A));
+        Rlgl.Begin((int)DrawMode.Triangles);
+        _vertexColorKnown = false;
+    }
+
+    static void Vertex(Vector2 point, Color color) => Vertex(point, ToRaylib(color));
+
+    static void Vertex(Vector2 point, RaylibColor color)
+    {
+        if (!_vertexColorKnown || color.R != _vertexColor.R || color.G != _vertexColor.G || color.B != _vertexColor.B || color.A != _vertexColor.A)
+        {
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            _vertexColor = color;
+            _vertexColorKnown = true;
+        }
         Rlgl.Vertex2f(point.X, point.Y);
     }
 }
