@@ -86,7 +86,7 @@ static class HudBuilder
     /// <summary>
     /// A pill in the top-left corner: a little trash bag and the number of items in the player's bag, on a
     /// solid backing with a light rim so it reads over any pile of trash. It pops on each pickup and wears
-    /// a "FULL" badge while the bag is full.
+    /// a "FULL" badge under it while the bag is full.
     /// </summary>
     static (TrashCounterUI Counter, CounterPop Pop) BuildTrashCounter(Scene scene, UIRect hud, GameAssets assets)
     {
@@ -104,7 +104,8 @@ static class HudBuilder
         UIParts.Image(UIParts.Rect(scene, bag, "Tie", UIParts.TopCentre, new Vector2(0f, 8f), new Vector2(30f, 22f), UIParts.Centre), Sprite.RoundedRect(10f), Color.FromHex("#2F9B4E"));
         var label = UIParts.Label(UIParts.Rect(scene, pill, "Count", UIParts.LeftMiddle, new Vector2(104f, 0f), new Vector2(110f, 90f), UIParts.LeftMiddle), "0", 64f, Color.White, Alignment.MiddleLeft, outline: 0f);
 
-        var badge = UIParts.Rect(scene, pill, "Full", new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(150f, 70f), UIParts.LeftMiddle);
+        // Under the pill, not beside it: beside it the badge ran into the level's title.
+        var badge = UIParts.Rect(scene, pill, "Full", UIParts.BottomCentre, new Vector2(0f, -14f), new Vector2(150f, 70f), UIParts.TopCentre);
         UIParts.Lip(UIParts.Image(badge, Sprite.RoundedRect(35f), FullRed), 6f);
         UIParts.Label(UIParts.Stretch(scene, badge, "Caption"), "FULL", 44f, Color.White, outline: 4f).OutlineColor = UIParts.Darker(FullRed);
         badge.SceneObject.AddComponent<ScalePulse>();
