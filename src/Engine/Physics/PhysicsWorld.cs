@@ -33,6 +33,10 @@ public sealed class PhysicsWorld : IDisposable
         _world.DynamicTree.Filter = PairFilter.TreeFilter;
         _world.BroadPhaseFilter = _filter;
         _world.Gravity = new Vector3(0f, -9.81f, 0f);
+        // Jitter's broad phase keeps the pairs whose boxes overlap in a hash set whose hash is seeded afresh in every
+        // process, and its regular solver takes contacts in the order they come out of it: a rounding difference
+        // that grows into a different game. This solver sorts them by shape, so a seeded game repeats exactly.
+        _world.SolveMode = SolveMode.Deterministic;
         runtime.AddSimulation(Step);
     }
 
