@@ -26,6 +26,7 @@ static class ArenaFloorBuilder
     const float KerbWidth = 0.25f;
     const float KerbHeight = 0.16f;
     const float LawnHeight = 0.04f;
+    const float PondWaterHeight = 0.08f;
 
     public static void Build(Scene scene, GameAssets assets, SceneNode root, LevelDescription level, Random random)
     {
@@ -103,8 +104,9 @@ static class ArenaFloorBuilder
         var c = area.Center;
         var size = area.Size;
         var node = scene.CreateObject($"Pond{pond.Name}", parent).Node;
+        // Lifted above the swell's trough (a few centimetres), or the floor under the pond shows through it.
         ArenaBuilder.Place(scene, node, "Water", assets.Models.WaterSurface, assets.Materials.Theme.WaterMaterial,
-            new Vector3(c.X, 0.03f, c.Y), new Vector3(size.X - KerbWidth, 1f, size.Y - KerbWidth));
+            new Vector3(c.X, PondWaterHeight, c.Y), new Vector3(size.X - KerbWidth, 1f, size.Y - KerbWidth));
         var kerb = assets.Materials.Theme.GroundBorderMaterial;
         float y = KerbHeight / 2f - 0.02f;
         ArenaBuilder.Place(scene, node, "Kerb", assets.Models.UnitBox, kerb, new Vector3(c.X, y, area.Min.Y + KerbWidth / 2f), new Vector3(size.X, KerbHeight, KerbWidth), outline: true);

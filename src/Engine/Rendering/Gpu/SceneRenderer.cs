@@ -209,7 +209,7 @@ sealed class SceneRenderer : IDisposable
             return;
         instances.Upload();
         _uploadedInstances += instances.UploadedCount;
-        program.Use();
+        program.Use(_frame);
         foreach (var part in GpuMeshOf(mesh).Parts)
         {
             Rlgl.EnableVertexArray(part.VaoId);
@@ -217,6 +217,14 @@ sealed class SceneRenderer : IDisposable
             Rlgl.DrawVertexArrayElementsInstanced(0, part.TriangleCount * 3, null, instances.Count);
             _drawCalls++;
         }
+    }
+
+    /// <summary>
+    /// Unbinds what a run of batch draws left bound. Only at the end of a run: the driver checks its whole
+    /// shader state again each time the program is let go and taken up, which on every draw added up.
+    /// </summary>
+    static void EndBatchDraws()
+    {
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
@@ -447,6 +455,7 @@ sealed class SceneRenderer : IDisposable
             }
         }
 
+        EndBatchDraws();
         EndPass(world, RenderPass.Lit);
         Rlgl.SetCullFace(CullGlBack);
         foreach (var batch in _frameBatches)
@@ -459,6 +468,7 @@ sealed class SceneRenderer : IDisposable
             _outline.Set(_outlineWidth, batch.Key.OutlineWidth);
             Draw(batch.Key.Mesh, _outline, batch.Instances);
         }
+        EndBatchDraws();
         Rlgl.SetCullFace(CullGlFront);
         EndPass(world, RenderPass.Outlines);
     }
@@ -559,6 +569,8 @@ sealed class SceneRenderer : IDisposable
             if (!opaque)
                 Rlgl.EnableDepthMask();
         }
+        if (started)
+            EndBatchDraws();
     }
 
     static void DrawDebug(RenderWorld world)

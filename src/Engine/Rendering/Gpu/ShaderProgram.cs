@@ -15,6 +15,7 @@ sealed unsafe class ShaderProgram : IDisposable
     readonly Dictionary<int, int> _locations = new();
     Engine.Rendering.Material? _appliedMaterial;
     int _appliedVersion;
+    int _matricesFrame = -1;
 
     ShaderProgram(Raylib_cs.Material material) => RaylibMaterial = material;
 
@@ -44,10 +45,16 @@ sealed unsafe class ShaderProgram : IDisposable
         return new ShaderProgram(material);
     }
 
-    /// <summary>Makes this the program that draws, with rlgl's current view and projection.</summary>
-    public void Use()
+    /// <summary>
+    /// Makes this the program that draws, with rlgl's current view and projection; they go up once a
+    /// drawn frame (<paramref name="frame"/>), as they hold for the whole of it.
+    /// </summary>
+    public void Use(int frame)
     {
         Rlgl.EnableShader(Shader.Id);
+        if (frame == _matricesFrame)
+            return;
+        _matricesFrame = frame;
         var projection = Rlgl.GetMatrixProjection();
         Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixProjection], projection);
         // Raylib's matrices compose in the opposite order to System.Numerics': this is view, then projection.
