@@ -10,7 +10,9 @@ namespace Engine.UI;
 /// </summary>
 static class TextPainter
 {
-    const int OutlineSteps = 12;
+    // Eight copies round each letter already close the outline at the widths the interface uses, and every
+    // copy costs a draw of every glyph.
+    const int OutlineSteps = 8;
 
     public static void Draw(UIPainter painter, Text text, in Rect local, in Matrix3x2 toScreen)
     {
