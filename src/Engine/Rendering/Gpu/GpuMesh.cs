@@ -11,9 +11,16 @@ namespace Engine.Rendering;
 /// </summary>
 sealed unsafe class GpuMesh : IDisposable
 {
-    GpuMesh(Raylib_cs.Mesh[] parts) => Parts = parts;
+    GpuMesh(Raylib_cs.Mesh[] parts)
+    {
+        Parts = parts;
+        BoundInstances = new InstanceBuffer.Binding[parts.Length];
+    }
 
     public Raylib_cs.Mesh[] Parts { get; }
+
+    /// <summary>The instance buffer each part's vertex array last had bound, so a batch drawn again finds it still bound.</summary>
+    public InstanceBuffer.Binding[] BoundInstances { get; }
 
     public static GpuMesh Upload(Mesh mesh)
     {

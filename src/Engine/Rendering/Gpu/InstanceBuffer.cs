@@ -18,6 +18,7 @@ sealed unsafe class InstanceBuffer : IDisposable
     Matrix4x4[] _items = new Matrix4x4[16];
     uint _bufferId;
     int _bufferCapacity;
+    int _generation;
     int _dirtyFrom = int.MaxValue;
     int _dirtyTo;
 
@@ -74,6 +75,7 @@ sealed unsafe class InstanceBuffer : IDisposable
         {
             if (_bufferId != 0)
                 Rlgl.UnloadVertexBuffer(_bufferId);
+            _generation++;
             _bufferCapacity = _items.Length;
             fixed (Matrix4x4* data = _items)
                 _bufferId = Rlgl.LoadVertexBuffer(data, _bufferCapacity * MatrixBytes, true);
@@ -90,8 +92,23 @@ sealed unsafe class InstanceBuffer : IDisposable
         _dirtyTo = 0;
     }
 
-    /// <summary>Points the instance-matrix attribute of the bound vertex array at this buffer, one matrix per instance.</summary>
-    public void Bind()
+    /// <summary>This buffer as it now stands on the GPU: a new one each time the buffer is remade.</summary>
+    public Binding Current => new(this, _generation);
+
+    /// <summary>
+    /// Points the instance-matrix attribute of the bound vertex array at this buffer, one matrix per
+    /// instance, unless <paramref name="bound"/> says that vertex array already points here.
+    /// </summary>
+    public void BindTo(ref Binding bound)
+    {
+        var current = Current;
+        if (bound == current)
+            return;
+        bound = current;
+        Bind();
+    }
+
+    void Bind()
     {
         Rlgl.EnableVertexBuffer(_bufferId);
         for (uint column = 0; column < 4; column++)
@@ -105,9 +122,13 @@ sealed unsafe class InstanceBuffer : IDisposable
 
     public void Dispose()
     {
+        _generation++;
         if (_bufferId != 0)
             Rlgl.UnloadVertexBuffer(_bufferId);
         _bufferId = 0;
         _bufferCapacity = 0;
     }
+
+    /// <summary>Which buffer, in which of its makings, a vertex array's instance attribute points at.</summary>
+    public readonly record struct Binding(InstanceBuffer? Buffer, int Generation);
 }

@@ -192,11 +192,14 @@ sealed class SceneRenderer : IDisposable
     {
         if (instances.Count == 0)
             return;
-        foreach (var part in GpuMeshOf(mesh).Parts)
+        var gpu = GpuMeshOf(mesh);
+        foreach (var part in gpu.Parts)
         {
             Raylib.DrawMeshInstanced(part, program.RaylibMaterial, instances.Items, instances.Count);
             _drawCalls++;
         }
+        // Raylib points the instance attribute at a buffer of its own, which it then deletes.
+        Array.Clear(gpu.BoundInstances);
     }
 
     /// <summary>
@@ -210,10 +213,13 @@ sealed class SceneRenderer : IDisposable
         instances.Upload();
         _uploadedInstances += instances.UploadedCount;
         program.Use(_frame);
-        foreach (var part in GpuMeshOf(mesh).Parts)
+        var gpu = GpuMeshOf(mesh);
+        for (int i = 0; i < gpu.Parts.Length; i++)
         {
+            var part = gpu.Parts[i];
             Rlgl.EnableVertexArray(part.VaoId);
-            instances.Bind();
+            // A mesh drawn by one batch only keeps that batch's instances bound from frame to frame.
+            instances.BindTo(ref gpu.BoundInstances[i]);
             Rlgl.DrawVertexArrayElementsInstanced(0, part.TriangleCount * 3, null, instances.Count);
             _drawCalls++;
         }
