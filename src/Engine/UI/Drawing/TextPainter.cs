@@ -10,9 +10,9 @@ namespace Engine.UI;
 /// </summary>
 static class TextPainter
 {
-    // Eight copies round each letter already close the outline at the widths the interface uses, and every
-    // copy costs a draw of every glyph.
-    const int OutlineSteps = 8;
+    // Four copies, shifted diagonally by the width along both axes, close the outline along straight edges
+    // and round the corners; every copy costs a draw (and the blended pixels) of every glyph.
+    static readonly Vector2[] OutlineShifts = { new(1f, 1f), new(-1f, 1f), new(-1f, -1f), new(1f, -1f) };
 
     public static void Draw(UIPainter painter, Text text, in Rect local, in Matrix3x2 toScreen)
     {
@@ -35,11 +35,8 @@ static class TextPainter
         {
             var outline = text.OutlineColor;
             outline = outline.WithAlpha(outline.A * color.A);
-            for (int i = 0; i < OutlineSteps; i++)
-            {
-                float angle = MathF.Tau * i / OutlineSteps;
-                DrawLines(font, text, layout, size, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * text.OutlineWidth, outline);
-            }
+            foreach (var shift in OutlineShifts)
+                DrawLines(font, text, layout, size, shift * text.OutlineWidth, outline);
         }
         DrawLines(font, text, layout, size, Vector2.Zero, color);
         painter.PopTransform();
@@ -58,11 +55,8 @@ static class TextPainter
         if (label.Outline)
         {
             float width = MathF.Max(1f, pixelHeight / 12f);
-            for (int i = 0; i < OutlineSteps; i++)
-            {
-                float angle = MathF.Tau * i / OutlineSteps;
-                DrawLayout(font, layout, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, 0.5f, label.OutlineColor.WithAlpha(label.OutlineColor.A * label.Color.A));
-            }
+            foreach (var shift in OutlineShifts)
+                DrawLayout(font, layout, topLeft + shift * width, 0.5f, label.OutlineColor.WithAlpha(label.OutlineColor.A * label.Color.A));
         }
         DrawLayout(font, layout, topLeft, 0.5f, label.Color);
     }
