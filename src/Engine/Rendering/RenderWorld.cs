@@ -180,14 +180,20 @@ public sealed class RenderWorld
 
     internal void RemoveVirtualCamera(VirtualCameraBase camera) => _virtualCameras.Remove(camera);
 
-    /// <summary>Fills <paramref name="drawList"/> with the renderers inside <paramref name="frustum"/>, the drawing camera's view: one test each.</summary>
-    internal void CullForDrawing(in Frustum frustum, List<MeshRenderer> drawList)
+    /// <summary>
+    /// Fills <paramref name="drawList"/> with the renderers inside <paramref name="frustum"/>, the drawing
+    /// camera's view: one test each. Each comes with the world box it was tested by, for the drawing to reuse.
+    /// </summary>
+    internal void CullForDrawing(in Frustum frustum, List<DrawnRenderer> drawList)
     {
         for (int r = 0; r < _renderers.Count; r++)
         {
             var renderer = _renderers[r];
-            if (renderer.Mesh != null && frustum.Intersects(CullBounds(renderer)))
-                drawList.Add(renderer);
+            if (renderer.Mesh == null)
+                continue;
+            var bounds = renderer.WorldBounds;
+            if (frustum.Intersects(CullBounds(renderer, bounds)))
+                drawList.Add(new DrawnRenderer(renderer, bounds));
         }
     }
 
@@ -210,7 +216,7 @@ public sealed class RenderWorld
             bool seen = false;
             if (renderer.Mesh != null)
             {
-                var bounds = CullBounds(renderer);
+                var bounds = CullBounds(renderer, renderer.WorldBounds);
                 for (int i = 0; i < cameraCount && !seen; i++)
                     seen = _frustums[i].Intersects(bounds);
             }
@@ -219,11 +225,8 @@ public sealed class RenderWorld
     }
 
     /// <summary>The renderer's box, grown by its outline so a rim poking into view still counts.</summary>
-    static Bounds CullBounds(MeshRenderer renderer)
-    {
-        var bounds = renderer.WorldBounds;
-        return renderer.Outline ? bounds with { Extents = bounds.Extents + new Vector3(MathF.Max(0f, renderer.OutlineWidth) * 2f) } : bounds;
-    }
+    static Bounds CullBounds(MeshRenderer renderer, Bounds bounds) =>
+        renderer.Outline ? bounds with { Extents = bounds.Extents + new Vector3(MathF.Max(0f, renderer.OutlineWidth) * 2f) } : bounds;
 
     /// <summary>Asks every live <see cref="IDebugDrawable"/> component in the loaded scenes for its shapes.</summary>
     internal DebugDraw CollectDebugDrawing()
@@ -255,3 +258,6 @@ public sealed class RenderWorld
     }
 
 }
+
+/// <summary>A renderer the drawing camera sees, with its world box.</summary>
+readonly record struct DrawnRenderer(MeshRenderer Renderer, Bounds WorldBounds);

@@ -21,11 +21,11 @@ sealed class SceneRenderer : IDisposable
     const int CullGlBack = 1;
     const int BatchKeepFrames = 300;
     const float ShadowLift = 0.015f;
+    const float ShadowFadeHeight = 5f;
     const float LampPoolLift = 0.03f;
 
     // How much of a lamp's light its pool adds over the ground, standing in for the ground's own colour.
     const float LampPoolStrength = 1.3f;
-    const float ShadowFadeHeight = 5f;
 
     // Multisampling showed a thinner rim as a fainter one; without it the rim keeps a whole pixel.
     const float MinimumOutlinePixels = 1f;
@@ -58,7 +58,7 @@ sealed class SceneRenderer : IDisposable
     readonly Dictionary<BatchKey, RenderBatch> _batches = new();
     readonly List<RenderBatch> _frameBatches = new();
     readonly List<BatchKey> _staleKeys = new();
-    readonly List<MeshRenderer> _visible = new();
+    readonly List<DrawnRenderer> _visible = new();
     readonly List<PointLight> _visibleLights = new();
     readonly InstanceList _shadows = new();
     readonly InstanceList _lampPools = new();
@@ -334,7 +334,7 @@ sealed class SceneRenderer : IDisposable
         _frameBatches.Clear();
         _shadows.Clear();
 
-        foreach (var renderer in _visible)
+        foreach (var (renderer, bounds) in _visible)
         {
             var material = renderer.DrawMaterial;
             if (material == null)
@@ -352,7 +352,6 @@ sealed class SceneRenderer : IDisposable
                 batch.LastUsedFrame = _frame;
                 batch.LargestFootprint = 0f;
             }
-            var bounds = renderer.WorldBounds;
             batch.LargestFootprint = MathF.Max(batch.LargestFootprint, bounds.Extents.X * bounds.Extents.Z);
             if (material.Shader == ShaderKind.Unlit)
                 batch.Instances.Add(renderer.Node.LocalToWorld, Color.White);
