@@ -1,13 +1,11 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Character;
-using Character.AI;
 using Engine;
 using Engine.Physics;
 using OrvoGames.Internal.DataBank.BasicTypes;
 using OrvoGames.Internal.VirtualInput.Data;
-using Trash;
+using static Autoplay.PilotMath;
 
 namespace Autoplay;
 
@@ -21,11 +19,6 @@ namespace Autoplay;
 /// </summary>
 public sealed class AutoplayPilot : Component
 {
-    // The probe runs at hip height: over the trash, under the fences' top.
-    const float ProbeHeight = 0.5f;
-    const float ProbeReach = 1.8f;
-    // Two more rays at the shoulders, so a post is not missed between them.
-    const float ProbeHalfWidth = 0.3f;
     // Turns, in degrees, tried in this order (each to the side that worked last) when the way ahead is blocked.
     static readonly float[] DetourAngles = { 35f, 70f, 105f, 140f, 175f };
 
@@ -57,28 +50,16 @@ public sealed class AutoplayPilot : Component
     int _obstacleLayerMask;
 
     [NonSerialized]
+    PilotSurroundings _surroundings = null!;
+
+    [NonSerialized]
+    ObstacleProbe _probe = null!;
+
+    [NonSerialized]
     Stickman _stickman = null!;
 
     [NonSerialized]
-    RecyclerZone _zone = null!;
-
-    [NonSerialized]
-    PhysicsWorld _physics = null!;
-
-    [NonSerialized]
-    List<Stickman> _rivals = new();
-
-    [NonSerialized]
-    List<TrashItem> _items = new();
-
-    [NonSerialized]
-    List<Collider> _itemColliders = new();
-
-    [NonSerialized]
     float[] _ignoredUntil = Array.Empty<float>();
-
-    [NonSerialized]
-    bool _itemsGathered;
 
     [NonSerialized]
     float _clock;
@@ -133,29 +114,19 @@ public sealed class AutoplayPilot : Component
 
     protected override void OnStart()
     {
-        var player = GetComponent<PlayerController>()
-            ?? throw new InvalidOperationException($"AutoplayPilot '{Name}' needs the PlayerController on its own object.");
-        _stickman = player.Stickman;
-        _physics = PhysicsWorld.Of(Runtime);
-
-        var scene = SceneObject.Scene ?? throw new InvalidOperationException($"AutoplayPilot '{Name}' is not in a scene.");
-        var zones = new List<RecyclerZone>();
-        var rivals = new List<AIController>();
-        foreach (var root in scene.RootObjects)
-        {
-            root.GetComponentsInChildren(zones, includeInactive: true);
-            root.GetComponentsInChildren(rivals, includeInactive: true);
-        }
-        foreach (var rival in rivals)
-            _rivals.Add(rival.Stickman);
-        _zone = zones.Find(zone => zone.TargetStickman == _stickman) ?? throw new InvalidOperationException($"AutoplayPilot '{Name}': the level has no recycler zone for the player.");
+        _surroundings = new PilotSurroundings(this);
+        _stickman = _surroundings.Player;
+        _probe = new ObstacleProbe(PhysicsWorld.Of(Runtime), _obstacleLayerMask);
     }
 
     protected override void OnUpdate()
     {
         // The trash is laid out when the level starts, so it is looked up on the first frame after that.
-        if (!_itemsGathered)
-            GatherItems();
+        if (!_surroundings.ItemsGathered)
+        {
+            _surroundings.GatherItems();
+            _ignoredUntil = new float[_surroundings.ItemCount];
+        }
         float deltaTime = Time.DeltaTime;
         _clock += deltaTime;
 
@@ -174,16 +145,6 @@ public sealed class AutoplayPilot : Component
         _isSteering = direction != Vector2.Zero;
     }
 
-    void GatherItems()
-    {
-        _itemsGathered = true;
-        foreach (var root in SceneObject.Scene!.RootObjects)
-            root.GetComponentsInChildren(_items, includeInactive: true);
-        foreach (var item in _items)
-            _itemColliders.Add(item.GetComponent<Collider>() ?? throw new InvalidOperationException($"Trash item '{item.Name}' has no collider."));
-        _ignoredUntil = new float[_items.Count];
-    }
-
     Vector2 ChooseDirection(float deltaTime)
     {
         var position = Flat(_stickman.StickmanPosition);
@@ -195,7 +156,7 @@ public sealed class AutoplayPilot : Component
         if (_detourTimeLeft > 0f)
         {
             _detourTimeLeft -= deltaTime;
-            return Remember(position, Avoid(position, _detourDirection, ProbeReach));
+            return Remember(position, Avoid(position, _detourDirection, ObstacleProbe.Reach));
         }
         if (TryAttack(position, deltaTime, out var attack))
             return Remember(position, attack);
@@ -218,8 +179,8 @@ public sealed class AutoplayPilot : Component
     {
         var bag = _stickman.TrashBag;
         int carried = bag.TrashAmount;
-        int stillNeeded = _targetTrashAmount.Value - _zone.RecycledTrashAmount;
-        var home = Flat(_zone.Node.Position);
+        int stillNeeded = _targetTrashAmount.Value - _surroundings.Zone.RecycledTrashAmount;
+        var home = Flat(_surroundings.Zone.Node.Position);
         if (_goingHome && carried == 0)
             _goingHome = false;
         if (!_goingHome && carried > 0 && (carried >= stillNeeded || bag.TrashAmountPercent >= 1f))
@@ -255,7 +216,7 @@ public sealed class AutoplayPilot : Component
                 _targetItem = -1;
             }
         }
-        if (_targetItem < 0 || _replanIn <= 0f || !IsLying(_targetItem))
+        if (_targetItem < 0 || _replanIn <= 0f || !_surroundings.IsLying(_targetItem))
         {
             _replanIn = ReplanSeconds;
             int nearest = NearestLyingItem(position);
@@ -268,7 +229,7 @@ public sealed class AutoplayPilot : Component
             goal = default;
             return false;
         }
-        goal = Flat(_items[_targetItem].ItemPosition);
+        goal = Flat(_surroundings.ItemPosition(_targetItem));
         return true;
     }
 
@@ -276,11 +237,11 @@ public sealed class AutoplayPilot : Component
     {
         int nearest = -1;
         float nearestDistance = float.MaxValue;
-        for (int i = 0; i < _items.Count; i++)
+        for (int i = 0; i < _surroundings.ItemCount; i++)
         {
-            if (_ignoredUntil[i] > _clock || !IsLying(i))
+            if (_ignoredUntil[i] > _clock || !_surroundings.IsLying(i))
                 continue;
-            float distance = Vector2.DistanceSquared(position, Flat(_items[i].ItemPosition));
+            float distance = Vector2.DistanceSquared(position, Flat(_surroundings.ItemPosition(i)));
             if (distance < nearestDistance)
             {
                 nearestDistance = distance;
@@ -290,13 +251,11 @@ public sealed class AutoplayPilot : Component
         return nearest;
     }
 
-    bool IsLying(int index) => _items[index].SceneObject.ActiveInHierarchy && _itemColliders[index].Enabled;
-
     // With the arena swept clean, the trash is in the rivals' bags: go and knock some out.
     bool TryChooseQuarry(out Vector2 goal)
     {
         Stickman? quarry = null;
-        foreach (var rival in _rivals)
+        foreach (var rival in _surroundings.Rivals)
         {
             if (!rival.IsFall && rival.TrashBag.TrashAmount > 0 && (quarry == null || rival.TrashBag.TrashAmount > quarry.TrashBag.TrashAmount))
                 quarry = rival;
@@ -323,7 +282,7 @@ public sealed class AutoplayPilot : Component
         float distance = toMark.Length();
         if (distance < 1e-4f)
             return false;
-        var facing = Flat(Vector3.Transform(Vector3.UnitZ, _stickman.CurrentRotation));
+        var facing = Facing(_stickman);
         if (distance < StrikeRange && AngleBetween(facing, toMark) >= StrikeMinimumTurn)
         {
             _mark = null;
@@ -347,7 +306,7 @@ public sealed class AutoplayPilot : Component
             return false;
         Stickman? nearest = null;
         float nearestDistance = NoticeRange;
-        foreach (var rival in _rivals)
+        foreach (var rival in _surroundings.Rivals)
         {
             if (rival.IsFall)
                 continue;
@@ -373,8 +332,8 @@ public sealed class AutoplayPilot : Component
     Vector2 Avoid(Vector2 position, Vector2 direction, float distanceToGoal)
     {
         // Only what stands before the goal is in the way: trash by a wall is still worth walking to.
-        float reach = MathF.Min(ProbeReach, distanceToGoal);
-        if (IsClear(position, direction, reach))
+        float reach = MathF.Min(ObstacleProbe.Reach, distanceToGoal);
+        if (_probe.IsClear(position, direction, reach))
             return direction;
         foreach (float angle in DetourAngles)
         {
@@ -382,7 +341,7 @@ public sealed class AutoplayPilot : Component
             {
                 float sign = side == 0 ? _detourSide : -_detourSide;
                 var turned = Rotate(direction, angle * sign);
-                if (IsClear(position, turned, ProbeReach))
+                if (_probe.IsClear(position, turned, ObstacleProbe.Reach))
                 {
                     _detourSide = sign;
                     return turned;
@@ -390,16 +349,6 @@ public sealed class AutoplayPilot : Component
             }
         }
         return -direction;
-    }
-
-    bool IsClear(Vector2 position, Vector2 direction, float reach)
-    {
-        var forward = new Vector3(direction.X, 0f, direction.Y);
-        var across = new Vector3(-direction.Y, 0f, direction.X) * ProbeHalfWidth;
-        var origin = new Vector3(position.X, ProbeHeight, position.Y);
-        return !_physics.Raycast(origin, forward, out _, reach, _obstacleLayerMask)
-            && !_physics.Raycast(origin + across, forward, out _, reach, _obstacleLayerMask)
-            && !_physics.Raycast(origin - across, forward, out _, reach, _obstacleLayerMask);
     }
 
     // Walking but getting nowhere for a second: pressed against something the probe cannot see, or another stickman.
@@ -424,7 +373,7 @@ public sealed class AutoplayPilot : Component
         float angle = Random.Range(60f, 150f) * (Random.Value < 0.5f ? -1f : 1f);
         _detourDirection = Rotate(direction, angle);
         _detourTimeLeft = DetourSeconds;
-        return Remember(position, Avoid(position, _detourDirection, ProbeReach));
+        return Remember(position, Avoid(position, _detourDirection, ObstacleProbe.Reach));
     }
 
     Vector2 StandStill()
@@ -441,23 +390,5 @@ public sealed class AutoplayPilot : Component
             _stuckAnchor = position;
         _lastDirection = direction;
         return direction;
-    }
-
-    static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
-
-    static Vector2 Rotate(Vector2 direction, float degrees)
-    {
-        float radians = degrees * MathUtil.Deg2Rad;
-        float cos = MathF.Cos(radians);
-        float sin = MathF.Sin(radians);
-        return new Vector2(direction.X * cos - direction.Y * sin, direction.X * sin + direction.Y * cos);
-    }
-
-    static float AngleBetween(Vector2 a, Vector2 b)
-    {
-        float lengths = a.Length() * b.Length();
-        if (lengths < 1e-6f)
-            return 0f;
-        return MathF.Acos(Math.Clamp(Vector2.Dot(a, b) / lengths, -1f, 1f)) / MathUtil.Deg2Rad;
     }
 }
