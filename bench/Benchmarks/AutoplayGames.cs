@@ -10,14 +10,15 @@ sealed class AutoplayGames : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
 
-    public SoakRun NewRun(TextWriter output) => new((seed, level) => GameContent.CreateRuntime(new GameStartOptions
+    public SoakRun NewRun(TextWriter output, AutoplayBot bot = AutoplayBot.Sweeper) => new((seed, level) => GameContent.CreateRuntime(new GameStartOptions
     {
         DataDirectory = _folder,
         Seed = seed,
         StartLevel = level,
         Autoplay = true,
+        Bot = bot,
         LogSink = null,
-    }), output, Console.Error);
+    }), output, Console.Error, bot);
 
     public void Dispose()
     {

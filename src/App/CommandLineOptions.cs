@@ -1,3 +1,5 @@
+using Autoplay;
+
 namespace App;
 
 /// <summary>What the command line asked for; unset values fall back to the game's defaults.</summary>
@@ -14,4 +16,5 @@ sealed record CommandLineOptions
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
     public int? Levels { get; init; }
+    public AutoplayBot? Bot { get; init; }
 }

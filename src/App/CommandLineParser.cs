@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Text;
+using Autoplay;
 
 namespace App;
 
@@ -11,6 +12,10 @@ static class CommandLineParser
 {
     public const int MinimumWindowSide = 200;
     public const int MaximumWindowSide = 8000;
+
+    // As the command line names them, in the order the help lists them.
+    static readonly (string Name, AutoplayBot Bot)[] Bots = [("sweeper", AutoplayBot.Sweeper), ("human", AutoplayBot.Human)];
+    const string BotNames = "sweeper or human";
 
     public static readonly IReadOnlyList<CommandLineOption> Options =
     [
@@ -24,6 +29,7 @@ static class CommandLineParser
         new("--level", "N", "Play level N (0 is the tutorial) without changing the saved progress."),
         new("--autoplay", null, "Let the bot play: in the window as a demo; headless it checks the game every frame and reports each level."),
         new("--levels", "N", "With --headless --autoplay: play N levels, each a fresh game with the next seed, then report (exit 1 on a fault)."),
+        new("--bot", "NAME", $"With --autoplay: the bot that plays, {BotNames} (default sweeper: full speed, knows where all the trash is; human: keys, a reaction time, only what it sees)."),
         new("--help", null, "Show this help and exit.", ShortName: "-h"),
     ];
 
@@ -72,6 +78,8 @@ static class CommandLineParser
             return CommandLineParseResult.Failure("--open-scene and --level cannot be used together: the open scene would play under another level's number and target.");
         if (options.Levels != null && !(options.Headless && options.Autoplay))
             return CommandLineParseResult.Failure("--levels is for the bot's headless run, so it needs --headless and --autoplay.");
+        if (options.Bot != null && !options.Autoplay)
+            return CommandLineParseResult.Failure("--bot chooses the bot that plays, so it needs --autoplay.");
         if (options.Levels != null && options.Frames != null)
             return CommandLineParseResult.Failure("--levels plays whole levels, so it cannot be used with --frames.");
         return CommandLineParseResult.Success(options);
@@ -132,6 +140,16 @@ static class CommandLineParser
                     return $"--levels needs a whole number of at least 1, not '{value}'.";
                 options = options with { Levels = levels };
                 return null;
+            case "--bot":
+                foreach (var (botName, bot) in Bots)
+                {
+                    if (string.Equals(value, botName, StringComparison.OrdinalIgnoreCase))
+                    {
+                        options = options with { Bot = bot };
+                        return null;
+                    }
+                }
+                return $"--bot needs {BotNames}, not '{value}'.";
             default:
                 throw new InvalidOperationException($"Option {name} is listed but has no parser.");
         }

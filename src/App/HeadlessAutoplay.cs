@@ -17,6 +17,7 @@ static class HeadlessAutoplay
         // An unseeded run still plays from a seed, and reports it, so any of its levels can be played again.
         int seed = options.Seed ?? Random.Shared.Next();
         string? openScene = options.OpenScene;
+        var bot = options.Bot ?? AutoplayBot.Sweeper;
         var run = new SoakRun((levelSeed, level) =>
         {
             // Only the first game starts with the scene open, as the command line asked.
@@ -27,11 +28,12 @@ static class HeadlessAutoplay
                 StartLevel = level,
                 OpenScene = openScene,
                 Autoplay = true,
+                Bot = bot,
                 LogSink = errors,
             });
             openScene = null;
             return game;
-        }, output, errors);
+        }, output, errors, bot);
 
         bool kept = options.Frames is int frames
             ? run.PlayFrames(frames, seed, options.Level)

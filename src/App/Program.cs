@@ -71,6 +71,7 @@ static class Program
                 OpenScene = options.OpenScene,
                 StartLevel = options.Level,
                 Autoplay = options.Autoplay,
+                Bot = options.Bot ?? Autoplay.AutoplayBot.Sweeper,
             });
         }
         catch (DataFolderInUseException e)

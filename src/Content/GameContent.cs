@@ -32,6 +32,7 @@ public static class GameContent
         ConsoleTemplates.ConsoleContent.Install(runtime, assets);
         bool levelAlreadyOpen = options.OpenScene != null;
         bool autoplay = options.Autoplay;
+        var bot = options.Bot;
         runtime.Scenes.Register(SceneNames.Main, scene =>
         {
             MainScene.Build(scene, assets, levelAlreadyOpen);
@@ -46,7 +47,7 @@ public static class GameContent
                 scene.StopsWithClock = true;
                 LevelScene.Build(scene, assets, level);
                 if (autoplay)
-                    AutoplayBuilder.AddToLevelScene(scene, assets);
+                    AutoplayBuilder.AddToLevelScene(scene, assets, bot);
             });
         }
 

@@ -1,3 +1,5 @@
+using Autoplay;
+
 namespace Content;
 
 /// <summary>How the app asks for a game to be set up.</summary>
@@ -17,6 +19,9 @@ public sealed class GameStartOptions
 
     /// <summary>Lets the bot play the player's stickman, tap through the screens between levels and check the game as it goes.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Which bot plays under <see cref="Autoplay"/>.</summary>
+    public AutoplayBot Bot { get; init; } = AutoplayBot.Sweeper;
 
     /// <summary>Where log text goes; standard error unless set.</summary>
     public System.IO.TextWriter? LogSink { get; init; } = System.Console.Error;

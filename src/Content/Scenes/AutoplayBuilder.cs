@@ -10,7 +10,7 @@ namespace Content.Scenes;
 
 /// <summary>
 /// Puts the bot on board a game: in the main scene the tapper that gets it past the screens between
-/// levels and the referee that checks the game as it plays; in each level scene the pilot on the player.
+/// levels and the referee that checks the game as it plays; in each level scene the chosen bot's pilot on the player.
 /// </summary>
 public static class AutoplayBuilder
 {
@@ -39,17 +39,26 @@ public static class AutoplayBuilder
             .Configure("_currentLevel", assets.Values.CurrentLevel));
     }
 
-    public static void AddToLevelScene(Scene scene, GameAssets assets)
+    public static void AddToLevelScene(Scene scene, GameAssets assets, AutoplayBot bot)
     {
+        const int obstacleLayers = 1 << Layers.Wall | 1 << Layers.Default;
         foreach (var root in scene.RootObjects)
         {
             var player = root.GetComponentInChildren<PlayerController>(includeInactive: true);
             if (player == null)
                 continue;
+            if (bot == AutoplayBot.Human)
+            {
+                player.SceneObject.AddComponent<HumanPilot>(c => c
+                    .Configure("_joystickData", assets.Values.Joystick)
+                    .Configure("_targetTrashAmount", assets.Values.TargetTrashAmount)
+                    .Configure("_obstacleLayerMask", obstacleLayers));
+                return;
+            }
             player.SceneObject.AddComponent<AutoplayPilot>(c => c
                 .Configure("_joystickData", assets.Values.Joystick)
                 .Configure("_targetTrashAmount", assets.Values.TargetTrashAmount)
-                .Configure("_obstacleLayerMask", 1 << Layers.Wall | 1 << Layers.Default));
+                .Configure("_obstacleLayerMask", obstacleLayers));
             return;
         }
         throw new System.InvalidOperationException($"Level scene '{scene.Name}' has no player for the bot to play.");

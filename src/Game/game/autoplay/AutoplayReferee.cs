@@ -46,6 +46,9 @@ public sealed class AutoplayReferee : Component
     List<Action> _fallHandlers = new();
 
     [NonSerialized]
+    List<Action<Stickman>> _knockDownHandlers = new();
+
+    [NonSerialized]
     List<RecyclerZone> _zones = new();
 
     [NonSerialized]
@@ -68,6 +71,9 @@ public sealed class AutoplayReferee : Component
 
     [NonSerialized]
     int[] _falls = Array.Empty<int>();
+
+    [NonSerialized]
+    int[] _landed = Array.Empty<int>();
 
     [NonSerialized]
     bool[] _finished = Array.Empty<bool>();
@@ -191,6 +197,7 @@ public sealed class AutoplayReferee : Component
 
         var names = new string[_stickmen.Count];
         _falls = new int[_stickmen.Count];
+        _landed = new int[_stickmen.Count];
         _finished = new bool[_stickmen.Count];
         for (int i = 0; i < _stickmen.Count; i++)
         {
@@ -199,6 +206,9 @@ public sealed class AutoplayReferee : Component
             Action handler = () => _falls[index]++;
             _fallHandlers.Add(handler);
             _stickmen[i].OnStickmanFall += handler;
+            Action<Stickman> knockDown = _ => _landed[index]++;
+            _knockDownHandlers.Add(knockDown);
+            _stickmen[i].TrashBag.TrashBagCollider.OnStickmanKnockedDown += knockDown;
             var bag = _stickmen[i].TrashBag;
             _bags.Add(bag);
             // The list is made once with the bag and kept for its lifetime; its contents are what is checked.
@@ -217,8 +227,12 @@ public sealed class AutoplayReferee : Component
     void EndLevel()
     {
         for (int i = 0; i < _fallHandlers.Count; i++)
+        {
             _stickmen[i].OnStickmanFall -= _fallHandlers[i];
+            _stickmen[i].TrashBag.TrashBagCollider.OnStickmanKnockedDown -= _knockDownHandlers[i];
+        }
         _fallHandlers.Clear();
+        _knockDownHandlers.Clear();
         _stickmen.Clear();
         _zones.Clear();
         _bags.Clear();
@@ -265,6 +279,7 @@ public sealed class AutoplayReferee : Component
         for (int i = 0; i < _stickmen.Count; i++)
         {
             _record.KnockDowns[i] = _falls[i];
+            _record.KnockDownsLanded[i] = _landed[i];
             _record.Recycled[i] = ZoneOf(_stickmen[i])?.RecycledTrashAmount ?? 0;
         }
         _levels.Add(_record);

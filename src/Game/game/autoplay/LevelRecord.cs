@@ -12,6 +12,7 @@ public sealed class LevelRecord
         Stickmen = stickmen;
         Recycled = new int[stickmen.Count];
         KnockDowns = new int[stickmen.Count];
+        KnockDownsLanded = new int[stickmen.Count];
     }
 
     /// <summary>The level number played (0 is the tutorial).</summary>
@@ -42,4 +43,7 @@ public sealed class LevelRecord
 
     /// <summary>Times each stickman had been knocked down by a bag at the first finish.</summary>
     public int[] KnockDowns { get; }
+
+    /// <summary>Knock-downs each stickman's own bag had landed on the others at the first finish.</summary>
+    public int[] KnockDownsLanded { get; }
 }

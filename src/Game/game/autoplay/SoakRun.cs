@@ -24,13 +24,16 @@ public sealed class SoakRun
     readonly Func<int, int?, Runtime> _createGame;
     readonly TextWriter _output;
     readonly TextWriter _errors;
+    readonly AutoplayBot _bot;
 
     /// <param name="createGame">Makes a game with the bot on board, from a seed and a level number (null: the saved one).</param>
-    public SoakRun(Func<int, int?, Runtime> createGame, TextWriter output, TextWriter errors)
+    /// <param name="bot">The bot that <paramref name="createGame"/> puts on board, named in the command that repeats a failure.</param>
+    public SoakRun(Func<int, int?, Runtime> createGame, TextWriter output, TextWriter errors, AutoplayBot bot = AutoplayBot.Sweeper)
     {
         _createGame = createGame;
         _output = output;
         _errors = errors;
+        _bot = bot;
     }
 
     /// <summary>The levels played so far, in order.</summary>
@@ -146,6 +149,8 @@ public sealed class SoakRun
             command.Append($" --level {level}");
         if (game.Frames is int frames)
             command.Append($" --frames {frames}");
+        if (_bot == AutoplayBot.Human)
+            command.Append(" --bot human");
         _errors.WriteLine(command.ToString());
         return false;
     }

@@ -36,10 +36,13 @@ public sealed class TrashBagCollider : Component, ICollisionHandler
     [NonSerialized]
     bool _isHitState;
 
-    /// <summary>Switches the colliders on or off; switching on starts the grace time.</summary>
+    /// <summary>Raised with the stickman that this bag has just knocked down (not one that stood firm in its zone).</summary>
+    public event Action<Stickman>? OnStickmanKnockedDown;
+
     /// <summary>True while a sharp swing has armed the bag to knock down whoever it strikes.</summary>
     public bool IsArmed => _isHitState;
 
+    /// <summary>Switches the colliders on or off; switching on starts the grace time.</summary>
     public void SetInteractable(bool isInteractable)
     {
         if (isInteractable)
@@ -112,7 +115,10 @@ public sealed class TrashBagCollider : Component, ICollisionHandler
     {
         var away = stickman.StickmanPosition - Node.Position;
         away.Y = 0f;
+        bool wasStanding = !stickman.IsFall;
         stickman.Fall(MathUtil.Normalized(away));
+        if (wasStanding && stickman.IsFall)
+            OnStickmanKnockedDown?.Invoke(stickman);
     }
 
     static void ShowHitParticles(Vector3 hitPosition) =>
