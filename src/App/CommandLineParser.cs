@@ -29,7 +29,7 @@ static class CommandLineParser
         new("--level", "N", "Play level N (0 is the tutorial) without changing the saved progress."),
         new("--autoplay", null, "Let the bot play: in the window as a demo; headless it checks the game every frame and reports each level."),
         new("--levels", "N", "With --headless --autoplay: play N levels, each a fresh game with the next seed, then report (exit 1 on a fault)."),
-        new("--bot", "NAME", $"With --autoplay: the bot that plays, {BotNames} (default sweeper: full speed, knows where all the trash is; human: keys, a reaction time, only what it sees)."),
+        new("--bot", "NAME", "With --autoplay: sweeper (the default; full speed, knows where all trash lies) or human (keys, a reaction time)."),
         new("--help", null, "Show this help and exit.", ShortName: "-h"),
     ];
 

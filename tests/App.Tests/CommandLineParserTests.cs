@@ -1,4 +1,5 @@
 using System;
+using Autoplay;
 
 namespace App.Tests;
 
@@ -47,6 +48,19 @@ public sealed class CommandLineParserTests
         var options = ParseValid("--headless", "--autoplay", "--levels", "12", "--seed", "5", "--level", "2");
 
         Assert.Equal(new CommandLineOptions { Headless = true, Autoplay = true, Levels = 12, Seed = 5, Level = 2 }, options);
+    }
+
+    [Theory]
+    [InlineData("--autoplay", null)]                                           // the game's default, the sweeper
+    [InlineData("--autoplay --bot sweeper", AutoplayBot.Sweeper)]
+    [InlineData("--autoplay --bot human", AutoplayBot.Human)]
+    [InlineData("--bot Human --autoplay", AutoplayBot.Human)]                  // either order, any case
+    [InlineData("--headless --autoplay --levels 3 --bot human", AutoplayBot.Human)]
+    public void TheBotIsChosenByName(string commandLine, AutoplayBot? bot)
+    {
+        var options = ParseValid(commandLine.Split(' '));
+
+        Assert.Equal(bot, options.Bot);
     }
 
     [Theory]
@@ -107,6 +121,11 @@ public sealed class CommandLineParserTests
     [InlineData("--autoplay --levels 3", "--levels is for the bot's headless run, so it needs --headless and --autoplay.")]
     [InlineData("--headless --autoplay --levels 0", "--levels needs a whole number of at least 1, not '0'.")]
     [InlineData("--headless --autoplay --levels 5 --frames 100", "--levels plays whole levels, so it cannot be used with --frames.")]
+    [InlineData("--bot human", "--bot chooses the bot that plays, so it needs --autoplay.")]
+    [InlineData("--headless --bot sweeper", "--bot chooses the bot that plays, so it needs --autoplay.")]
+    [InlineData("--autoplay --bot robot", "--bot needs sweeper or human, not 'robot'.")]
+    [InlineData("--autoplay --bot", "--bot needs a value (NAME).")]
+    [InlineData("--autoplay --bot human --bot sweeper", "--bot is given more than once.")]
     public void MistakesAreReportedInOneLine(string commandLine, string expectedError)
     {
         var result = CommandLineParser.Parse(commandLine.Split(' '));

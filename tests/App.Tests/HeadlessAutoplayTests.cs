@@ -46,6 +46,19 @@ public sealed class HeadlessAutoplayTests
     }
 
     [Fact]
+    public void ASeededLevelOfTheHumanLikeBotRepeatsExactly()
+    {
+        var first = Run("--headless", "--autoplay", "--bot", "human", "--seed", "11", "--level", "2");
+        var second = Run("--headless", "--autoplay", "--bot", "human", "--seed", "11", "--level", "2");
+
+        Assert.True(first.ExitCode == 0, $"the human-like bot's level exited with {first.ExitCode}:\n{first.Output}\n{first.Errors}");
+        var lines = first.Output.TrimEnd().Split('\n');
+        Assert.True(lines.Length == 2 && LevelLine.IsMatch(lines[0]), $"expected a level line and a summary:\n{first.Output}");
+        Assert.StartsWith("level 2 Level02 seed 11: ", lines[0]);
+        Assert.Equal(first.Output, second.Output);
+    }
+
+    [Fact]
     public void AFramedRunPlaysOneGameAndReportsTheLevelsItFinished()
     {
         var (exitCode, output, errors) = Run("--headless", "--autoplay", "--frames", "1800", "--seed", "3", "--level", "1");

@@ -48,10 +48,29 @@ public sealed class AutoplayRefereeTests
         }
     }
 
-    // A game that goes wrong as soon as the player's bag holds two items (or, when stuck, never ends in time).
-    static Runtime Sabotaged(string fault, string folder, int seed, int? level)
+    [Fact]
+    public void TheCommandThatRepeatsAFailureNamesTheHumanLikeBotWhenItPlayed()
     {
-        var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = seed, StartLevel = level, Autoplay = true, LogSink = null });
+        string folder = GameSession.NewDataFolder();
+        var errors = new StringWriter();
+        try
+        {
+            var run = new SoakRun((seed, level) => Sabotaged("stick", folder, seed, level, AutoplayBot.Human), TextWriter.Null, errors, AutoplayBot.Human);
+
+            Assert.False(run.PlayLevels(1, Seed, firstLevel: 0), "the stuck level kept every rule");
+            Assert.EndsWith($"to repeat it: --headless --autoplay --seed {Seed} --level 0 --bot human\n", errors.ToString().ReplaceLineEndings("\n"));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // A game that goes wrong as soon as the player's bag holds two items (or, when stuck, never ends in time).
+    static Runtime Sabotaged(string fault, string folder, int seed, int? level, AutoplayBot bot = AutoplayBot.Sweeper)
+    {
+        var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = seed, StartLevel = level, Autoplay = true, Bot = bot, LogSink = null });
         runtime.Scenes.SceneLoaded += (scene, _) =>
         {
             if (fault == "stick" && FindIn<AutoplayReferee>(scene) is { } referee)

@@ -1,0 +1,134 @@
+using System;
+using System.IO;
+using System.Numerics;
+using Autoplay;
+using Character;
+using Content;
+using Engine;
+using Engine.Hosting;
+using Game.Tests.Support;
+using OrvoGames.Internal.DataBank;
+using OrvoGames.Internal.VirtualInput.Data;
+
+namespace Game.Tests.Autoplay;
+
+/// <summary>The human-like bot plays real levels headless; what it writes into the joystick is what keys would give, a reaction time after the cause.</summary>
+public sealed class HumanPilotTests
+{
+    const float FrameSeconds = 1f / 60f;
+
+    // What the arrow keys give, alone or two at a time: the eight compass directions of unit length.
+    static readonly Vector2[] KeyReadings =
+    [
+        Keys(1, 0), Keys(1, 1), Keys(0, 1), Keys(-1, 1), Keys(-1, 0), Keys(-1, -1), Keys(0, -1), Keys(1, -1),
+    ];
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(4, 8)]
+    public void OverAPlayedLevelTheJoystickReadsOnlyWhatKeysGiveEachHeldAReactionTimeAtLeast(int level, int seed)
+    {
+        using var game = new HumanGame(level, seed);
+        // The main scene, with the referee, loads on the first frame.
+        game.Host.RunFrame();
+        var referee = game.Runtime.FindFirstObjectOfType<AutoplayReferee>()!;
+        var last = Vector2.Zero;
+        int lastChange = 0;
+        int frames = 0;
+        while (referee.Levels.Count == 0 && frames < 12_000)
+        {
+            game.Host.RunFrame();
+            frames++;
+            var reading = Reading();
+            Assert.True(reading == Vector2.Zero || Array.IndexOf(KeyReadings, reading) >= 0,
+                $"frame {frames}: the joystick reads {reading}, which no key or pair of keys gives");
+            if (reading == last)
+                continue;
+            // A key pressed stays down at least a reaction time: a person cannot take it back sooner.
+            Assert.True(lastChange == 0 || frames - lastChange >= 12,
+                $"frame {frames}: the joystick went from {last} to {reading} only {frames - lastChange} frames after it last changed");
+            last = reading;
+            lastChange = frames;
+        }
+
+        Assert.True(referee.Levels.Count == 1, $"level {level} with seed {seed} did not finish within {frames} frames: {referee.Violation}");
+        Assert.True(referee.Levels[0].Recycled[0] > 0, $"the bot recycled nothing in level {level}");
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(3, 5)]
+    public void TheKeysFollowAChangeOfGoalAReactionTimeLater(int level, int seed)
+    {
+        using var game = new HumanGame(level, seed);
+        var host = game.Host;
+        Assert.True(host.RunUntil(() => Player(game.Runtime)?.MoveEnabled == true, maxFrames: 900), "play never started");
+        var player = Player(game.Runtime)!;
+        Assert.Equal(Vector2.Zero, Reading());
+        AssertReaction("play starts: the first key goes down", FramesUntil(host, () => Reading() != Vector2.Zero));
+
+        Assert.True(host.RunUntil(() => player.TrashBag.TrashAmount >= 3 && !player.IsInsideRecycleZone, maxFrames: 900), "the bot picked up no trash");
+        player.Fall(Vector3.UnitX);
+        int stillHeld = FramesUntil(host, () => Reading() == Vector2.Zero);
+        AssertReaction("knocked down: the keys are let go", stillHeld);
+
+        Assert.True(host.RunUntil(() => player.MoveEnabled, maxFrames: 300), "the player never stood up");
+        AssertReaction("up again: a key goes down", FramesUntil(host, () => Reading() != Vector2.Zero));
+    }
+
+    // Frames from a cause until what it leads to shows; the cause is seen in the next frame at the latest.
+    static int FramesUntil(HeadlessHost host, Func<bool> shows)
+    {
+        for (int frames = 1; frames <= 60; frames++)
+        {
+            host.RunFrame();
+            if (shows())
+                return frames;
+        }
+        return int.MaxValue;
+    }
+
+    static void AssertReaction(string what, int frames)
+    {
+        float seconds = frames * FrameSeconds;
+        Assert.True(seconds >= 0.2f - 1e-4f && seconds <= 0.3f + FrameSeconds + 1e-4f,
+            frames == int.MaxValue ? $"{what}: nothing showed within a second" : $"{what}: it showed after {seconds:F3} s, not 0.2 to 0.3 s (and a frame)");
+    }
+
+    static Stickman? Player(Runtime runtime) => runtime.FindFirstObjectOfType<PlayerController>()?.Stickman;
+
+    static Vector2 Reading() => DataProvider<JoystickInput>.GetValue("Joystick").joystick;
+
+    static Vector2 Keys(int x, int y) => MathUtil.Normalized(new Vector2(x, y));
+
+    /// <summary>A seeded game of one level with the human-like bot on board, on a data folder of its own.</summary>
+    sealed class HumanGame : IDisposable
+    {
+        readonly string _folder = GameSession.NewDataFolder();
+
+        public HumanGame(int level, int seed)
+        {
+            Runtime = GameContent.CreateRuntime(new GameStartOptions
+            {
+                DataDirectory = _folder,
+                Seed = seed,
+                StartLevel = level,
+                Autoplay = true,
+                Bot = AutoplayBot.Human,
+                LogSink = null,
+            });
+            Host = new HeadlessHost(Runtime);
+        }
+
+        public Runtime Runtime { get; }
+
+        public HeadlessHost Host { get; }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            if (Directory.Exists(_folder))
+                Directory.Delete(_folder, recursive: true);
+        }
+    }
+}
