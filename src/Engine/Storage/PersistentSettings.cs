@@ -6,7 +6,7 @@ namespace Engine.Storage;
 
 /// <summary>
 /// The player's saved preferences: integers, floats and strings by key, written through to one JSON file on
-/// every change so that a crash never loses one. A key holds one value of one kind; setting another kind
+/// every change (or once for the changes of a <see cref="WriteTogether"/> scope) so that a crash never loses one. A key holds one value of one kind; setting another kind
 /// replaces it. The file reads <c>{"ints":{"PREFS_CURRENT_LEVEL":3},"floats":{"volume":0.8},"strings":{"name":"Ann"}}</c>
 /// (any section may be missing); floats are written in their shortest exact form, and NaN and the infinities
 /// as the strings "NaN", "Infinity" and "-Infinity". A file that cannot be read is kept as
@@ -26,6 +26,8 @@ public sealed class PersistentSettings
     readonly Dictionary<string, string> _strings = new();
     // Set while memory holds a change that no write has put on disk yet.
     bool _unsaved;
+    // How many WriteTogether scopes are open; changes wait for the outermost one to close.
+    int _heldScopes;
 
     /// <summary>Opens the settings stored at <paramref name="filePath"/>, reading the file now if it exists.</summary>
     public PersistentSettings(string filePath, Log log)
@@ -135,6 +137,22 @@ public sealed class PersistentSettings
         }
     }
 
+    /// <summary>
+    /// Holds back the writes of every change made until the returned scope is disposed, then writes them in
+    /// one go: values that belong together (a level and the coins it earned) reach the disk together or not at all.
+    /// </summary>
+    public IDisposable WriteTogether()
+    {
+        _heldScopes++;
+        return new HeldWrites(this);
+    }
+
+    void Release()
+    {
+        if (--_heldScopes == 0)
+            Save();
+    }
+
     void Replace<T>(Dictionary<string, T> table, string key, T value)
     {
         _ints.Remove(key);
@@ -147,7 +165,8 @@ public sealed class PersistentSettings
     void Changed()
     {
         _unsaved = true;
-        Save();
+        if (_heldScopes == 0)
+            Save();
     }
 
     void Load()
@@ -179,6 +198,19 @@ public sealed class PersistentSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Settings file '{FilePath}' could not be read ({problem}) nor moved aside ({e.Message}); started with empty settings, and progress cannot be saved there this run.");
+        }
+    }
+
+    sealed class HeldWrites(PersistentSettings settings) : IDisposable
+    {
+        bool _released;
+
+        public void Dispose()
+        {
+            if (_released)
+                return;
+            _released = true;
+            settings.Release();
         }
     }
 }

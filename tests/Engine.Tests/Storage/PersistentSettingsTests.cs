@@ -204,6 +204,37 @@ public sealed class PersistentSettingsTests : IDisposable
     }
 
     [Fact]
+    public void ChangesMadeTogetherReachTheFileInOneWriteWhenTheOutermostScopeCloses()
+    {
+        var settings = Open();
+        settings.SetInt("level", 1);
+        // A marker the store never writes shows whether anything touched the file.
+        File.WriteAllText(SettingsPath, "marker");
+
+        using (settings.WriteTogether())
+        {
+            settings.SetInt("level", 2);
+            using (settings.WriteTogether())
+                settings.SetInt("coins", 900);
+            settings.SetFloat("volume", 0.5f);
+            Assert.Equal("marker", File.ReadAllText(SettingsPath));
+            Assert.Equal(900, settings.GetInt("coins"));
+        }
+
+        var reopened = Open();
+        Assert.Equal(2, reopened.GetInt("level"));
+        Assert.Equal(900, reopened.GetInt("coins"));
+        Assert.Equal(0.5f, reopened.GetFloat("volume"));
+
+        // Back to writing each change as it is made, however often a scope is disposed.
+        var scope = settings.WriteTogether();
+        scope.Dispose();
+        scope.Dispose();
+        settings.SetInt("level", 3);
+        Assert.Equal(3, Open().GetInt("level"));
+    }
+
+    [Fact]
     public void SavingCreatesTheMissingFolder()
     {
         string path = Path.Combine(_folder, "profiles", "ann", DataFolders.SettingsFileName);
