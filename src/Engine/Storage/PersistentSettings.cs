@@ -9,16 +9,18 @@ namespace Engine.Storage;
 /// every change (or once for the changes of a <see cref="WriteTogether"/> scope) so that a crash never loses one. A key holds one value of one kind; setting another kind
 /// replaces it. The file reads <c>{"ints":{"PREFS_CURRENT_LEVEL":3},"floats":{"volume":0.8},"strings":{"name":"Ann"}}</c>
 /// (any section may be missing); floats are written in their shortest exact form, and NaN and the infinities
-/// as the strings "NaN", "Infinity" and "-Infinity". A file that cannot be read is kept as
-/// <c>settings.json.corrupt</c> (or <c>settings.json.1.corrupt</c>, ...) and the store starts empty; so is
-/// anything there that is not a regular file (a folder, a pipe).
+/// as the strings "NaN", "Infinity" and "-Infinity". A value that does not read well (a fraction for an int, a
+/// word for a float) is reset, with a warning naming it, and every other value kept; a copy of the file as it
+/// was is kept as <c>settings.json.corrupt</c> (or <c>settings.json.1.corrupt</c>, ...). A file that is not a
+/// JSON object at all is moved to that name and the store starts empty; so is anything there that is not a
+/// regular file (a folder, a pipe) or a file over 64 MiB.
 /// Each save writes <c>settings.json.tmp</c> and renames it over the file, so a crash mid-save leaves the old file
 /// whole. Write failures are logged, never thrown; the values stay in memory.
 /// </summary>
 public sealed class PersistentSettings
 {
-    // Far beyond any real settings file; a bigger one is not ours to load into memory.
-    const int MaxFileBytes = 1 << 20;
+    // Far beyond any real settings file, even one padded by hand; a bigger one is not ours to load into memory.
+    internal const int MaxFileBytes = 64 << 20;
 
     readonly Log _log;
     readonly Dictionary<string, int> _ints = new();
@@ -172,12 +174,13 @@ public sealed class PersistentSettings
     void Load()
     {
         SettingsFile.RemoveLeftoverTemp(FilePath);
+        var problems = new List<string>();
         try
         {
             // Only a regular file is read: a folder or a pipe under the name is set aside like a corrupt file.
             var contents = DataFile.ReadRegular(FilePath, MaxFileBytes);
             if (contents != null)
-                SettingsJson.Read(contents, _ints, _floats, _strings);
+                SettingsJson.Read(contents, _ints, _floats, _strings, problems);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -185,7 +188,26 @@ public sealed class PersistentSettings
             _floats.Clear();
             _strings.Clear();
             SetAside(e.Message);
+            return;
         }
+        if (problems.Count > 0)
+            WarnOfResetValues(problems);
+    }
+
+    // The good values are kept; a copy of the file as it was keeps the bad ones for the player to put right.
+    void WarnOfResetValues(List<string> problems)
+    {
+        string copy;
+        try
+        {
+            copy = $"the file as it was is kept as '{SettingsFile.CopyAside(FilePath)}'";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            copy = $"the file as it was could not be copied aside ({e.Message})";
+        }
+        foreach (string problem in problems)
+            _log.Warning($"Settings file '{FilePath}': {problem}; {copy}.");
     }
 
     void SetAside(string problem)

@@ -42,8 +42,8 @@ static class SettingsFile
     {
         for (int n = 0; ; n++)
         {
-            string candidate = n == 0 ? path + ".corrupt" : $"{path}.{n}.corrupt";
-            if (Path.Exists(candidate))
+            string candidate = CorruptName(path, n);
+            if (Taken(candidate))
                 continue;
             if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
                 Directory.Move(path, candidate);
@@ -52,6 +52,24 @@ static class SettingsFile
             return candidate;
         }
     }
+
+    /// <summary>Copies the file to the first free name <see cref="SetAside"/> would use and returns it; the file stays.</summary>
+    internal static string CopyAside(string path)
+    {
+        for (int n = 0; ; n++)
+        {
+            string candidate = CorruptName(path, n);
+            if (Taken(candidate))
+                continue;
+            File.Copy(path, candidate, overwrite: false);
+            return candidate;
+        }
+    }
+
+    static string CorruptName(string path, int n) => n == 0 ? path + ".corrupt" : $"{path}.{n}.corrupt";
+
+    // A link counts as taken even when it leads nowhere: nothing is ever written through one.
+    static bool Taken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;
 
     static string TempPath(string path) => path + ".tmp";
 

@@ -303,22 +303,13 @@ public sealed class PersistentSettingsTests : IDisposable
         { "cut off mid-write", Utf8("{\"ints\":{\"good\":1,\"level\":") },
         { "not JSON", Utf8("level=3") },
         { "binary junk", [0x00, 0xFF, 0x13, 0x37, 0xFE] },
-        { "invalid UTF-8 in a string", [.. Utf8("{\"strings\":{\"name\":\""), 0xC3, 0x28, .. Utf8("\"}}")] },
         { "array at the top", Utf8("[1,2,3]") },
         { "null at the top", Utf8("null") },
-        { "section that is not an object", Utf8("{\"ints\":[1]}") },
-        { "unknown section", Utf8("{\"ints\":{\"good\":1},\"bools\":{\"music\":true}}") },
-        { "int written as a string", Utf8("{\"ints\":{\"good\":1,\"level\":\"3\"}}") },
-        { "int with a fraction", Utf8("{\"ints\":{\"level\":1.5}}") },
-        { "int out of range", Utf8("{\"ints\":{\"level\":3000000000}}") },
-        { "float written as a word", Utf8("{\"floats\":{\"volume\":\"loud\"}}") },
-        { "string written as a number", Utf8("{\"strings\":{\"name\":5}}") },
-        { "one key in two kinds", Utf8("{\"ints\":{\"good\":1},\"strings\":{\"good\":\"1\"}}") },
     };
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void UnreadableFileIsSetAsideAndTheStoreStartsEmpty(string problem, byte[] contents)
+    public void AFileThatIsNotASettingsObjectIsSetAsideAndTheStoreStartsEmpty(string problem, byte[] contents)
     {
         File.WriteAllBytes(SettingsPath, contents);
         string keptAs = SettingsPath + ".corrupt";
@@ -337,6 +328,86 @@ public sealed class PersistentSettingsTests : IDisposable
         Assert.Equal(2, Open().GetInt("level"));
         Assert.True(_logged.Count == 1, $"the file written after setting aside did not load cleanly: {LogText}");
         Assert.Equal(contents, File.ReadAllBytes(keptAs));
+    }
+
+    // Each file holds the good values 'good' (int 1), 'volume' (float 0.5) and 'name' (string "Ann") beside
+    // the bad one, which is named in the warning.
+    public static TheoryData<string, string, string> FilesWithABadValue => new()
+    {
+        { "int written as a string", "\"ints\":{\"good\":1,\"level\":\"3\"}", "level" },
+        { "int with a fraction", "\"ints\":{\"good\":1,\"level\":1.5}", "level" },
+        { "int out of range", "\"ints\":{\"good\":1,\"level\":3000000000}", "level" },
+        { "int that is true", "\"ints\":{\"good\":1,\"level\":true}", "level" },
+        { "float written as a word", "\"ints\":{\"good\":1},\"floats\":{\"loud\":\"very\"}", "loud" },
+        { "float out of range", "\"ints\":{\"good\":1},\"floats\":{\"loud\":1e99}", "loud" },
+        { "string written as a number", "\"ints\":{\"good\":1},\"strings\":{\"title\":5}", "title" },
+        { "one key in two kinds", "\"ints\":{\"good\":1,\"twice\":2},\"strings\":{\"twice\":\"2\"}", "twice" },
+        { "section that is not an object", "\"ints\":{\"good\":1},\"floats\":[1]", "floats" },
+        { "unknown section", "\"ints\":{\"good\":1},\"bools\":{\"music\":true}", "bools" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithABadValue))]
+    public void ABadValueIsResetWithAWarningNamingItAndEveryOtherValueIsKept(string problem, string badPart, string badName)
+    {
+        // The float section comes first in the file where the bad value is not a float, so good values
+        // are kept on both sides of a bad one.
+        bool floatsBad = badPart.Contains("\"floats\"", StringComparison.Ordinal);
+        string floats = floatsBad ? "" : "\"floats\":{\"volume\":0.5},";
+        string strings = badPart.Contains("\"strings\"", StringComparison.Ordinal)
+            ? badPart.Replace("\"strings\":{", "\"strings\":{\"name\":\"Ann\",", StringComparison.Ordinal)
+            : badPart + ",\"strings\":{\"name\":\"Ann\"}";
+        byte[] contents = Utf8("{" + floats + strings + "}");
+        File.WriteAllBytes(SettingsPath, contents);
+
+        var settings = Open();
+
+        Assert.True(settings.GetInt("good") == 1, $"with a {problem}, the good int was not kept: {LogText}");
+        Assert.True(settings.GetString("name") == "Ann", $"with a {problem}, the good string was not kept: {LogText}");
+        if (!floatsBad)
+            Assert.True(settings.GetFloat("volume") == 0.5f, $"with a {problem}, the good float was not kept: {LogText}");
+        if (problem != "one key in two kinds")
+            Assert.False(settings.HasKey(badName), $"the {problem} was read as a value");
+        var warning = Assert.Single(_logged);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.True(warning.Message.Contains($"'{badName}'", StringComparison.Ordinal), $"the warning does not name '{badName}': {warning.Message}");
+        // The file itself stays where it was, and a copy keeps the bad value for the player to put right.
+        Assert.Equal(contents, File.ReadAllBytes(SettingsPath + ".corrupt"));
+        Assert.Contains(SettingsPath + ".corrupt", warning.Message);
+
+        settings.SetInt("level", 2);
+        var reopened = Open();
+        Assert.True(_logged.Count == 1, $"the file written after the reset did not load cleanly: {LogText}");
+        Assert.Equal(1, reopened.GetInt("good"));
+        Assert.Equal(2, reopened.GetInt("level"));
+    }
+
+    [Fact]
+    public void ManyBadValuesAreEachNamedAndAWholeNumberWithAZeroFractionReadsAsAnInt()
+    {
+        File.WriteAllText(SettingsPath, "{\"ints\":{\"PREFS_CURRENT_LEVEL\":3.0,\"PREFS_CURRENCY\":\"lots\",\"exp\":2e1},\"floats\":{\"a\":\"x\",\"b\":0.25}}");
+
+        var settings = Open();
+
+        Assert.Equal(3, settings.GetInt("PREFS_CURRENT_LEVEL"));
+        Assert.Equal(20, settings.GetInt("exp"));
+        Assert.Equal(0.25f, settings.GetFloat("b"));
+        Assert.False(settings.HasKey("PREFS_CURRENCY") || settings.HasKey("a"), "a bad value was kept");
+        Assert.True(_logged.Count == 2, $"expected a warning for each of the two bad values: {LogText}");
+        Assert.Contains("'PREFS_CURRENCY'", _logged[0].Message);
+        Assert.Contains("'a'", _logged[1].Message);
+    }
+
+    [Fact]
+    public void InvalidTextInAStringResetsThatStringOnly()
+    {
+        File.WriteAllBytes(SettingsPath, [.. Utf8("{\"ints\":{\"good\":1},\"strings\":{\"name\":\""), 0xC3, 0x28, .. Utf8("\"}}")]);
+
+        var settings = Open();
+
+        Assert.Equal(1, settings.GetInt("good"));
+        Assert.False(settings.HasKey("name"), "text that is not UTF-8 was read as a string");
+        Assert.Contains("'name'", Assert.Single(_logged).Message);
     }
 
     [Theory]
@@ -373,12 +444,18 @@ public sealed class PersistentSettingsTests : IDisposable
     }
 
     [Fact]
-    public void AFileTooBigForSettingsIsSetAside()
+    public void AFileJustOverAMebibyteLoadsAndOnlyAHugeOneIsSetAside()
     {
-        File.WriteAllBytes(SettingsPath, new byte[(1 << 20) + 1]);
+        // A long string pads the file past 1 MiB, as a hand edit or a long name could.
+        var padded = Open();
+        padded.SetInt("PREFS_CURRENT_LEVEL", 5);
+        padded.SetString("notes", new string('n', (1 << 20) + 10));
+        Assert.Equal(5, Open().GetInt("PREFS_CURRENT_LEVEL"));
+        Assert.True(_logged.Count == 0, $"a settings file just over 1 MiB was not read: {LogText}");
 
+        using (var huge = new FileStream(SettingsPath, FileMode.Create))
+            huge.SetLength(PersistentSettings.MaxFileBytes + 1L);
         Open();
-
         Assert.True(File.Exists(SettingsPath + ".corrupt"), $"the oversized file was read: {LogText}");
         Assert.Contains("larger than", Assert.Single(_logged).Message);
     }
