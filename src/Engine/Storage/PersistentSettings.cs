@@ -173,7 +173,7 @@ public sealed class PersistentSettings
 
     void Load()
     {
-        SettingsFile.RemoveLeftoverTemp(FilePath);
+        ClearTemp();
         var problems = new List<string>();
         try
         {
@@ -192,6 +192,22 @@ public sealed class PersistentSettings
         }
         if (problems.Count > 0)
             WarnOfResetValues(problems);
+    }
+
+    // Anything in the way of the first save is cleared now, or said now: a save failing later would
+    // only be noticed when the progress is already lost.
+    void ClearTemp()
+    {
+        string temp = SettingsFile.TempPath(FilePath);
+        try
+        {
+            if (SettingsFile.ClearTemp(FilePath) is { } keptAs)
+                _log.Warning($"Settings: the folder '{temp}' stood where saves are written first; moved it aside as '{keptAs}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Settings: '{temp}', where saves are written first, is in the way and could not be removed ({e.Message}); progress cannot be saved to '{FilePath}' this run.");
+        }
     }
 
     // The good values are kept; a copy of the file as it was keeps the bad ones for the player to put right.

@@ -31,8 +31,42 @@ static class SettingsFile
         }
     }
 
-    /// <summary>Deletes the half-written file of a save that crashed; it never holds anything the real file lacks.</summary>
-    internal static void RemoveLeftoverTemp(string path) => TryDelete(TempPath(path));
+    /// <summary>
+    /// Frees the name that saves write to first. The half-written file of a save that crashed (it never holds
+    /// anything the real file lacks), a link (the link itself, never what it leads to) or a pipe there is
+    /// deleted; a folder is removed when empty and otherwise moved aside like a corrupt file, and its new
+    /// path returned. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the
+    /// name cannot be freed.
+    /// </summary>
+    internal static string? ClearTemp(string path)
+    {
+        string temp = TempPath(path);
+        if (new FileInfo(temp).LinkTarget != null || !Directory.Exists(temp))
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                // No folder for the file yet: the first save makes it, and nothing can be in its way.
+            }
+            return null;
+        }
+        try
+        {
+            Directory.Delete(temp, recursive: false);
+            return null;
+        }
+        catch (IOException)
+        {
+            // Something is inside: not ours to delete, so it is kept under another name.
+            return SetAside(temp);
+        }
+    }
+
+    /// <summary>The name each save writes before renaming it over the file.</summary>
+    internal static string TempPath(string path) => path + ".tmp";
 
     /// <summary>
     /// Renames the file to <c>name.corrupt</c>, or <c>name.1.corrupt</c>, <c>name.2.corrupt</c>, ... when
@@ -70,8 +104,6 @@ static class SettingsFile
 
     // A link counts as taken even when it leads nowhere: nothing is ever written through one.
     static bool Taken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;
-
-    static string TempPath(string path) => path + ".tmp";
 
     static void TryDelete(string path)
     {

@@ -273,11 +273,100 @@ public sealed class PersistentSettingsTests : IDisposable
         var error = Assert.Single(_logged);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains(SettingsPath, error.Message);
-        Assert.Equal(4, Open().GetInt("level"));
+        // Read without opening a store, which would clear the folder out of the way.
+        using (var onDisk = JsonDocument.Parse(File.ReadAllText(SettingsPath)))
+            Assert.Equal(4, onDisk.RootElement.GetProperty("ints").GetProperty("level").GetInt32());
 
         Directory.Delete(temp);
         settings.Save();
         Assert.Equal(5, Open().GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("empty folder", false)]
+    [InlineData("folder with a file in it", true)]
+    [InlineData("link to a folder elsewhere", false)]
+    [InlineData("dangling link", false)]
+    [InlineData("pipe", false)]
+    public void AnythingButAFileWhereSavesAreWrittenFirstIsClearedAtTheStart(string kind, bool movedAside)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        Open().SetInt("level", 4);
+        string temp = SettingsPath + ".tmp";
+        string elsewhere = Path.Combine(_folder, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        File.WriteAllText(Path.Combine(elsewhere, "keep.txt"), "keep");
+        switch (kind)
+        {
+            case "empty folder":
+                Directory.CreateDirectory(temp);
+                break;
+            case "folder with a file in it":
+                Directory.CreateDirectory(temp);
+                File.WriteAllText(Path.Combine(temp, "inside.txt"), "inside");
+                break;
+            case "link to a folder elsewhere":
+                Directory.CreateSymbolicLink(temp, elsewhere);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(temp, Path.Combine(_folder, "nowhere"));
+                break;
+            case "pipe":
+                Assert.True(MakeFifo(temp, 0b110_000_000) == 0, "could not make the pipe for the test");
+                break;
+        }
+
+        var settings = Open();
+        settings.SetInt("level", 5);
+
+        Assert.Equal(5, Open().GetInt("level"));
+        Assert.True(_logged.TrueForAll(e => e.Level == LogLevel.Warning), $"with a {kind} where saves are written first, saving failed: {LogText}");
+        Assert.Equal(movedAside ? 1 : 0, _logged.Count);
+        if (movedAside)
+            Assert.Equal("inside", File.ReadAllText(Path.Combine(temp + ".corrupt", "inside.txt")));
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(elsewhere, "keep.txt")));
+        Assert.False(Path.Exists(Path.Combine(_folder, "nowhere")), "the dangling link's target was created");
+    }
+
+    [Fact]
+    public void AFolderWhereSavesAreWrittenFirstThatCannotBeMovedIsReportedAtTheStart()
+    {
+        string temp = SettingsPath + ".tmp";
+        Directory.CreateDirectory(temp);
+        File.WriteAllText(Path.Combine(temp, "inside.txt"), "inside");
+        // An immutable folder cannot be renamed even by root; without chattr (or the right to use it) there is no such case to try.
+        if (!Chattr("+i", temp))
+            return;
+        try
+        {
+            var settings = Open();
+
+            var error = Assert.Single(_logged);
+            Assert.Equal(LogLevel.Error, error.Level);
+            Assert.Contains(temp, error.Message);
+            Assert.Contains("cannot be saved", error.Message);
+            settings.SetInt("level", 5);
+            Assert.Equal(5, settings.GetInt("level"));
+        }
+        finally
+        {
+            Chattr("-i", temp);
+        }
+    }
+
+    static bool Chattr(string change, string path)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true });
+            process!.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     [Fact]
