@@ -66,6 +66,37 @@ public static class DataFile
         return stream;
     }
 
+    /// <summary>
+    /// Creates a new file for writing under a name of its own in <paramref name="folder"/>: <c>stem.ext</c>,
+    /// or <c>stem-2.ext</c>, <c>stem-3.ext</c>, ... when taken. Whatever is at a name (a file, a folder, a
+    /// link to anything or to nothing) makes it taken: nothing is replaced, and no link is followed.
+    /// Throws <see cref="IOException"/> when the file cannot be made.
+    /// </summary>
+    public static FileStream CreateUnique(string folder, string stem, string extension, out string path)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentException.ThrowIfNullOrEmpty(stem);
+        ArgumentNullException.ThrowIfNull(extension);
+        const int MostTries = 1000;
+        for (int n = 1; n <= MostTries; n++)
+        {
+            path = Path.Combine(folder, n == 1 ? stem + extension : $"{stem}-{n}{extension}");
+            // A name a link or a folder holds is skipped without trying it.
+            if (new FileInfo(path).LinkTarget != null || Directory.Exists(path))
+                continue;
+            try
+            {
+                // CreateNew makes the file only if nothing is at the name, and never through a link.
+                return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            }
+            catch (IOException) when (Path.Exists(path) || new FileInfo(path).LinkTarget != null)
+            {
+                // Taken between the look and the creation.
+            }
+        }
+        throw new IOException($"Could not find a free name for '{Path.Combine(folder, stem + extension)}' after {MostTries} tries.");
+    }
+
     // Null when nothing is at the path. On Unix the file is opened without blocking, so a pipe with no
     // writer (or reader) answers at once instead of stalling the game.
     static FileStream? Open(string path, UnixFlags access, bool followLinks, FileAccess fileAccess)

@@ -1,4 +1,5 @@
 using System.IO;
+using System.Linq;
 using Engine;
 using Engine.Input;
 using OrvoGames.OrvoConsole.Performance;
@@ -31,6 +32,25 @@ public sealed class FrameTimeRecorderTests
         Assert.Equal("20", first[2]);
         Assert.True(double.Parse(first[3], System.Globalization.CultureInfo.InvariantCulture) >= 0);
         Assert.True(long.Parse(first[4]) >= 0);
+    }
+
+    [Fact]
+    public void RecordingsStoppedInTheSameSecondEachKeepAFileOfTheirOwn()
+    {
+        using var world = OverlayWorld.Running();
+        var recorder = world.Recorder;
+        var paths = new System.Collections.Generic.HashSet<string>();
+
+        for (int recording = 1; recording <= 26; recording++)
+        {
+            recorder.StartRecording();
+            world.Frames(recording % 3 + 1);
+            Assert.True(paths.Add(recorder.StopRecording()!), $"recording {recording} went to a file an earlier one had");
+        }
+
+        Assert.Equal(26, Directory.GetFiles(world.Runtime.DataDirectory, "frame-times-*.csv").Length);
+        foreach (string path in paths)
+            Assert.Equal(FrameTimeRecorder.Header, File.ReadLines(path).First());
     }
 
     [Fact]
