@@ -13,13 +13,14 @@ static class Program
 {
     const int DefaultHeadlessFrames = 600;
 
-    static int Main(string[] args) => Run(args, Console.Out, Console.Error, useJitProfile: true);
+    static int Main(string[] args) => Run(args, Console.Out, Console.Error, ownsProcess: true);
 
     /// <summary>
-    /// Runs the game as the command line asks and returns the process exit code. <paramref name="useJitProfile"/>
-    /// keeps the start's compiled-method list in the data folder; a process has one list, so only the executable asks.
+    /// Runs the game as the command line asks and returns the process exit code. <paramref name="ownsProcess"/>
+    /// keeps the start's compiled-method list in the data folder and turns the signals that ask the process to
+    /// end into the game's quit; a process has one list and one set of signals, so only the executable asks.
     /// </summary>
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, bool useJitProfile = false)
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, bool ownsProcess = false)
     {
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.IsSuccess)
@@ -39,7 +40,7 @@ static class Program
         string? botFolder = options.Autoplay && options.DataDirectory == null ? BotDataFolder.Create() : null;
         try
         {
-            return Start(options, botFolder, useJitProfile, output, errors);
+            return Start(options, botFolder, ownsProcess, output, errors);
         }
         finally
         {
@@ -47,7 +48,7 @@ static class Program
         }
     }
 
-    static int Start(CommandLineOptions options, string? botFolder, bool useJitProfile, TextWriter output, TextWriter errors)
+    static int Start(CommandLineOptions options, string? botFolder, bool ownsProcess, TextWriter output, TextWriter errors)
     {
         // Checked before anything runs: a folder that cannot take a file would lose the run's progress, or its screenshot.
         string dataDirectory = options.DataDirectory ?? botFolder ?? DataFolders.DefaultDataDirectory("RecycleRumble");
@@ -56,8 +57,11 @@ static class Program
         if (options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } screenshotProblem)
             return CommandLineMistake(screenshotProblem, errors);
         // The bot's folder is thrown away when the run ends, so a list kept there would never be read.
-        if (useJitProfile && botFolder == null)
+        if (ownsProcess && botFolder == null)
             StartupJitProfile.Begin(dataDirectory);
+        // Listening from before the game is made, so a signal while it loads is a quit too. The bot's headless
+        // runs make a game per level and keep the signals' usual meaning.
+        using var signals = ownsProcess && !(options.Headless && options.Autoplay) ? new QuitSignals() : null;
 
         Runtime runtime;
         try
@@ -81,6 +85,7 @@ static class Program
         // The hosts own the runtime; this using still frees it if a host cannot be made.
         using (runtime)
         {
+            signals?.Attach(runtime);
             if (options.Headless)
             {
                 using var headless = new HeadlessHost(runtime);
