@@ -54,8 +54,8 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// False on Linux when neither an X nor a Wayland display is set: raylib's window creation would
-    /// crash the process outright there.
+    /// False on Linux when neither an X nor a Wayland display is set, or the X display set does not
+    /// answer: raylib's window creation would crash the process outright there.
     /// </summary>
     public static bool HasDisplay
     {
@@ -63,8 +63,9 @@ public sealed class WindowHost : IDisposable
         {
             if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
                 return true;
-            return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            return (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                    || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                && XDisplayProbe.TryReach(out _, out _);
         }
     }
 
@@ -86,8 +87,12 @@ public sealed class WindowHost : IDisposable
         if (_options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
-        var saved = _options.RememberPlacement ? WindowPlacement.Load(_runtime.PersistentSettings) : null;
+        var saved = _options.RememberPlacement ? WindowPlacement.Load(_runtime.PersistentSettings, _runtime.Log) : null;
         var (width, height) = saved is { } placement ? (placement.Width, placement.Height) : (_options.Width, _options.Height);
+        // Fitted before the window opens: the window library aborts the process on a window far bigger than
+        // the screen, and the monitor it lands on can only be asked once it is open.
+        XDisplayProbe.TryReach(out int screenWidth, out int screenHeight);
+        (width, height) = WindowPlacement.AtMostScreen(width, height, screenWidth, screenHeight);
         if (_options.Resizable)
             (width, height) = WindowPlacement.AtLeastMinimum(width, height);
         if (!OpenWindow(width, height, _options.Title))
