@@ -51,11 +51,17 @@ static class Program
     static int Start(CommandLineOptions options, string? botFolder, bool ownsProcess, TextWriter output, TextWriter errors)
     {
         // Checked before anything runs: a folder that cannot take a file would lose the run's progress, or its screenshot.
+        if (options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } screenshotProblem)
+            return CommandLineMistake(screenshotProblem, errors);
+        // Without a display the window library crashes the process.
+        if (!options.Headless && !WindowHost.HasDisplay)
+        {
+            errors.WriteLine(WindowHost.NoDisplayMessage);
+            return 2;
+        }
         string dataDirectory = options.DataDirectory ?? botFolder ?? DataFolders.DefaultDataDirectory("RecycleRumble");
         if (DataFolders.CheckWritable(dataDirectory) is { } dataProblem)
             return CommandLineMistake($"The data folder '{dataDirectory}' cannot hold saved progress: {dataProblem}", errors);
-        if (options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } screenshotProblem)
-            return CommandLineMistake(screenshotProblem, errors);
         // The bot's folder is thrown away when the run ends, so a list kept there would never be read.
         if (ownsProcess && botFolder == null)
             StartupJitProfile.Begin(dataDirectory);
