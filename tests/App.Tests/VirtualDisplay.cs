@@ -38,7 +38,7 @@ sealed class VirtualDisplay : IDisposable
             Process server;
             try
             {
-                server = Process.Start(new ProcessStartInfo("Xvfb", [$":{number}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp"])
+                server = Process.Start(new ProcessStartInfo("Xvfb", [$":{number}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset"])
                 {
                     RedirectStandardError = true,
                     RedirectStandardOutput = true,
@@ -59,10 +59,16 @@ sealed class VirtualDisplay : IDisposable
         return null;
     }
 
+    // Asked to end rather than killed, so the server removes its lock and socket.
     public void Dispose()
     {
-        _server.Kill();
+        Terminate(_server.Id, 15);
+        if (!_server.WaitForExit(TimeSpan.FromSeconds(10)))
+            _server.Kill();
         _server.WaitForExit();
         _server.Dispose();
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    static extern int Terminate(int pid, int signal);
 }

@@ -65,7 +65,14 @@ public sealed class WindowHost : IDisposable
                 return true;
             return (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
                     || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-                && XDisplayProbe.TryReach(out _, out _);
+                && Answers();
+
+            static bool Answers()
+            {
+                bool answers = XScreen.TryOpen(out var screen);
+                screen?.Dispose();
+                return answers;
+            }
         }
     }
 
@@ -91,11 +98,16 @@ public sealed class WindowHost : IDisposable
         var (width, height) = saved is { } placement ? (placement.Width, placement.Height) : (_options.Width, _options.Height);
         // Fitted before the window opens: the window library aborts the process on a window far bigger than
         // the screen, and the monitor it lands on can only be asked once it is open.
-        XDisplayProbe.TryReach(out int screenWidth, out int screenHeight);
-        (width, height) = WindowPlacement.AtMostScreen(width, height, screenWidth, screenHeight);
-        if (_options.Resizable)
-            (width, height) = WindowPlacement.AtLeastMinimum(width, height);
-        if (!OpenWindow(width, height, _options.Title))
+        XScreen.TryOpen(out var screen);
+        bool opened;
+        using (screen)
+        {
+            (width, height) = WindowPlacement.AtMostScreen(width, height, screen?.Width ?? 0, screen?.Height ?? 0);
+            if (_options.Resizable)
+                (width, height) = WindowPlacement.AtLeastMinimum(width, height);
+            opened = OpenWindow(width, height, _options.Title);
+        }
+        if (!opened)
         {
             Console.Error.WriteLine("Recycle Rumble could not open its window.");
             return 1;

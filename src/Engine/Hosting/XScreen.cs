@@ -4,20 +4,37 @@ using System.Runtime.InteropServices;
 namespace Engine.Hosting;
 
 /// <summary>
-/// Asks the X server that <c>DISPLAY</c> names, before any window is opened, whether it answers and how big
-/// its screen is: the window library crashes the process when the server is not there, or when a window is
-/// far bigger than it can take.
+/// A connection to the X server that <c>DISPLAY</c> names, made before any window is opened, to learn whether
+/// it answers and how big its screen is: the window library crashes the process when the server is not
+/// there, or when a window is far bigger than it can take. Keep it open until the window is: an X server
+/// that loses its last client resets, and a window opened meanwhile fails.
 /// </summary>
-static class XDisplayProbe
+sealed class XScreen : IDisposable
 {
-    /// <summary>
-    /// False when <c>DISPLAY</c> names a server that does not answer. Otherwise true, with the screen's size in
-    /// pixels, or 0 × 0 when there is nothing to ask (not X, or no X library).
-    /// </summary>
-    public static bool TryReach(out int screenWidth, out int screenHeight)
+    readonly CloseDisplay _close;
+    nint _display;
+
+    XScreen(nint display, CloseDisplay close, int width, int height)
     {
-        screenWidth = 0;
-        screenHeight = 0;
+        _display = display;
+        _close = close;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>The screen's width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>The screen's height in pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>
+    /// False when <c>DISPLAY</c> names a server that does not answer. Otherwise true, with the open connection,
+    /// or null when there is nothing to ask (not X, or no X library).
+    /// </summary>
+    public static bool TryOpen(out XScreen? screen)
+    {
+        screen = null;
         if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return true;
         // Left loaded: the window library loads it again in a moment anyway.
@@ -34,16 +51,22 @@ static class XDisplayProbe
             nint display = open(0);
             if (display == 0)
                 return false;
-            int screen = defaultScreen(display);
-            screenWidth = width(display, screen);
-            screenHeight = height(display, screen);
-            close(display);
+            int number = defaultScreen(display);
+            screen = new XScreen(display, close, width(display, number), height(display, number));
             return true;
         }
         catch (EntryPointNotFoundException)
         {
             return true;
         }
+    }
+
+    public void Dispose()
+    {
+        if (_display == 0)
+            return;
+        _close(_display);
+        _display = 0;
     }
 
     static T Function<T>(nint library, string name)
