@@ -87,6 +87,10 @@ static class Program
         {
             return CommandLineMistake($"{e.Message} Close that game first, or give this one its own folder with --data-dir.", errors);
         }
+        catch (DataFolderLockException e)
+        {
+            return CommandLineMistake($"{e.Message} It holds nothing: remove it (a run as another user, such as with sudo, may have left it), or give this game its own folder with --data-dir.", errors);
+        }
 
         // The hosts own the runtime; this using still frees it if a host cannot be made.
         using (runtime)

@@ -22,7 +22,8 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the folder, creating it if needed. Throws <see cref="DataFolderInUseException"/> when another game
-    /// holds it, and <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be made.
+    /// holds it, <see cref="DataFolderLockException"/> when its lock file cannot be opened for writing, and
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the folder cannot be made.
     /// </summary>
     public static DataFolderLock Acquire(string folder)
     {
@@ -37,6 +38,12 @@ public sealed class DataFolderLock : IDisposable
         catch (IOException e) when (e.HResult == (OperatingSystem.IsWindows() ? SharingViolation : UnixFlags.WouldBlock))
         {
             throw new DataFolderInUseException(fullFolder, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A lock file left by a run as another user (sudo), made read-only, or a folder under its name.
+            string reason = Directory.Exists(path) ? "it is a folder, not a file" : (e.InnerException ?? e).Message.TrimEnd('.');
+            throw new DataFolderLockException(path, reason, e);
         }
     }
 

@@ -43,4 +43,55 @@ public sealed class DataFolderLockTests : IDisposable
         var next = new Runtime(new RuntimeOptions { DataDirectory = _folder, LogSink = null });
         next.Dispose();
     }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("file it may not write")]
+    public void ALockFileThatCannotBeOpenedForWritingIsNamedWithTheReason(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string lockFile = Path.Combine(_folder, DataFolderLock.LockFileName);
+        Directory.CreateDirectory(_folder);
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(lockFile);
+        }
+        else
+        {
+            // Like one a run as root left: read-only for anyone else, and immutable for root itself.
+            File.WriteAllText(lockFile, "");
+            File.SetUnixFileMode(lockFile, UnixFileMode.UserRead);
+            if (Environment.UserName == "root" && !Chattr("+i", lockFile))
+                return; // root writes any file it may change; without chattr there is no such file to try
+        }
+        try
+        {
+            var refused = Assert.Throws<DataFolderLockException>(() => DataFolderLock.Acquire(_folder));
+
+            Assert.Equal(lockFile, refused.LockFile);
+            Assert.StartsWith($"The data folder's lock file '{lockFile}' cannot be opened for writing: ", refused.Message);
+            if (kind == "folder")
+                Assert.Contains("it is a folder", refused.Message);
+        }
+        finally
+        {
+            if (kind != "folder")
+                Chattr("-i", lockFile);
+        }
+    }
+
+    static bool Chattr(string change, string path)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true });
+            process!.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
 }
