@@ -62,9 +62,9 @@ static class Program
         string dataDirectory = options.DataDirectory ?? botFolder ?? DataFolders.DefaultDataDirectory("RecycleRumble");
         if (DataFolders.CheckWritable(dataDirectory) is { } dataProblem)
             return CommandLineMistake($"The data folder '{dataDirectory}' cannot hold saved progress: {dataProblem}", errors);
-        // The bot's folder is thrown away when the run ends, so a list kept there would never be read.
-        if (ownsProcess && botFolder == null)
-            StartupJitProfile.Begin(dataDirectory);
+        // Started once the game holds the folder, so a game refused for another's folder leaves that one's list
+        // alone. The bot's folder is thrown away when the run ends, so a list kept there would never be read.
+        Action<Log>? dataFolderTaken = ownsProcess && botFolder == null ? log => BeginJitProfile(dataDirectory, log) : null;
         // Listening from before the game is made, so a signal while it loads is a quit too. The bot's headless
         // runs make a game per level and keep the signals' usual meaning.
         using var signals = ownsProcess && !(options.Headless && options.Autoplay) ? new QuitSignals() : null;
@@ -73,7 +73,7 @@ static class Program
         try
         {
             if (options.Headless && options.Autoplay)
-                return HeadlessAutoplay.Run(options, dataDirectory, output, errors);
+                return HeadlessAutoplay.Run(options, dataDirectory, dataFolderTaken, output, errors);
             runtime = GameContent.CreateRuntime(new GameStartOptions
             {
                 DataDirectory = dataDirectory,
@@ -81,6 +81,7 @@ static class Program
                 OpenScene = options.OpenScene,
                 StartLevel = options.Level,
                 Autoplay = options.Autoplay,
+                DataFolderTaken = dataFolderTaken,
             });
         }
         catch (DataFolderInUseException e)
@@ -109,6 +110,12 @@ static class Program
             using var host = new WindowHost(runtime, window);
             return host.Run();
         }
+    }
+
+    static void BeginJitProfile(string dataDirectory, Log log)
+    {
+        if (StartupJitProfile.Begin(dataDirectory) is { } note)
+            log.Warning(note);
     }
 
     static string? ScreenshotProblem(string path)

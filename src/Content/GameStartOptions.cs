@@ -18,6 +18,9 @@ public sealed class GameStartOptions
     /// <summary>Lets the bot play the player's stickman, tap through the screens between levels and check the game as it goes.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Called with the game's log as soon as its data folder is held, before anything in it is read or written.</summary>
+    public System.Action<Engine.Log>? DataFolderTaken { get; init; }
+
     /// <summary>Where log text goes; standard error unless set.</summary>
     public System.IO.TextWriter? LogSink { get; init; } = System.Console.Error;
 }

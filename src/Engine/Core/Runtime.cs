@@ -51,6 +51,7 @@ public sealed class Runtime : IDisposable
         Input = new InputState();
         DataDirectory = options.DataDirectory;
         _dataFolderLock = DataFolderLock.Acquire(options.DataDirectory);
+        options.DataFolderTaken?.Invoke(Log);
         PersistentSettings = new PersistentSettings(Path.Combine(options.DataDirectory, DataFolders.SettingsFileName), Log);
         Routines = new RoutineScheduler(Clock);
         Lifecycle = new Lifecycle(this);

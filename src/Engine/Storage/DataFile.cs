@@ -97,6 +97,55 @@ public static class DataFile
         throw new IOException($"Could not find a free name for '{Path.Combine(folder, stem + extension)}' after {MostTries} tries.");
     }
 
+    /// <summary>What is at <paramref name="path"/>, links not followed.</summary>
+    public static DataFileKind KindAt(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (new FileInfo(path).LinkTarget != null)
+            return DataFileKind.Link;
+        if (Directory.Exists(path))
+            return DataFileKind.Folder;
+        if (!File.Exists(path))
+            return DataFileKind.Nothing;
+        try
+        {
+            // Opened without blocking and without following a link, only to tell a file from a pipe.
+            using var stream = Open(path, UnixFlags.ReadOnly, followLinks: false, FileAccess.Read);
+            return stream == null ? DataFileKind.Nothing : stream.CanSeek ? DataFileKind.File : DataFileKind.Other;
+        }
+        catch (IOException)
+        {
+            // A socket, or something that changed meanwhile: in any case not a file to read.
+            return DataFileKind.Other;
+        }
+    }
+
+    /// <summary>
+    /// Moves whatever is at <paramref name="path"/> (a file, a folder, a pipe; a link itself) to <c>name.corrupt</c>,
+    /// or <c>name.1.corrupt</c>, <c>name.2.corrupt</c>, ... when taken, and returns the new path. An earlier
+    /// copy is never overwritten.
+    /// </summary>
+    internal static string SetAside(string path)
+    {
+        string aside = FreeAsideName(path);
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
+            Directory.Move(path, aside);
+        else
+            File.Move(path, aside, overwrite: false);
+        return aside;
+    }
+
+    /// <summary>The first of <c>name.corrupt</c>, <c>name.1.corrupt</c>, ... that nothing holds, not even a link.</summary>
+    internal static string FreeAsideName(string path)
+    {
+        for (int n = 0; ; n++)
+        {
+            string candidate = n == 0 ? path + ".corrupt" : $"{path}.{n}.corrupt";
+            if (!Path.Exists(candidate) && new FileInfo(candidate).LinkTarget == null)
+                return candidate;
+        }
+    }
+
     // Null when nothing is at the path. On Unix the file is opened without blocking, so a pipe with no
     // writer (or reader) answers at once instead of stalling the game.
     static FileStream? Open(string path, UnixFlags access, bool followLinks, FileAccess fileAccess)

@@ -230,7 +230,7 @@ public sealed class PersistentSettings
     {
         try
         {
-            string keptAs = SettingsFile.SetAside(FilePath);
+            string keptAs = DataFile.SetAside(FilePath);
             _log.Warning($"Settings file '{FilePath}' could not be read ({problem}); kept it as '{keptAs}' and started with empty settings.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -3,7 +3,7 @@ using System.IO;
 
 namespace Engine.Storage;
 
-/// <summary>The file operations behind <see cref="PersistentSettings"/>: crash-safe replacement and setting bad files aside.</summary>
+/// <summary>The file operations behind <see cref="PersistentSettings"/>: crash-safe replacement and keeping bad files.</summary>
 static class SettingsFile
 {
     /// <summary>
@@ -61,49 +61,20 @@ static class SettingsFile
         catch (IOException)
         {
             // Something is inside: not ours to delete, so it is kept under another name.
-            return SetAside(temp);
+            return DataFile.SetAside(temp);
         }
     }
 
     /// <summary>The name each save writes before renaming it over the file.</summary>
     internal static string TempPath(string path) => path + ".tmp";
 
-    /// <summary>
-    /// Renames the file to <c>name.corrupt</c>, or <c>name.1.corrupt</c>, <c>name.2.corrupt</c>, ... when
-    /// taken, and returns the new path. An earlier copy is never overwritten.
-    /// </summary>
-    internal static string SetAside(string path)
-    {
-        for (int n = 0; ; n++)
-        {
-            string candidate = CorruptName(path, n);
-            if (Taken(candidate))
-                continue;
-            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
-                Directory.Move(path, candidate);
-            else
-                File.Move(path, candidate, overwrite: false);
-            return candidate;
-        }
-    }
-
-    /// <summary>Copies the file to the first free name <see cref="SetAside"/> would use and returns it; the file stays.</summary>
+    /// <summary>Copies the file to the first free name <see cref="DataFile.SetAside"/> would use and returns it; the file stays.</summary>
     internal static string CopyAside(string path)
     {
-        for (int n = 0; ; n++)
-        {
-            string candidate = CorruptName(path, n);
-            if (Taken(candidate))
-                continue;
-            File.Copy(path, candidate, overwrite: false);
-            return candidate;
-        }
+        string copy = DataFile.FreeAsideName(path);
+        File.Copy(path, copy, overwrite: false);
+        return copy;
     }
-
-    static string CorruptName(string path, int n) => n == 0 ? path + ".corrupt" : $"{path}.{n}.corrupt";
-
-    // A link counts as taken even when it leads nowhere: nothing is ever written through one.
-    static bool Taken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;
 
     static void TryDelete(string path)
     {
