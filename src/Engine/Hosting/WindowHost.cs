@@ -22,6 +22,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Printed when there is no display to open the window on.</summary>
     public const string NoDisplayMessage = "Recycle Rumble needs a display. Run with --headless, or under xvfb-run.";
 
+    /// <summary>The data folder's folder of F12's screenshots.</summary>
+    public const string ScreenshotsFolder = "screenshots";
+
     const float FirstFrameTime = 1f / 60f;
 
     readonly Runtime _runtime;
@@ -226,7 +229,7 @@ public sealed class WindowHost : IDisposable
             if (saveRequested && !ScreenCapture.Export(image, _options.ScreenshotPath!, _runtime.Log))
                 _exitCode = 1;
             if (saveTimestamped)
-                ScreenCapture.Export(image, TimestampedScreenshotPath(), _runtime.Log);
+                ScreenCapture.ExportNew(image, _runtime.DataDirectory, ScreenshotsFolder, _runtime.Log);
         }
         finally
         {
@@ -304,7 +307,4 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowSize(fitted.Width, fitted.Height);
         Raylib.SetWindowPosition(fitted.X, fitted.Y);
     }
-
-    string TimestampedScreenshotPath() =>
-        System.IO.Path.Combine(_runtime.DataDirectory, "screenshots", $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 }

@@ -121,6 +121,32 @@ public static class DataFile
     }
 
     /// <summary>
+    /// Makes <paramref name="path"/> a real folder of the data folder's own, so that files made in it stay inside:
+    /// a link there (to a folder elsewhere, or to nothing) is removed, not what it leads to, and anything else
+    /// that is not a folder is moved aside. Returns a note of what was done to put it right, or null. Throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be made.
+    /// </summary>
+    public static string? MakeOwnFolder(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string? note = null;
+        switch (KindAt(path))
+        {
+            case DataFileKind.Folder:
+                return null;
+            case DataFileKind.Link:
+                File.Delete(path);
+                note = $"'{path}' was a link; replaced it by a folder of its own, so that nothing is written outside the data folder.";
+                break;
+            case DataFileKind.File or DataFileKind.Other:
+                note = $"'{path}' was not a folder; moved it aside as '{SetAside(path)}'.";
+                break;
+        }
+        Directory.CreateDirectory(path);
+        return note;
+    }
+
+    /// <summary>
     /// Moves whatever is at <paramref name="path"/> (a file, a folder, a pipe; a link itself) to <c>name.corrupt</c>,
     /// or <c>name.1.corrupt</c>, <c>name.2.corrupt</c>, ... when taken, and returns the new path. An earlier
     /// copy is never overwritten.

@@ -54,6 +54,41 @@ public sealed class FrameTimeRecorderTests
     }
 
     [Fact]
+    public void ARecordingNeverGoesThroughALinkPlantedUnderItsName()
+    {
+        using var world = OverlayWorld.Running();
+        var recorder = world.Recorder;
+        string folder = world.Runtime.DataDirectory;
+        string outside = Path.Combine(folder, "..", Path.GetFileName(folder) + "-outside.txt");
+        File.WriteAllText(outside, "precious");
+        try
+        {
+            // Every name this second and the next could give, to the second and to the millisecond.
+            var now = System.DateTime.Now;
+            foreach (var second in new[] { now, now.AddSeconds(1) })
+            {
+                string stem = $"frame-times-{second:yyyyMMdd-HHmmss}";
+                File.CreateSymbolicLink(Path.Combine(folder, stem + ".csv"), outside);
+                for (int ms = 0; ms < 1000; ms++)
+                    File.CreateSymbolicLink(Path.Combine(folder, $"{stem}-{ms:000}.csv"), outside);
+            }
+
+            recorder.StartRecording();
+            world.Frames(3);
+            string? path = recorder.StopRecording();
+
+            Assert.Equal("precious", File.ReadAllText(outside));
+            Assert.NotNull(path);
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.Equal(FrameTimeRecorder.Header, File.ReadLines(path).First());
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
     public void ALongRecordingKeepsItsFirstRowsAndAFileThatCannotBeWrittenIsOnlyAWarning()
     {
         using var world = OverlayWorld.Running((_, r) => r.Configure("m_capacity", 5));
