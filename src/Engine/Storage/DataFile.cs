@@ -172,6 +172,14 @@ public static class DataFile
         }
     }
 
+    /// <summary>
+    /// Opens the file at <paramref name="path"/> for reading and writing without following a link and without
+    /// waiting on a pipe, or gives null with the error number (<see cref="UnixFlags.NoSuchFile"/> when nothing is
+    /// there, <see cref="UnixFlags.TooManyLinks"/> for a link). Only for the systems <see cref="UnixFlags"/> knows.
+    /// </summary>
+    internal static FileStream? TryOpenWithoutFollowing(string path, out int errno) =>
+        TryOpen(path, UnixFlags.ReadWrite.Value | UnixFlags.NonBlocking.Value | UnixFlags.NoFollow.Value, FileAccess.ReadWrite, out errno);
+
     // Null when nothing is at the path. On Unix the file is opened without blocking, so a pipe with no
     // writer (or reader) answers at once instead of stalling the game.
     static FileStream? Open(string path, UnixFlags access, bool followLinks, FileAccess fileAccess)
@@ -183,16 +191,23 @@ public static class DataFile
             return new FileStream(path, FileMode.Open, fileAccess, FileShare.ReadWrite);
         }
         int flags = access.Value | UnixFlags.NonBlocking.Value | (followLinks ? 0 : UnixFlags.NoFollow.Value);
+        var stream = TryOpen(path, flags, fileAccess, out int errno);
+        if (stream != null || errno is UnixFlags.NoSuchFile or UnixFlags.NotAFolder)
+            return stream;
+        if (!followLinks && errno == UnixFlags.TooManyLinks)
+            throw new IOException($"'{path}' became a link while it was opened.");
+        throw new IOException($"Could not open '{path}': {Marshal.GetPInvokeErrorMessage(errno)}.");
+    }
+
+    static FileStream? TryOpen(string path, int flags, FileAccess fileAccess, out int errno)
+    {
         int fd = OpenFile(path, flags);
         if (fd < 0)
         {
-            int errno = Marshal.GetLastPInvokeError();
-            if (errno is UnixFlags.NoSuchFile or UnixFlags.NotAFolder)
-                return null;
-            if (!followLinks && errno == UnixFlags.TooManyLinks)
-                throw new IOException($"'{path}' became a link while it was opened.");
-            throw new IOException($"Could not open '{path}': {Marshal.GetPInvokeErrorMessage(errno)}.");
+            errno = Marshal.GetLastPInvokeError();
+            return null;
         }
+        errno = 0;
         return new FileStream(new SafeFileHandle(fd, ownsHandle: true), fileAccess, bufferSize: 0);
     }
 

@@ -8,7 +8,8 @@ static class SettingsFile
 {
     /// <summary>
     /// Replaces the file at <paramref name="path"/> with <paramref name="contents"/>, creating its folder if
-    /// needed. The old file stays whole until the new one is complete on disk.
+    /// needed. The old file stays whole until the new one is complete on disk; a link at either name is
+    /// replaced, never written through.
     /// </summary>
     internal static void Write(string path, byte[] contents)
     {
@@ -16,7 +17,11 @@ static class SettingsFile
         string temp = TempPath(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // What a failed save left, or a link planted since the start, goes first (a link itself, never what it
+            // leads to); CreateNew then never follows a link.
+            if (new FileInfo(temp).LinkTarget != null || File.Exists(temp))
+                File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(contents);
                 // On the disk before the rename, or a power cut could leave the new name on an empty file.

@@ -45,6 +45,53 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Theory]
+    [InlineData("dangling link")]
+    [InlineData("link to a file outside")]
+    [InlineData("link to a folder outside")]
+    public void ALinkPlantedAtTheLockFileIsReplacedAndNothingOutsideIsTouched(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        Directory.CreateDirectory(_folder);
+        string lockFile = Path.Combine(_folder, DataFolderLock.LockFileName);
+        string outside = _folder + "-outside";
+        try
+        {
+            if (kind == "link to a file outside")
+                File.WriteAllText(outside, "precious");
+            if (kind == "link to a folder outside")
+                Directory.CreateDirectory(outside);
+            File.CreateSymbolicLink(lockFile, outside);
+
+            using (DataFolderLock.Acquire(_folder))
+            {
+                Assert.Equal(DataFileKind.File, DataFile.KindAt(lockFile));
+                Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(_folder));
+            }
+
+            switch (kind)
+            {
+                case "dangling link":
+                    Assert.False(Path.Exists(outside), "the lock file was made where the dangling link pointed");
+                    break;
+                case "link to a file outside":
+                    Assert.Equal("precious", File.ReadAllText(outside));
+                    break;
+                default:
+                    Assert.Empty(Directory.GetFileSystemEntries(outside));
+                    break;
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(outside))
+                Directory.Delete(outside, recursive: true);
+            else
+                File.Delete(outside);
+        }
+    }
+
+    [Theory]
     [InlineData("folder")]
     [InlineData("file it may not write")]
     public void ALockFileThatCannotBeOpenedForWritingIsNamedWithTheReason(string kind)

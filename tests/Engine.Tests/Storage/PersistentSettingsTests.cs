@@ -369,6 +369,28 @@ public sealed class PersistentSettingsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(".tmp")] // where each save is written first
+    [InlineData("")] // the settings file itself
+    public void ALinkPlantedWhileTheGameRunsIsReplacedNotWrittenThrough(string suffix)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var settings = Open();
+        settings.SetInt("level", 1);
+        string outside = Path.Combine(_folder, "outside.txt");
+        File.WriteAllText(outside, "precious");
+        File.Delete(SettingsPath + suffix);
+        File.CreateSymbolicLink(SettingsPath + suffix, outside);
+
+        settings.SetInt("level", 2);
+
+        Assert.Equal("precious", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(SettingsPath).LinkTarget);
+        Assert.Equal(2, Open().GetInt("level"));
+        Assert.True(_logged.Count == 0, $"saving past the link logged {LogText}");
+    }
+
     [Fact]
     public void WriteFailureIsLoggedNotThrown()
     {
