@@ -124,7 +124,8 @@ static class Program
         if (Directory.Exists(full))
             return $"--screenshot names a folder, '{full}', not a file.";
         string folder = Path.GetDirectoryName(full)!;
-        return DataFolders.CheckWritable(folder) is { } problem ? $"--screenshot cannot write to the folder '{folder}': {problem}" : null;
+        // Its missing folders are made when the screenshot is written, so a run that fails first leaves none behind.
+        return DataFolders.CheckWritableLater(folder) is { } problem ? $"--screenshot cannot write to the folder '{folder}': {problem}" : null;
     }
 
     static int CommandLineMistake(string message, TextWriter errors)

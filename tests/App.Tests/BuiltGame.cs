@@ -66,7 +66,16 @@ sealed class BuiltGame : IDisposable
         return Process.ExitCode;
     }
 
-    public void Dispose() => Process.Dispose();
+    // A test that failed midway must not leave the game running.
+    public void Dispose()
+    {
+        if (!Process.HasExited)
+        {
+            Process.Kill(entireProcessTree: true);
+            Process.WaitForExit();
+        }
+        Process.Dispose();
+    }
 
     void Add(StringBuilder stream, string? line)
     {

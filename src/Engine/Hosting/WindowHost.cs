@@ -142,16 +142,16 @@ public sealed class WindowHost : IDisposable
             _renderer?.Dispose();
             _renderer = null;
             Raylib.CloseWindow();
-            RaylibScratchFolder.Delete();
+            RaylibScratchFolder.Delete(_runtime.DataDirectory);
         }
         return _exitCode;
     }
 
     // Raylib writes its own screenshot (screenshot000.png, ...) to the folder that was current when the
     // window opened whenever F12 goes down; opening it from a scratch folder keeps those out of the player's.
-    static bool OpenWindow(int width, int height, string title)
+    bool OpenWindow(int width, int height, string title)
     {
-        string? current = RaylibScratchFolder.Enter();
+        string? current = RaylibScratchFolder.Enter(_runtime.DataDirectory);
         try
         {
             Raylib.InitWindow(width, height, title);
