@@ -160,6 +160,84 @@ public sealed class PersistentSettingsTests : IDisposable
     }
 
     [Fact]
+    public void OverwrittenValuesOfEveryKindAreReadBackAfterAReopen()
+    {
+        var settings = Open();
+        settings.SetInt("level", 1);
+        settings.SetFloat("volume", 0.5f);
+        settings.SetString("name", "Ann");
+
+        settings.SetInt("level", 2);
+        settings.SetFloat("volume", 0.75f);
+        settings.SetString("name", "Bo");
+
+        var reopened = Open();
+        Assert.Equal(2, reopened.GetInt("level"));
+        Assert.Equal(0.75f, reopened.GetFloat("volume"));
+        Assert.Equal("Bo", reopened.GetString("name"));
+    }
+
+    [Fact]
+    public void DeleteAllRemovesIntsFloatsAndStringsAlike()
+    {
+        var settings = Open();
+        settings.SetInt("level", 1);
+        settings.SetFloat("volume", 0.5f);
+        settings.SetString("name", "Ann");
+
+        settings.DeleteAll();
+
+        foreach (var store in new[] { settings, Open() })
+        {
+            Assert.False(store.HasKey("level"), "DeleteAll kept the int");
+            Assert.False(store.HasKey("volume"), "DeleteAll kept the float");
+            Assert.False(store.HasKey("name"), "DeleteAll kept the string");
+        }
+        using var onDisk = JsonDocument.Parse(File.ReadAllText(SettingsPath));
+        foreach (var section in onDisk.RootElement.EnumerateObject())
+            Assert.True(section.Value.EnumerateObject().MoveNext() == false, $"the file's {section.Name} still hold values");
+    }
+
+    [Theory]
+    [InlineData("{\"floats\":{\"volume\":0.5,\"pitch\":-2},\"ints\":[3]}", "ints")]
+    [InlineData("{\"floats\":{\"volume\":0.5,\"pitch\":-2},\"ints\":{\"PREFS_CURRENT_LEVEL\":\"three\"}}", "PREFS_CURRENT_LEVEL")]
+    [InlineData("{\"floats\":{\"volume\":0.5,\"pitch\":-2},\"ints\":{\"PREFS_CURRENT_LEVEL\":2.5}}", "PREFS_CURRENT_LEVEL")]
+    public void AGoodFloatSectionIsKeptWhenTheIntSectionIsBad(string file, string named)
+    {
+        File.WriteAllText(SettingsPath, file);
+
+        var settings = Open();
+
+        Assert.Equal(0.5f, settings.GetFloat("volume"));
+        Assert.Equal(-2f, settings.GetFloat("pitch"));
+        Assert.False(settings.HasKey("PREFS_CURRENT_LEVEL"), "the bad int was read");
+        Assert.Equal(0, settings.GetInt("PREFS_CURRENT_LEVEL"));
+        Assert.Contains($"'{named}'", Assert.Single(_logged).Message);
+        // The next save keeps the floats and drops only what was bad.
+        settings.SetInt("PREFS_CURRENT_LEVEL", 4);
+        var reopened = Open();
+        Assert.Equal(0.5f, reopened.GetFloat("volume"));
+        Assert.Equal(4, reopened.GetInt("PREFS_CURRENT_LEVEL"));
+        Assert.Single(_logged);
+    }
+
+    [Fact]
+    public void ACopyOfABadFileNeverGoesThroughALinkAtTheCopysName()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string outside = Path.Combine(_folder, "outside.txt");
+        File.CreateSymbolicLink(SettingsPath + ".corrupt", outside);
+        File.WriteAllText(SettingsPath, "{\"ints\":{\"level\":\"x\",\"good\":1}}");
+
+        var settings = Open();
+
+        Assert.Equal(1, settings.GetInt("good"));
+        Assert.False(Path.Exists(outside), "the copy was written where the link pointed");
+        Assert.Equal("{\"ints\":{\"level\":\"x\",\"good\":1}}", File.ReadAllText(SettingsPath + ".1.corrupt"));
+    }
+
+    [Fact]
     public void NullKeysThrowAndNullStringsAreStoredEmpty()
     {
         var settings = Open();
