@@ -11,8 +11,11 @@ namespace App;
 /// </summary>
 static class HeadlessAutoplay
 {
-    /// <summary>Plays as the options ask and returns the exit code: 0 when the game kept every rule, 1 when it broke one or threw.</summary>
-    public static int Run(CommandLineOptions options, string dataDirectory, TextWriter output, TextWriter errors)
+    /// <summary>
+    /// Plays as the options ask and returns the exit code: 0 when the game kept every rule, 1 when it broke one
+    /// or threw. <paramref name="dataFolderTaken"/> goes to every game, each as it takes the folder.
+    /// </summary>
+    public static int Run(CommandLineOptions options, string dataDirectory, Action<Engine.Log>? dataFolderTaken, TextWriter output, TextWriter errors)
     {
         // An unseeded run still plays from a seed, and reports it, so any of its levels can be played again.
         int seed = options.Seed ?? Random.Shared.Next();
@@ -30,6 +33,7 @@ static class HeadlessAutoplay
                 Autoplay = true,
                 Bot = bot,
                 LogSink = errors,
+                DataFolderTaken = dataFolderTaken,
             });
             openScene = null;
             return game;

@@ -13,13 +13,14 @@ static class Program
 {
     const int DefaultHeadlessFrames = 600;
 
-    static int Main(string[] args) => Run(args, Console.Out, Console.Error, useJitProfile: true);
+    static int Main(string[] args) => Run(args, Console.Out, Console.Error, ownsProcess: true);
 
     /// <summary>
-    /// Runs the game as the command line asks and returns the process exit code. <paramref name="useJitProfile"/>
-    /// keeps the start's compiled-method list in the data folder; a process has one list, so only the executable asks.
+    /// Runs the game as the command line asks and returns the process exit code. <paramref name="ownsProcess"/>
+    /// keeps the start's compiled-method list in the data folder and turns the signals that ask the process to
+    /// end into the game's quit; a process has one list and one set of signals, so only the executable asks.
     /// </summary>
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, bool useJitProfile = false)
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, bool ownsProcess = false)
     {
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.IsSuccess)
@@ -39,7 +40,7 @@ static class Program
         string? botFolder = options.Autoplay && options.DataDirectory == null ? BotDataFolder.Create() : null;
         try
         {
-            return Start(options, botFolder, useJitProfile, output, errors);
+            return Start(options, botFolder, ownsProcess, output, errors);
         }
         finally
         {
@@ -47,23 +48,32 @@ static class Program
         }
     }
 
-    static int Start(CommandLineOptions options, string? botFolder, bool useJitProfile, TextWriter output, TextWriter errors)
+    static int Start(CommandLineOptions options, string? botFolder, bool ownsProcess, TextWriter output, TextWriter errors)
     {
         // Checked before anything runs: a folder that cannot take a file would lose the run's progress, or its screenshot.
+        if (options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } screenshotProblem)
+            return CommandLineMistake(screenshotProblem, errors);
+        // Without a display the window library crashes the process.
+        if (!options.Headless && !WindowHost.HasDisplay)
+        {
+            errors.WriteLine(WindowHost.NoDisplayMessage);
+            return 2;
+        }
         string dataDirectory = options.DataDirectory ?? botFolder ?? DataFolders.DefaultDataDirectory("RecycleRumble");
         if (DataFolders.CheckWritable(dataDirectory) is { } dataProblem)
             return CommandLineMistake($"The data folder '{dataDirectory}' cannot hold saved progress: {dataProblem}", errors);
-        if (options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } screenshotProblem)
-            return CommandLineMistake(screenshotProblem, errors);
-        // The bot's folder is thrown away when the run ends, so a list kept there would never be read.
-        if (useJitProfile && botFolder == null)
-            StartupJitProfile.Begin(dataDirectory);
+        // Started once the game holds the folder, so a game refused for another's folder leaves that one's list
+        // alone. The bot's folder is thrown away when the run ends, so a list kept there would never be read.
+        Action<Log>? dataFolderTaken = ownsProcess && botFolder == null ? log => BeginJitProfile(dataDirectory, log) : null;
+        // Listening from before the game is made, so a signal while it loads is a quit too. The bot's headless
+        // runs make a game per level and keep the signals' usual meaning.
+        using var signals = ownsProcess && !(options.Headless && options.Autoplay) ? new QuitSignals() : null;
 
         Runtime runtime;
         try
         {
             if (options.Headless && options.Autoplay)
-                return HeadlessAutoplay.Run(options, dataDirectory, output, errors);
+                return HeadlessAutoplay.Run(options, dataDirectory, dataFolderTaken, output, errors);
             runtime = GameContent.CreateRuntime(new GameStartOptions
             {
                 DataDirectory = dataDirectory,
@@ -72,16 +82,22 @@ static class Program
                 StartLevel = options.Level,
                 Autoplay = options.Autoplay,
                 Bot = options.Bot ?? Autoplay.AutoplayBot.Sweeper,
+                DataFolderTaken = dataFolderTaken,
             });
         }
         catch (DataFolderInUseException e)
         {
             return CommandLineMistake($"{e.Message} Close that game first, or give this one its own folder with --data-dir.", errors);
         }
+        catch (DataFolderLockException e)
+        {
+            return CommandLineMistake($"{e.Message} It holds nothing: remove it (a run as another user, such as with sudo, may have left it), or give this game its own folder with --data-dir.", errors);
+        }
 
         // The hosts own the runtime; this using still frees it if a host cannot be made.
         using (runtime)
         {
+            signals?.Attach(runtime);
             if (options.Headless)
             {
                 using var headless = new HeadlessHost(runtime);
@@ -97,13 +113,20 @@ static class Program
         }
     }
 
+    static void BeginJitProfile(string dataDirectory, Log log)
+    {
+        if (StartupJitProfile.Begin(dataDirectory) is { } note)
+            log.Warning(note);
+    }
+
     static string? ScreenshotProblem(string path)
     {
         string full = Path.GetFullPath(path);
         if (Directory.Exists(full))
             return $"--screenshot names a folder, '{full}', not a file.";
         string folder = Path.GetDirectoryName(full)!;
-        return DataFolders.CheckWritable(folder) is { } problem ? $"--screenshot cannot write to the folder '{folder}': {problem}" : null;
+        // Its missing folders are made when the screenshot is written, so a run that fails first leaves none behind.
+        return DataFolders.CheckWritableLater(folder) is { } problem ? $"--screenshot cannot write to the folder '{folder}': {problem}" : null;
     }
 
     static int CommandLineMistake(string message, TextWriter errors)

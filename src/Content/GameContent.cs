@@ -24,6 +24,7 @@ public static class GameContent
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             LogSink = options.LogSink,
+            DataFolderTaken = options.DataFolderTaken,
         });
         PhysicsLayers.Configure(runtime);
         Quillon.Initialize(runtime.DataDirectory, runtime.Log);

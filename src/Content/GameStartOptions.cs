@@ -23,6 +23,9 @@ public sealed class GameStartOptions
     /// <summary>Which bot plays under <see cref="Autoplay"/>.</summary>
     public AutoplayBot Bot { get; init; } = AutoplayBot.Sweeper;
 
+    /// <summary>Called with the game's log as soon as its data folder is held, before anything in it is read or written.</summary>
+    public System.Action<Engine.Log>? DataFolderTaken { get; init; }
+
     /// <summary>Where log text goes; standard error unless set.</summary>
     public System.IO.TextWriter? LogSink { get; init; } = System.Console.Error;
 }

@@ -113,6 +113,26 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void ALockFileThatCannotBeOpenedStopsTheStartWithTwoNamingIt()
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("rr-app-tests-");
+        try
+        {
+            string lockFile = Path.Combine(dataDirectory.FullName, Engine.Storage.DataFolderLock.LockFileName);
+            Directory.CreateDirectory(lockFile);
+
+            var (exitCode, _, errors) = Run("--headless", "--frames", "1", "--data-dir", dataDirectory.FullName);
+
+            Assert.Equal(2, exitCode);
+            Assert.StartsWith($"The data folder's lock file '{lockFile}' cannot be opened for writing: it is a folder, not a file.", errors);
+        }
+        finally
+        {
+            dataDirectory.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void AScreenshotThatCouldNotBeWrittenStopsTheStartWithTwo()
     {
         var scratch = Directory.CreateTempSubdirectory("rr-app-tests-");

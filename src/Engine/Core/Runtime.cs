@@ -35,6 +35,8 @@ public sealed class Runtime : IDisposable
     // Taken before the settings load: their start-up clean-up must not touch another game's save.
     readonly DataFolderLock _dataFolderLock;
     PhysicsWorld? _physics;
+    // Set from a signal handler's thread too (see QuitSignals), read by the host's.
+    volatile bool _quitRequested;
 
     /// <summary>
     /// Takes the data folder for this game (see <see cref="DataFolderLock"/>) and reads the saved settings.
@@ -49,6 +51,7 @@ public sealed class Runtime : IDisposable
         Input = new InputState();
         DataDirectory = options.DataDirectory;
         _dataFolderLock = DataFolderLock.Acquire(options.DataDirectory);
+        options.DataFolderTaken?.Invoke(Log);
         PersistentSettings = new PersistentSettings(Path.Combine(options.DataDirectory, DataFolders.SettingsFileName), Log);
         Routines = new RoutineScheduler(Clock);
         Lifecycle = new Lifecycle(this);
@@ -91,7 +94,7 @@ public sealed class Runtime : IDisposable
     public bool HasFocus { get; private set; } = true;
 
     /// <summary>Set by <see cref="Quit"/>; hosts stop after the current frame.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>True once <see cref="Dispose"/> has run; the runtime then runs no more frames.</summary>
     public bool IsDisposed { get; private set; }
@@ -257,8 +260,8 @@ public sealed class Runtime : IDisposable
         Lifecycle.NotifyFocus(focused);
     }
 
-    /// <summary>Asks the host to stop after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to stop after this frame. Safe to call from any thread.</summary>
+    public void Quit() => _quitRequested = true;
 
     /// <summary>
     /// Unloads every scene, running the disable and destroy hooks, so components drop what they

@@ -1,21 +1,28 @@
 using System;
 using System.IO;
+using Engine.Storage;
 
 namespace Engine.Hosting;
 
-/// <summary>A folder of this process's own under the temporary folder, where raylib may write what it likes.</summary>
+/// <summary>
+/// A folder in the data folder where raylib may write what it likes (its own F12 screenshots). Only the game
+/// that holds the data folder uses it, so one left by a game that was killed is removed when the next window
+/// opens, and the folder is removed again when the window closes.
+/// </summary>
 static class RaylibScratchFolder
 {
-    static readonly string Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"RecycleRumble-{Environment.ProcessId}");
+    public const string FolderName = "raylib-scratch";
 
-    /// <summary>Makes the scratch folder current and returns the folder that was; null if it could not be made.</summary>
-    public static string? Enter()
+    /// <summary>Makes a fresh scratch folder current and returns the folder that was; null if it could not be made.</summary>
+    public static string? Enter(string dataDirectory)
     {
+        string path = Path.Combine(dataDirectory, FolderName);
         try
         {
             string current = Environment.CurrentDirectory;
-            Directory.CreateDirectory(Path);
-            Environment.CurrentDirectory = Path;
+            Delete(dataDirectory);
+            DataFile.MakeOwnFolder(path);
+            Environment.CurrentDirectory = path;
             return current;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -24,16 +31,20 @@ static class RaylibScratchFolder
         }
     }
 
-    public static void Delete()
+    public static void Delete(string dataDirectory)
     {
+        string path = Path.Combine(dataDirectory, FolderName);
         try
         {
-            if (Directory.Exists(Path))
-                Directory.Delete(Path, recursive: true);
+            // A link goes by itself; a real folder with all it holds, links inside removed, never followed.
+            if (DataFile.KindAt(path) == DataFileKind.Folder)
+                Directory.Delete(path, recursive: true);
+            else if (DataFile.KindAt(path) != DataFileKind.Nothing)
+                File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Only stray screenshots of raylib's own; the temporary folder is cleared in time anyway.
+            // Only stray screenshots of raylib's own; the next window's start tries again.
         }
     }
 }

@@ -1,5 +1,7 @@
 using System;
+using System.IO;
 using System.Runtime;
+using Engine.Storage;
 
 namespace Engine.Hosting;
 
@@ -12,11 +14,42 @@ public static class StartupJitProfile
 {
     public const string FileName = "startup.jitprofile";
 
-    /// <summary>Replays the list kept in <paramref name="folder"/>, if any, and records this start's for next time. Call it once, as early as the folder is known.</summary>
-    public static void Begin(string folder)
+    // A process has one list: a later start would end the first one's recording early.
+    static bool s_begun;
+
+    /// <summary>
+    /// Replays the list kept in <paramref name="folder"/>, if any, and records this start's for next time. Call it
+    /// once the folder is held for this game, as early as possible. The runtime reads and writes the list itself,
+    /// through links and into pipes, so only a regular file (or nothing) at the name is handed on: a link there is
+    /// removed and anything else moved aside. Returns a note of what was cleared or why no list is kept, or null.
+    /// </summary>
+    public static string? Begin(string folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
+        if (s_begun)
+            return null;
+        string path = Path.Combine(folder, FileName);
+        string? note = null;
+        try
+        {
+            switch (DataFile.KindAt(path))
+            {
+                case DataFileKind.Link:
+                    File.Delete(path);
+                    note = $"'{path}' was a link; removed it, not what it led to, so that the compiled-method list is never written outside the data folder.";
+                    break;
+                case DataFileKind.Folder or DataFileKind.Other:
+                    note = $"'{path}' was not a regular file; moved it aside as '{DataFile.SetAside(path)}'.";
+                    break;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"'{path}' is not a regular file and could not be cleared ({e.Message}); this start keeps no compiled-method list.";
+        }
+        s_begun = true;
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
+        return note;
     }
 }

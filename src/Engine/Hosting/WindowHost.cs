@@ -22,6 +22,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Printed when there is no display to open the window on.</summary>
     public const string NoDisplayMessage = "Recycle Rumble needs a display. Run with --headless, or under xvfb-run.";
 
+    /// <summary>The data folder's folder of F12's screenshots.</summary>
+    public const string ScreenshotsFolder = "screenshots";
+
     const float FirstFrameTime = 1f / 60f;
 
     readonly Runtime _runtime;
@@ -54,8 +57,8 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// False on Linux when neither an X nor a Wayland display is set: raylib's window creation would
-    /// crash the process outright there.
+    /// False on Linux when neither an X nor a Wayland display is set, or the X display set does not
+    /// answer: raylib's window creation would crash the process outright there.
     /// </summary>
     public static bool HasDisplay
     {
@@ -63,8 +66,16 @@ public sealed class WindowHost : IDisposable
         {
             if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
                 return true;
-            return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            return (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                    || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                && Answers();
+
+            static bool Answers()
+            {
+                bool answers = XScreen.TryOpen(out var screen);
+                screen?.Dispose();
+                return answers;
+            }
         }
     }
 
@@ -86,11 +97,20 @@ public sealed class WindowHost : IDisposable
         if (_options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
-        var saved = _options.RememberPlacement ? WindowPlacement.Load(_runtime.PersistentSettings) : null;
+        var saved = _options.RememberPlacement ? WindowPlacement.Load(_runtime.PersistentSettings, _runtime.Log) : null;
         var (width, height) = saved is { } placement ? (placement.Width, placement.Height) : (_options.Width, _options.Height);
-        if (_options.Resizable)
-            (width, height) = WindowPlacement.AtLeastMinimum(width, height);
-        if (!OpenWindow(width, height, _options.Title))
+        // Fitted before the window opens: the window library aborts the process on a window far bigger than
+        // the screen, and the monitor it lands on can only be asked once it is open.
+        XScreen.TryOpen(out var screen);
+        bool opened;
+        using (screen)
+        {
+            (width, height) = WindowPlacement.AtMostScreen(width, height, screen?.Width ?? 0, screen?.Height ?? 0);
+            if (_options.Resizable)
+                (width, height) = WindowPlacement.AtLeastMinimum(width, height);
+            opened = OpenWindow(width, height, _options.Title);
+        }
+        if (!opened)
         {
             Console.Error.WriteLine("Recycle Rumble could not open its window.");
             return 1;
@@ -122,16 +142,16 @@ public sealed class WindowHost : IDisposable
             _renderer?.Dispose();
             _renderer = null;
             Raylib.CloseWindow();
-            RaylibScratchFolder.Delete();
+            RaylibScratchFolder.Delete(_runtime.DataDirectory);
         }
         return _exitCode;
     }
 
     // Raylib writes its own screenshot (screenshot000.png, ...) to the folder that was current when the
     // window opened whenever F12 goes down; opening it from a scratch folder keeps those out of the player's.
-    static bool OpenWindow(int width, int height, string title)
+    bool OpenWindow(int width, int height, string title)
     {
-        string? current = RaylibScratchFolder.Enter();
+        string? current = RaylibScratchFolder.Enter(_runtime.DataDirectory);
         try
         {
             Raylib.InitWindow(width, height, title);
@@ -209,7 +229,7 @@ public sealed class WindowHost : IDisposable
             if (saveRequested && !ScreenCapture.Export(image, _options.ScreenshotPath!, _runtime.Log))
                 _exitCode = 1;
             if (saveTimestamped)
-                ScreenCapture.Export(image, TimestampedScreenshotPath(), _runtime.Log);
+                ScreenCapture.ExportNew(image, _runtime.DataDirectory, ScreenshotsFolder, _runtime.Log);
         }
         finally
         {
@@ -287,7 +307,4 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowSize(fitted.Width, fitted.Height);
         Raylib.SetWindowPosition(fitted.X, fitted.Y);
     }
-
-    string TimestampedScreenshotPath() =>
-        System.IO.Path.Combine(_runtime.DataDirectory, "screenshots", $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 }

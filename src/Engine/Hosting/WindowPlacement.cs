@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using Engine.Storage;
 
 namespace Engine.Hosting;
@@ -15,6 +16,12 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     /// <summary>The smallest client height: the tallest screen (settings) still fits.</summary>
     public const int MinimumHeight = 540;
 
+    /// <summary>The largest side a window is opened with, saved or asked for; no screen is bigger.</summary>
+    public const int MaximumSide = 8000;
+
+    // Beyond this an X window's position no longer fits the protocol's 16 bits.
+    const int MaximumCoordinate = 32000;
+
     // Part of the title bar must stay on the monitor, so a window saved on a monitor that has gone can be grabbed.
     const int VisibleMargin = 80;
 
@@ -27,16 +34,31 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     public static (int Width, int Height) AtLeastMinimum(int width, int height) =>
         (Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight));
 
-    /// <summary>The placement saved by an earlier run, or null if there is none (or it is damaged).</summary>
-    public static WindowPlacement? Load(PersistentSettings settings)
+    /// <summary>
+    /// The placement saved by an earlier run, or null if there is none or it is damaged. A placement no screen
+    /// could hold (a side past <see cref="MaximumSide"/>, a position far off every screen) is forgotten with a
+    /// warning to <paramref name="log"/>, so it can never stop the window from opening.
+    /// </summary>
+    public static WindowPlacement? Load(PersistentSettings settings, Log? log = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        int width = settings.GetInt(KeyWidth, 0);
-        int height = settings.GetInt(KeyHeight, 0);
-        if (width <= 0 || height <= 0)
+        if (!settings.HasKey(KeyWidth) && !settings.HasKey(KeyHeight))
             return null;
-        return new WindowPlacement(settings.GetInt(KeyX, 0), settings.GetInt(KeyY, 0), width, height);
+        var saved = new WindowPlacement(settings.GetInt(KeyX, 0), settings.GetInt(KeyY, 0), settings.GetInt(KeyWidth, 0), settings.GetInt(KeyHeight, 0));
+        if (saved.Width is >= 1 and <= MaximumSide && saved.Height is >= 1 and <= MaximumSide
+            && Math.Abs((long)saved.X) <= MaximumCoordinate && Math.Abs((long)saved.Y) <= MaximumCoordinate)
+            return saved;
+        log?.Warning(string.Create(CultureInfo.InvariantCulture,
+            $"The saved window placement ({saved.Width} × {saved.Height} at {saved.X}, {saved.Y}) cannot be fitted to a screen; opening the window at its default size instead."));
+        return null;
     }
+
+    /// <summary>
+    /// The size no bigger than a screen of <paramref name="screenWidth"/> × <paramref name="screenHeight"/>
+    /// (left as it is when that is unknown, 0), to open a window at before it can be placed on its monitor.
+    /// </summary>
+    public static (int Width, int Height) AtMostScreen(int width, int height, int screenWidth, int screenHeight) =>
+        screenWidth > 0 && screenHeight > 0 ? (Math.Min(width, screenWidth), Math.Min(height, screenHeight)) : (width, height);
 
     public void Save(PersistentSettings settings)
     {

@@ -54,6 +54,35 @@ public static class DataFolders
         }
     }
 
+    /// <summary>
+    /// What stops a file from being written in <paramref name="folder"/> later, its missing folders made then,
+    /// or null when nothing does. Nothing is made now: a probe file is written in the nearest folder on the way
+    /// that exists, and removed again.
+    /// </summary>
+    public static string? CheckWritableLater(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        string existing;
+        try
+        {
+            existing = Path.GetFullPath(folder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return e.Message;
+        }
+        while (!Directory.Exists(existing))
+        {
+            if (Path.Exists(existing) || new FileInfo(existing).LinkTarget != null)
+                return $"'{existing}' is not a folder.";
+            string? parent = Path.GetDirectoryName(existing);
+            if (parent == null)
+                return $"no folder on the way to '{folder}' exists.";
+            existing = parent;
+        }
+        return CheckWritable(existing);
+    }
+
     static void TryDelete(string path)
     {
         try

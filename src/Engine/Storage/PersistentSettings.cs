@@ -6,19 +6,21 @@ namespace Engine.Storage;
 
 /// <summary>
 /// The player's saved preferences: integers, floats and strings by key, written through to one JSON file on
-/// every change so that a crash never loses one. A key holds one value of one kind; setting another kind
+/// every change (or once for the changes of a <see cref="WriteTogether"/> scope) so that a crash never loses one. A key holds one value of one kind; setting another kind
 /// replaces it. The file reads <c>{"ints":{"PREFS_CURRENT_LEVEL":3},"floats":{"volume":0.8},"strings":{"name":"Ann"}}</c>
 /// (any section may be missing); floats are written in their shortest exact form, and NaN and the infinities
-/// as the strings "NaN", "Infinity" and "-Infinity". A file that cannot be read is kept as
-/// <c>settings.json.corrupt</c> (or <c>settings.json.1.corrupt</c>, ...) and the store starts empty; so is
-/// anything there that is not a regular file (a folder, a pipe).
+/// as the strings "NaN", "Infinity" and "-Infinity". A value that does not read well (a fraction for an int, a
+/// word for a float) is reset, with a warning naming it, and every other value kept; a copy of the file as it
+/// was is kept as <c>settings.json.corrupt</c> (or <c>settings.json.1.corrupt</c>, ...). A file that is not a
+/// JSON object at all is moved to that name and the store starts empty; so is anything there that is not a
+/// regular file (a folder, a pipe) or a file over 64 MiB.
 /// Each save writes <c>settings.json.tmp</c> and renames it over the file, so a crash mid-save leaves the old file
 /// whole. Write failures are logged, never thrown; the values stay in memory.
 /// </summary>
 public sealed class PersistentSettings
 {
-    // Far beyond any real settings file; a bigger one is not ours to load into memory.
-    const int MaxFileBytes = 1 << 20;
+    // Far beyond any real settings file, even one padded by hand; a bigger one is not ours to load into memory.
+    internal const int MaxFileBytes = 64 << 20;
 
     readonly Log _log;
     readonly Dictionary<string, int> _ints = new();
@@ -26,6 +28,8 @@ public sealed class PersistentSettings
     readonly Dictionary<string, string> _strings = new();
     // Set while memory holds a change that no write has put on disk yet.
     bool _unsaved;
+    // How many WriteTogether scopes are open; changes wait for the outermost one to close.
+    int _heldScopes;
 
     /// <summary>Opens the settings stored at <paramref name="filePath"/>, reading the file now if it exists.</summary>
     public PersistentSettings(string filePath, Log log)
@@ -135,6 +139,22 @@ public sealed class PersistentSettings
         }
     }
 
+    /// <summary>
+    /// Holds back the writes of every change made until the returned scope is disposed, then writes them in
+    /// one go: values that belong together (a level and the coins it earned) reach the disk together or not at all.
+    /// </summary>
+    public IDisposable WriteTogether()
+    {
+        _heldScopes++;
+        return new HeldWrites(this);
+    }
+
+    void Release()
+    {
+        if (--_heldScopes == 0)
+            Save();
+    }
+
     void Replace<T>(Dictionary<string, T> table, string key, T value)
     {
         _ints.Remove(key);
@@ -147,18 +167,20 @@ public sealed class PersistentSettings
     void Changed()
     {
         _unsaved = true;
-        Save();
+        if (_heldScopes == 0)
+            Save();
     }
 
     void Load()
     {
-        SettingsFile.RemoveLeftoverTemp(FilePath);
+        ClearTemp();
+        var problems = new List<string>();
         try
         {
             // Only a regular file is read: a folder or a pipe under the name is set aside like a corrupt file.
             var contents = DataFile.ReadRegular(FilePath, MaxFileBytes);
             if (contents != null)
-                SettingsJson.Read(contents, _ints, _floats, _strings);
+                SettingsJson.Read(contents, _ints, _floats, _strings, problems);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -166,19 +188,67 @@ public sealed class PersistentSettings
             _floats.Clear();
             _strings.Clear();
             SetAside(e.Message);
+            return;
         }
+        if (problems.Count > 0)
+            WarnOfResetValues(problems);
+    }
+
+    // Anything in the way of the first save is cleared now, or said now: a save failing later would
+    // only be noticed when the progress is already lost.
+    void ClearTemp()
+    {
+        string temp = SettingsFile.TempPath(FilePath);
+        try
+        {
+            if (SettingsFile.ClearTemp(FilePath) is { } keptAs)
+                _log.Warning($"Settings: the folder '{temp}' stood where saves are written first; moved it aside as '{keptAs}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Settings: '{temp}', where saves are written first, is in the way and could not be removed ({e.Message}); progress cannot be saved to '{FilePath}' this run.");
+        }
+    }
+
+    // The good values are kept; a copy of the file as it was keeps the bad ones for the player to put right.
+    void WarnOfResetValues(List<string> problems)
+    {
+        string copy;
+        try
+        {
+            copy = $"the file as it was is kept as '{SettingsFile.CopyAside(FilePath)}'";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            copy = $"the file as it was could not be copied aside ({e.Message})";
+        }
+        foreach (string problem in problems)
+            _log.Warning($"Settings file '{FilePath}': {problem}; {copy}.");
     }
 
     void SetAside(string problem)
     {
         try
         {
-            string keptAs = SettingsFile.SetAside(FilePath);
+            string keptAs = DataFile.SetAside(FilePath);
             _log.Warning($"Settings file '{FilePath}' could not be read ({problem}); kept it as '{keptAs}' and started with empty settings.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Settings file '{FilePath}' could not be read ({problem}) nor moved aside ({e.Message}); started with empty settings, and progress cannot be saved there this run.");
+        }
+    }
+
+    sealed class HeldWrites(PersistentSettings settings) : IDisposable
+    {
+        bool _released;
+
+        public void Dispose()
+        {
+            if (_released)
+                return;
+            _released = true;
+            settings.Release();
         }
     }
 }

@@ -3,12 +3,13 @@ using System.IO;
 
 namespace Engine.Storage;
 
-/// <summary>The file operations behind <see cref="PersistentSettings"/>: crash-safe replacement and setting bad files aside.</summary>
+/// <summary>The file operations behind <see cref="PersistentSettings"/>: crash-safe replacement and keeping bad files.</summary>
 static class SettingsFile
 {
     /// <summary>
     /// Replaces the file at <paramref name="path"/> with <paramref name="contents"/>, creating its folder if
-    /// needed. The old file stays whole until the new one is complete on disk.
+    /// needed. The old file stays whole until the new one is complete on disk; a link at either name is
+    /// replaced, never written through.
     /// </summary>
     internal static void Write(string path, byte[] contents)
     {
@@ -16,7 +17,11 @@ static class SettingsFile
         string temp = TempPath(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // What a failed save left, or a link planted since the start, goes first (a link itself, never what it
+            // leads to); CreateNew then never follows a link.
+            if (new FileInfo(temp).LinkTarget != null || File.Exists(temp))
+                File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(contents);
                 // On the disk before the rename, or a power cut could leave the new name on an empty file.
@@ -31,29 +36,50 @@ static class SettingsFile
         }
     }
 
-    /// <summary>Deletes the half-written file of a save that crashed; it never holds anything the real file lacks.</summary>
-    internal static void RemoveLeftoverTemp(string path) => TryDelete(TempPath(path));
-
     /// <summary>
-    /// Renames the file to <c>name.corrupt</c>, or <c>name.1.corrupt</c>, <c>name.2.corrupt</c>, ... when
-    /// taken, and returns the new path. An earlier copy is never overwritten.
+    /// Frees the name that saves write to first. The half-written file of a save that crashed (it never holds
+    /// anything the real file lacks), a link (the link itself, never what it leads to) or a pipe there is
+    /// deleted; a folder is removed when empty and otherwise moved aside like a corrupt file, and its new
+    /// path returned. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the
+    /// name cannot be freed.
     /// </summary>
-    internal static string SetAside(string path)
+    internal static string? ClearTemp(string path)
     {
-        for (int n = 0; ; n++)
+        string temp = TempPath(path);
+        if (new FileInfo(temp).LinkTarget != null || !Directory.Exists(temp))
         {
-            string candidate = n == 0 ? path + ".corrupt" : $"{path}.{n}.corrupt";
-            if (Path.Exists(candidate))
-                continue;
-            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
-                Directory.Move(path, candidate);
-            else
-                File.Move(path, candidate, overwrite: false);
-            return candidate;
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                // No folder for the file yet: the first save makes it, and nothing can be in its way.
+            }
+            return null;
+        }
+        try
+        {
+            Directory.Delete(temp, recursive: false);
+            return null;
+        }
+        catch (IOException)
+        {
+            // Something is inside: not ours to delete, so it is kept under another name.
+            return DataFile.SetAside(temp);
         }
     }
 
-    static string TempPath(string path) => path + ".tmp";
+    /// <summary>The name each save writes before renaming it over the file.</summary>
+    internal static string TempPath(string path) => path + ".tmp";
+
+    /// <summary>Copies the file to the first free name <see cref="DataFile.SetAside"/> would use and returns it; the file stays.</summary>
+    internal static string CopyAside(string path)
+    {
+        string copy = DataFile.FreeAsideName(path);
+        File.Copy(path, copy, overwrite: false);
+        return copy;
+    }
 
     static void TryDelete(string path)
     {

@@ -46,16 +46,29 @@ static class SettingsJson
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Fills the tables from <paramref name="contents"/>; throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
-    internal static void Read(byte[] contents, Dictionary<string, int> ints, Dictionary<string, float> floats, Dictionary<string, string> strings)
+    /// <summary>
+    /// Fills the tables from <paramref name="contents"/>, keeping every value that reads well. Each one that
+    /// does not (a value of the wrong kind, a section that is not an object, a key given twice) is left out,
+    /// and what is wrong with it added to <paramref name="problems"/>. Throws <see cref="InvalidDataException"/>
+    /// saying what is wrong when nothing can be read: the contents are not JSON, or not a JSON object.
+    /// </summary>
+    internal static void Read(byte[] contents, Dictionary<string, int> ints, Dictionary<string, float> floats, Dictionary<string, string> strings, List<string> problems)
     {
         ReadOnlyMemory<byte> json = contents;
         // Editors on Windows like to start the file with a byte-order mark.
         if (json.Span.StartsWith("\uFEFF"u8))
             json = json[3..];
+        JsonDocument document;
         try
         {
-            using var document = JsonDocument.Parse(json);
+            document = JsonDocument.Parse(json);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException(e.Message, e);
+        }
+        using (document)
+        {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException($"the top level is {root.ValueKind}, not an object");
@@ -65,62 +78,115 @@ static class SettingsJson
                 switch (section.Name)
                 {
                     case IntsSection:
-                        ReadSection(section, seen, ints, ReadInt);
+                        ReadSection(section, seen, ints, ReadInt, problems);
                         break;
                     case FloatsSection:
-                        ReadSection(section, seen, floats, ReadFloat);
+                        ReadSection(section, seen, floats, ReadFloat, problems);
                         break;
                     case StringsSection:
-                        ReadSection(section, seen, strings, ReadString);
+                        ReadSection(section, seen, strings, ReadString, problems);
                         break;
                     default:
-                        throw new InvalidDataException($"unknown section '{section.Name}'");
+                        problems.Add($"unknown section '{section.Name}' is left out");
+                        break;
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            throw new InvalidDataException(e.Message, e);
-        }
     }
 
-    static void ReadSection<T>(JsonProperty section, HashSet<string> seen, Dictionary<string, T> table, Func<JsonProperty, T> read)
+    // A reader gives the value, or null with the problem in its out parameter.
+    delegate bool TryRead<T>(JsonProperty entry, out T value, out string problem);
+
+    static void ReadSection<T>(JsonProperty section, HashSet<string> seen, Dictionary<string, T> table, TryRead<T> read, List<string> problems)
     {
         if (section.Value.ValueKind != JsonValueKind.Object)
-            throw new InvalidDataException($"section '{section.Name}' is {section.Value.ValueKind}, not an object");
+        {
+            problems.Add($"section '{section.Name}' is {section.Value.ValueKind}, not an object; its values are reset");
+            return;
+        }
         foreach (var entry in section.Value.EnumerateObject())
         {
             if (!seen.Add(entry.Name))
-                throw new InvalidDataException($"key '{entry.Name}' appears more than once");
-            table[entry.Name] = read(entry);
+                problems.Add($"key '{entry.Name}' appears more than once; the {section.Name} value {Raw(entry)} is left out and the first one kept");
+            else if (read(entry, out var value, out string problem))
+                table[entry.Name] = value;
+            else
+                problems.Add(problem + "; reset it");
         }
     }
 
-    static int ReadInt(JsonProperty entry) =>
-        entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int value)
-            ? value
-            : throw new InvalidDataException($"int '{entry.Name}' is {entry.Value.GetRawText()}, not a whole number in range");
-
-    static float ReadFloat(JsonProperty entry)
+    static bool ReadInt(JsonProperty entry, out int value, out string problem)
     {
-        if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out float value))
-            return value;
-        return entry.Value.ValueKind == JsonValueKind.String
-            ? entry.Value.GetString() switch
-            {
-                "NaN" => float.NaN,
-                "Infinity" => float.PositiveInfinity,
-                "-Infinity" => float.NegativeInfinity,
-                _ => throw NotAFloat(entry),
-            }
-            : throw NotAFloat(entry);
+        // 3.0 is the whole number 3, as tools that keep every number as a double write it.
+        if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetDecimal(out decimal number)
+            && number == decimal.Truncate(number) && number is >= int.MinValue and <= int.MaxValue)
+        {
+            value = (int)number;
+            problem = "";
+            return true;
+        }
+        value = 0;
+        problem = $"int '{entry.Name}' is {Raw(entry)}, not a whole number in range";
+        return false;
     }
 
-    static InvalidDataException NotAFloat(JsonProperty entry) =>
-        new($"float '{entry.Name}' is {entry.Value.GetRawText()}, not a number");
+    static bool ReadFloat(JsonProperty entry, out float value, out string problem)
+    {
+        problem = "";
+        // A number too big for a float would come back as an infinity the file never held.
+        if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out value) && float.IsFinite(value))
+            return true;
+        if (entry.Value.ValueKind == JsonValueKind.String)
+        {
+            switch (entry.Value.GetString())
+            {
+                case "NaN":
+                    value = float.NaN;
+                    return true;
+                case "Infinity":
+                    value = float.PositiveInfinity;
+                    return true;
+                case "-Infinity":
+                    value = float.NegativeInfinity;
+                    return true;
+            }
+        }
+        value = 0f;
+        problem = $"float '{entry.Name}' is {Raw(entry)}, not a number in range";
+        return false;
+    }
 
-    static string ReadString(JsonProperty entry) =>
-        entry.Value.ValueKind == JsonValueKind.String
-            ? entry.Value.GetString()!
-            : throw new InvalidDataException($"string '{entry.Name}' is {entry.Value.GetRawText()}, not a string");
+    static bool ReadString(JsonProperty entry, out string value, out string problem)
+    {
+        problem = "";
+        if (entry.Value.ValueKind == JsonValueKind.String)
+        {
+            try
+            {
+                value = entry.Value.GetString()!;
+                return true;
+            }
+            catch (InvalidOperationException)
+            {
+                // Bytes that are not UTF-8 text.
+            }
+        }
+        value = "";
+        problem = $"string '{entry.Name}' is {Raw(entry)}, not a string";
+        return false;
+    }
+
+    // Long values are cut short: the warning names the key, it need not repeat a megabyte.
+    static string Raw(JsonProperty entry)
+    {
+        try
+        {
+            string raw = entry.Value.GetRawText();
+            return raw.Length <= 40 ? raw : raw[..40] + "…";
+        }
+        catch (InvalidOperationException)
+        {
+            return "text that is not UTF-8";
+        }
+    }
 }

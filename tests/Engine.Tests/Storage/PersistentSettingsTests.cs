@@ -160,6 +160,84 @@ public sealed class PersistentSettingsTests : IDisposable
     }
 
     [Fact]
+    public void OverwrittenValuesOfEveryKindAreReadBackAfterAReopen()
+    {
+        var settings = Open();
+        settings.SetInt("level", 1);
+        settings.SetFloat("volume", 0.5f);
+        settings.SetString("name", "Ann");
+
+        settings.SetInt("level", 2);
+        settings.SetFloat("volume", 0.75f);
+        settings.SetString("name", "Bo");
+
+        var reopened = Open();
+        Assert.Equal(2, reopened.GetInt("level"));
+        Assert.Equal(0.75f, reopened.GetFloat("volume"));
+        Assert.Equal("Bo", reopened.GetString("name"));
+    }
+
+    [Fact]
+    public void DeleteAllRemovesIntsFloatsAndStringsAlike()
+    {
+        var settings = Open();
+        settings.SetInt("level", 1);
+        settings.SetFloat("volume", 0.5f);
+        settings.SetString("name", "Ann");
+
+        settings.DeleteAll();
+
+        foreach (var store in new[] { settings, Open() })
+        {
+            Assert.False(store.HasKey("level"), "DeleteAll kept the int");
+            Assert.False(store.HasKey("volume"), "DeleteAll kept the float");
+            Assert.False(store.HasKey("name"), "DeleteAll kept the string");
+        }
+        using var onDisk = JsonDocument.Parse(File.ReadAllText(SettingsPath));
+        foreach (var section in onDisk.RootElement.EnumerateObject())
+            Assert.True(section.Value.EnumerateObject().MoveNext() == false, $"the file's {section.Name} still hold values");
+    }
+
+    [Theory]
+    [InlineData("{\"floats\":{\"volume\":0.5,\"pitch\":-2},\"ints\":[3]}", "ints")]
+    [InlineData("{\"floats\":{\"volume\":0.5,\"pitch\":-2},\"ints\":{\"PREFS_CURRENT_LEVEL\":\"three\"}}", "PREFS_CURRENT_LEVEL")]
+    [InlineData("{\"floats\":{\"volume\":0.5,\"pitch\":-2},\"ints\":{\"PREFS_CURRENT_LEVEL\":2.5}}", "PREFS_CURRENT_LEVEL")]
+    public void AGoodFloatSectionIsKeptWhenTheIntSectionIsBad(string file, string named)
+    {
+        File.WriteAllText(SettingsPath, file);
+
+        var settings = Open();
+
+        Assert.Equal(0.5f, settings.GetFloat("volume"));
+        Assert.Equal(-2f, settings.GetFloat("pitch"));
+        Assert.False(settings.HasKey("PREFS_CURRENT_LEVEL"), "the bad int was read");
+        Assert.Equal(0, settings.GetInt("PREFS_CURRENT_LEVEL"));
+        Assert.Contains($"'{named}'", Assert.Single(_logged).Message);
+        // The next save keeps the floats and drops only what was bad.
+        settings.SetInt("PREFS_CURRENT_LEVEL", 4);
+        var reopened = Open();
+        Assert.Equal(0.5f, reopened.GetFloat("volume"));
+        Assert.Equal(4, reopened.GetInt("PREFS_CURRENT_LEVEL"));
+        Assert.Single(_logged);
+    }
+
+    [Fact]
+    public void ACopyOfABadFileNeverGoesThroughALinkAtTheCopysName()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string outside = Path.Combine(_folder, "outside.txt");
+        File.CreateSymbolicLink(SettingsPath + ".corrupt", outside);
+        File.WriteAllText(SettingsPath, "{\"ints\":{\"level\":\"x\",\"good\":1}}");
+
+        var settings = Open();
+
+        Assert.Equal(1, settings.GetInt("good"));
+        Assert.False(Path.Exists(outside), "the copy was written where the link pointed");
+        Assert.Equal("{\"ints\":{\"level\":\"x\",\"good\":1}}", File.ReadAllText(SettingsPath + ".1.corrupt"));
+    }
+
+    [Fact]
     public void NullKeysThrowAndNullStringsAreStoredEmpty()
     {
         var settings = Open();
@@ -204,6 +282,37 @@ public sealed class PersistentSettingsTests : IDisposable
     }
 
     [Fact]
+    public void ChangesMadeTogetherReachTheFileInOneWriteWhenTheOutermostScopeCloses()
+    {
+        var settings = Open();
+        settings.SetInt("level", 1);
+        // A marker the store never writes shows whether anything touched the file.
+        File.WriteAllText(SettingsPath, "marker");
+
+        using (settings.WriteTogether())
+        {
+            settings.SetInt("level", 2);
+            using (settings.WriteTogether())
+                settings.SetInt("coins", 900);
+            settings.SetFloat("volume", 0.5f);
+            Assert.Equal("marker", File.ReadAllText(SettingsPath));
+            Assert.Equal(900, settings.GetInt("coins"));
+        }
+
+        var reopened = Open();
+        Assert.Equal(2, reopened.GetInt("level"));
+        Assert.Equal(900, reopened.GetInt("coins"));
+        Assert.Equal(0.5f, reopened.GetFloat("volume"));
+
+        // Back to writing each change as it is made, however often a scope is disposed.
+        var scope = settings.WriteTogether();
+        scope.Dispose();
+        scope.Dispose();
+        settings.SetInt("level", 3);
+        Assert.Equal(3, Open().GetInt("level"));
+    }
+
+    [Fact]
     public void SavingCreatesTheMissingFolder()
     {
         string path = Path.Combine(_folder, "profiles", "ann", DataFolders.SettingsFileName);
@@ -242,11 +351,122 @@ public sealed class PersistentSettingsTests : IDisposable
         var error = Assert.Single(_logged);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains(SettingsPath, error.Message);
-        Assert.Equal(4, Open().GetInt("level"));
+        // Read without opening a store, which would clear the folder out of the way.
+        using (var onDisk = JsonDocument.Parse(File.ReadAllText(SettingsPath)))
+            Assert.Equal(4, onDisk.RootElement.GetProperty("ints").GetProperty("level").GetInt32());
 
         Directory.Delete(temp);
         settings.Save();
         Assert.Equal(5, Open().GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("empty folder", false)]
+    [InlineData("folder with a file in it", true)]
+    [InlineData("link to a folder elsewhere", false)]
+    [InlineData("dangling link", false)]
+    [InlineData("pipe", false)]
+    public void AnythingButAFileWhereSavesAreWrittenFirstIsClearedAtTheStart(string kind, bool movedAside)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        Open().SetInt("level", 4);
+        string temp = SettingsPath + ".tmp";
+        string elsewhere = Path.Combine(_folder, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        File.WriteAllText(Path.Combine(elsewhere, "keep.txt"), "keep");
+        switch (kind)
+        {
+            case "empty folder":
+                Directory.CreateDirectory(temp);
+                break;
+            case "folder with a file in it":
+                Directory.CreateDirectory(temp);
+                File.WriteAllText(Path.Combine(temp, "inside.txt"), "inside");
+                break;
+            case "link to a folder elsewhere":
+                Directory.CreateSymbolicLink(temp, elsewhere);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(temp, Path.Combine(_folder, "nowhere"));
+                break;
+            case "pipe":
+                Assert.True(MakeFifo(temp, 0b110_000_000) == 0, "could not make the pipe for the test");
+                break;
+        }
+
+        var settings = Open();
+        settings.SetInt("level", 5);
+
+        Assert.Equal(5, Open().GetInt("level"));
+        Assert.True(_logged.TrueForAll(e => e.Level == LogLevel.Warning), $"with a {kind} where saves are written first, saving failed: {LogText}");
+        Assert.Equal(movedAside ? 1 : 0, _logged.Count);
+        if (movedAside)
+            Assert.Equal("inside", File.ReadAllText(Path.Combine(temp + ".corrupt", "inside.txt")));
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(elsewhere, "keep.txt")));
+        Assert.False(Path.Exists(Path.Combine(_folder, "nowhere")), "the dangling link's target was created");
+    }
+
+    [Fact]
+    public void AFolderWhereSavesAreWrittenFirstThatCannotBeMovedIsReportedAtTheStart()
+    {
+        string temp = SettingsPath + ".tmp";
+        Directory.CreateDirectory(temp);
+        File.WriteAllText(Path.Combine(temp, "inside.txt"), "inside");
+        // An immutable folder cannot be renamed even by root; without chattr (or the right to use it) there is no such case to try.
+        if (!Chattr("+i", temp))
+            return;
+        try
+        {
+            var settings = Open();
+
+            var error = Assert.Single(_logged);
+            Assert.Equal(LogLevel.Error, error.Level);
+            Assert.Contains(temp, error.Message);
+            Assert.Contains("cannot be saved", error.Message);
+            settings.SetInt("level", 5);
+            Assert.Equal(5, settings.GetInt("level"));
+        }
+        finally
+        {
+            Chattr("-i", temp);
+        }
+    }
+
+    static bool Chattr(string change, string path)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true });
+            process!.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [Theory]
+    [InlineData(".tmp")] // where each save is written first
+    [InlineData("")] // the settings file itself
+    public void ALinkPlantedWhileTheGameRunsIsReplacedNotWrittenThrough(string suffix)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var settings = Open();
+        settings.SetInt("level", 1);
+        string outside = Path.Combine(_folder, "outside.txt");
+        File.WriteAllText(outside, "precious");
+        File.Delete(SettingsPath + suffix);
+        File.CreateSymbolicLink(SettingsPath + suffix, outside);
+
+        settings.SetInt("level", 2);
+
+        Assert.Equal("precious", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(SettingsPath).LinkTarget);
+        Assert.Equal(2, Open().GetInt("level"));
+        Assert.True(_logged.Count == 0, $"saving past the link logged {LogText}");
     }
 
     [Fact]
@@ -272,22 +492,13 @@ public sealed class PersistentSettingsTests : IDisposable
         { "cut off mid-write", Utf8("{\"ints\":{\"good\":1,\"level\":") },
         { "not JSON", Utf8("level=3") },
         { "binary junk", [0x00, 0xFF, 0x13, 0x37, 0xFE] },
-        { "invalid UTF-8 in a string", [.. Utf8("{\"strings\":{\"name\":\""), 0xC3, 0x28, .. Utf8("\"}}")] },
         { "array at the top", Utf8("[1,2,3]") },
         { "null at the top", Utf8("null") },
-        { "section that is not an object", Utf8("{\"ints\":[1]}") },
-        { "unknown section", Utf8("{\"ints\":{\"good\":1},\"bools\":{\"music\":true}}") },
-        { "int written as a string", Utf8("{\"ints\":{\"good\":1,\"level\":\"3\"}}") },
-        { "int with a fraction", Utf8("{\"ints\":{\"level\":1.5}}") },
-        { "int out of range", Utf8("{\"ints\":{\"level\":3000000000}}") },
-        { "float written as a word", Utf8("{\"floats\":{\"volume\":\"loud\"}}") },
-        { "string written as a number", Utf8("{\"strings\":{\"name\":5}}") },
-        { "one key in two kinds", Utf8("{\"ints\":{\"good\":1},\"strings\":{\"good\":\"1\"}}") },
     };
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void UnreadableFileIsSetAsideAndTheStoreStartsEmpty(string problem, byte[] contents)
+    public void AFileThatIsNotASettingsObjectIsSetAsideAndTheStoreStartsEmpty(string problem, byte[] contents)
     {
         File.WriteAllBytes(SettingsPath, contents);
         string keptAs = SettingsPath + ".corrupt";
@@ -306,6 +517,86 @@ public sealed class PersistentSettingsTests : IDisposable
         Assert.Equal(2, Open().GetInt("level"));
         Assert.True(_logged.Count == 1, $"the file written after setting aside did not load cleanly: {LogText}");
         Assert.Equal(contents, File.ReadAllBytes(keptAs));
+    }
+
+    // Each file holds the good values 'good' (int 1), 'volume' (float 0.5) and 'name' (string "Ann") beside
+    // the bad one, which is named in the warning.
+    public static TheoryData<string, string, string> FilesWithABadValue => new()
+    {
+        { "int written as a string", "\"ints\":{\"good\":1,\"level\":\"3\"}", "level" },
+        { "int with a fraction", "\"ints\":{\"good\":1,\"level\":1.5}", "level" },
+        { "int out of range", "\"ints\":{\"good\":1,\"level\":3000000000}", "level" },
+        { "int that is true", "\"ints\":{\"good\":1,\"level\":true}", "level" },
+        { "float written as a word", "\"ints\":{\"good\":1},\"floats\":{\"loud\":\"very\"}", "loud" },
+        { "float out of range", "\"ints\":{\"good\":1},\"floats\":{\"loud\":1e99}", "loud" },
+        { "string written as a number", "\"ints\":{\"good\":1},\"strings\":{\"title\":5}", "title" },
+        { "one key in two kinds", "\"ints\":{\"good\":1,\"twice\":2},\"strings\":{\"twice\":\"2\"}", "twice" },
+        { "section that is not an object", "\"ints\":{\"good\":1},\"floats\":[1]", "floats" },
+        { "unknown section", "\"ints\":{\"good\":1},\"bools\":{\"music\":true}", "bools" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithABadValue))]
+    public void ABadValueIsResetWithAWarningNamingItAndEveryOtherValueIsKept(string problem, string badPart, string badName)
+    {
+        // The float section comes first in the file where the bad value is not a float, so good values
+        // are kept on both sides of a bad one.
+        bool floatsBad = badPart.Contains("\"floats\"", StringComparison.Ordinal);
+        string floats = floatsBad ? "" : "\"floats\":{\"volume\":0.5},";
+        string strings = badPart.Contains("\"strings\"", StringComparison.Ordinal)
+            ? badPart.Replace("\"strings\":{", "\"strings\":{\"name\":\"Ann\",", StringComparison.Ordinal)
+            : badPart + ",\"strings\":{\"name\":\"Ann\"}";
+        byte[] contents = Utf8("{" + floats + strings + "}");
+        File.WriteAllBytes(SettingsPath, contents);
+
+        var settings = Open();
+
+        Assert.True(settings.GetInt("good") == 1, $"with a {problem}, the good int was not kept: {LogText}");
+        Assert.True(settings.GetString("name") == "Ann", $"with a {problem}, the good string was not kept: {LogText}");
+        if (!floatsBad)
+            Assert.True(settings.GetFloat("volume") == 0.5f, $"with a {problem}, the good float was not kept: {LogText}");
+        if (problem != "one key in two kinds")
+            Assert.False(settings.HasKey(badName), $"the {problem} was read as a value");
+        var warning = Assert.Single(_logged);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.True(warning.Message.Contains($"'{badName}'", StringComparison.Ordinal), $"the warning does not name '{badName}': {warning.Message}");
+        // The file itself stays where it was, and a copy keeps the bad value for the player to put right.
+        Assert.Equal(contents, File.ReadAllBytes(SettingsPath + ".corrupt"));
+        Assert.Contains(SettingsPath + ".corrupt", warning.Message);
+
+        settings.SetInt("level", 2);
+        var reopened = Open();
+        Assert.True(_logged.Count == 1, $"the file written after the reset did not load cleanly: {LogText}");
+        Assert.Equal(1, reopened.GetInt("good"));
+        Assert.Equal(2, reopened.GetInt("level"));
+    }
+
+    [Fact]
+    public void ManyBadValuesAreEachNamedAndAWholeNumberWithAZeroFractionReadsAsAnInt()
+    {
+        File.WriteAllText(SettingsPath, "{\"ints\":{\"PREFS_CURRENT_LEVEL\":3.0,\"PREFS_CURRENCY\":\"lots\",\"exp\":2e1},\"floats\":{\"a\":\"x\",\"b\":0.25}}");
+
+        var settings = Open();
+
+        Assert.Equal(3, settings.GetInt("PREFS_CURRENT_LEVEL"));
+        Assert.Equal(20, settings.GetInt("exp"));
+        Assert.Equal(0.25f, settings.GetFloat("b"));
+        Assert.False(settings.HasKey("PREFS_CURRENCY") || settings.HasKey("a"), "a bad value was kept");
+        Assert.True(_logged.Count == 2, $"expected a warning for each of the two bad values: {LogText}");
+        Assert.Contains("'PREFS_CURRENCY'", _logged[0].Message);
+        Assert.Contains("'a'", _logged[1].Message);
+    }
+
+    [Fact]
+    public void InvalidTextInAStringResetsThatStringOnly()
+    {
+        File.WriteAllBytes(SettingsPath, [.. Utf8("{\"ints\":{\"good\":1},\"strings\":{\"name\":\""), 0xC3, 0x28, .. Utf8("\"}}")]);
+
+        var settings = Open();
+
+        Assert.Equal(1, settings.GetInt("good"));
+        Assert.False(settings.HasKey("name"), "text that is not UTF-8 was read as a string");
+        Assert.Contains("'name'", Assert.Single(_logged).Message);
     }
 
     [Theory]
@@ -342,12 +633,18 @@ public sealed class PersistentSettingsTests : IDisposable
     }
 
     [Fact]
-    public void AFileTooBigForSettingsIsSetAside()
+    public void AFileJustOverAMebibyteLoadsAndOnlyAHugeOneIsSetAside()
     {
-        File.WriteAllBytes(SettingsPath, new byte[(1 << 20) + 1]);
+        // A long string pads the file past 1 MiB, as a hand edit or a long name could.
+        var padded = Open();
+        padded.SetInt("PREFS_CURRENT_LEVEL", 5);
+        padded.SetString("notes", new string('n', (1 << 20) + 10));
+        Assert.Equal(5, Open().GetInt("PREFS_CURRENT_LEVEL"));
+        Assert.True(_logged.Count == 0, $"a settings file just over 1 MiB was not read: {LogText}");
 
+        using (var huge = new FileStream(SettingsPath, FileMode.Create))
+            huge.SetLength(PersistentSettings.MaxFileBytes + 1L);
         Open();
-
         Assert.True(File.Exists(SettingsPath + ".corrupt"), $"the oversized file was read: {LogText}");
         Assert.Contains("larger than", Assert.Single(_logged).Message);
     }

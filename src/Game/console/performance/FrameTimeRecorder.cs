@@ -3,6 +3,7 @@ using System.Globalization;
 using System.IO;
 using Engine;
 using Engine.Input;
+using Engine.Storage;
 
 namespace OrvoGames.OrvoConsole.Performance;
 
@@ -62,11 +63,14 @@ public sealed class FrameTimeRecorder : Component
             return null;
         CompletePendingRow();
         m_recording = false;
-        var path = Path.Combine(Runtime.DataDirectory, $"frame-times-{DateTime.Now:yyyyMMdd-HHmmss}.csv");
+        // Named to the millisecond, and never over an earlier recording: two stopped in the same
+        // millisecond (or a name already taken) get a number after the time.
+        string stem = $"frame-times-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
+        string path = Path.Combine(Runtime.DataDirectory, stem + ".csv");
         try
         {
             Directory.CreateDirectory(Runtime.DataDirectory);
-            using var writer = new StreamWriter(path);
+            using var writer = new StreamWriter(DataFile.CreateUnique(Runtime.DataDirectory, stem, ".csv", out path));
             writer.WriteLine(Header);
             for (int i = 0; i < m_rowCount; i++)
                 writer.WriteLine(m_rows[i].ToCsv());

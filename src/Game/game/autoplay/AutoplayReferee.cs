@@ -260,8 +260,9 @@ public sealed class AutoplayReferee : Component
             return;
         }
         _finished[index] = true;
+        // The highest level number stays the highest, as the level manager keeps it.
         if (stickman.IsPlayer && _levelManager.SavesProgress)
-            _expectedSavedLevel = _record.LevelNumber + 1;
+            _expectedSavedLevel = _record.LevelNumber == int.MaxValue ? int.MaxValue : _record.LevelNumber + 1;
         if (_finishFrame != 0)
         {
             if (stickman.IsPlayer)

@@ -42,7 +42,12 @@ public sealed class GameManager : Component
             _stateMachine.StartTransition(_loseState);
             return;
         }
-        _levelManager.IncreaseLevel();
-        _stateMachine.StartTransition(_winState);
+        // The win screen saves the coins of the win as it opens: the level and the coins go to disk in one
+        // write, so nothing (a crash, a kill, a power cut) can keep the one without the other.
+        using (PersistentSettings.WriteTogether())
+        {
+            _levelManager.IncreaseLevel();
+            _stateMachine.StartTransition(_winState);
+        }
     }
 }

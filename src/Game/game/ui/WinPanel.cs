@@ -11,9 +11,9 @@ namespace UI.Panels;
 /// <summary>
 /// The win screen. <see cref="Init"/> fades in the backdrop and pops in the caption, the emoji (which
 /// then pulses) with its turning glow, the reward counter and the next-level button; the reward counts
-/// up into the currency total, which is saved once the count has finished. A panel left before then
-/// finishes the count at once, so the reward of a win is saved exactly once. <see cref="Disable"/> stops
-/// the endless animations.
+/// up into the currency total. The new total is saved once, as the win is decided (before the count-up
+/// that shows it): a game closed or killed on the win screen keeps its coins. A panel left before the count
+/// ends shows the whole reward at once. <see cref="Disable"/> stops the endless animations.
 /// </summary>
 public sealed class WinPanel : Component
 {
@@ -53,27 +53,27 @@ public sealed class WinPanel : Component
     [NonSerialized]
     int _currentCurrency;
 
-    // The win's reward until it is saved: whether one is owed, how many steps of it are still to count
-    // (none drawn yet while negative), and how much of it the counter shows.
-    [NonSerialized]
-    bool _rewardOwed;
-
+    // The count-up on screen: how many steps of the reward are still to show, and how much of it the counter shows.
     [NonSerialized]
     int _stepsLeft;
 
     [NonSerialized]
     int _increase;
 
-    /// <summary>Reads the saved currency total into the top counter and plays the entrance.</summary>
+    /// <summary>
+    /// Reads the saved currency total into the top counter, saves the win's reward on top of it and plays
+    /// the entrance, whose count-up then only shows a total that is already saved. Called as the win is
+    /// decided, so a game that dies on the win screen keeps the coins with the level.
+    /// </summary>
     public void Init()
     {
-        // A win shown again before its count ended still earns its reward.
-        FinishCount();
+        // A win shown again before its count ended shows the new win from the total saved by the last.
+        StopAllRoutines();
         _currentCurrency = SavedCurrency();
         _topCurrencyText.Value = Digits(_currentCurrency);
-        _rewardOwed = true;
-        _stepsLeft = -1;
+        _stepsLeft = Random.Range(FewestSteps, StepsUpperBound);
         _increase = 0;
+        PersistentSettings.SetInt(PREFS_CURRENCY, AddReward(_currentCurrency, _stepsLeft * CoinsPerStep));
         SetupAnimations();
     }
 
@@ -107,7 +107,7 @@ public sealed class WinPanel : Component
         PopIn(_nextLevelButton.Node, 2f);
     }
 
-    // Leaving the panel (the next-level button, or Space or Enter) must not cost the player the reward.
+    // Leaving the panel (the next-level button, or Space or Enter) ends the count-up on the saved total.
     protected override void OnDisable() => FinishCount();
 
     void StartEmojiPulse()
@@ -119,8 +119,8 @@ public sealed class WinPanel : Component
 
     void RestartCount()
     {
-        // A panel left before its count began has already been paid.
-        if (!IsActiveAndEnabled || !_rewardOwed)
+        // A panel left before its count began already shows the whole reward.
+        if (!IsActiveAndEnabled || _stepsLeft == 0)
             return;
         StopAllRoutines();
         StartRoutine(CurrencyRoutine());
@@ -128,47 +128,41 @@ public sealed class WinPanel : Component
 
     IEnumerator CurrencyRoutine()
     {
-        if (_stepsLeft < 0)
-            _stepsLeft = Random.Range(FewestSteps, StepsUpperBound);
         while (_stepsLeft > 0)
         {
             CountStep();
-            _middleCurrencyText.Value = Digits(_increase);
-            _topCurrencyText.Value = Digits(_currentCurrency);
+            ShowCount();
             OnCurrencyCounted?.Invoke();
             yield return null;
         }
-        SaveReward();
     }
 
-    // Counts what is left of the reward in one go and saves the total.
+    // Shows what is left of the count in one go.
     void FinishCount()
     {
-        if (!_rewardOwed)
+        if (_stepsLeft == 0)
             return;
         StopAllRoutines();
-        if (_stepsLeft < 0)
-            _stepsLeft = Random.Range(FewestSteps, StepsUpperBound);
         while (_stepsLeft > 0)
             CountStep();
-        _middleCurrencyText.Value = Digits(_increase);
-        _topCurrencyText.Value = Digits(_currentCurrency);
-        SaveReward();
+        ShowCount();
     }
 
     void CountStep()
     {
         _stepsLeft--;
         _increase += CoinsPerStep;
-        // A total at the top of the range stays there rather than wrap to a negative number.
-        _currentCurrency = _currentCurrency > int.MaxValue - CoinsPerStep ? int.MaxValue : _currentCurrency + CoinsPerStep;
+        _currentCurrency = AddReward(_currentCurrency, CoinsPerStep);
     }
 
-    void SaveReward()
+    void ShowCount()
     {
-        _rewardOwed = false;
-        PersistentSettings.SetInt(PREFS_CURRENCY, _currentCurrency);
+        _middleCurrencyText.Value = Digits(_increase);
+        _topCurrencyText.Value = Digits(_currentCurrency);
     }
+
+    // A total at the top of the range stays there rather than wrap to a negative number.
+    static int AddReward(int total, int reward) => total > int.MaxValue - reward ? int.MaxValue : total + reward;
 
     int SavedCurrency()
     {

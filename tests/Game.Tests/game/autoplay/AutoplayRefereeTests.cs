@@ -49,6 +49,35 @@ public sealed class AutoplayRefereeTests
     }
 
     [Fact]
+    public void WinsAtTheHighestLevelNumberKeepTheSavedLevelThereAndTheRules()
+    {
+        string folder = GameSession.NewDataFolder();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        try
+        {
+            var run = new SoakRun((seed, level) =>
+            {
+                var runtime = Sabotaged("win at once", folder, seed, level);
+                // A player coming back to a game saved one level short of the top.
+                if (!runtime.PersistentSettings.HasKey("PREFS_CURRENT_LEVEL"))
+                    runtime.PersistentSettings.SetInt("PREFS_CURRENT_LEVEL", int.MaxValue - 1);
+                return runtime;
+            }, output, errors);
+
+            bool kept = run.PlayLevels(3, Seed, firstLevel: null);
+
+            Assert.True(kept, $"a win at the top level number broke a rule: {errors}");
+            Assert.Equal(new[] { int.MaxValue - 1, int.MaxValue, int.MaxValue }, run.Records.ConvertAll(r => r.LevelNumber));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TheCommandThatRepeatsAFailureNamesTheHumanLikeBotWhenItPlayed()
     {
         string folder = GameSession.NewDataFolder();
@@ -102,6 +131,9 @@ public sealed class AutoplayRefereeTests
                 break;
             case "save a level":
                 runtime.PersistentSettings.SetInt("PREFS_CURRENT_LEVEL", 7);
+                break;
+            case "win at once":
+                EventProvider<Stickman>.Invoke(EventConstants.EVENT_GAME_FINISH, player);
                 break;
             case "finish twice":
                 EventProvider<Stickman>.Invoke(EventConstants.EVENT_GAME_FINISH, player);

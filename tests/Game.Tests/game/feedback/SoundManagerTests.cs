@@ -88,9 +88,10 @@ public sealed class SoundManagerTests
 
         game.Finish(game.Player);
         Assert.Equal("WinJingle", sounds.Names);
-        // The count-up adds 30 coins a step and saves the total once it has finished.
-        Assert.True(game.Host.RunUntil(() => game.Runtime.PersistentSettings.GetInt(WinPanel.PREFS_CURRENCY) > 0, maxFrames: 5 * 60), "the count-up never finished");
+        // The reward is saved as the win is decided; the count-up then shows it 30 coins a step, ending by 4 s.
         int reward = game.Runtime.PersistentSettings.GetInt(WinPanel.PREFS_CURRENCY);
+        Assert.True(reward > 0, "the win saved no reward");
+        game.Host.RunSeconds(4f);
         Assert.Equal(reward / 30, sounds.Count("CountdownTick"));
 
         sounds.Clear();

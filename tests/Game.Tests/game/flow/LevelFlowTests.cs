@@ -2,6 +2,8 @@ using Content;
 using Content.Levels;
 using Engine.Storage;
 using Game.Tests.Support;
+using Levels;
+using UI.Panels;
 
 namespace Game.Tests.Flow;
 
@@ -45,6 +47,32 @@ public sealed class LevelFlowTests
         Assert.Equal(new[] { SceneNames.Main, SceneNames.Level01 }, game.LoadedSceneNames);
         Assert.Equal("Ready", game.CurrentState);
         Assert.Equal(LevelCatalog.Levels[1].TargetTrashAmount, game.TargetTrashAmount);
+    }
+
+    [Fact]
+    public void AWinsCoinsAreOnDiskWithItsLevelTheMomentTheWinIsDecided()
+    {
+        using var game = new GameSession();
+        game.RunUntilLevelLoaded(SceneNames.Tutorial);
+        game.TapWhenReady();
+        game.Runtime.PersistentSettings.SetInt(WinPanel.PREFS_CURRENCY, 600);
+        string path = System.IO.Path.Combine(game.DataDirectory, DataFolders.SettingsFileName);
+
+        game.Finish(game.Player);
+
+        // What a kill on the win screen, before any further frame, leaves for the next start.
+        string onDisk = System.IO.File.ReadAllText(path);
+        var afterKill = new PersistentSettings(path, new Engine.Log());
+        Assert.Equal(1, afterKill.GetInt(LevelManager.PREFS_CURRENT_LEVEL));
+        int reward = afterKill.GetInt(WinPanel.PREFS_CURRENCY) - 600;
+        Assert.True(reward is >= 900 and <= 2070 && reward % 30 == 0, $"the coins of the win are not on disk with its level: {onDisk}");
+
+        // The count-up still shows them arriving, and writes nothing more.
+        int steps = 0;
+        game.Find<WinPanel>().OnCurrencyCounted += () => steps++;
+        game.Host.RunSeconds(4f);
+        Assert.Equal(reward / 30, steps);
+        Assert.Equal(onDisk, System.IO.File.ReadAllText(path));
     }
 
     [Fact]

@@ -103,20 +103,23 @@ public sealed class GameScreenTests
     }
 
     [Fact]
-    public void LeavingTheWinScreenWhileTheRewardCountsSavesTheWholeReward()
+    public void LeavingTheWinScreenWhileTheRewardCountsKeepsTheWholeRewardSavedOnce()
     {
         using var game = PlayingTutorial();
         game.Finish(game.Player);
-
-        // The button is in from 2 s; the count started at 1.6 s and runs for at least 30 frames.
-        game.Host.RunSeconds(2.05f);
-        Assert.False(game.Runtime.PersistentSettings.HasKey(WinPanel.PREFS_CURRENCY), "the count should still be running");
-        game.Tap(Key.Enter);
-
-        Assert.Equal("Ready", game.CurrentState);
         int saved = game.Runtime.PersistentSettings.GetInt(WinPanel.PREFS_CURRENCY);
         Assert.InRange(saved, 900, 2070);
         Assert.Equal(0, saved % 30);
+        int steps = 0;
+        game.Find<WinPanel>().OnCurrencyCounted += () => steps++;
+
+        // The button is in from 2 s; the count started at 1.6 s and runs for at least 30 frames.
+        game.Host.RunSeconds(2.05f);
+        Assert.True(steps < saved / 30, $"the count should still be running, but {steps} of {saved / 30} steps are shown");
+        game.Tap(Key.Enter);
+
+        Assert.Equal("Ready", game.CurrentState);
+        Assert.Equal(saved, game.Runtime.PersistentSettings.GetInt(WinPanel.PREFS_CURRENCY));
     }
 
     [Fact]

@@ -65,30 +65,32 @@ public sealed class WinPanelTests
     }
 
     [Fact]
-    public void FirstWinCountsTheRewardUpAndSavesTheTotalOnlyWhenTheCountEnds()
+    public void FirstWinSavesTheRewardAtOnceAndThenCountsItUpOnScreen()
     {
         using var world = Start(out var rig);
         var settings = world.Runtime.PersistentSettings;
         rig.Panel.Init();
         Assert.Equal("0", rig.Total.Value);
+        int saved = settings.GetInt(WinPanel.PREFS_CURRENCY, -1);
+        Assert.InRange(saved, 900, 2070);
+        Assert.Equal(0, saved % 30);
 
         var shown = new List<int>();
-        for (int frame = 0; frame < 4 * 60 && !settings.HasKey(WinPanel.PREFS_CURRENCY); frame++)
+        for (int frame = 0; frame < 4 * 60; frame++)
         {
             world.Host.RunFrame();
             int total = int.Parse(rig.Total.Value, CultureInfo.InvariantCulture);
             if (shown.Count == 0 || shown[^1] != total)
                 shown.Add(total);
+            Assert.True(settings.GetInt(WinPanel.PREFS_CURRENCY) == saved, $"the total was saved again during the count-up, at frame {frame}");
         }
 
-        int saved = settings.GetInt(WinPanel.PREFS_CURRENCY, -1);
-        Assert.InRange(saved, 900, 2070);
-        Assert.Equal(0, saved % 30);
         Assert.Equal(saved.ToString(CultureInfo.InvariantCulture), rig.Total.Value);
         Assert.Equal(rig.Total.Value, rig.RewardText.Value);
-        // One step of 30 a frame, and the save came on the frame after the last one.
+        // From the old total, one step of 30 a frame up to the saved one.
         Assert.Equal(saved / 30 + 1, shown.Count);
-        Assert.Equal(saved, shown[^1]);
+        for (int i = 0; i < shown.Count; i++)
+            Assert.True(shown[i] == 30 * i, $"step {i} showed {shown[i]}, not {30 * i}");
     }
 
     [Fact]
