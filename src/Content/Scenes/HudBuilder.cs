@@ -208,7 +208,7 @@ static class HudBuilder
         var fillImage = UIParts.Image(fill, Sprite.RoundedRect(LaneHeight / 2f - 4f), Color.White);
         var countRect = UIParts.Stretch(scene, track, "Count");
         countRect.OffsetMax = new Vector2(-14f, 0f);
-        var count = UIParts.Label(countRect, "", 32f, Color.White, Alignment.MiddleRight, outline: 5f);
+        var count = UIParts.Label(countRect, "", 32f, Color.White, Alignment.MiddleRight, outline: 3f);
 
         return lane.SceneObject.AddComponent<RaceBarLane>(c => c
             .Configure("_youLabel", you.SceneObject)
