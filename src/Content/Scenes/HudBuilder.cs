@@ -7,7 +7,6 @@ using Engine.Input;
 using Engine.UI;
 using OrvoGames.Internal.DataBank.BasicTypes;
 using OrvoGames.Internal.GameState;
-using Trash;
 using UI.Items;
 using UI.Panels;
 using UI.Utils;

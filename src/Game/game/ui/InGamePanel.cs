@@ -8,8 +8,9 @@ using OrvoGames.Internal.DataBank.BasicTypes;
 namespace UI.Panels;
 
 /// <summary>
-/// The heads-up display's level title and recycling hint: the title pops in when a level begins, the
-/// hint pops in, stays a while and shrinks away. The state machine's reactions call it.
+/// The heads-up display's level title and recycling hint: the title pops in when a level begins and
+/// shrinks away as play starts; the hint pops in, stays a while and shrinks away. The state machine's
+/// reactions call it.
 /// </summary>
 public sealed class InGamePanel : Component
 {

@@ -66,8 +66,8 @@ public sealed class RaceBar : Component
     /// <summary>The lane shown at <paramref name="rank"/>, 0 being the leader.</summary>
     public RaceBarLane LaneAtRank(int rank) => _lanes[_order[rank]];
 
-    /// <summary>True once <paramref name="count"/> is past the warning share of <paramref name="target"/>; reaching it exactly does not warn.</summary>
-    public bool IsPastWarning(int count, int target) => target > 0 && count > target * _warningShare;
+    // Reaching the warning share exactly does not warn; the first item past it does.
+    bool IsPastWarning(int count, int target) => target > 0 && count > target * _warningShare;
 
     /// <summary>Pops the bar in, as play begins.</summary>
     public void Show()
