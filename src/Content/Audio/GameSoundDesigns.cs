@@ -17,7 +17,7 @@ public static class GameSoundDesigns
     const float F2 = 87.31f, G2 = 98f, A2 = 110f, C3 = 130.81f;
     const float F3 = 174.61f, G3 = 196f, A3 = 220f, B3 = 246.94f;
     const float C4 = 261.63f, D4 = 293.66f, Eb4 = 311.13f, E4 = 329.63f, G4 = 392f;
-    const float C5 = 523.25f, E5 = 659.25f, G5 = 783.99f, C6 = 1046.5f;
+    const float C5 = 523.25f, E5 = 659.25f, G5 = 783.99f, A5 = 880f, C6 = 1046.5f;
 
     static readonly Lazy<Task<AudioClip[]>> Clips = new(() => Task.Run(Synthesise));
 
@@ -37,7 +37,8 @@ public static class GameSoundDesigns
             .Configure("_loseTone", clips[5])
             .Configure("_uiClick", clips[6])
             .Configure("_countdownTick", clips[7])
-            .Configure("_backgroundLoop", clips[8]);
+            .Configure("_backgroundLoop", clips[8])
+            .Configure("_rivalWarning", clips[9]);
         return sounds;
     }
 
@@ -46,7 +47,7 @@ public static class GameSoundDesigns
     {
         Func<AudioClip>[] designs =
         [
-            PickupPop, RecycleClunk, BagHitThump, FallWhoosh, WinJingle, LoseTone, UIClick, CountdownTick, BackgroundLoop,
+            PickupPop, RecycleClunk, BagHitThump, FallWhoosh, WinJingle, LoseTone, UIClick, CountdownTick, BackgroundLoop, RivalWarning,
         ];
         var clips = new AudioClip[designs.Length];
         Parallel.For(0, designs.Length, i => clips[i] = designs[i]());
@@ -110,6 +111,20 @@ public static class GameSoundDesigns
     static AudioClip CountdownTick() => new SoundBuilder(0.03f)
         .Tone(Waveform.Triangle, 1600f, 1500f, 0f, 0.03f, 1f, attack: 0.0005f, decay: 0.006f)
         .Build("CountdownTick", peak: 0.22f);
+
+    // Two quick, bright beeps, the second higher: an alert that cuts through the music without sounding like a loss.
+    static AudioClip RivalWarning()
+    {
+        var beeps = new SoundBuilder(0.32f);
+        float[] notes = [A5, C6];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            float start = i * 0.13f;
+            beeps.Tone(Waveform.Square, notes[i], notes[i], start, 0.11f, 0.35f, attack: 0.002f, decay: 0.05f);
+            beeps.Tone(Waveform.Triangle, notes[i] / 2f, notes[i] / 2f, start, 0.11f, 0.8f, attack: 0.002f, decay: 0.06f);
+        }
+        return beeps.Build("RivalWarning", peak: 0.42f);
+    }
 
     /// <summary>
     /// Four bars at 120 beats a minute over C, A minor, F and G: a soft pad, a bass on beats one and

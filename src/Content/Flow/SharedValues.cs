@@ -1,6 +1,7 @@
 using Engine;
 using OrvoGames.Internal.DataBank.BasicTypes;
 using OrvoGames.Internal.VirtualInput.Data;
+using Trash;
 
 namespace Content.Flow;
 
@@ -14,6 +15,9 @@ public sealed class SharedValues
     public IntScriptableData PlayerTrashAmount { get; } = new() { Name = "PlayerTrashAmount" };
 
     public Vector3ScriptableData PlayerPosition { get; } = new() { Name = "PlayerPosition" };
+
+    /// <summary>Every zone's count in the level being played, for the race bar.</summary>
+    public RaceStandings RaceStandings { get; } = new() { Name = "RaceStandings" };
 
     /// <summary>The joystick reading: full deflection 160 canvas units from where the thumb came down, free in every direction.</summary>
     public JoystickData Joystick { get; } = new JoystickData { Name = "Joystick" }.Configure("m_editorValue", new JoystickInput { radius = 160f, orientationAngle = -1f });

@@ -69,13 +69,16 @@ public static class RecyclerZoneBuilder
 
         var lights = BuildLights(scene, zoneNode, look);
 
+        // Big, white and thickly outlined, never smaller than a readable share of the screen; the HUD keeps it below its top bar.
         var counter = scene.CreateObject("Counter", zoneNode);
-        counter.Node.LocalPosition = new Vector3(0f, RecyclerBinModel.Height + 0.9f, BinRow);
+        counter.Node.LocalPosition = new Vector3(0f, RecyclerBinModel.Height + 1f, BinRow);
         var label = counter.AddComponent<WorldSpaceLabel>(l =>
         {
-            l.WorldHeight = 0.6f;
+            l.WorldHeight = 0.8f;
+            l.MinScreenHeight = 0.03f;
             l.Color = Color.White;
-            l.OutlineColor = Color.FromHex("#1E2340");
+            l.OutlineColor = Color.FromHex("#0E1128");
+            l.OutlineThickness = 0.11f;
         });
 
         var celebration = BuildCelebration(scene, zoneNode);
@@ -87,6 +90,10 @@ public static class RecyclerZoneBuilder
             .Configure("_targetTrashAmount", assets.Values.TargetTrashAmount)
             .Configure("_recyclePoints", recyclePoints)
             .Configure("_trashIndicators", lights));
+        zoneObject.AddComponent<ZoneStandingReporter>(c => c
+            .Configure("_zone", zone)
+            .Configure("_ownerColorMaterial", ownerColorMaterial)
+            .Configure("_standings", assets.Values.RaceStandings));
         var sparks = BuildRecycleSparks(scene, zoneNode);
         zoneObject.AddComponent<RecycleSparkle>(c => c
             .Configure("_zone", zone)

@@ -16,25 +16,42 @@ namespace Content.Scenes;
 /// <summary>
 /// The game's screen: a canvas made for a portrait phone that still fits a tall phone or a landscape
 /// window, with the joystick's touch area at the back, the heads-up display over it (level title,
-/// recycling hint, the bag's count) and the "tap to play" screen on top while a level waits to start.
+/// recycling hint, the bag's count, the race bar) and the "tap to play" screen on top while a level
+/// waits to start.
 /// </summary>
 static class HudBuilder
 {
     static readonly Color HintTeal = Color.FromHex("#19B6A6");
     static readonly Color FullRed = Color.FromHex("#FF5A4E");
+    // Lighter than the race bar's panel, so an empty track still shows how far there is to go.
+    static readonly Color TrackColor = Color.FromHex("#39427A");
+
+    // The top row, in canvas units: the bag's pill from the left edge, the race bar after it, and on the
+    // right the console's ring, which takes up to 135 units of a landscape window's corner.
+    const float TopRowY = -50f;
+    const float BagPillX = 36f;
+    const float BagPillWidth = 276f;
+    const float RaceBarX = BagPillX + BagPillWidth + 24f;
+    const float RaceBarWidth = 612f;
+    const float LaneHeight = 48f;
+    const float LaneGap = 8f;
+    const int MostLanes = 4;
+
+    /// <summary>The game's screen and the parts other builders wire to.</summary>
+    public readonly record struct Parts(Canvas Canvas, RaceBar RaceBar);
 
     /// <summary>Builds the canvas with the joystick, the HUD and the ready screen, wired to the game states.</summary>
-    public static Canvas Build(Scene scene, GameAssets assets, ShellBuilder.Parts shell)
+    public static Parts Build(Scene scene, GameAssets assets, ShellBuilder.Parts shell)
     {
         var canvas = scene.CreateObject("GameCanvas").AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080f, 1920f));
         canvas.SceneObject.AddComponent<PortraitCanvasFit>();
         JoystickBuilder.Build(scene, canvas.Rect, assets.Values.Joystick);
-        BuildHud(scene, canvas, assets);
+        var raceBar = BuildHud(scene, canvas, assets);
         BuildReadyScreen(scene, canvas, assets, shell);
-        return canvas;
+        return new Parts(canvas, raceBar);
     }
 
-    static void BuildHud(Scene scene, Canvas canvas, GameAssets assets)
+    static RaceBar BuildHud(Scene scene, Canvas canvas, GameAssets assets)
     {
         var states = assets.States;
         var values = assets.Values;
@@ -43,7 +60,8 @@ static class HudBuilder
         var title = UIParts.Label(UIParts.Rect(scene, hud, "LevelTitle", UIParts.TopCentre, new Vector2(0f, -160f), new Vector2(760f, 140f), UIParts.Centre),
             "", 100f, Color.White, outline: 9f);
 
-        var hintRect = UIParts.Rect(scene, hud, "Hint", UIParts.TopCentre, new Vector2(0f, -300f), new Vector2(600f, 100f), UIParts.Centre);
+        // Below the race bar's four lanes.
+        var hintRect = UIParts.Rect(scene, hud, "Hint", UIParts.TopCentre, new Vector2(0f, -360f), new Vector2(600f, 100f), UIParts.Centre);
         var hintBacking = UIParts.Image(hintRect, Sprite.RoundedRect(50f), HintTeal);
         UIParts.Lip(hintBacking, 8f);
         var hint = UIParts.Label(hintRect, "", 54f, Color.White, outline: 5f);
@@ -52,6 +70,7 @@ static class HudBuilder
         hintRect.SceneObject.SetActive(false);
 
         var (counter, pop) = BuildTrashCounter(scene, hud, assets);
+        var raceBar = BuildRaceBar(scene, hud, assets);
 
         var panel = hud.SceneObject.AddComponent<InGamePanel>(c => c
             .Configure("_levelText", title)
@@ -74,24 +93,29 @@ static class HudBuilder
         ready.Add(counter.SetTrashItemAmount, 0);
         ready.Add(pop.OnCountChanged, 0);
         ready.Add(panel.InitLevel);
+        ready.Add(raceBar.Hide);
         StateReactions.On(flow, states.Ready, onEnter: ready);
         var play = new ReactionList();
         play.Add(panel.InitHint);
+        play.Add(panel.LevelTitleDisappearAnimation);
+        play.Add(raceBar.Show);
         StateReactions.On(flow, states.Play, onEnter: play);
         // The end screens bring their own captions; the HUD steps aside for them.
         StateReactions.On(flow, states.Win, onEnter: Hide(hud));
         StateReactions.On(flow, states.Lose, onEnter: Hide(hud));
+        return raceBar;
     }
 
     /// <summary>
-    /// A pill in the top-left corner: a little trash bag and the number of items in the player's bag, on a
-    /// solid backing with a light rim so it reads over any pile of trash. It pops on each pickup and wears
-    /// a "FULL" badge under it while the bag is full.
+    /// A pill in the top-left corner: a little trash bag and the load of the player's bag against a full
+    /// one (9/40), on a solid backing with a light rim so it reads over any pile of trash. It pops on each
+    /// pickup and wears a "FULL" badge under it while the bag is full.
     /// </summary>
     static (TrashCounterUI Counter, CounterPop Pop) BuildTrashCounter(Scene scene, UIRect hud, GameAssets assets)
     {
-        var size = new Vector2(230f, 104f);
-        var pill = UIParts.Rect(scene, hud, "TrashCounter", UIParts.TopLeft, new Vector2(36f, -60f), size);
+        var size = new Vector2(BagPillWidth, 104f);
+        // Pivoted on its centre, so a pickup's pop swells it evenly and stays clear of the race bar.
+        var pill = UIParts.Rect(scene, hud, "TrashCounter", UIParts.TopLeft, new Vector2(BagPillX + size.X / 2f, TopRowY - 10f - size.Y / 2f), size, UIParts.Centre);
         UIParts.Image(pill, Sprite.RoundedRect(size.Y / 2f), Color.White.WithAlpha(0.9f));
         var inner = UIParts.Stretch(scene, pill, "Backing");
         inner.SizeDelta = new Vector2(-10f, -10f);
@@ -102,7 +126,11 @@ static class HudBuilder
         body.ShadowOffset = new Vector2(0f, -4f);
         body.ShadowSoftness = 8f;
         UIParts.Image(UIParts.Rect(scene, bag, "Tie", UIParts.TopCentre, new Vector2(0f, 8f), new Vector2(30f, 22f), UIParts.Centre), Sprite.RoundedRect(10f), Color.FromHex("#2F9B4E"));
-        var label = UIParts.Label(UIParts.Rect(scene, pill, "Count", UIParts.LeftMiddle, new Vector2(104f, 0f), new Vector2(110f, 90f), UIParts.LeftMiddle), "0", 64f, Color.White, Alignment.MiddleLeft, outline: 0f);
+        // The load ends where the full amount begins, so the two read as one: 9/40, 48/40.
+        var label = UIParts.Label(UIParts.Rect(scene, pill, "Count", UIParts.LeftMiddle, new Vector2(92f, 0f), new Vector2(106f, 90f), UIParts.LeftMiddle), "0", 58f, Color.White, Alignment.MiddleRight, outline: 0f);
+        int full = TrashBagAssets.Of(assets).Settings.MaxTrashAmount;
+        UIParts.Label(UIParts.Rect(scene, pill, "OfFull", UIParts.LeftMiddle, new Vector2(200f, -3f), new Vector2(70f, 90f), UIParts.LeftMiddle),
+            "/" + NumberTexts.Of(full), 40f, Color.White.WithAlpha(0.72f), Alignment.MiddleLeft, outline: 0f);
 
         // Under the pill, not beside it: beside it the badge ran into the level's title.
         var badge = UIParts.Rect(scene, pill, "Full", UIParts.BottomCentre, new Vector2(0f, -14f), new Vector2(150f, 70f), UIParts.TopCentre);
@@ -114,8 +142,81 @@ static class HudBuilder
         var counter = pill.SceneObject.AddComponent<TrashCounterUI>(c => c.Configure("_counterText", label));
         var pop = pill.SceneObject.AddComponent<CounterPop>(c => c
             .Configure("_fullBadge", badge.SceneObject)
+            .Configure("_popScale", 1.12f)
             .Configure("_trashBagSettings", TrashBagAssets.Of(assets).Settings));
         return (counter, pop);
+    }
+
+    /// <summary>
+    /// The race bar in the top row, between the bag's pill and the console's ring: a dark panel of up to
+    /// four lanes, leader on top (see <see cref="RaceBar"/>). It keeps the zones' world counters below it.
+    /// </summary>
+    static RaceBar BuildRaceBar(Scene scene, UIRect hud, GameAssets assets)
+    {
+        var bar = UIParts.Rect(scene, hud, "RaceBar", UIParts.TopLeft, new Vector2(RaceBarX, TopRowY), new Vector2(RaceBarWidth, 0f));
+        bar.SceneObject.AddComponent<WorldLabelClearance>();
+        var panel = UIParts.Stretch(scene, bar, "Panel");
+        panel.Pivot = new Vector2(0.5f, 1f);
+        UIParts.Image(panel, Sprite.RoundedRect(30f), UIParts.PillColor);
+        var lanes = new RaceBarLane[MostLanes];
+        for (int i = 0; i < lanes.Length; i++)
+            lanes[i] = BuildLane(scene, panel, i);
+        panel.SceneObject.SetActive(false);
+        return bar.SceneObject.AddComponent<RaceBar>(c => c
+            .Configure("_standings", assets.Values.RaceStandings)
+            .Configure("_targetTrashAmount", assets.Values.TargetTrashAmount)
+            .Configure("_panel", panel)
+            .Configure("_lanes", lanes)
+            .Configure("_laneHeight", LaneHeight)
+            .Configure("_laneGap", LaneGap));
+    }
+
+    /// <summary>One lane: "YOU" or a head in front, then the track with its fill and the count over the target.</summary>
+    static RaceBarLane BuildLane(Scene scene, UIRect panel, int index)
+    {
+        const float markerWidth = 96f;
+        const float inset = 12f;
+        var lane = scene.CreateObject($"Lane{index}", panel.Node).AddComponent<UIRect>(r =>
+        {
+            r.AnchorMin = new Vector2(0f, 1f);
+            r.AnchorMax = new Vector2(1f, 1f);
+            // Centred, so a warning's pulse swells the lane evenly.
+            r.Pivot = new Vector2(0.5f, 0.5f);
+            r.SizeDelta = new Vector2(-2f * inset, LaneHeight);
+        });
+
+        var warning = UIParts.Stretch(scene, lane, "Warning");
+        warning.SizeDelta = new Vector2(12f, 10f);
+        var warningFrame = UIParts.Image(warning, Sprite.RoundedRect((LaneHeight + 10f) / 2f), FullRed);
+        warning.SceneObject.SetActive(false);
+
+        var you = UIParts.Label(UIParts.Rect(scene, lane, "You", UIParts.LeftMiddle, Vector2.Zero, new Vector2(markerWidth, LaneHeight), UIParts.LeftMiddle),
+            "YOU", 30f, Color.White, outline: 5f);
+        var head = UIParts.Image(UIParts.Rect(scene, lane, "Head", UIParts.LeftMiddle, new Vector2(markerWidth / 2f, 0f), new Vector2(38f), UIParts.Centre), Sprite.Circle, Color.White);
+        UIParts.Lip(head, 3f);
+
+        var trackArea = UIParts.Stretch(scene, lane, "TrackArea");
+        trackArea.OffsetMin = new Vector2(markerWidth, 0f);
+        var frame = UIParts.Stretch(scene, trackArea, "PlayerFrame");
+        UIParts.Image(frame, Sprite.RoundedRect(LaneHeight / 2f), Color.White);
+        var track = UIParts.Stretch(scene, trackArea, "Track");
+        track.SizeDelta = new Vector2(-8f, -8f);
+        UIParts.Image(track, Sprite.RoundedRect(LaneHeight / 2f - 4f), TrackColor);
+        var fill = UIParts.Stretch(scene, track, "Fill");
+        fill.AnchorMax = new Vector2(0f, 1f);
+        var fillImage = UIParts.Image(fill, Sprite.RoundedRect(LaneHeight / 2f - 4f), Color.White);
+        var countRect = UIParts.Stretch(scene, track, "Count");
+        countRect.OffsetMax = new Vector2(-14f, 0f);
+        var count = UIParts.Label(countRect, "", 32f, Color.White, Alignment.MiddleRight, outline: 3f);
+
+        return lane.SceneObject.AddComponent<RaceBarLane>(c => c
+            .Configure("_youLabel", you.SceneObject)
+            .Configure("_head", head)
+            .Configure("_playerFrame", frame.SceneObject)
+            .Configure("_warningFrame", warningFrame)
+            .Configure("_fill", fill)
+            .Configure("_fillImage", fillImage)
+            .Configure("_countText", count));
     }
 
     /// <summary>

@@ -56,6 +56,7 @@ public static class LevelScene
             .Configure("_playerPosition", values.PlayerPosition)
             .Configure("_playerTrashAmount", values.PlayerTrashAmount));
         BuildPlayerCamera(scene, assets, player);
+        SpillPopupBuilder.Build(scene, player);
 
         var rivals = new List<AIController>();
         for (int i = 0; i < level.Rivals.Count; i++)

@@ -25,9 +25,9 @@ public static class MainScene
         // First of all: the UI takes the frame's pointer before any game code reads it, so the joystick has its press when the player steers.
         scene.CreateObject("UIInput").AddComponent<UIInputModule>();
         var shell = ShellBuilder.Build(scene, assets);
-        var canvas = HudBuilder.Build(scene, assets, shell);
-        var endScreens = PanelBuilder.Build(scene, canvas, states);
-        ShellBuilder.ConnectSound(shell, SoundWiring.Build(scene, assets, endScreens));
+        var hud = HudBuilder.Build(scene, assets, shell);
+        var endScreens = PanelBuilder.Build(scene, hud.Canvas, states);
+        ShellBuilder.ConnectSound(shell, SoundWiring.Build(scene, assets, endScreens, hud.RaceBar));
 
         // Waits switched off until a level ends, then wins over the level's own cameras to frame the finisher.
         var finalCameraObject = scene.CreateObject("FinalCamera");

@@ -62,6 +62,9 @@ public sealed class UIEventSystem
     /// <summary>Whether the world labels are drawn; screens that cover the world switch them off.</summary>
     public bool WorldLabelsShown { get; set; } = true;
 
+    /// <summary>Window pixels at the top of the view that the world labels keep below, such as a heads-up display's top bar.</summary>
+    public float WorldLabelTopInset { get; set; }
+
     /// <summary>The live world labels, in the order they were enabled.</summary>
     public IReadOnlyList<WorldSpaceLabel> Labels => _labels;
 

@@ -30,8 +30,8 @@ public static class UIRenderer
         var labels = system.Labels;
         for (int i = 0; i < labels.Count && system.WorldLabelsShown; i++)
         {
-            if (labels[i].TryGetScreenPlacement(screen, out var center, out float height))
-                TextPainter.DrawLabel(painter, labels[i], center, height);
+            if (labels[i].TryGetScreenPlacement(screen, out var center, out float height, out float opacity))
+                TextPainter.DrawLabel(painter, labels[i], center, height, opacity);
         }
         var canvases = system.Canvases;
         for (int i = 0; i < canvases.Count; i++)

@@ -14,6 +14,14 @@ static class TextPainter
     // and round the corners; every copy costs a draw (and the blended pixels) of every glyph.
     static readonly Vector2[] OutlineShifts = { new(1f, 1f), new(-1f, 1f), new(-1f, -1f), new(1f, -1f) };
 
+    // World labels are few and their outlines thick; four copies would stand apart at the corners, eight close round.
+    const float Diagonal = 0.7071f;
+    static readonly Vector2[] RoundOutlineShifts =
+    {
+        new(1f, 0f), new(Diagonal, Diagonal), new(0f, 1f), new(-Diagonal, Diagonal),
+        new(-1f, 0f), new(-Diagonal, -Diagonal), new(0f, -1f), new(Diagonal, -Diagonal),
+    };
+
     public static void Draw(UIPainter painter, Text text, in Rect local, in Matrix3x2 toScreen)
     {
         var color = text.DrawColor;
@@ -44,21 +52,23 @@ static class TextPainter
             painter.PopClip();
     }
 
-    /// <summary>Draws a world label centred on <paramref name="center"/> (window pixels), <paramref name="pixelHeight"/> high.</summary>
-    public static void DrawLabel(UIPainter painter, WorldSpaceLabel label, Vector2 center, float pixelHeight)
+    /// <summary>Draws a world label centred on <paramref name="center"/> (window pixels), <paramref name="pixelHeight"/> high, faded to <paramref name="opacity"/>.</summary>
+    public static void DrawLabel(UIPainter painter, WorldSpaceLabel label, Vector2 center, float pixelHeight, float opacity)
     {
-        if (label.Value.Length == 0 || label.Color.A <= 0f || pixelHeight < 1f)
+        var color = label.Color.WithAlpha(label.Color.A * opacity);
+        if (label.Value.Length == 0 || color.A <= 0f || pixelHeight < 1f)
             return;
         var layout = label.GetLayout(pixelHeight);
         var font = painter.Fonts[label.Font];
         var topLeft = center - new Vector2(layout.Width, layout.Height) * 0.5f;
         if (label.Outline)
         {
-            float width = MathF.Max(1f, pixelHeight / 12f);
-            foreach (var shift in OutlineShifts)
-                DrawLayout(font, layout, topLeft + shift * width, 0.5f, label.OutlineColor.WithAlpha(label.OutlineColor.A * label.Color.A));
+            float width = MathF.Max(1f, pixelHeight * label.OutlineThickness);
+            var outline = label.OutlineColor.WithAlpha(label.OutlineColor.A * color.A);
+            foreach (var shift in RoundOutlineShifts)
+                DrawLayout(font, layout, topLeft + shift * width, 0.5f, outline);
         }
-        DrawLayout(font, layout, topLeft, 0.5f, label.Color);
+        DrawLayout(font, layout, topLeft, 0.5f, color);
     }
 
     /// <summary>The caret: a rounded bar at <paramref name="bar"/>, given in the draw space of the text's rectangle.</summary>

@@ -11,6 +11,10 @@ namespace Engine.UI;
 /// </summary>
 public sealed class WorldSpaceLabel : Component
 {
+    // In text heights: how far a label may be pushed down under the top inset before it fades, and how long the fade is.
+    const float SinkBeforeFading = 2.5f;
+    const float FadeLength = 0.5f;
+
     string _value = "";
 
     [NonSerialized]
@@ -41,6 +45,12 @@ public sealed class WorldSpaceLabel : Component
 
     public Color OutlineColor { get; set; } = new(0.1f, 0.12f, 0.25f);
 
+    /// <summary>The outline's width as a share of the text's height.</summary>
+    public float OutlineThickness { get; set; } = 1f / 12f;
+
+    /// <summary>The smallest the text is drawn, as a share of the view's height, so a far label stays readable.</summary>
+    public float MinScreenHeight { get; set; }
+
     /// <summary>Sets <see cref="Value"/>; a method so reaction lists can call it.</summary>
     public void SetText(string text) => Value = text;
 
@@ -49,10 +59,20 @@ public sealed class WorldSpaceLabel : Component
     /// current camera, and how many pixels high its text is. False when there is no camera or the point
     /// lies behind it.
     /// </summary>
-    public bool TryGetScreenPlacement(Vector2 screenSize, out Vector2 center, out float pixelHeight)
+    public bool TryGetScreenPlacement(Vector2 screenSize, out Vector2 center, out float pixelHeight) =>
+        TryGetScreenPlacement(screenSize, out center, out pixelHeight, out _);
+
+    /// <summary>
+    /// As above, with the label kept whole inside the view and below the UI's
+    /// <see cref="UIEventSystem.WorldLabelTopInset"/>. <paramref name="opacity"/> falls to 0 as the point
+    /// it follows leaves the view, or sinks far under the inset, so a label never stands at an edge for
+    /// something that is out of sight.
+    /// </summary>
+    public bool TryGetScreenPlacement(Vector2 screenSize, out Vector2 center, out float pixelHeight, out float opacity)
     {
         center = Vector2.Zero;
         pixelHeight = 0f;
+        opacity = 0f;
         var camera = RenderWorld.Of(Runtime).CurrentCamera;
         if (camera == null)
             return false;
@@ -61,10 +81,24 @@ public sealed class WorldSpaceLabel : Component
         if (point.Z <= camera.NearClip)
             return false;
         var top = camera.WorldToScreenPoint(world + camera.Node.Up * WorldHeight, screenSize);
-        center = new Vector2(point.X, point.Y);
-        pixelHeight = Vector2.Distance(center, new Vector2(top.X, top.Y));
+        var seen = new Vector2(point.X, point.Y);
+        pixelHeight = MathF.Max(Vector2.Distance(seen, new Vector2(top.X, top.Y)), MinScreenHeight * screenSize.Y);
+        float outline = pixelHeight * OutlineThickness;
+        float halfWidth = UIFonts.MeasureWidth(_value, Font, pixelHeight) / 2f + outline;
+        float halfHeight = pixelHeight / 2f + outline;
+        float highest = UIEventSystem.Of(Runtime).WorldLabelTopInset + halfHeight;
+        float x = screenSize.X > 2f * halfWidth ? Math.Clamp(seen.X, halfWidth, screenSize.X - halfWidth) : screenSize.X / 2f;
+        float y = MathF.Min(MathF.Max(seen.Y, highest), MathF.Max(screenSize.Y - halfHeight, highest));
+        center = new Vector2(x, y);
+
+        float outside = MathF.Max(MathF.Max(-seen.X, seen.X - screenSize.X), MathF.Max(-seen.Y, seen.Y - screenSize.Y));
+        float sunk = highest - seen.Y;
+        opacity = MathF.Min(Visibility(outside / pixelHeight, 0f), Visibility(sunk / pixelHeight, SinkBeforeFading));
         return true;
     }
+
+    // 1 up to the start, falling to 0 over half a text height beyond it.
+    static float Visibility(float heights, float start) => 1f - Math.Clamp((heights - start) / FadeLength, 0f, 1f);
 
     internal TextLayout GetLayout(float pixelHeight)
     {

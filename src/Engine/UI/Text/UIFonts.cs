@@ -23,7 +23,7 @@ public static class UIFonts
                 yield return c;
             for (int c = 160; c < 256; c++)
                 yield return c;
-            foreach (char c in "•…–—‘’“”€←↑→↓★☆✓✔✕✖♥×÷°±·‹›«»∞▲▼◀▶")
+            foreach (char c in "•…–—‘’“”€←↑→↓★☆✓✔✕✖♥×÷°±·‹›«»∞▲▼◀▶−")
                 yield return c;
         }
     }

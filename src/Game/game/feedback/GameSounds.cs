@@ -16,6 +16,7 @@ public sealed class GameSounds : Asset
     AudioClip _uiClick = null!;
     AudioClip _countdownTick = null!;
     AudioClip _backgroundLoop = null!;
+    AudioClip _rivalWarning = null!;
 
     /// <summary>A bag takes an item.</summary>
     public AudioClip PickupPop => _pickupPop;
@@ -41,4 +42,7 @@ public sealed class GameSounds : Asset
 
     /// <summary>The music, looped for the whole run.</summary>
     public AudioClip BackgroundLoop => _backgroundLoop;
+
+    /// <summary>A rival is close to finishing the level.</summary>
+    public AudioClip RivalWarning => _rivalWarning;
 }

@@ -11,7 +11,7 @@ namespace Managers;
 /// <summary>
 /// The main scene's sound: it loops the music for the whole run, keeps the mixer's volumes on the saved
 /// settings, and plays the sounds of the bus's bag hits, the end screens, button presses and the win
-/// screen's coin count-up. The stickmen's own sounds come from their <see cref="StickmanSounds"/>.
+/// screen's coin count-up and the race bar's warning of a rival near the finish. The stickmen's own sounds come from their <see cref="StickmanSounds"/>.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -52,6 +52,8 @@ public sealed class SoundManager : Component
     public void PlayLoseTone() => _mixer.PlayOneShot(_gameSounds.LoseTone);
 
     public void PlayClick() => _mixer.PlayOneShot(_gameSounds.UIClick);
+
+    public void PlayRivalWarning() => _mixer.PlayOneShot(_gameSounds.RivalWarning);
 
     protected override void OnCreate() => _mixer = AudioWorld.Of(Runtime).Mixer;
 

@@ -31,6 +31,10 @@ public sealed class TrashBag : Component
     [field: NonSerialized]
     public event Action<int>? OnTrashAmountChanged;
 
+    /// <summary>Raised as a spill begins, with the number of items it drops and the point they land round; not raised when nothing spills.</summary>
+    [field: NonSerialized]
+    public event Action<int, Vector3>? OnTrashSpilled;
+
     // The items in order of arrival; the count above always equals its size.
     [NonSerialized]
     List<TrashItem> _trashItemList = new();
@@ -104,6 +108,8 @@ public sealed class TrashBag : Component
     IEnumerator DropTrashRoutine(Vector3 dropCenter, Level level)
     {
         int dropCount = (int)MathF.Ceiling(_trashBagSettings.DropTrashPercent * _trashAmount);
+        if (dropCount > 0)
+            OnTrashSpilled?.Invoke(dropCount, dropCenter);
         int dropped = 0;
         while (dropped < dropCount)
         {

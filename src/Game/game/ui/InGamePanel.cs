@@ -8,12 +8,15 @@ using OrvoGames.Internal.DataBank.BasicTypes;
 namespace UI.Panels;
 
 /// <summary>
-/// The heads-up display's level title and recycling hint: the title pops in when a level begins, the
-/// hint pops in, stays a while and shrinks away. The state machine's reactions call it.
+/// The heads-up display's level title and recycling hint: the title pops in when a level begins and
+/// shrinks away as play starts; the hint pops in, stays a while and shrinks away. The state machine's
+/// reactions call it.
 /// </summary>
 public sealed class InGamePanel : Component
 {
     const float PopDuration = 0.6f;
+    // Long enough after the tap to read the title once more as play begins.
+    const float TitleLingers = 0.4f;
 
     // Set by the main scene's builder.
     Text _levelText = null!;
@@ -45,6 +48,14 @@ public sealed class InGamePanel : Component
         var node = _hintText.Node;
         node.LocalScale = Vector3.One;
         node.TweenScale(0f, PopDuration).SetDelay(_hintDuration).SetEase(Ease.InBack);
+    }
+
+    /// <summary>Shrinks the level's title away as play begins, so the race bar and the arena have the top of the screen.</summary>
+    public void LevelTitleDisappearAnimation()
+    {
+        var node = _levelText.Node;
+        node.LocalScale = Vector3.One;
+        node.TweenScale(0f, PopDuration).SetDelay(TitleLingers).SetEase(Ease.InBack);
     }
 
     // A from-tween: the scale drops to 0 at once and grows back to full size.

@@ -65,6 +65,22 @@ public sealed class InGamePanelTests
         AssertScale(expectedScale, hint, seconds);
     }
 
+    [Theory]
+    [InlineData(0.3f, 1f)] // read once more as play begins
+    [InlineData(0.7f, 1f - InBackHalf)]
+    [InlineData(1.1f, 0f)]
+    public void TitleShrinksAwayAsPlayBegins(float seconds, float expectedScale)
+    {
+        using var world = Start(out var panel, out var title, out _);
+        panel.InitLevel();
+        world.Seconds(1f);
+
+        panel.LevelTitleDisappearAnimation();
+        world.Seconds(seconds);
+
+        AssertScale(expectedScale, title, seconds);
+    }
+
     [Fact]
     public void StartingALevelHidesAHintStillOnScreen()
     {
