@@ -36,6 +36,9 @@ public static class StickmanBuilder
             c.Radius = BodyRadius;
             c.Height = BodyHeight;
             c.Center = new Vector3(0f, BodyHeight / 2f, 0f);
+            // Walking sets the velocity every step; friction against a wall or another stickman would only
+            // eat into the part along it, so a stickman pressed against something slides instead of sticking.
+            c.Friction = 0f;
         });
         var rig = StickmanRigBuilder.Build(root, characters.Style(color));
         var animator = root.AddComponent<Animator>(a =>
