@@ -36,6 +36,9 @@ public static class StickmanBuilder
             c.Radius = BodyRadius;
             c.Height = BodyHeight;
             c.Center = new Vector3(0f, BodyHeight / 2f, 0f);
+            // Walking sets the velocity every step; friction against a wall or another stickman would only
+            // eat into the part along it, so a stickman pressed against something slides instead of sticking.
+            c.Friction = 0f;
         });
         var rig = StickmanRigBuilder.Build(root, characters.Style(color));
         var animator = root.AddComponent<Animator>(a =>
@@ -65,8 +68,11 @@ public static class StickmanBuilder
         return stickman;
     }
 
-    /// <summary>Adds the hidden arrow at the feet of <paramref name="stickman"/> that points to its recycler zone once its bag is full enough.</summary>
-    public static PlayerRecyclerIndicator AddRecyclerIndicator(Scene scene, GameAssets assets, Stickman stickman)
+    /// <summary>
+    /// Adds the hidden arrow at the feet of <paramref name="stickman"/> that points to its recycler zone once
+    /// its bag is full enough, leading round whatever of <paramref name="level"/> stands in the way.
+    /// </summary>
+    public static PlayerRecyclerIndicator AddRecyclerIndicator(Scene scene, GameAssets assets, Stickman stickman, Level level)
     {
         var characters = CharacterAssets.Of(assets);
         var indicatorObject = scene.CreateObject("RecyclerIndicator", stickman.Node);
@@ -79,7 +85,11 @@ public static class StickmanBuilder
             r.Outline = true;
             r.OutlineWidth = 0.04f;
         });
-        var indicator = indicatorObject.AddComponent<PlayerRecyclerIndicator>();
+        var route = stickman.SceneObject.AddComponent<HomeRoute>(c => c
+            .Configure("_level", level)
+            .Configure("_blockerLayer", Layers.Wall)
+            .Configure("_bodyRadius", BodyRadius));
+        var indicator = indicatorObject.AddComponent<PlayerRecyclerIndicator>(c => c.Configure("_route", route));
         // Hidden until the bag is full enough; showing it scales it up from nothing.
         indicatorObject.Node.LocalScale = Vector3.Zero;
         indicatorObject.SetActive(false);

@@ -64,7 +64,12 @@ public static class TrashBagBuilder
 
         var hitObject = Child("BagHitCollider", bagObject.Node, new Vector3(0f, -TrashBagAssets.SackDepth / 2f, 0f));
         hitObject.Layer = Layers.Bag;
-        var hitCollider = hitObject.AddComponent<SphereCollider>(c => c.Radius = HitRadius);
+        // Frictionless like the body it rides on, which takes the largest friction of its solid shapes.
+        var hitCollider = hitObject.AddComponent<SphereCollider>(c =>
+        {
+            c.Radius = HitRadius;
+            c.Friction = 0f;
+        });
         var bagCollider = hitObject.AddComponent<TrashBagCollider>(c => c
             .Configure("_trashBagSettings", settings)
             .Configure("_ownerStickman", owner)

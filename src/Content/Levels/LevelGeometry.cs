@@ -29,14 +29,44 @@ public static class LevelGeometry
     /// <summary>Share of the arena's depth that the banks of a waisted arena take.</summary>
     public const float WaistShare = 0.25f;
 
+    /// <summary>A point or direction of the floor plan (x, z) in the world, on the ground.</summary>
+    public static Vector3 OnGround(Vector2 floor) => new(floor.X, 0f, floor.Y);
+
     /// <summary>The ground inside the walls.</summary>
     public static FloorRect Arena(LevelDescription level) => FloorRect.FromCenter(Vector2.Zero, level.ArenaSize);
 
     /// <summary>The part of the ground that points computed in play are kept inside.</summary>
     public static FloorRect Bounds(LevelDescription level) => Arena(level).Grow(-BoundsMargin);
 
+    /// <summary>How deep the floor before a pad's open side must stay clear, so a stickman walks in from the field without meeting anything.</summary>
+    public const float ZoneApproachDepth = 1.5f;
+
+    /// <summary>
+    /// The most floor there may be between a pad's back and the end of the arena: less than a stickman's
+    /// width, so nobody gets behind the bins.
+    /// </summary>
+    public const float ZoneBackGap = 0.5f;
+
     /// <summary>The pad of a recycler zone centred on <paramref name="center"/>.</summary>
     public static FloorRect Zone(Vector2 center) => FloorRect.FromCenter(center, new Vector2(RecyclerZoneBuilder.PadSize));
+
+    /// <summary>
+    /// The way from a pad's centre to its back, where the bins stand: towards the nearer end of the arena,
+    /// so the pad opens onto the field.
+    /// </summary>
+    public static Vector2 ZoneBack(Vector2 center) => center.Y < 0f ? -Vector2.UnitY : Vector2.UnitY;
+
+    /// <summary>The floor just before a pad's open side, the way in from the field.</summary>
+    public static FloorRect ZoneApproach(Vector2 center)
+    {
+        var back = ZoneBack(center);
+        var front = center - back * (RecyclerZoneBuilder.PadSize + ZoneApproachDepth) / 2f;
+        return FloorRect.FromCenter(front, new Vector2(RecyclerZoneBuilder.PadSize, ZoneApproachDepth));
+    }
+
+    /// <summary>The floor between a pad's back edge and the end of the arena behind it.</summary>
+    public static float ZoneBackFloor(LevelDescription level, Vector2 center) =>
+        level.ArenaSize.Y / 2f - (MathF.Abs(center.Y) + RecyclerZoneBuilder.PadSize / 2f);
 
     public static FloorRect Start(Vector2 start) => FloorRect.FromCenter(start, new Vector2(2f * StartClearance));
 

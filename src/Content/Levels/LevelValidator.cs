@@ -151,6 +151,10 @@ public static class LevelValidator
         var pad = LevelGeometry.Zone(zone);
         if (!LevelGeometry.Arena(level).Contains(pad))
             Fail(level, $"recycler zone of {who} lies outside the arena bounds");
+        // The bins stand at the pad's back, against the end of the arena; the pad opens onto the field.
+        float behind = LevelGeometry.ZoneBackFloor(level, zone);
+        if (behind > LevelGeometry.ZoneBackGap)
+            Fail(level, $"recycler zone of {who} leaves {Show(behind)} of floor behind its bins; its back must lie within {Show(LevelGeometry.ZoneBackGap)} of the end of the arena");
         zones.Add((who, pad));
     }
 
@@ -178,7 +182,7 @@ public static class LevelValidator
             Fail(level, $"{who} has the RecycleMovementSlowDown {Show(t.RecycleMovementSlowDown)}; it must be between 0 and 1");
     }
 
-    /// <summary>Everything that blocks the way must stand inside the arena, off the zones, the trash grids and the starts.</summary>
+    /// <summary>Everything that blocks the way must stand inside the arena, off the zones and the way into them, the trash grids and the starts.</summary>
     static void CheckBlockers(LevelDescription level, List<(string Owner, FloorRect Pad)> zones)
     {
         var blockers = new List<(string What, FloorRect Floor, bool InsideArena)>();
@@ -203,6 +207,8 @@ public static class LevelValidator
             {
                 if (floor.Overlaps(pad))
                     Fail(level, $"{what} overlaps the recycler zone of {owner}");
+                if (floor.Overlaps(LevelGeometry.ZoneApproach(pad.Center)))
+                    Fail(level, $"{what} stands before the open side of the recycler zone of {owner}, in the way in from the field");
             }
             foreach (var zone in level.SpawnZones)
             {

@@ -14,8 +14,10 @@ namespace Content.Recycling;
 
 /// <summary>
 /// Builds a stickman's recycler zone: a square pad in the owner's colour that senses its stickman, the
-/// three bins along its far edge (seen from the camera), the counter above them, a row of progress
-/// lights along the near edge and the celebration that a player's finish sets off.
+/// three bins in a solid row along its back edge, a row of progress lights along the open edge, the counter
+/// over the edge farther from the camera and the celebration that a player's finish sets off. The back lies
+/// against the arena's end fence, so the pad opens onto the field and a stickman coming home walks
+/// straight in; the counter keeps to the far edge so that it never hides the stickman in the zone.
 /// </summary>
 public static class RecyclerZoneBuilder
 {
@@ -28,11 +30,20 @@ public static class RecyclerZoneBuilder
     const float LightSpacing = 0.3f;
     const float BinSpacing = 1.1f;
 
-    // The bins stand on the pad's far edge, their open side towards the camera.
-    const float BinRow = PadSize / 2f - 0.45f;
+    /// <summary>How deep the row of bins is, rims included, from the pad's back edge.</summary>
+    public const float BinRowDepth = 0.9f;
+
+    // The bins stand on the pad's back edge, their marked fronts towards the pad.
+    const float BinRow = PadSize / 2f - BinRowDepth / 2f;
     const float LightRow = -PadSize / 2f + 0.3f;
 
-    public static RecyclerZone Build(Scene scene, GameAssets assets, Stickman owner, Vector3 position, Material ownerColorMaterial)
+    // The bins block walking from well below the ground to above heads, like the arena's other blockers, so
+    // a stickman thrown onto them is pushed out sideways onto the pad rather than up on top.
+    const float BinBlockerTop = 5f;
+    const float BinBlockerBottom = -3f;
+
+    /// <summary>A zone for <paramref name="owner"/> centred on <paramref name="position"/>, its bins on the side of <paramref name="back"/> (a unit vector along the floor).</summary>
+    public static RecyclerZone Build(Scene scene, GameAssets assets, Stickman owner, Vector3 position, Vector3 back, Material ownerColorMaterial)
     {
         var look = RecyclerZoneAssets.Of(assets);
         var zoneObject = scene.CreateObject($"RecyclerZone{owner.Name}");
@@ -49,11 +60,18 @@ public static class RecyclerZoneBuilder
         Slab(scene, zoneNode, "Border", ownerColorMaterial, look.PadSlab, PadSize, 0.01f);
         Slab(scene, zoneNode, "Pad", look.Pad, look.PadSlab, PadSize - 2f * BorderWidth, 0.02f);
 
+        // The bins, their blocker, the sparks over them and the lights are laid out along this node's +z, bins at the back.
+        var layout = scene.CreateObject("Layout", zoneNode).Node;
+        layout.LocalRotation = MathUtil.LookRotation(back, Vector3.UnitY);
+
+        // Blue, red, yellow from left to right as the camera sees them, and the lights filling up that way too,
+        // whichever way the layout is turned.
+        float leftToRight = Vector3.Transform(Vector3.UnitX, layout.Rotation).X < 0f ? -1f : 1f;
         var recyclePoints = new List<SceneNode>();
         for (int type = 0; type < look.BinMaterials.Length; type++)
         {
-            var bin = scene.CreateObject($"Bin{(TrashType)type}", zoneNode);
-            bin.Node.LocalPosition = new Vector3((type - 1) * BinSpacing, 0.03f, BinRow);
+            var bin = scene.CreateObject($"Bin{(TrashType)type}", layout);
+            bin.Node.LocalPosition = new Vector3((type - 1) * BinSpacing * leftToRight, 0.03f, BinRow);
             bin.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = assets.Models.RecyclerBin;
@@ -66,8 +84,9 @@ public static class RecyclerZoneBuilder
             point.Node.LocalPosition = new Vector3(0f, RecyclerBinModel.Height, 0f);
             recyclePoints.Add(point.Node);
         }
+        BuildBinBlocker(scene, layout, look.BinMaterials.Length);
 
-        var lights = BuildLights(scene, zoneNode, look);
+        var lights = BuildLights(scene, layout, look, leftToRight);
 
         // Big, white and thickly outlined, never smaller than a readable share of the screen; the HUD keeps it below its top bar.
         var counter = scene.CreateObject("Counter", zoneNode);
@@ -94,17 +113,31 @@ public static class RecyclerZoneBuilder
             .Configure("_zone", zone)
             .Configure("_ownerColorMaterial", ownerColorMaterial)
             .Configure("_standings", assets.Values.RaceStandings));
-        var sparks = BuildRecycleSparks(scene, zoneNode);
+        var sparks = BuildRecycleSparks(scene, layout);
         zoneObject.AddComponent<RecycleSparkle>(c => c
             .Configure("_zone", zone)
             .Configure("_sparkle", sparks));
         return zone;
     }
 
-    /// <summary>A handful of gold sparks that leap off the bins each time an item is recycled.</summary>
-    static ParticleSystem BuildRecycleSparks(Scene scene, SceneNode zoneNode)
+    /// <summary>One box over the whole row of bins, so a stickman pressed against them slides along a single flat face.</summary>
+    static void BuildBinBlocker(Scene scene, SceneNode layout, int binCount)
     {
-        var sparks = scene.CreateObject("RecycleSparks", zoneNode);
+        var blocker = scene.CreateObject("BinBlocker", layout);
+        blocker.Layer = Layers.Wall;
+        blocker.Node.LocalPosition = new Vector3(0f, (BinBlockerTop + BinBlockerBottom) / 2f, BinRow);
+        float width = (binCount - 1) * BinSpacing + RecyclerBinModel.RimWidth;
+        blocker.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(width, BinBlockerTop - BinBlockerBottom, BinRowDepth);
+            c.Friction = 0f;
+        });
+    }
+
+    /// <summary>A handful of gold sparks that leap off the bins each time an item is recycled.</summary>
+    static ParticleSystem BuildRecycleSparks(Scene scene, SceneNode layout)
+    {
+        var sparks = scene.CreateObject("RecycleSparks", layout);
         sparks.Node.LocalPosition = new Vector3(0f, RecyclerBinModel.Height + 0.2f, BinRow);
         return sparks.AddComponent<ParticleSystem>(p =>
         {
@@ -137,16 +170,16 @@ public static class RecyclerZoneBuilder
         });
     }
 
-    /// <summary>Ten bulbs in their sockets along the near edge; the bulbs wait switched off until the zone lights them.</summary>
-    static SceneObject[] BuildLights(Scene scene, SceneNode zoneNode, RecyclerZoneAssets look)
+    /// <summary>Ten bulbs in their sockets along the open edge; the bulbs wait switched off until the zone lights them.</summary>
+    static SceneObject[] BuildLights(Scene scene, SceneNode layout, RecyclerZoneAssets look, float leftToRight)
     {
-        var row = scene.CreateObject("ProgressLights", zoneNode);
+        var row = scene.CreateObject("ProgressLights", layout);
         row.Node.LocalPosition = new Vector3(0f, 0.04f, LightRow);
         var lights = new SceneObject[LightCount];
         for (int i = 0; i < LightCount; i++)
         {
             var socket = scene.CreateObject($"Socket{i}", row.Node);
-            socket.Node.LocalPosition = new Vector3((i - (LightCount - 1) / 2f) * LightSpacing, 0.025f, 0f);
+            socket.Node.LocalPosition = new Vector3((i - (LightCount - 1) / 2f) * LightSpacing * leftToRight, 0.025f, 0f);
             socket.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = look.LightSocketMesh;

@@ -89,7 +89,11 @@ public static class ArenaBuilder
         var ground = scene.CreateObject("GroundCollider", walls);
         ground.Layer = Layers.Ground;
         ground.Node.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(outerWidth, 1f, size.Y + 2f * BorderWidth));
+        ground.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(outerWidth, 1f, size.Y + 2f * BorderWidth);
+            c.Friction = 0f;
+        });
     }
 
     static void Wall(Scene scene, SceneNode parent, string name, Vector3 position, Vector3 size)
@@ -97,7 +101,12 @@ public static class ArenaBuilder
         var wall = scene.CreateObject(name, parent);
         wall.Layer = Layers.Wall;
         wall.Node.Position = position;
-        wall.AddComponent<BoxCollider>(c => c.Size = size);
+        // Touching pairs take the larger friction of the two: the walls have none, so a stickman slides along them.
+        wall.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = size;
+            c.Friction = 0f;
+        });
     }
 
     static void BuildFences(Scene scene, GameAssets assets, SceneNode root, Vector2 size)

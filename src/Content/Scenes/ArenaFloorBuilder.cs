@@ -211,6 +211,11 @@ static class ArenaFloorBuilder
         var blocker = scene.CreateObject(name, parent);
         blocker.Layer = Layers.Wall;
         blocker.Node.SetPositionAndRotation(new Vector3(center.X, (BlockerTop + BlockerBottom) / 2f, center.Y), rotation);
-        blocker.AddComponent<BoxCollider>(c => c.Size = size);
+        // Without friction, as the walls: a stickman pressed against it slides along.
+        blocker.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = size;
+            c.Friction = 0f;
+        });
     }
 }

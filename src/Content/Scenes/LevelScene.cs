@@ -45,8 +45,8 @@ public static class LevelScene
         var player = StickmanBuilder.Build(scene, assets, "Player", CharacterColor.One, isPlayer: true, arena,
             new Vector3(level.PlayerStart.X, 0f, level.PlayerStart.Y), Vector3.UnitZ);
         var playerZone = RecyclerZoneBuilder.Build(scene, assets, player,
-            new Vector3(level.PlayerZone.X, 0f, level.PlayerZone.Y), characters.BodyMaterial(CharacterColor.One));
-        var indicator = StickmanBuilder.AddRecyclerIndicator(scene, assets, player);
+            LevelGeometry.OnGround(level.PlayerZone), LevelGeometry.OnGround(LevelGeometry.ZoneBack(level.PlayerZone)), characters.BodyMaterial(CharacterColor.One));
+        var indicator = StickmanBuilder.AddRecyclerIndicator(scene, assets, player, arena);
         var playerController = player.SceneObject.AddComponent<PlayerController>(c => c
             .Configure("_stickman", player)
             .Configure("_recyclerZone", playerZone)

@@ -64,6 +64,15 @@ sealed class BodyRegistry
         _massChanged.Add(body);
     }
 
+    /// <summary>A static collider carries its friction on its own body at once; a body's shared friction is worked out with its mass.</summary>
+    public void MarkFrictionChanged(Collider collider)
+    {
+        if (collider.Owner != null)
+            MarkMassChanged(collider.Owner);
+        else if (collider.Host != null)
+            SetFriction(collider.Host, collider.Friction);
+    }
+
     public void Flush()
     {
         // Bodies first: a body coming alive queues the colliders below it, which the second loop then attaches.
@@ -201,6 +210,7 @@ sealed class BodyRegistry
         else
         {
             host = collider.StaticBody ??= CreateStaticBody();
+            SetFriction(host, collider.Friction);
             host.Position = collider.Node.Position;
             host.Orientation = collider.Node.Rotation;
             Placement(collider, collider.Node, out var translation, out var rotation);
@@ -249,7 +259,10 @@ sealed class BodyRegistry
         return body;
     }
 
-    /// <summary>Spreads the body's mass over its solid shapes by volume; triggers weigh nothing.</summary>
+    /// <summary>
+    /// Spreads the body's mass over its solid shapes by volume (triggers weigh nothing) and gives the body the
+    /// largest friction of those shapes.
+    /// </summary>
     static void UpdateMass(RigidBody body)
     {
         body.MassChanged = false;
@@ -258,6 +271,8 @@ sealed class BodyRegistry
             return;
         var inertia = JSymmetricMatrix.Zero;
         float volume = 0f;
+        float friction = 0f;
+        bool anySolid = false;
         var colliders = body.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -267,12 +282,28 @@ sealed class BodyRegistry
             shape.CalculateMassInertia(out var shapeInertia, out _, out float shapeVolume);
             inertia = JSymmetricMatrix.Add(inertia, shapeInertia);
             volume += shapeVolume;
+            friction = System.MathF.Max(friction, colliders[i].Friction);
+            anySolid = true;
         }
+        SetFriction(simulated, anySolid ? friction : Collider.DefaultFriction);
         if (volume > 0f && JSymmetricMatrix.Inverse(inertia, out _))
             inertia = JSymmetricMatrix.Multiply(inertia, body.Mass / volume);
         else
             inertia = JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, body.Mass / 6f);
         simulated.SetMassInertia(inertia, body.Mass, setAsInverse: false);
+    }
+
+    /// <summary>
+    /// The simulation works out a touch's friction (the larger of the two bodies') when the touch begins;
+    /// touches already under way are brought up to date here, so a change applies at once.
+    /// </summary>
+    static void SetFriction(JRigidBody body, float friction)
+    {
+        if (body.Friction == friction)
+            return;
+        body.Friction = friction;
+        foreach (var arbiter in body.Contacts)
+            arbiter.Handle.Data.Friction = System.MathF.Max(arbiter.Body1.Friction, arbiter.Body2.Friction);
     }
 
     /// <summary>The collider's shape centre and turn in the frame of <paramref name="hostNode"/> (unscaled, as bodies are).</summary>

@@ -15,8 +15,12 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>The simulation's own friction, which a new collider starts with.</summary>
+    public const float DefaultFriction = 0.2f;
+
     Vector3 _center;
     bool _isTrigger;
+    float _friction = DefaultFriction;
 
     /// <summary>The shape's centre in the node's local space.</summary>
     public Vector3 Center
@@ -39,6 +43,24 @@ public abstract class Collider : Component
                 return;
             _isTrigger = value;
             MarkShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// How much the surface holds back what slides along it; 0 lets a body pressed against it slide freely.
+    /// Two touching colliders slide with the larger friction of the two, and the solid colliders of one rigid
+    /// body share the largest of theirs (the simulation keeps one friction per body). A change applies from
+    /// the next physics step, to touches already under way as well.
+    /// </summary>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            if (!(value >= 0) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"Collider '{Name}': friction must be zero or more.");
+            _friction = value;
+            World?.MarkFrictionChanged(this);
         }
     }
 

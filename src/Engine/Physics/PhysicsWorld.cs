@@ -154,6 +154,8 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void MarkMassChanged(RigidBody body) => _registry.MarkMassChanged(body);
 
+    internal void MarkFrictionChanged(Collider collider) => _registry.MarkFrictionChanged(collider);
+
     /// <summary>Frees Jitter's unmanaged buffers. Bodies and queries are unusable afterwards; the runtime calls it when it is disposed.</summary>
     public void Dispose()
     {

@@ -6,9 +6,10 @@ using Engine.Tweening;
 namespace Character;
 
 /// <summary>
-/// The arrow at the player's feet that points along the ground at the player's recycler zone. It pops
-/// in after a short delay, pulses while shown, and shrinks away when hidden. It shows once a trip, so
-/// its animation is driven here rather than by tweens, and a trip allocates nothing.
+/// The arrow at the player's feet that points along the ground at the player's recycler zone, or, while
+/// something stands in the way, at the next corner of the way round it. It pops in after a short delay,
+/// pulses while shown, and shrinks away when hidden. It shows once a trip, so its animation is driven here
+/// rather than by tweens, and a trip allocates nothing.
 /// </summary>
 public sealed class PlayerRecyclerIndicator : Component
 {
@@ -18,6 +19,9 @@ public sealed class PlayerRecyclerIndicator : Component
     const float PopDuration = 0.6f;
     const float PulseHalfPeriod = 0.6f;
     const float HideDuration = 0.4f;
+
+    // Set by the level's scene builder; without one the arrow points straight at its target.
+    HomeRoute? _route;
 
     enum Phase
     {
@@ -58,7 +62,9 @@ public sealed class PlayerRecyclerIndicator : Component
 
     protected override void OnUpdate()
     {
-        var direction = _target.Position - Node.Position;
+        var from = Node.Position;
+        var aim = _route != null ? _route.Toward(from, _target.Position) : _target.Position;
+        var direction = aim - from;
         direction.Y = 0f;
         Node.Rotation = MathUtil.LookRotation(direction, Vector3.UnitY);
         Animate(Time.DeltaTime);

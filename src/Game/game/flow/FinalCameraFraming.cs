@@ -7,10 +7,9 @@ using Trash;
 namespace Managers;
 
 /// <summary>
-/// Frames the finisher from the front when the end-of-level camera comes on, high enough to look over
-/// the fence at the arena's end, and the finisher turns to face it. Zones are laid out unturned with
-/// their bins in a row along the far (+z) edge, so the camera stands on whichever side puts the bins
-/// behind the dancer: the open side (-z) unless the dancer stopped at or past the bins.
+/// Frames the finisher from the front when the end-of-level camera comes on, and the finisher turns to
+/// face it. Each zone's bins stand in a row along its back edge, against the arena's end, so the camera
+/// stands on the zone's open side: the bins stand behind the dancer.
 /// </summary>
 public sealed class FinalCameraFraming : Component
 {
@@ -19,19 +18,27 @@ public sealed class FinalCameraFraming : Component
     float _distance = 5.6f;
     float _height = 4.6f;
 
-    // How far towards the bins' row (from the pad's centre) a dancer may stand and still be framed from the open side.
-    float _binRowMargin = 0.8f;
-
     protected override void OnEnable()
     {
         var target = _finalCamera.Follow;
         if (target == null)
             return;
-        var zone = ZoneOf(target);
-        bool pastTheBins = zone != null && target.Position.Z - zone.Node.Position.Z > _binRowMargin;
-        var towardsCamera = pastTheBins ? Vector3.UnitZ : -Vector3.UnitZ;
+        var towardsCamera = -BinsSide(ZoneOf(target));
         target.SceneObject.GetComponent<Stickman>()?.TurnTowards(towardsCamera);
         _finalCamera.FollowOffset = towardsCamera * _distance + new Vector3(0f, _height, 0f);
+    }
+
+    /// <summary>The way from the zone's centre to its row of bins, along the floor; away from the arena's camera when there is no zone.</summary>
+    static Vector3 BinsSide(RecyclerZone? zone)
+    {
+        if (zone == null)
+            return Vector3.UnitZ;
+        var bins = (zone.GetRecyclerPointByTrashType(TrashType.BLUE)
+            + zone.GetRecyclerPointByTrashType(TrashType.RED)
+            + zone.GetRecyclerPointByTrashType(TrashType.YELLOW)) / 3f - zone.Node.Position;
+        bins.Y = 0f;
+        var side = MathUtil.Normalized(bins);
+        return side == Vector3.Zero ? Vector3.UnitZ : side;
     }
 
     // Once per finish, so a search of the level's roots is cheap enough.

@@ -110,6 +110,10 @@ public sealed class LevelCatalogTests
             "Level 'Level03': start of the player is within a bag's reach of spawn zone 'SouthWest'");
         yield return Case("fence across a start", good with { Fences = [new FenceLayout("Gate", new Vector2(-2f, -16.3f), new Vector2(-0.5f, -16.3f))] },
             "Level 'Level03': fence 'Gate' stands on the start of the player");
+        yield return Case("zone out in the field", good with { PlayerZone = new Vector2(-4f, -10f) },
+            "Level 'Level03': recycler zone of the player leaves 6.3 of floor behind its bins; its back must lie within 0.5 of the end of the arena");
+        yield return Case("crate before a zone's open side", good with { Obstacles = [new ObstacleLayout("Crate", ObstacleKind.Crate, FloorRect.FromCenter(-4f, -13.6f, 1f, 1f))] },
+            "Level 'Level03': obstacle 'Crate' stands before the open side of the recycler zone of the player, in the way in from the field");
         yield return Case("cut corner over a zone", good with { PlayerZone = new Vector2(-11f, -16.2f) },
             "Level 'Level03': the CutCorners shape of the arena overlaps the recycler zone of the player");
         yield return Case("frozen rival", good with { Rivals = [rival with { Tuning = rival.Tuning with { MoveSpeedFactor = 0f } }] },

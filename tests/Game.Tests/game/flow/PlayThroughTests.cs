@@ -24,12 +24,12 @@ public sealed class PlayThroughTests
             .SelectMany(root => root.GetComponentsInChildren<RecyclerZone>())
             .First(z => z.Node.Position.X < 0 && z.Node.Position.Z < 0);
 
-        // Gather a little more than the target, then walk home; the zone empties the bag and the level ends.
+        // Gather a little more than the target, then walk home and stay there; the zone empties the bag and the level ends.
+        bool homeward = false;
         bool won = game.Host.RunUntil(() =>
         {
-            var target = player.TrashBag.TrashAmount < game.TargetTrashAmount + 2
-                ? NearestLyingItem(game, player.StickmanPosition)
-                : zone.Node.Position;
+            homeward |= player.TrashBag.TrashAmount >= game.TargetTrashAmount + 2;
+            var target = homeward ? zone.Node.Position : NearestLyingItem(game, player.StickmanPosition);
             Steer(player.StickmanPosition, target);
             return game.CurrentState == "Win";
         }, maxFrames: 60 * 90);

@@ -182,7 +182,7 @@ public sealed class RecyclerZoneTests
     static List<SceneObject> LightsOf(RecyclerZone zone)
     {
         var lights = new List<SceneObject>();
-        foreach (var socket in zone.Node.Find("ProgressLights")!.Children)
+        foreach (var socket in zone.Node.Find("Layout/ProgressLights")!.Children)
             lights.Add(socket.GetChild(0).SceneObject);
         return lights;
     }

@@ -79,9 +79,9 @@ public sealed class ShellScreenTests
     }
 
     [Theory]
-    [InlineData(true, -1.2f)]    // stopped on the near half of its pad
-    [InlineData(false, -1.2f)]
-    [InlineData(true, 2.4f)]     // walked in from the arena's middle and stopped past the bins
+    [InlineData(true, -1.2f)]    // stopped just inside its pad's open side (the player's zone is at the near end)
+    [InlineData(false, -1.2f)]   // the rival's zone is at the far end, turned the other way
+    [InlineData(true, 0.3f)]     // walked on up to the bins
     public void TheEndShotFacesTheFinisherWithTheBinsBehindItAndTheCountersHidden(bool playerWins, float padDepth)
     {
         using var game = new GameSession();
@@ -91,8 +91,9 @@ public sealed class ShellScreenTests
         foreach (var root in game.Runtime.Scenes.ActiveScene!.RootObjects)
         {
             var zone = root.GetComponent<global::Trash.RecyclerZone>();
+            // Depth into the pad from its centre towards the bins at its back.
             if (zone != null && zone.TargetStickman == finisher)
-                finisher.GetComponent<Engine.Physics.RigidBody>()!.Position = zone.Node.Position + new Vector3(0f, 0f, padDepth);
+                finisher.GetComponent<Engine.Physics.RigidBody>()!.Position = zone.Node.Position + zone.Node.Forward * padDepth;
         }
         game.Host.RunFrames(3);
 
@@ -102,7 +103,7 @@ public sealed class ShellScreenTests
         var camera = game.Runtime.FindFirstObjectOfType<FinalCameraFraming>()!.Node;
         var toCamera = camera.Position - finisher.Node.Position;
         toCamera.Y = 0f;
-        // The bins stand in a row along the zone's far (+z) edge; the camera looks at the dancer from the other side of it.
+        // The bins stand in a row along the zone's back edge; the camera looks at the dancer from the other side of it.
         float binRow = float.NaN;
         foreach (var root in game.Runtime.Scenes.ActiveScene!.RootObjects)
         {
