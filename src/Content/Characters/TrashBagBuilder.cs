@@ -27,8 +27,10 @@ public static class TrashBagBuilder
     const float GripHalfWidth = 0.09f;
     const float GripHeight = 0.14f;
 
-    // Reaches about a metre from the body's axis: enough for a turn to catch a neighbour.
-    const float HitRadius = 0.45f;
+    // The striking sphere, as big as a full sack and centred ahead of the body rather than under the hands, so
+    // a turn either way swings it alike; it reaches about 1.1 from the body's axis, enough to catch a neighbour.
+    const float HitRadius = 0.55f;
+    static readonly Vector3 HitCenter = new(0f, HandlePosition.Y - TrashBagAssets.SackDepth / 2f, 0.55f);
 
     // Sucks in what lies within a metre or so ahead of and beside the stickman.
     const float VacuumRadius = 1.15f;
@@ -37,7 +39,7 @@ public static class TrashBagBuilder
     public static TrashBagRig Build(SceneObject stickmanRoot, Stickman owner, GameAssets assets, Material characterOutlineMaterial)
     {
         var bagAssets = TrashBagAssets.Of(assets);
-        var settings = bagAssets.Settings;
+        var settings = owner.IsPlayer ? bagAssets.Settings : bagAssets.RivalSettings;
 
         var bagObject = Child("TrashBag", stickmanRoot.Node, HandlePosition);
 
@@ -62,7 +64,7 @@ public static class TrashBagBuilder
         var rightHand = Child("RightHandTarget", container.Node, new Vector3(GripHalfWidth, GripHeight, 0f)).Node;
         var dropPoint = Child("DropPoint", bagObject.Node, new Vector3(0f, 0.25f, 0f)).Node;
 
-        var hitObject = Child("BagHitCollider", bagObject.Node, new Vector3(0f, -TrashBagAssets.SackDepth / 2f, 0f));
+        var hitObject = Child("BagHitCollider", bagObject.Node, HitCenter - HandlePosition);
         hitObject.Layer = Layers.Bag;
         var hitCollider = hitObject.AddComponent<SphereCollider>(c => c.Radius = HitRadius);
         var bagCollider = hitObject.AddComponent<TrashBagCollider>(c => c

@@ -1,7 +1,9 @@
+using System;
 using System.Numerics;
 using Character;
 using Engine.Physics;
 using OrvoGames.Particles.Data;
+using Trash;
 
 namespace Game.Tests.Trash;
 
@@ -13,14 +15,18 @@ public sealed class TrashBagColliderTests
     static readonly Vector3 FarAway = new(4f, 0f, 4f);
 
     [Theory]
-    [InlineData(0f, false)]
-    [InlineData(30f, false)]   // the threshold itself does not arm
-    [InlineData(30.5f, true)]
-    [InlineData(90f, true)]
-    public void BagStrikesOnlyWhileItsOwnerTurnsMoreThanThirtyDegrees(float turningAngle, bool strikes)
+    [InlineData(false, -90f, false)] // walking straight
+    [InlineData(false, 0f, false)]   // the threshold itself does not arm
+    [InlineData(false, 0.5f, true)]
+    [InlineData(false, 50f, true)]
+    [InlineData(true, -90f, false)]
+    [InlineData(true, 0f, false)]
+    [InlineData(true, 0.5f, true)]
+    public void BagStrikesOnlyWhileItsOwnerTurnsMoreThanItsBagsThreshold(bool ownerIsPlayer, float beyondThreshold, bool strikes)
     {
-        using var world = StartWithTwo(out var owner, out var victim, ownerIsPlayer: false, victimIsPlayer: false);
-        TrashBagWorld.HoldTurningAngle(owner, turningAngle);
+        using var world = StartWithTwo(out var owner, out var victim, ownerIsPlayer, victimIsPlayer: false);
+        float threshold = SettingsOf(owner).HitStateTargetAngle;
+        TrashBagWorld.HoldTurningAngle(owner, MathF.Max(0f, threshold + beyondThreshold));
         world.Host.RunFrame();
 
         // Well within the first second: at level start there is no grace time to wait out.
@@ -31,6 +37,19 @@ public sealed class TrashBagColliderTests
         Assert.False(owner.IsFall);
         Assert.Equal(strikes ? 1 : 0, world.Particles.Count);
         Assert.Empty(world.Warnings);
+    }
+
+    [Fact]
+    public void APlayersBagArmsOnGentlerTurnsThanARivalsAndBothStillNeedAClearTurn()
+    {
+        using var world = StartWithTwo(out var player, out var rival, ownerIsPlayer: true, victimIsPlayer: false);
+        float playerThreshold = SettingsOf(player).HitStateTargetAngle;
+        float rivalThreshold = SettingsOf(rival).HitStateTargetAngle;
+
+        // A keyboard's smallest change of heading is 45 degrees; the player's bag must swing on it.
+        Assert.InRange(playerThreshold, 5f, 45f);
+        Assert.True(rivalThreshold > playerThreshold, $"a rival's bag arms above {rivalThreshold} degrees, the player's above {playerThreshold}: a rival must not swing on gentler turns than the player");
+        Assert.Equal(SettingsOf(player).MaxTrashAmount, SettingsOf(rival).MaxTrashAmount);
     }
 
     [Fact]
@@ -169,6 +188,8 @@ public sealed class TrashBagColliderTests
         Assert.Empty(world.Particles);
         Assert.Empty(world.Haptics);
     }
+
+    static TrashBagSettings SettingsOf(Stickman stickman) => (TrashBagSettings)Engine.Configuration.ReadField(TrashBagWorld.HitterOf(stickman), "_trashBagSettings")!;
 
     static TrashBagWorld StartWithTwo(out Stickman owner, out Stickman victim, bool ownerIsPlayer, bool victimIsPlayer)
     {
