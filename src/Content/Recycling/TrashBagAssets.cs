@@ -43,6 +43,9 @@ public sealed class TrashBagAssets
     /// </summary>
     public TrashBagSettings RivalSettings { get; } = Bag("Settings_TrashBag_Rival", hitStateTargetAngle: 40f);
 
+    /// <summary>What a sack wears while its swing is armed: warm white with a golden rim, bright against every theme's ground and bag.</summary>
+    public Material ArmedSack { get; } = Armed();
+
     /// <summary>The sack itself, drawn in the theme's bag material.</summary>
     public Mesh Sack { get; } = BuildSack();
 
@@ -56,6 +59,16 @@ public sealed class TrashBagAssets
         .Configure("_hitStateTargetAngle", hitStateTargetAngle)
         // The trail outlasts the armed swing only by a moment, so it never shows a bag that can no longer hit.
         .Configure("_hitStateDisableDelay", 0.1f);
+
+    static Material Armed()
+    {
+        var material = new Material("ArmedSack", ShaderKind.Toon);
+        material.SetColor(ShaderProperty.BaseColor, Color.FromHex("#FFF1C2"));
+        material.SetColor(ShaderProperty.HighlightColor, Color.FromHex("#FFFFFF"));
+        material.SetColor(ShaderProperty.ShadowColor, Color.FromHex("#FFC24A"));
+        material.SetColor(ShaderProperty.OutlineColor, Color.FromHex("#FF9F1C"));
+        return material;
+    }
 
     static Mesh BuildSack() => new MeshBuilder()
         // A fat belly that sags to the bottom...

@@ -53,21 +53,28 @@ public sealed class TrashBagColliderTests
     }
 
     [Fact]
-    public void AnArmedSwingStreamsATrailThatStopsWithIt()
+    public void AnArmedSwingLightsTheSackUpAndStreamsATrailUntilTheSwingEnds()
     {
         using var world = StartWithTwo(out var owner, out _, ownerIsPlayer: true, victimIsPlayer: false);
         var trail = owner.TrashBag.SceneObject.GetComponentInChildren<OrvoGames.Particles.SwingTrail>()!;
         var particles = (Engine.Particles.ParticleSystem)Engine.Configuration.ReadField(trail, "_trail")!;
+        var sack = TrashBagWorld.ContainerOf(owner).SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var bagMaterial = sack.SharedMaterial;
+        var armedMaterial = Content.Recycling.TrashBagAssets.Of(world.Assets).ArmedSack;
         world.Host.RunFrames(5);
         Assert.False(particles.IsPlaying, "walking straight leaves no trail");
+        Assert.Same(bagMaterial, sack.SharedMaterial);
 
         TrashBagWorld.HoldTurningAngle(owner, 90f);
         world.Host.RunFrames(5);
         Assert.True(particles.IsPlaying && particles.HasParticles, "a sharp turn arms the bag and streams its trail");
+        Assert.True(sack.SharedMaterial == armedMaterial, "an armed bag's sack should wear the bright armed material");
+        Assert.True(sack.OutlineWidth > 0.05f, $"an armed bag's sack should have a wide rim, not {sack.OutlineWidth}");
 
         TrashBagWorld.HoldTurningAngle(owner, 0f);
         world.Host.RunSeconds(1f);
         Assert.False(particles.IsPlaying, "the trail ends with the armed swing");
+        Assert.True(sack.SharedMaterial == bagMaterial, "the sack should wear its own material again once the swing is over");
     }
 
     [Theory]
