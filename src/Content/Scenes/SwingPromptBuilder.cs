@@ -33,7 +33,7 @@ public static class SwingPromptBuilder
         canvas.SceneObject.AddComponent<PortraitCanvasFit>();
 
         var size = new Vector2(940f, 120f);
-        var prompt = UIParts.Rect(scene, canvas.Rect, "SwingPrompt", UIParts.BottomCentre, new Vector2(0f, 600f), size, UIParts.Centre);
+        var prompt = UIParts.Rect(scene, canvas.Rect, "SwingPrompt", UIParts.BottomCentre, new Vector2(0f, 640f), size, UIParts.Centre);
         var pulse = UIParts.Stretch(scene, prompt, "Pulse");
         UIParts.Lip(UIParts.Image(pulse, Sprite.RoundedRect(size.Y / 2f), PromptOrange), 8f);
         UIParts.Label(UIParts.Stretch(scene, pulse, "Caption"), Caption, 56f, Color.White, outline: 5f).OutlineColor = UIParts.Darker(PromptOrange);
