@@ -54,9 +54,9 @@ public sealed class SwingPrompt : Component
         bool visible = _shown > 0f;
         if (_prompt.ActiveSelf != visible)
             _prompt.SetActive(visible);
-        // Overshooting on the way in; on the way out the back-ease dips below zero, which must not mirror the prompt.
+        // One curve both ways, so a prompt that turns back half-way does not jump: it pops out as it popped in.
         if (visible)
-            _prompt.Node.LocalScale = new Vector3(MathF.Max(0f, Easing.Evaluate(_wanted ? Ease.OutBack : Ease.InBack, _shown)));
+            _prompt.Node.LocalScale = new Vector3(Easing.Evaluate(Ease.OutBack, _shown));
     }
 
     // Only while the player is on its feet and playing (its feet are off before play and after the finish).
