@@ -47,11 +47,14 @@ static class LevelAllocationBenchmark
             root.GetComponentsInChildren(items);
             root.GetComponentsInChildren(rivals);
         }
-        // The rivals stand still, so no one wins the round before the measurement ends.
+        // The rivals stand still, so no one wins the round before the measurement ends; the player's bag does
+        // not strike them, as a knock-down starts a fall's routine, an event rather than a steady frame.
         foreach (var rival in rivals)
             rival.Enabled = false;
+        bag.TrashBagCollider.SetInteractable(false);
+        var walker = new Walker(player, items, host);
         for (int i = 0; i < WarmUpFrames; i++)
-            WalkToNearest(player, items, host);
+            walker.Step();
 
         int collectedBefore = bag.TrashAmount;
         long total = 0;
@@ -61,7 +64,7 @@ static class LevelAllocationBenchmark
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            WalkToNearest(player, items, host);
+            walker.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (bytes == 0)
                 continue;
@@ -96,29 +99,52 @@ static class LevelAllocationBenchmark
         return true;
     }
 
-    // Steers the player at the nearest item lying in the arena, as a thumb on the joystick would, then runs the frame.
-    static void WalkToNearest(Stickman player, List<TrashItem> items, HeadlessHost host)
+    /// <summary>
+    /// Steers the player at the nearest item lying in the arena, as a thumb on the joystick would, then runs
+    /// the frame. Heading straight for items, it can get stuck behind a crate; then it gives that item up.
+    /// </summary>
+    sealed class Walker(Stickman player, List<TrashItem> items, HeadlessHost host)
     {
-        var from = player.StickmanPosition;
-        var target = from;
-        float nearest = float.MaxValue;
-        for (int i = 0; i < items.Count; i++)
+        // Frames without headway after which the walker gives up on the item it heads for.
+        const int StuckFrames = 30;
+
+        readonly HashSet<TrashItem> _givenUp = new(capacity: items.Count);
+        TrashItem? _heading;
+        Vector3 _lastPosition;
+        int _stuckFrames;
+
+        public void Step()
         {
-            if (!items[i].SceneObject.ActiveSelf)
-                continue;
-            var at = items[i].ItemPosition;
-            float distance = Vector2.DistanceSquared(new Vector2(at.X, at.Z), new Vector2(from.X, from.Z));
-            if (distance < nearest)
+            var from = player.StickmanPosition;
+            _stuckFrames = Vector3.DistanceSquared(from, _lastPosition) < 1e-6f ? _stuckFrames + 1 : 0;
+            _lastPosition = from;
+            if (_stuckFrames >= StuckFrames && _heading != null)
             {
-                nearest = distance;
-                target = at;
+                _givenUp.Add(_heading);
+                _stuckFrames = 0;
             }
+            var target = from;
+            float nearest = float.MaxValue;
+            _heading = null;
+            for (int i = 0; i < items.Count; i++)
+            {
+                if (!items[i].SceneObject.ActiveSelf || _givenUp.Contains(items[i]))
+                    continue;
+                var at = items[i].ItemPosition;
+                float distance = Vector2.DistanceSquared(new Vector2(at.X, at.Z), new Vector2(from.X, from.Z));
+                if (distance < nearest)
+                {
+                    nearest = distance;
+                    target = at;
+                    _heading = items[i];
+                }
+            }
+            var direction = new Vector2(target.X - from.X, target.Z - from.Z);
+            var reading = DataProvider<JoystickInput>.GetValue("Joystick");
+            reading.joystick = direction.LengthSquared() > 0.01f ? Vector2.Normalize(direction) : Vector2.Zero;
+            reading.active = reading.joystick != Vector2.Zero;
+            DataProvider<JoystickInput>.SetValue("Joystick", reading);
+            host.RunFrame();
         }
-        var direction = new Vector2(target.X - from.X, target.Z - from.Z);
-        var reading = DataProvider<JoystickInput>.GetValue("Joystick");
-        reading.joystick = direction.LengthSquared() > 0.01f ? Vector2.Normalize(direction) : Vector2.Zero;
-        reading.active = reading.joystick != Vector2.Zero;
-        DataProvider<JoystickInput>.SetValue("Joystick", reading);
-        host.RunFrame();
     }
 }

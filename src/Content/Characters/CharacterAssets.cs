@@ -34,7 +34,10 @@ public sealed class CharacterAssets
         return PerGame.GetValue(assets, static a => new CharacterAssets(a.Materials.Theme));
     }
 
-    /// <summary>Walking at about 4.5 units a second, turning briskly enough for a swing of the bag to knock someone down.</summary>
+    /// <summary>
+    /// Walking at about 4.5 units a second and turning a sixth of the way to the wanted heading every step: a
+    /// quarter turn takes a quarter of a second, long enough for the swinging bag to reach a neighbour.
+    /// </summary>
     public StickmanSettings Settings { get; } = new StickmanSettings { Name = "Settings_Stickman" }
         // Times the 0.02-second step, 225 walks 4.5 units a second.
         .Configure("_moveSpeed", 225f)
@@ -42,7 +45,8 @@ public sealed class CharacterAssets
         .Configure("_stickToGroundPower", 0.5f)
         // Quick off the ground, easing into the landing.
         .Configure("_fallAnimationCurve", new Curve((0f, 0f), (0.5f, 0.62f), (1f, 1f)))
-        .Configure("_rotationSpeed", 10f)
+        // Times the 0.02-second step, 8 turns 0.16 of the remaining angle a step.
+        .Configure("_rotationSpeed", 8f)
         .Configure("_maximalRotationTime", 0.5f);
 
     // The feet keep pace with the walking speed above.

@@ -27,8 +27,13 @@ public static class TrashBagBuilder
     const float GripHalfWidth = 0.09f;
     const float GripHeight = 0.14f;
 
-    // Reaches about a metre from the body's axis: enough for a turn to catch a neighbour.
-    const float HitRadius = 0.45f;
+    // The striking sphere, as big as a full sack and centred ahead of the body rather than under the hands, so
+    // a turn either way swings it alike; it reaches about 1.1 from the body's axis, enough to catch a neighbour.
+    const float HitRadius = 0.55f;
+    static readonly Vector3 HitCenter = new(0f, HandlePosition.Y - TrashBagAssets.SackDepth / 2f, 0.55f);
+
+    static readonly Color SwingTrailColor = Color.FromHex("#FFC21A");
+    static readonly Color SwingTrailFade = Color.FromHex("#FF6A00");
 
     // Sucks in what lies within a metre or so ahead of and beside the stickman.
     const float VacuumRadius = 1.15f;
@@ -37,12 +42,12 @@ public static class TrashBagBuilder
     public static TrashBagRig Build(SceneObject stickmanRoot, Stickman owner, GameAssets assets, Material characterOutlineMaterial)
     {
         var bagAssets = TrashBagAssets.Of(assets);
-        var settings = bagAssets.Settings;
+        var settings = owner.IsPlayer ? bagAssets.Settings : bagAssets.RivalSettings;
 
         var bagObject = Child("TrashBag", stickmanRoot.Node, HandlePosition);
 
         var container = Child("BagContainer", bagObject.Node, Vector3.Zero);
-        container.AddComponent<MeshRenderer>(r =>
+        var sack = container.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = bagAssets.Sack;
             r.SharedMaterial = assets.Materials.Theme.BagMaterial;
@@ -62,7 +67,7 @@ public static class TrashBagBuilder
         var rightHand = Child("RightHandTarget", container.Node, new Vector3(GripHalfWidth, GripHeight, 0f)).Node;
         var dropPoint = Child("DropPoint", bagObject.Node, new Vector3(0f, 0.25f, 0f)).Node;
 
-        var hitObject = Child("BagHitCollider", bagObject.Node, new Vector3(0f, -TrashBagAssets.SackDepth / 2f, 0f));
+        var hitObject = Child("BagHitCollider", bagObject.Node, HitCenter - HandlePosition);
         hitObject.Layer = Layers.Bag;
         // Frictionless like the body it rides on, which takes the largest friction of its solid shapes.
         var hitCollider = hitObject.AddComponent<SphereCollider>(c =>
@@ -74,24 +79,29 @@ public static class TrashBagBuilder
             .Configure("_trashBagSettings", settings)
             .Configure("_ownerStickman", owner)
             .Configure("_colliders", new Collider[] { hitCollider }));
+        // Warm white specks shed round the sack and left behind as it swings: a bright arc along the swing.
         var trail = Child("SwingTrail", hitObject.Node, Vector3.Zero).AddComponent<ParticleSystem>(p =>
         {
             p.PlayOnEnable = false;
             p.Loop = true;
             p.Duration = 1f;
-            p.EmissionRate = 60f;
-            p.MaxParticles = 40;
-            p.StartLifetime = new FloatRange(0.18f, 0.26f);
-            p.StartSpeed = new FloatRange(0f, 0.2f);
-            p.StartSize = new FloatRange(0.28f, 0.36f);
-            p.SizeOverLifetime = new Curve((0f, 1f), (1f, 0.1f));
-            p.StartColor = Color.White.WithAlpha(0.7f);
-            p.ColorOverLifetime = new Gradient([(0f, Color.White), (1f, Color.White)], [(0f, 0.7f), (1f, 0f)]);
+            p.EmissionRate = 120f;
+            p.MaxParticles = 80;
+            p.Shape = ParticleShape.Sphere(0.45f);
+            p.StartLifetime = new FloatRange(0.3f, 0.4f);
+            p.StartSpeed = new FloatRange(0f, 0.3f);
+            p.StartSize = new FloatRange(0.5f, 0.7f);
+            p.SizeOverLifetime = new Curve((0f, 1f), (1f, 0.2f));
+            p.ColorOverLifetime = new Gradient([(0f, Color.White), (0.35f, SwingTrailColor), (1f, SwingTrailFade)], [(0f, 1f), (0.6f, 0.9f), (1f, 0f)]);
             p.Visual = ParticleVisual.Quad;
         });
         hitObject.AddComponent<SwingTrail>(c => c
             .Configure("_bagCollider", bagCollider)
             .Configure("_trail", trail));
+        hitObject.AddComponent<SwingGlow>(c => c
+            .Configure("_bagCollider", bagCollider)
+            .Configure("_sack", sack)
+            .Configure("_glowMaterial", bagAssets.ArmedSack));
 
         // Placed relative to the stickman's feet rather than the handle, so it keeps to the ground.
         var vacuumObject = Child("TrashVacuum", bagObject.Node, VacuumCenter - HandlePosition);

@@ -18,7 +18,9 @@ public static class LevelCatalog
 {
     public static readonly IReadOnlyList<LevelDescription> Levels = new[]
     {
-        // The player alone but for one ambling rival; the player's zone is right beside the start, in view.
+        // The player alone but for one ambling rival, who waits at the far end until the player's first item
+        // is recycled, so standing still never loses; the player's zone is right beside the start, in view.
+        // A prompt teaches the swing when the two meet.
         new LevelDescription(SceneNames.Tutorial, "Tutorial", TargetTrashAmount: 64)
         {
             Theme = LevelTheme.Meadow,
@@ -35,6 +37,8 @@ public static class LevelCatalog
             PlayerZone = new Vector2(-2f, -7.8f),
             Rivals = [new RivalLayout("Rival1", new Vector2(0f, 7.5f), new Vector2(5.2f, 8.2f), RivalTuning.Dawdler)],
             IndicatorTrashAmount = 6,
+            RivalsWaitForFirstRecycle = true,
+            TeachesTheSwing = true,
         },
         // A park with benches and an old oak across the middle; autumn leaves it littered with boxes.
         new LevelDescription(SceneNames.Level01, "Park Cleanup", TargetTrashAmount: 115)

@@ -56,6 +56,12 @@ public sealed record LevelDescription(string SceneName, string Title, int Target
     /// <summary>Bag load from which the player's arrow points home.</summary>
     public int IndicatorTrashAmount { get; init; } = 20;
 
+    /// <summary>The rivals stand until the player's zone has counted its first item, so nobody loses before finding the way home.</summary>
+    public bool RivalsWaitForFirstRecycle { get; init; }
+
+    /// <summary>A prompt teaches the swing while a rival is close to the player, until the player first knocks one down.</summary>
+    public bool TeachesTheSwing { get; init; }
+
     /// <summary>All the items the grids lay out.</summary>
     public int SpawnedItemCount
     {

@@ -30,17 +30,45 @@ public sealed class TrashBagAssets
         return PerGame.GetValue(assets, static _ => new TrashBagAssets());
     }
 
-    /// <summary>Full at 40 items, when the sack is nearly twice its empty size and leans well over.</summary>
-    public TrashBagSettings Settings { get; } = new TrashBagSettings { Name = "Settings_TrashBag" }
-        .Configure("_maxTrashAmount", 40)
-        .Configure("_maxScale", 1.7f)
-        .Configure("_fullBagRotationAngle", 18f);
+    /// <summary>
+    /// The player's bag: full at 40 items, when the sack is nearly twice its empty size and leans well over.
+    /// Any clear turn swings it: a key change of 45 degrees or more arms it for most of the turn, so a
+    /// quarter turn towards a neighbour a metre or two away is still armed when the bag arrives.
+    /// </summary>
+    public TrashBagSettings Settings { get; } = Bag("Settings_TrashBag", hitStateTargetAngle: 12f);
+
+    /// <summary>
+    /// A rival's bag, alike but for its swing: only a turn of more than 40 degrees arms it. Rivals re-aim at
+    /// every item they take; armed by each such correction, their bags would floor a passing player out of nowhere.
+    /// </summary>
+    public TrashBagSettings RivalSettings { get; } = Bag("Settings_TrashBag_Rival", hitStateTargetAngle: 40f);
+
+    /// <summary>What a sack wears while its swing is armed: warm white with a golden rim, bright against every theme's ground and bag.</summary>
+    public Material ArmedSack { get; } = Armed();
 
     /// <summary>The sack itself, drawn in the theme's bag material.</summary>
     public Mesh Sack { get; } = BuildSack();
 
     /// <summary>The tie and the carrying handle, drawn in the owner's colour so every bag shows whose it is.</summary>
     public Mesh Trim { get; } = BuildTrim();
+
+    static TrashBagSettings Bag(string name, float hitStateTargetAngle) => new TrashBagSettings { Name = name }
+        .Configure("_maxTrashAmount", 40)
+        .Configure("_maxScale", 1.7f)
+        .Configure("_fullBagRotationAngle", 18f)
+        .Configure("_hitStateTargetAngle", hitStateTargetAngle)
+        // The trail outlasts the armed swing only by a moment, so it never shows a bag that can no longer hit.
+        .Configure("_hitStateDisableDelay", 0.1f);
+
+    static Material Armed()
+    {
+        var material = new Material("ArmedSack", ShaderKind.Toon);
+        material.SetColor(ShaderProperty.BaseColor, Color.FromHex("#FFF1C2"));
+        material.SetColor(ShaderProperty.HighlightColor, Color.FromHex("#FFFFFF"));
+        material.SetColor(ShaderProperty.ShadowColor, Color.FromHex("#FFC24A"));
+        material.SetColor(ShaderProperty.OutlineColor, Color.FromHex("#FF9F1C"));
+        return material;
+    }
 
     static Mesh BuildSack() => new MeshBuilder()
         // A fat belly that sags to the bottom...

@@ -69,6 +69,10 @@ public static class LevelScene
         StateReactions.On(characterFlow, states.Play, onEnter: Movement(manager, true));
         StateReactions.On(characterFlow, states.Win, onEnter: Movement(manager, false));
         StateReactions.On(characterFlow, states.Lose, onEnter: Movement(manager, false));
+        if (level.RivalsWaitForFirstRecycle)
+            characterFlow.AddComponent<RivalsWaitForFirstRecycle>(c => c.Configure("_playerZone", playerZone).Configure("_rivals", rivals));
+        if (level.TeachesTheSwing)
+            SwingPromptBuilder.Build(scene, player, rivals);
     }
 
     /// <summary>

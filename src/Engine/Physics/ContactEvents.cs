@@ -64,7 +64,9 @@ sealed class ContactEvents
     void Collect(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
-        uint used = data.UsageMask & ContactData.MaskContactAll;
+        // A contact the solver pushed on this step counts even when it broke before the step ended: a collider
+        // swept quickly past another slides off the contact's point within the step, every step it touches.
+        uint used = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
         if (used == 0)
             return;
         var body1 = arbiter.Body1;

@@ -68,6 +68,42 @@ public sealed class ContactEventTests
         Assert.True(Vector3.Dot(box.Node.Up, Vector3.UnitY) > 0.999f, $"the box tipped over: up is {box.Node.Up}");
     }
 
+    /// <summary>
+    /// A body that walks and turns, sweeping a collider it holds out in front past a neighbour, as a character
+    /// swings a bag. The solver pushes the neighbour aside and the contact slides off its point within the
+    /// same step, so it is already broken when the step ends; the touch still counts.
+    /// </summary>
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(12f)]
+    public void ColliderSweptPastANeighbourWhileItsBodyWalksAndTurnsReportsTheTouchOnce(float degreesPerStep)
+    {
+        SceneObject walker = null!, arm = null!, neighbour = null!;
+        using var stage = new PhysicsStage(scene =>
+        {
+            walker = PhysicsStage.Place(scene, "Walker", Vector3.Zero, BodyKind.Dynamic);
+            walker.GetComponent<RigidBody>()!.FreezeRotation = RotationLock.X | RotationLock.Z;
+            arm = scene.CreateObject("Arm", walker.Node);
+            arm.Node.LocalPosition = new Vector3(0f, 0f, 1f);
+            arm.AddComponent<SphereCollider>(c => c.Radius = 0.4f);
+            arm.AddComponent<ContactLog>();
+            // Off to the right, where the arm passes it a little way into the turn.
+            neighbour = PhysicsStage.Sphere(scene, "Neighbour", new Vector3(1.55f, 0f, 1.1f), 0.3f, BodyKind.Dynamic);
+        });
+        var body = walker.GetComponent<RigidBody>()!;
+
+        for (int step = 1; step * degreesPerStep <= 90f; step++)
+        {
+            var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, step * degreesPerStep * MathF.PI / 180f);
+            body.MoveRotation(facing);
+            body.Velocity = Vector3.Transform(Vector3.UnitZ, facing) * 4.5f;
+            stage.Steps(1);
+        }
+
+        Assert.True(Log(arm).Count("collision enter", "Neighbour") == 1, $"the arm swept through the neighbour and saw: {Log(arm)}");
+        Assert.True(Log(neighbour).Count("collision enter", "Arm") == 1, $"the neighbour was brushed by the arm and saw: {Log(neighbour)}");
+    }
+
     /// <summary>Every contact point lies on the plane where the two unit boxes meet, within both footprints, with the normal pointing at the receiver.</summary>
     static void AssertTouchingFaces(CollisionCopy collision, SceneObject self, SceneObject other, Vector3 expectedNormal)
     {

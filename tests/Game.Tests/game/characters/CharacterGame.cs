@@ -43,11 +43,13 @@ sealed class CharacterGame : IDisposable
         int number = Array.IndexOf(Content.GameContent.LevelSceneNames(), level);
         var session = new GameSession(startLevel: number);
         session.RunUntilLevelLoaded(level);
-        // The body tests steer the rivals themselves.
+        // The body tests steer the rivals themselves, and the tutorial's rival must not wait for the player.
         foreach (var root in session.Runtime.Scenes.ActiveScene!.RootObjects)
         {
             foreach (var ai in root.GetComponentsInChildren<Character.AI.AIController>())
                 ai.Enabled = false;
+            foreach (var wait in root.GetComponentsInChildren<RivalsWaitForFirstRecycle>())
+                wait.Enabled = false;
         }
         return new CharacterGame(session);
     }

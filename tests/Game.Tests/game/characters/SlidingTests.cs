@@ -76,8 +76,9 @@ public sealed class SlidingTests
         Assert.True(lastTime - firstTime >= 0.1, $"the stickman touched the {what} for only {lastTime - firstTime:0.00} s, too short to judge");
         float slid = (float)((lastAlong!.Value - firstAlong.Value) / (lastTime - firstTime));
         // Nothing holds it back: it keeps the whole share of its walk that runs along the face, well over half its speed.
+        // Round a body the path curves and the stickman's turn lags it, which costs a little more than a flat face does.
         float share = speed * MathF.Cos(IntoAngle);
-        Assert.True(slid >= 0.95f * share,
+        Assert.True(slid >= (face.Round ? 0.9f : 0.95f) * share,
             $"pressed 30 degrees into the {what}, the stickman slid along it at {slid:0.00} units a second; walking at {speed:0.00}, its share along the face is {share:0.00}");
     }
 

@@ -24,7 +24,7 @@ public sealed class LevelFlowTests
         game.TapWhenReady();
         Assert.Equal("Play", game.CurrentState);
         Assert.True(game.Player.MoveEnabled);
-        Assert.True(game.FirstRival.MoveEnabled);
+        Assert.False(game.FirstRival.MoveEnabled, "the tutorial's rival waits until the player's first item is recycled");
     }
 
     [Fact]

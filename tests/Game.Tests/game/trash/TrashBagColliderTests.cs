@@ -1,7 +1,9 @@
+using System;
 using System.Numerics;
 using Character;
 using Engine.Physics;
 using OrvoGames.Particles.Data;
+using Trash;
 
 namespace Game.Tests.Trash;
 
@@ -13,14 +15,18 @@ public sealed class TrashBagColliderTests
     static readonly Vector3 FarAway = new(4f, 0f, 4f);
 
     [Theory]
-    [InlineData(0f, false)]
-    [InlineData(30f, false)]   // the threshold itself does not arm
-    [InlineData(30.5f, true)]
-    [InlineData(90f, true)]
-    public void BagStrikesOnlyWhileItsOwnerTurnsMoreThanThirtyDegrees(float turningAngle, bool strikes)
+    [InlineData(false, -90f, false)] // walking straight
+    [InlineData(false, 0f, false)]   // the threshold itself does not arm
+    [InlineData(false, 0.5f, true)]
+    [InlineData(false, 50f, true)]
+    [InlineData(true, -90f, false)]
+    [InlineData(true, 0f, false)]
+    [InlineData(true, 0.5f, true)]
+    public void BagStrikesOnlyWhileItsOwnerTurnsMoreThanItsBagsThreshold(bool ownerIsPlayer, float beyondThreshold, bool strikes)
     {
-        using var world = StartWithTwo(out var owner, out var victim, ownerIsPlayer: false, victimIsPlayer: false);
-        TrashBagWorld.HoldTurningAngle(owner, turningAngle);
+        using var world = StartWithTwo(out var owner, out var victim, ownerIsPlayer, victimIsPlayer: false);
+        float threshold = SettingsOf(owner).HitStateTargetAngle;
+        TrashBagWorld.HoldTurningAngle(owner, MathF.Max(0f, threshold + beyondThreshold));
         world.Host.RunFrame();
 
         // Well within the first second: at level start there is no grace time to wait out.
@@ -34,21 +40,41 @@ public sealed class TrashBagColliderTests
     }
 
     [Fact]
-    public void AnArmedSwingStreamsATrailThatStopsWithIt()
+    public void APlayersBagArmsOnGentlerTurnsThanARivalsAndBothStillNeedAClearTurn()
+    {
+        using var world = StartWithTwo(out var player, out var rival, ownerIsPlayer: true, victimIsPlayer: false);
+        float playerThreshold = SettingsOf(player).HitStateTargetAngle;
+        float rivalThreshold = SettingsOf(rival).HitStateTargetAngle;
+
+        // A keyboard's smallest change of heading is 45 degrees; the player's bag must swing on it.
+        Assert.InRange(playerThreshold, 5f, 45f);
+        Assert.True(rivalThreshold > playerThreshold, $"a rival's bag arms above {rivalThreshold} degrees, the player's above {playerThreshold}: a rival must not swing on gentler turns than the player");
+        Assert.Equal(SettingsOf(player).MaxTrashAmount, SettingsOf(rival).MaxTrashAmount);
+    }
+
+    [Fact]
+    public void AnArmedSwingLightsTheSackUpAndStreamsATrailUntilTheSwingEnds()
     {
         using var world = StartWithTwo(out var owner, out _, ownerIsPlayer: true, victimIsPlayer: false);
         var trail = owner.TrashBag.SceneObject.GetComponentInChildren<OrvoGames.Particles.SwingTrail>()!;
         var particles = (Engine.Particles.ParticleSystem)Engine.Configuration.ReadField(trail, "_trail")!;
+        var sack = TrashBagWorld.ContainerOf(owner).SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var bagMaterial = sack.SharedMaterial;
+        var armedMaterial = Content.Recycling.TrashBagAssets.Of(world.Assets).ArmedSack;
         world.Host.RunFrames(5);
         Assert.False(particles.IsPlaying, "walking straight leaves no trail");
+        Assert.Same(bagMaterial, sack.SharedMaterial);
 
         TrashBagWorld.HoldTurningAngle(owner, 90f);
         world.Host.RunFrames(5);
         Assert.True(particles.IsPlaying && particles.HasParticles, "a sharp turn arms the bag and streams its trail");
+        Assert.True(sack.SharedMaterial == armedMaterial, "an armed bag's sack should wear the bright armed material");
+        Assert.True(sack.OutlineWidth > 0.05f, $"an armed bag's sack should have a wide rim, not {sack.OutlineWidth}");
 
         TrashBagWorld.HoldTurningAngle(owner, 0f);
         world.Host.RunSeconds(1f);
         Assert.False(particles.IsPlaying, "the trail ends with the armed swing");
+        Assert.True(sack.SharedMaterial == bagMaterial, "the sack should wear its own material again once the swing is over");
     }
 
     [Theory]
@@ -169,6 +195,8 @@ public sealed class TrashBagColliderTests
         Assert.Empty(world.Particles);
         Assert.Empty(world.Haptics);
     }
+
+    static TrashBagSettings SettingsOf(Stickman stickman) => (TrashBagSettings)Engine.Configuration.ReadField(TrashBagWorld.HitterOf(stickman), "_trashBagSettings")!;
 
     static TrashBagWorld StartWithTwo(out Stickman owner, out Stickman victim, bool ownerIsPlayer, bool victimIsPlayer)
     {
