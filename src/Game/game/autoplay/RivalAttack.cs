@@ -35,10 +35,10 @@ sealed class RivalAttack
     const float MinSwingBearing = 45f;
     const float MaxSwingBearing = 120f;
     const int SwingKeys = 3;
-    // Rushing past each other faster than the player walks, the rival is gone before the bag comes round,
-    // and where it will be a reaction time on is anyone's guess: the swing waits for a rival standing by
-    // or walking along.
-    const float MaxSwingDrift = 4.5f;
+    // Rushing past each other faster than the player walks (and a little), the rival is gone before the bag
+    // comes round, and where it will be a reaction time on is anyone's guess: the swing waits for a rival
+    // standing by or walking along.
+    const float MaxSwingDriftInPaces = 1.15f;
 
     readonly PilotSurroundings _surroundings;
     readonly RivalWatch _watch;
@@ -144,7 +144,7 @@ sealed class RivalAttack
     {
         key = KeyCompass.None;
         var fromPlayer = _watch.FromPlayer(_target, lookAhead, pressed);
-        if (fromPlayer.Length() > SwingReach || _watch.Drift(_target, pressed).Length() > MaxSwingDrift)
+        if (fromPlayer.Length() > SwingReach || _watch.Drift(_target, pressed).Length() > MaxSwingDriftInPaces * _watch.PlayerPace)
             return false;
         float bearing = AngleBetween(facing, fromPlayer);
         if (bearing < MinSwingBearing || bearing > MaxSwingBearing)

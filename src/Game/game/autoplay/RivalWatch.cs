@@ -14,6 +14,12 @@ sealed class RivalWatch
     // The physics steps and the frames do not line up, so a stickman moves by fits and starts from one
     // frame to the next; its pace is read over the last few frames, as an eye takes it in.
     const int PaceFrames = 6;
+    // Faster than anyone walks: the stickman was put somewhere else, and starts afresh from there.
+    const float JumpSpeed = 15f;
+    // The player's own pace is taken up quickly and let go of slowly, while it walks: a wall or a bump
+    // does not change it much.
+    const float PaceRiseSeconds = 0.2f;
+    const float PaceFallSeconds = 1f;
 
     readonly PilotSurroundings _surroundings;
     // The rivals' recent positions, then the player's, one ring of frames each.
@@ -36,7 +42,7 @@ sealed class RivalWatch
         }
     }
 
-    /// <summary>How fast the player walks, as far as it has found out: the best pace it has kept so far.</summary>
+    /// <summary>How fast the player walks, as far as it has found out.</summary>
     public float PlayerPace { get; private set; }
 
     /// <summary>Takes in this frame's moves of the rivals and the player; called every frame.</summary>
@@ -54,11 +60,20 @@ sealed class RivalWatch
             var stickman = Stickman(i);
             var position = Flat(stickman.StickmanPosition);
             // A fall throws a stickman far in a moment; that is no pace to walk on.
-            _velocities[i] = stickman.IsFall ? Vector2.Zero : (position - _trail[i, oldest]) / span;
+            var velocity = stickman.IsFall ? Vector2.Zero : (position - _trail[i, oldest]) / span;
+            if (velocity.LengthSquared() > JumpSpeed * JumpSpeed)
+            {
+                velocity = Vector2.Zero;
+                for (int frame = 0; frame < PaceFrames; frame++)
+                    _trail[i, frame] = position;
+            }
+            _velocities[i] = velocity;
             _trail[i, oldest] = position;
         }
         _newest = oldest;
-        PlayerPace = MathF.Max(PlayerPace, _velocities[^1].Length());
+        float speed = _velocities[^1].Length();
+        if (speed > 0.5f * PlayerPace)
+            PlayerPace += (speed - PlayerPace) * (1f - MathF.Exp(-deltaTime / (speed > PlayerPace ? PaceRiseSeconds : PaceFallSeconds)));
     }
 
     /// <summary>How rival <paramref name="index"/> moves, seen from the player walking the way of <paramref name="key"/> (standing for none).</summary>
