@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Character;
 using Engine;
 using static Autoplay.PilotMath;
 
