@@ -64,6 +64,12 @@ sealed class HumanGoals
     /// <summary>Where the goal is, on the ground.</summary>
     public Vector2 Point { get; private set; }
 
+    /// <summary>The rival set out after (its index among the rivals), or -1.</summary>
+    public int Quarry => Kind == Goal.Quarry ? _index : -1;
+
+    /// <summary>True while a full bag, or what the zone still asks for, is on its way home: nothing else matters then.</summary>
+    public bool IsTakingLoadHome { get; private set; }
+
     /// <summary>
     /// True once after the goal changed kind (trash, home, a rival, a new leg of a search): the keys are then
     /// decided afresh at once. From one item to the next a person keeps the key while the next one lies that way too.
@@ -83,8 +89,9 @@ sealed class HumanGoals
         int carried = bag.TrashAmount;
         int stillNeeded = _targetTrashAmount.Value - _surroundings.Zone.RecycledTrashAmount;
         var home = Flat(_surroundings.Zone.Node.Position);
+        IsTakingLoadHome = carried > 0 && (carried >= stillNeeded || bag.TrashAmountPercent >= 1f);
         // Home-bound until the bag is empty.
-        if ((Kind == Goal.Home && carried > 0) || (carried > 0 && (carried >= stillNeeded || bag.TrashAmountPercent >= 1f)))
+        if ((Kind == Goal.Home && carried > 0) || IsTakingLoadHome)
         {
             Set(Goal.Home, 0, home);
             return;

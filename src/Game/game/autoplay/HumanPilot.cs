@@ -15,9 +15,10 @@ namespace Autoplay;
 /// Plays the player's stickman as a person at a keyboard would, through the shared joystick reading: one of
 /// the eight key directions or none, each decision pressed a reaction time (a fifth to three tenths of a
 /// second) after it is made. It goes for the trash it sees through the game's camera or remembers having
-/// seen, heads home along the home arrow with a full bag or what is still needed, walks round what its
-/// probe sees standing in the way, and swings its bag with a sharp turn at a rival that comes right next
-/// to it. Its aim is loose: a key held until the goal is well off it, now and then the neighbouring key.
+/// seen, heads home along the home arrow with a full bag or what is still needed, and walks round what its
+/// probe sees standing in the way. Meeting a loaded rival close by, it now and then walks up beside it and
+/// swings its bag into it with a sharp turn (<see cref="RivalAttack"/>). Its aim is loose: a key held until
+/// the goal is well off it, now and then the neighbouring key.
 /// A finger on the joystick takes over from it. Its chances come from the game's shared random
 /// generator, so a seeded game plays the same every time.
 /// </summary>
@@ -39,11 +40,12 @@ public sealed class HumanPilot : Component
     const float MinDetourSeconds = 0.6f;
     const float MaxDetourSeconds = 1.1f;
 
-    // About a bag's reach, where the rival will be once the key is down: the bag hangs in front of the body.
-    const float SwingReach = 1f;
+    // A rival is judged where it will be once the key is down.
     const float LookAheadSeconds = (MinReactionSeconds + MaxReactionSeconds) / 2f;
-    const float SwingChance = 0.6f;
-    const float SwingCooldownSeconds = 3f;
+    // Walking round something on the way to a rival, the key follows the rival's moves more closely than a goal that lies still.
+    const float AttackKeepAngle = 30f;
+    // Until the key is down, and a little longer for the turn to bring the bag round.
+    const float SwingLookAheadSeconds = LookAheadSeconds + 0.05f;
     const float SwingHoldSeconds = 0.35f;
 
     // Set by the scene's builder.
@@ -68,6 +70,9 @@ public sealed class HumanPilot : Component
 
     [NonSerialized]
     RivalWatch _rivals = null!;
+
+    [NonSerialized]
+    RivalAttack _attack = null!;
 
     [NonSerialized]
     PlayerRecyclerIndicator _arrow = null!;
@@ -98,9 +103,6 @@ public sealed class HumanPilot : Component
     float _holdLeft;
 
     [NonSerialized]
-    float _nextSwingAt;
-
-    [NonSerialized]
     Vector2 _stuckAnchor;
 
     [NonSerialized]
@@ -123,6 +125,7 @@ public sealed class HumanPilot : Component
             _surroundings.GatherItems();
             _memory = new TrashMemory(_surroundings);
             _rivals = new RivalWatch(_surroundings);
+            _attack = new RivalAttack(_surroundings, _rivals, _view, Random);
             _goals = new HumanGoals(_surroundings, _memory, _view, FindLevel(), _targetTrashAmount, Random);
         }
         float deltaTime = Time.DeltaTime;
@@ -151,12 +154,14 @@ public sealed class HumanPilot : Component
     void Think(float deltaTime)
     {
         _view.Look();
-        var rival = _rivals.Nearest(deltaTime, LookAheadSeconds, SwingReach, _view, out var rivalAhead);
+        _rivals.Follow(deltaTime);
         if (!_player.MoveEnabled)
         {
-            // Knocked down, or the level is not being played: hands off the keys until it moves again.
+            // Knocked down, or the level is not being played: hands off the keys until it moves again, and
+            // then a fresh look round.
             Press(KeyCompass.None);
             _goals.Forget();
+            _attack.GiveUp();
             _holdLeft = 0f;
             return;
         }
@@ -168,10 +173,13 @@ public sealed class HumanPilot : Component
             _holdLeft -= deltaTime;
             return;
         }
-        if (rival != null && TrySwing(rivalAhead))
-            return;
         _goals.Choose(position, _clock, IsArrowShown);
-        Steer(position);
+        bool mayAttack = !_goals.IsTakingLoadHome && !_player.IsInsideRecycleZone;
+        bool attackBegun = _attack.Look(_clock, mayAttack, _goals.Quarry);
+        if (!_attack.IsOn || !GoForRival(position, attackBegun))
+            Steer(position);
+        else
+            _steerAfresh = true;
         CheckStuck(position, deltaTime);
     }
 
@@ -216,45 +224,56 @@ public sealed class HumanPilot : Component
             return;
         // Home is where the arrow points, while it shows.
         var wanted = goal == HumanGoals.Goal.Home && IsArrowShown ? Flat(Vector3.Transform(Vector3.UnitZ, _arrow.Node.Rotation)) : toGoal / distance;
+        SteerAlong(position, wanted, distance, KeepAngle, goalChanged);
+    }
+
+    // Keys to pass the rival at arm's length; once it will be beside the player as the key goes down, the
+    // swing. False when the rival is getting away, and the attack is given up.
+    bool GoForRival(Vector2 position, bool begun)
+    {
+        // A swing replaces a key not yet pressed, so the player will face the way of the key held now.
+        var facing = _keys.Pressed == KeyCompass.None ? Facing(_player) : KeyCompass.Direction(_keys.Pressed);
+        if (_attack.TrySwing(_keys.Pressed, facing, SwingLookAheadSeconds, out int swing))
+        {
+            Hold(swing, SwingHoldSeconds);
+            return true;
+        }
+        if (!begun && _clock - _decidedAt < ReviewSeconds)
+            return true;
+        if (!_attack.TryApproachKey(LookAheadSeconds, _keys.Pressed, _decided, out int key))
+        {
+            _attack.GiveUp();
+            return false;
+        }
+        if (key != KeyCompass.None && !_steering.IsClear(position, key, ObstacleProbe.Reach))
+        {
+            // The way is blocked: towards the rival, round what stands in the way.
+            var toRival = _attack.RivalFromPlayer(LookAheadSeconds, _keys.Pressed);
+            float distance = toRival.Length();
+            if (distance >= 1e-3f)
+                SteerAlong(position, toRival / distance, distance, AttackKeepAngle, begun);
+            return true;
+        }
+        if (key != _decided && Random.Value < MisjudgeChance)
+            key = _steering.Overshoot(position, key, _decided, Random.Value < 0.5f ? -1 : 1);
+        Press(key);
+        return true;
+    }
+
+    // The key is kept while the way wanted lies within keepAngle of it; beyond that it is reconsidered
+    // once the last press has had time to show, and at once when the way is blocked or lies behind.
+    void SteerAlong(Vector2 position, Vector2 wanted, float distance, float keepAngle, bool mustDecide)
+    {
         float reach = MathF.Min(ObstacleProbe.Reach, distance);
         bool blocked = _decided != KeyCompass.None && !_steering.IsClear(position, _decided, reach);
         float off = _decided == KeyCompass.None ? 180f : AngleBetween(KeyCompass.Direction(_decided), wanted);
-        bool mustDecide = goalChanged || blocked || off > ReverseAngle;
-        if (!mustDecide && (off <= KeepAngle || _clock - _decidedAt < ReviewSeconds))
+        mustDecide |= blocked || off > ReverseAngle;
+        if (!mustDecide && (off <= keepAngle || _clock - _decidedAt < ReviewSeconds))
             return;
         int key = _steering.ClearKeyTowards(position, wanted, reach);
         if (key != _decided && Random.Value < MisjudgeChance)
             key = _steering.Overshoot(position, key, _decided, Random.Value < 0.5f ? -1 : 1);
         Press(key);
-    }
-
-    // A rival right next to it (where it will be once the key is down) now and then gets the bag: a sharp
-    // turn towards it swings the bag, which hangs in front, into it.
-    bool TrySwing(Vector2 rivalAhead)
-    {
-        if (_player.IsInsideRecycleZone || _clock < _nextSwingAt)
-            return false;
-        // One roll per meeting: a person goes for some rivals, not for every one.
-        _nextSwingAt = _clock + SwingCooldownSeconds;
-        if (Random.Value >= SwingChance)
-            return false;
-        int facing = KeyCompass.Nearest(Facing(_player));
-        int toward = KeyCompass.Nearest(rivalAhead);
-        int key;
-        if (toward == facing)
-        {
-            // Straight ahead: a jab to the side it leans to sweeps the bag across it.
-            var ahead = KeyCompass.Direction(facing);
-            key = KeyCompass.Turn(facing, ahead.X * rivalAhead.Y - ahead.Y * rivalAhead.X >= 0f ? 2 : -2);
-        }
-        else
-        {
-            // One key past it: the bag stays armed only while the turn still has more than its arming angle to go.
-            int side = KeyCompass.Turn(toward, -facing) <= KeyCompass.Count / 2 ? 1 : -1;
-            key = KeyCompass.Turn(facing, side * Math.Min(KeyCompass.StepsBetween(toward, facing) + 1, KeyCompass.Count / 2));
-        }
-        Hold(key, SwingHoldSeconds);
-        return true;
     }
 
     // Holding a key but getting nowhere for a second: caught on something the probe cannot see, or on another stickman.

@@ -18,6 +18,7 @@ sealed class PilotSurroundings
 {
     readonly Scene _scene;
     readonly List<Stickman> _rivals = new();
+    readonly List<RecyclerZone> _rivalZones = new();
     readonly List<TrashItem> _items = new();
     readonly List<Collider> _itemColliders = new();
 
@@ -34,9 +35,12 @@ sealed class PilotSurroundings
             root.GetComponentsInChildren(zones, includeInactive: true);
             root.GetComponentsInChildren(rivals, includeInactive: true);
         }
+        Zone = ZoneOf(zones, Player, pilot);
         foreach (var rival in rivals)
+        {
             _rivals.Add(rival.Stickman);
-        Zone = zones.Find(zone => zone.TargetStickman == Player) ?? throw new InvalidOperationException($"The pilot '{pilot.Name}': the level has no recycler zone for the player.");
+            _rivalZones.Add(ZoneOf(zones, rival.Stickman, pilot));
+        }
     }
 
     public Stickman Player { get; }
@@ -45,6 +49,9 @@ sealed class PilotSurroundings
 
     /// <summary>The rivals, in scene order.</summary>
     public IReadOnlyList<Stickman> Rivals => _rivals;
+
+    /// <summary>The recycler zone of rival <paramref name="index"/>, in the order of <see cref="Rivals"/>.</summary>
+    public RecyclerZone RivalZone(int index) => _rivalZones[index];
 
     public bool ItemsGathered { get; private set; }
 
@@ -63,4 +70,8 @@ sealed class PilotSurroundings
     public bool IsLying(int index) => _items[index].SceneObject.ActiveInHierarchy && _itemColliders[index].Enabled;
 
     public Vector3 ItemPosition(int index) => _items[index].ItemPosition;
+
+    static RecyclerZone ZoneOf(List<RecyclerZone> zones, Stickman stickman, Component pilot) =>
+        zones.Find(zone => zone.TargetStickman == stickman)
+            ?? throw new InvalidOperationException($"The pilot '{pilot.Name}': the level has no recycler zone for '{stickman.Name}'.");
 }
