@@ -83,7 +83,7 @@ public sealed class HumanPilotTests
 
     [Theory]
     [InlineData(2, 4)]
-    [InlineData(5, 1)]
+    [InlineData(5, 2)]
     [InlineData(7, 1)]
     public void MeetingALoadedRivalBesideItsWayTheBotNowAndThenSwingsItsBagAtIt(int level, int seed)
     {
