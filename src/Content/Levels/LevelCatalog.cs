@@ -61,7 +61,7 @@ public static class LevelCatalog
             TrashMix = Mix(bottles: 0.3f, boxes: 0.5f, cans: 0.2f),
             PlayerStart = new Vector2(-4.4f, -11.4f),
             PlayerZone = new Vector2(-7.2f, -11.2f),
-            Rivals = [new RivalLayout("Rival1", new Vector2(4.4f, 11.4f), new Vector2(7.2f, 11.2f), RivalTuning.Easy)],
+            Rivals = [new RivalLayout("Rival1", new Vector2(4.4f, -11.4f), new Vector2(7.2f, -11.2f), RivalTuning.Easy)],
             IndicatorTrashAmount = 12,
         },
         // Two rock pools split the beach; bottles wash up everywhere.
@@ -122,7 +122,7 @@ public static class LevelCatalog
             [
                 new RivalLayout("Rival1", new Vector2(1.2f, 16.3f), new Vector2(4f, 16.2f), RivalTuning.Easy),
                 new RivalLayout("Rival2", new Vector2(-1.2f, 16.3f), new Vector2(-4f, 16.2f), RivalTuning.Steady),
-                new RivalLayout("Rival3", new Vector2(1.2f, -16.3f), new Vector2(4f, -16.2f), RivalTuning.Steady),
+                new RivalLayout("Rival3", new Vector2(1.2f, -16.3f), new Vector2(4f, -16.2f), RivalTuning.Easy),
             ],
             IndicatorTrashAmount = 18,
         },
@@ -152,8 +152,8 @@ public static class LevelCatalog
             PlayerZone = new Vector2(-9.2f, -13.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(6.4f, 13.4f), new Vector2(9.2f, 13.2f), RivalTuning.Easy),
-                new RivalLayout("Rival2", new Vector2(-6.4f, 13.4f), new Vector2(-9.2f, 13.2f), RivalTuning.Steady),
+                new RivalLayout("Rival1", new Vector2(6.4f, -13.4f), new Vector2(9.2f, -13.2f), RivalTuning.Easy),
+                new RivalLayout("Rival2", new Vector2(-6.4f, 13.4f), new Vector2(-9.2f, 13.2f), RivalTuning.Steady with { MoveSpeedFactor = 0.65f }),
             ],
             IndicatorTrashAmount = 16,
         },
@@ -184,8 +184,8 @@ public static class LevelCatalog
             Rivals =
             [
                 // As fast as the player: at its kind's pace the long race round the pond hardly presses the player.
-                new RivalLayout("Rival1", new Vector2(7.4f, 14.4f), new Vector2(10.2f, 14.2f), RivalTuning.Quick with { MoveSpeedFactor = 1f }),
-                new RivalLayout("Rival2", new Vector2(7.4f, -14.4f), new Vector2(10.2f, -14.2f), RivalTuning.Sharp),
+                new RivalLayout("Rival1", new Vector2(7.4f, 14.4f), new Vector2(10.2f, 14.2f), RivalTuning.Quick),
+                new RivalLayout("Rival2", new Vector2(7.4f, -14.4f), new Vector2(10.2f, -14.2f), RivalTuning.Steady),
             ],
             IndicatorTrashAmount = 18,
         },
@@ -225,15 +225,15 @@ public static class LevelCatalog
             PlayerZone = new Vector2(-11.2f, -15.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(8.4f, 15.4f), new Vector2(11.2f, 15.2f), RivalTuning.Quick),
+                new RivalLayout("Rival1", new Vector2(8.4f, 15.4f), new Vector2(11.2f, 15.2f), RivalTuning.Steady with { MoveSpeedFactor = 0.65f }),
                 // Between two quick ones over a long race, a steady third would win most of them.
                 new RivalLayout("Rival2", new Vector2(-8.4f, 15.4f), new Vector2(-11.2f, 15.2f), RivalTuning.Easy),
-                new RivalLayout("Rival3", new Vector2(8.4f, -15.4f), new Vector2(11.2f, -15.2f), RivalTuning.Quick),
+                new RivalLayout("Rival3", new Vector2(-1.2f, -15.4f), new Vector2(-4f, -15.2f), RivalTuning.Easy),
             ],
             IndicatorTrashAmount = 20,
         },
         // A creek cuts the beach in two, crossed by three sandbars; two quick rivals race the player.
-        new LevelDescription(SceneNames.Level07, "Sandbar Creek", TargetTrashAmount: 200)
+        new LevelDescription(SceneNames.Level07, "Sandbar Creek", TargetTrashAmount: 160)
         {
             Theme = LevelTheme.Beach,
             ArenaSize = new Vector2(24f, 34f),
@@ -258,14 +258,14 @@ public static class LevelCatalog
             Rivals =
             [
                 // Far-sighted and as fast as the player; a sharp one on the north bank would win most of these long races.
-                new RivalLayout("Rival1", new Vector2(3.2f, 15.4f), new Vector2(6f, 15.2f), RivalTuning.Quick with { MoveSpeedFactor = 1f }),
-                new RivalLayout("Rival2", new Vector2(-3.2f, 15.4f), new Vector2(-6f, 15.2f), RivalTuning.Quick),
-                new RivalLayout("Rival3", new Vector2(3.2f, -15.4f), new Vector2(6f, -15.2f), RivalTuning.Steady),
+                new RivalLayout("Rival1", new Vector2(3.2f, 15.4f), new Vector2(6f, 15.2f), RivalTuning.Steady),
+                new RivalLayout("Rival2", new Vector2(-3.2f, 15.4f), new Vector2(-6f, 15.2f), RivalTuning.Steady with { MoveSpeedFactor = 0.65f }),
+                new RivalLayout("Rival3", new Vector2(3.2f, -15.4f), new Vector2(6f, -15.2f), RivalTuning.Easy),
             ],
             IndicatorTrashAmount = 22,
         },
         // The big night race: a narrowed middle, rocks in the lanes and three rivals as fast as the player.
-        new LevelDescription(SceneNames.Level08, "Midnight Dash", TargetTrashAmount: 225)
+        new LevelDescription(SceneNames.Level08, "Midnight Dash", TargetTrashAmount: 180)
         {
             Theme = LevelTheme.NightPark,
             ArenaSize = new Vector2(28f, 38f),
@@ -290,10 +290,10 @@ public static class LevelCatalog
             PlayerZone = new Vector2(-12.2f, -17.2f),
             Rivals =
             [
-                new RivalLayout("Rival1", new Vector2(9.4f, 17.4f), new Vector2(12.2f, 17.2f), RivalTuning.Sharp),
+                new RivalLayout("Rival1", new Vector2(9.4f, 17.4f), new Vector2(12.2f, 17.2f), RivalTuning.Steady with { MoveSpeedFactor = 0.8f }),
                 // One of the three a little less fast, so that the player has a real chance over the long race.
-                new RivalLayout("Rival2", new Vector2(-9.4f, 17.4f), new Vector2(-12.2f, 17.2f), RivalTuning.Sharp with { MoveSpeedFactor = 1.05f }),
-                new RivalLayout("Rival3", new Vector2(9.4f, -17.4f), new Vector2(12.2f, -17.2f), RivalTuning.Sharp),
+                new RivalLayout("Rival2", new Vector2(-9.4f, 17.4f), new Vector2(-12.2f, 17.2f), RivalTuning.Steady),
+                new RivalLayout("Rival3", new Vector2(9.4f, -17.4f), new Vector2(12.2f, -17.2f), RivalTuning.Easy),
             ],
             IndicatorTrashAmount = 25,
         },

@@ -13,9 +13,9 @@ namespace Autoplay;
 /// </summary>
 sealed class RivalAttack
 {
-    const float MeetingDistance = 6f;
-    const float PartingDistance = 8f;
-    const float Chance = 0.5f;
+    const float MeetingDistance = 7f;
+    const float PartingDistance = 9f;
+    const float Chance = 0.75f;
     const float GiveUpSeconds = 5f;
     const float LostSightSeconds = 1f;
     const int SwingsPerMeeting = 2;
