@@ -61,7 +61,7 @@ public static class LevelCatalog
             TrashMix = Mix(bottles: 0.3f, boxes: 0.5f, cans: 0.2f),
             PlayerStart = new Vector2(-4.4f, -11.4f),
             PlayerZone = new Vector2(-7.2f, -11.2f),
-            Rivals = [new RivalLayout("Rival1", new Vector2(4.4f, -11.4f), new Vector2(7.2f, -11.2f), RivalTuning.Easy)],
+            Rivals = [new RivalLayout("Rival1", new Vector2(4.4f, 11.4f), new Vector2(7.2f, 11.2f), RivalTuning.Easy)],
             IndicatorTrashAmount = 12,
         },
         // Two rock pools split the beach; bottles wash up everywhere.
