@@ -9,7 +9,8 @@ namespace Content.Levels;
 /// <summary>
 /// The level catalogue: the tutorial, then the regular levels that repeat. Each one changes something a
 /// player notices (the arena's shape, what stands in the way, water, the trash, the number of rivals),
-/// and the race stiffens as they go: more rivals, quicker and sharper-eyed, and larger targets.
+/// and the race stiffens as they go: more rivals, quicker ones and larger targets. From the second level
+/// on one rival works the player's own end, where the two meet and a swing of the bag can tell.
 /// The recycler zones keep to the ends of the arena, each stickman starting beside its own, so the
 /// player sees home at once; the trash lies between the ends. A target asks for several bagfuls, so a
 /// level lasts long enough to steer through: half a minute or so of play, the tutorial about half that.
@@ -157,7 +158,7 @@ public static class LevelCatalog
             ],
             IndicatorTrashAmount = 16,
         },
-        // A frozen pond in the middle to walk around, snowmen on guard and two quick rivals.
+        // A frozen pond in the middle to walk around, snowmen on guard, a quick rival and a steady one at the player's end.
         new LevelDescription(SceneNames.Level05, "Frozen Pond", TargetTrashAmount: 170)
         {
             Theme = LevelTheme.Winter,
@@ -183,13 +184,12 @@ public static class LevelCatalog
             PlayerZone = new Vector2(-10.2f, -14.2f),
             Rivals =
             [
-                // As fast as the player: at its kind's pace the long race round the pond hardly presses the player.
                 new RivalLayout("Rival1", new Vector2(7.4f, 14.4f), new Vector2(10.2f, 14.2f), RivalTuning.Quick),
                 new RivalLayout("Rival2", new Vector2(7.4f, -14.4f), new Vector2(10.2f, -14.2f), RivalTuning.Steady),
             ],
             IndicatorTrashAmount = 18,
         },
-        // Fenced paddocks with gaps at the ends and an orchard's trees; three rivals, two of them quick.
+        // Fenced paddocks with gaps at the ends and an orchard's trees; three rivals, one of them in the player's paddock.
         new LevelDescription(SceneNames.Level06, "Orchard Paddocks", TargetTrashAmount: 190)
         {
             Theme = LevelTheme.Meadow,
@@ -226,13 +226,12 @@ public static class LevelCatalog
             Rivals =
             [
                 new RivalLayout("Rival1", new Vector2(8.4f, 15.4f), new Vector2(11.2f, 15.2f), RivalTuning.Steady with { MoveSpeedFactor = 0.65f }),
-                // Between two quick ones over a long race, a steady third would win most of them.
                 new RivalLayout("Rival2", new Vector2(-8.4f, 15.4f), new Vector2(-11.2f, 15.2f), RivalTuning.Easy),
                 new RivalLayout("Rival3", new Vector2(-1.2f, -15.4f), new Vector2(-4f, -15.2f), RivalTuning.Easy),
             ],
             IndicatorTrashAmount = 20,
         },
-        // A creek cuts the beach in two, crossed by three sandbars; two quick rivals race the player.
+        // A creek cuts the beach in two, crossed by three sandbars; two steady rivals on the far bank, an easy one on the player's.
         new LevelDescription(SceneNames.Level07, "Sandbar Creek", TargetTrashAmount: 160)
         {
             Theme = LevelTheme.Beach,
@@ -257,14 +256,13 @@ public static class LevelCatalog
             PlayerZone = new Vector2(-6f, -15.2f),
             Rivals =
             [
-                // Far-sighted and as fast as the player; a sharp one on the north bank would win most of these long races.
                 new RivalLayout("Rival1", new Vector2(3.2f, 15.4f), new Vector2(6f, 15.2f), RivalTuning.Steady),
                 new RivalLayout("Rival2", new Vector2(-3.2f, 15.4f), new Vector2(-6f, 15.2f), RivalTuning.Steady with { MoveSpeedFactor = 0.65f }),
                 new RivalLayout("Rival3", new Vector2(3.2f, -15.4f), new Vector2(6f, -15.2f), RivalTuning.Easy),
             ],
             IndicatorTrashAmount = 22,
         },
-        // The big night race: a narrowed middle, rocks in the lanes and three rivals as fast as the player.
+        // The big night race: a narrowed middle, rocks in the lanes and three rivals, the quickest from the far end.
         new LevelDescription(SceneNames.Level08, "Midnight Dash", TargetTrashAmount: 180)
         {
             Theme = LevelTheme.NightPark,
@@ -291,7 +289,6 @@ public static class LevelCatalog
             Rivals =
             [
                 new RivalLayout("Rival1", new Vector2(9.4f, 17.4f), new Vector2(12.2f, 17.2f), RivalTuning.Steady with { MoveSpeedFactor = 0.8f }),
-                // One of the three a little less fast, so that the player has a real chance over the long race.
                 new RivalLayout("Rival2", new Vector2(-9.4f, 17.4f), new Vector2(-12.2f, 17.2f), RivalTuning.Steady),
                 new RivalLayout("Rival3", new Vector2(9.4f, -17.4f), new Vector2(12.2f, -17.2f), RivalTuning.Easy),
             ],

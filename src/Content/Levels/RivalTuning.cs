@@ -77,20 +77,4 @@ public sealed record RivalTuning
         MinTrashCountRecycle = 12,
         MaxTrashCountRecycle = 20,
     };
-
-    /// <summary>
-    /// A little faster than the player and quick off the walls: a real race. It looks only a few steps
-    /// ahead, so it runs out of trash in sight often and banks its load instead of hoarding it.
-    /// </summary>
-    public static RivalTuning Sharp { get; } = new()
-    {
-        MoveSpeedFactor = 1.15f,
-        DetectorRadius = 2.2f,
-        MinWanderDuration = 0.8f,
-        MaxWanderDuration = 2f,
-        WallAvoidRandomAngleOffset = 35f,
-        WallAvoidMaximalDuration = 0.8f,
-        MinTrashCountRecycle = 15,
-        MaxTrashCountRecycle = 25,
-    };
 }
