@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using OrvoGames.Internal.DataBank.BasicTypes;
 using OrvoGames.OrvoConsole;
 using static Content.ConsoleTemplates.ConsoleParts;
 
@@ -15,6 +16,13 @@ namespace Content.ConsoleTemplates;
 /// </summary>
 static class ConsoleTemplate
 {
+    /// <summary>
+    /// How far down the window pinned pages that sit at the top start: below the activator's corner and the
+    /// game's top row (the bag's counter, the race bar and the hint under them, down to about 420 of the
+    /// game's 1920 units), so nothing pinned covers the figures a player races by.
+    /// </summary>
+    public const float GameTopRowClearance = 430f;
+
     const float TopBarHeight = 120f;
     const float MenuWidth = 400f;
 
@@ -22,7 +30,7 @@ static class ConsoleTemplate
     static readonly Vector2 TopRight = new(1f, 1f);
     static readonly Vector2 Centre = new(0.5f);
 
-    public static OrvoConsole Build(ReactionList<int> loadLevel)
+    public static OrvoConsole Build(ReactionList<int> loadLevel, IntScriptableData menusShown)
     {
         var root = Object("OrvoConsole", null);
         root.AddComponent<Canvas>(c =>
@@ -35,9 +43,12 @@ static class ConsoleTemplate
         safeArea.SceneObject.AddComponent<SafeAreaFitter>();
 
         var inGame = Stretch(safeArea.SceneObject, "InGame");
+        safeArea.SceneObject.AddComponent<PinnedPagesGiveWay>(c => c
+            .Configure("_menusShown", menusShown)
+            .Configure("_inGameRoot", inGame.SceneObject));
         // Pinned, the page takes the lower third: the arena above stays in view for the object picker.
         var liveDebugInGame = Span(inGame.SceneObject, "LiveDebugInGame", Vector2.Zero, new Vector2(1f, 0.36f), Vector2.Zero, Vector2.Zero);
-        var logsInGame = Stretch(inGame.SceneObject, "LogsInGame");
+        var logsInGame = Span(inGame.SceneObject, "LogsInGame", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -GameTopRowClearance));
 
         var consoleRoot = Stretch(safeArea.SceneObject, "ConsoleRoot");
         Fill(consoleRoot, Panel, raycast: true);

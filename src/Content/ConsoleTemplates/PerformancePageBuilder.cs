@@ -17,8 +17,6 @@ namespace Content.ConsoleTemplates;
 static class PerformancePageBuilder
 {
     const float OverlayStripHeight = 580f;
-    // The activator's corner: in game the overlay starts below it, so the frame time stays readable.
-    const float ActivatorClearance = 96f;
     const float RowHeight = 84f;
     const float CaptionLeft = 40f;
     const float ValueLeft = 250f;
@@ -30,7 +28,7 @@ static class PerformancePageBuilder
 
     public static PerformanceModule Build(SceneObject root, UIRect pages, UIRect inGame)
     {
-        var inGameRoot = Span(inGame.SceneObject, "PerformanceInGame", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -ActivatorClearance));
+        var inGameRoot = Span(inGame.SceneObject, "PerformanceInGame", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -ConsoleTemplate.GameTopRowClearance));
         // Under the other pinned pages, so a pinned log or live-debug page is drawn over the figures.
         inGameRoot.Node.SetAsFirstSibling();
 
