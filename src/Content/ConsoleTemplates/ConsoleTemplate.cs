@@ -16,13 +16,6 @@ namespace Content.ConsoleTemplates;
 /// </summary>
 static class ConsoleTemplate
 {
-    /// <summary>
-    /// How far down the window pinned pages that sit at the top start: below the activator's corner and the
-    /// game's top row (the bag's counter, the race bar and the hint under them, down to about 420 of the
-    /// game's 1920 units), so nothing pinned covers the figures a player races by.
-    /// </summary>
-    public const float GameTopRowClearance = 430f;
-
     const float TopBarHeight = 120f;
     const float MenuWidth = 400f;
 
@@ -48,7 +41,9 @@ static class ConsoleTemplate
             .Configure("_inGameRoot", inGame.SceneObject));
         // Pinned, the page takes the lower third: the arena above stays in view for the object picker.
         var liveDebugInGame = Span(inGame.SceneObject, "LiveDebugInGame", Vector2.Zero, new Vector2(1f, 0.36f), Vector2.Zero, Vector2.Zero);
-        var logsInGame = Span(inGame.SceneObject, "LogsInGame", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -GameTopRowClearance));
+        var logsInGame = Stretch(inGame.SceneObject, "LogsInGame");
+        // The log's pop-up and window sit along the top: below the game's top bar wherever they would meet it.
+        logsInGame.SceneObject.AddComponent<TopBarClearance>();
 
         var consoleRoot = Stretch(safeArea.SceneObject, "ConsoleRoot");
         Fill(consoleRoot, Panel, raycast: true);

@@ -17,6 +17,8 @@ namespace Content.ConsoleTemplates;
 static class PerformancePageBuilder
 {
     const float OverlayStripHeight = 580f;
+    // The activator's corner: in game the overlay starts below it, so the frame time stays readable.
+    const float ActivatorClearance = 96f;
     const float RowHeight = 84f;
     const float CaptionLeft = 40f;
     const float ValueLeft = 250f;
@@ -28,7 +30,9 @@ static class PerformancePageBuilder
 
     public static PerformanceModule Build(SceneObject root, UIRect pages, UIRect inGame)
     {
-        var inGameRoot = Span(inGame.SceneObject, "PerformanceInGame", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -ConsoleTemplate.GameTopRowClearance));
+        var inGameRoot = Span(inGame.SceneObject, "PerformanceInGame", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -ActivatorClearance));
+        // And below the game's top bar wherever the panels would meet it.
+        inGameRoot.SceneObject.AddComponent<TopBarClearance>(c => c.Configure("_minimumInset", ActivatorClearance));
         // Under the other pinned pages, so a pinned log or live-debug page is drawn over the figures.
         inGameRoot.Node.SetAsFirstSibling();
 

@@ -73,6 +73,14 @@ static class HudBuilder
 
         var (counter, pop) = BuildTrashCounter(scene, hud, assets);
         var raceBar = BuildRaceBar(scene, hud, assets);
+        var counterRect = UIRect.Require(counter.SceneObject);
+        hud.SceneObject.AddComponent<HudTopBar>(c => c.Configure("_parts", new List<UIRect>
+        {
+            counterRect,
+            UIRect.Require(counterRect.Node.Find("Full")!.SceneObject),
+            UIRect.Require(raceBar.Node.Find("Panel")!.SceneObject),
+            hintRect,
+        }));
 
         var panel = hud.SceneObject.AddComponent<InGamePanel>(c => c
             .Configure("_levelText", title)

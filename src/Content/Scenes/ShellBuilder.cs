@@ -24,6 +24,7 @@ static class ShellBuilder
     // the tallest cards with some 40 to spare above and below.
     const float CardWidth = 960f;
     const float TallCardHeight = 1360f;
+    const float FocusPointerGap = 62f;
 
     static readonly Color ResumeGreen = Color.FromHex("#36C25B");
     static readonly Color MenuBlue = Color.FromHex("#3D8BFF");
@@ -212,8 +213,9 @@ static class ShellBuilder
     public static FocusNavigator Navigator(Scene scene, UIRect root, ReactionList back, params Selectable[] items)
     {
         var highlight = UIParts.Stretch(scene, root, "Focus");
-        Pointer(scene, highlight, UIParts.LeftMiddle, new Vector2(-46f, 0f), -90f);
-        Pointer(scene, highlight, new Vector2(1f, 0.5f), new Vector2(46f, 0f), 90f);
+        // Far enough out to clear a volume knob standing at either end of its track.
+        Pointer(scene, highlight, UIParts.LeftMiddle, new Vector2(-FocusPointerGap, 0f), -90f);
+        Pointer(scene, highlight, new Vector2(1f, 0.5f), new Vector2(FocusPointerGap, 0f), 90f);
         highlight.SceneObject.SetActive(false);
         return root.SceneObject.AddComponent<FocusNavigator>(c => c
             .Configure("_items", new List<Selectable>(items))

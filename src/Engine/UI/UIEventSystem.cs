@@ -81,6 +81,12 @@ public sealed class UIEventSystem
     /// <summary>Window pixels at the top of the view that the world labels keep below, such as a heads-up display's top bar.</summary>
     public float WorldLabelTopInset { get; set; }
 
+    /// <summary>
+    /// Where a heads-up display's top bar lies, in window pixels (empty while there is none), so overlays of
+    /// other canvases pinned along the top can keep clear of it.
+    /// </summary>
+    public Rect TopBarBounds { get; set; }
+
     /// <summary>The live world labels, in the order they were enabled.</summary>
     public IReadOnlyList<WorldSpaceLabel> Labels => _labels;
 

@@ -66,11 +66,16 @@ public sealed class ScreenLayoutTests
         session.Tap(Key.Escape);
         Assert.Equal("Play", session.CurrentState);
 
-        foreach (var module in game.Shell.Modules.Where(m => m.CanBeLocked))
+        // Pinned pages at the top move down below the hint while it shows, and back up once it has gone.
+        foreach (var moment in new[] { "the hint up", "the hint gone" })
         {
-            Pin(game, module, true);
-            Check(game, $"play with the {module.moduleName} page pinned", faults, InGameRoot(game), overTheWorld: InGameRoot(game));
-            Pin(game, module, false);
+            foreach (var module in game.Shell.Modules.Where(m => m.CanBeLocked))
+            {
+                Pin(game, module, true);
+                Check(game, $"play with {moment} and the {module.moduleName} page pinned", faults, InGameRoot(game), overTheWorld: InGameRoot(game));
+                Pin(game, module, false);
+            }
+            session.Host.RunSeconds(3f);
         }
 
         session.Finish(session.Player);
