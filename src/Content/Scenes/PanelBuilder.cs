@@ -91,7 +91,8 @@ static class PanelBuilder
         var backdrop = CaptionCard(scene, column, new Vector2(0f, 592f), 280f);
         var caption = Caption(scene, column, "LEVEL FAILED", LoseRed, new Vector2(0f, 635f));
         UIParts.Label(UIParts.Rect(scene, column, "Reason", UIParts.Centre, new Vector2(0f, 540f), new Vector2(1000f, 80f)), "A rival recycled first", 52f, Color.White, outline: 5f);
-        var emoji = Face(scene, column, Sprite.SadFace, new Vector2(0f, 400f));
+        // Lower than the win's face, under the reason line.
+        var emoji = Face(scene, column, Sprite.SadFace, new Vector2(0f, 370f));
         var retry = NextButton(scene, column, "NextLevelButton", "TRY AGAIN", RetryOrange, new Vector2(0f, -580f), states);
         ShellBuilder.Navigator(scene, root, new ReactionList(), retry);
 

@@ -9,8 +9,8 @@ namespace Game.Tests.UI;
 
 /// <summary>
 /// What a player sees of the UI at one moment, as the renderer would draw it: every visible text (the lines
-/// its letters take, outline included), every button, slider and toggle, every panel that carries text, and
-/// the zones' counters over the world, each with its rectangle in window pixels and its place in the drawing
+/// its letters take, outline included), every button, slider and toggle, every panel that carries text,
+/// every face, coin, star and arrow, and the zones' counters over the world, each with its rectangle in window pixels and its place in the drawing
 /// order. Covered canvases, hidden objects, clear or shrunk-away graphics and whatever a mask clips are left out.
 /// </summary>
 sealed class ScreenLayout
@@ -31,6 +31,7 @@ sealed class ScreenLayout
         Text,
         Widget,
         Panel,
+        Picture,
         WorldLabel,
     }
 
@@ -188,6 +189,18 @@ sealed class ScreenLayout
         bool veil = bounds.Width * bounds.Height > 0.9f * _screen.X * _screen.Y;
         if (carriesText && !veil && alpha >= BackingAlpha)
             Add(Kind.Panel, name, bounds, sceneObject, clip);
+        else if (IsPicture(image.Sprite.Shape))
+            Add(Kind.Picture, name, PictureBounds(bounds), sceneObject, clip);
+    }
+
+    // The faces, coins, stars and arrows a player reads like words; glows, rays and plain shapes may lie under anything.
+    static bool IsPicture(SpriteShape shape) => shape is SpriteShape.HappyFace or SpriteShape.SadFace or SpriteShape.Coin or SpriteShape.Star or SpriteShape.Arrow;
+
+    // Round pictures are drawn in the largest square that fits, centred.
+    static Rect PictureBounds(Rect bounds)
+    {
+        float side = MathF.Min(bounds.Width, bounds.Height);
+        return new Rect(bounds.Center - new Vector2(side / 2f), new Vector2(side));
     }
 
     void Add(Kind kind, string name, Rect rect, SceneObject? owner, Rect clip)
