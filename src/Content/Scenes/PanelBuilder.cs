@@ -13,9 +13,9 @@ namespace Content.Scenes;
 /// The end screens over the HUD: the win panel (caption, a beaming face before turning rays, the
 /// reward counting up, the total in the corner) and the lose panel, laid out round the finisher that
 /// the final camera frames in the middle: caption and face above its head, reward and button below its
-/// feet. Only the caption sits on a shade; nothing veils the shot. Each shows on its state's entry and hides on its exit; their buttons (Space, Enter or the pad's
-/// A press the focused one) go back to the ready state, which loads the next level (after a win) or the
-/// same one again.
+/// feet. Only the caption sits on a shade; nothing veils the shot. Each shows on its state's entry and
+/// hides on its exit; their buttons (Space, Enter or the pad's A press the focused one) go back to the
+/// ready state, which loads the next level (after a win) or the same one again.
 /// </summary>
 static class PanelBuilder
 {
