@@ -12,7 +12,7 @@ public static class ConsoleContent
     {
         var loadLevel = new ReactionList<int>();
         loadLevel.Add(level => JumpToLevel(assets, level));
-        var templates = new[] { ConsoleTemplate.Build(loadLevel) };
+        var templates = new[] { ConsoleTemplate.Build(loadLevel, assets.Values.MenusShown) };
         runtime.Scenes.AddStartupHook(r => BootStrap.OnRuntimeMethodLoad(r, templates));
         runtime.Scenes.AddStartupHook(CreativeDefaultDebugs.Init);
     }

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using OrvoGames.Internal.DataBank.BasicTypes;
 using OrvoGames.OrvoConsole;
 using static Content.ConsoleTemplates.ConsoleParts;
 
@@ -22,7 +23,7 @@ static class ConsoleTemplate
     static readonly Vector2 TopRight = new(1f, 1f);
     static readonly Vector2 Centre = new(0.5f);
 
-    public static OrvoConsole Build(ReactionList<int> loadLevel)
+    public static OrvoConsole Build(ReactionList<int> loadLevel, IntScriptableData menusShown)
     {
         var root = Object("OrvoConsole", null);
         root.AddComponent<Canvas>(c =>
@@ -35,9 +36,14 @@ static class ConsoleTemplate
         safeArea.SceneObject.AddComponent<SafeAreaFitter>();
 
         var inGame = Stretch(safeArea.SceneObject, "InGame");
+        safeArea.SceneObject.AddComponent<PinnedPagesGiveWay>(c => c
+            .Configure("_menusShown", menusShown)
+            .Configure("_inGameRoot", inGame.SceneObject));
         // Pinned, the page takes the lower third: the arena above stays in view for the object picker.
         var liveDebugInGame = Span(inGame.SceneObject, "LiveDebugInGame", Vector2.Zero, new Vector2(1f, 0.36f), Vector2.Zero, Vector2.Zero);
         var logsInGame = Stretch(inGame.SceneObject, "LogsInGame");
+        // The log's pop-up and window sit along the top: below the game's top bar wherever they would meet it.
+        logsInGame.SceneObject.AddComponent<TopBarClearance>();
 
         var consoleRoot = Stretch(safeArea.SceneObject, "ConsoleRoot");
         Fill(consoleRoot, Panel, raycast: true);

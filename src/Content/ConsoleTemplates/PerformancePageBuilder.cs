@@ -31,6 +31,8 @@ static class PerformancePageBuilder
     public static PerformanceModule Build(SceneObject root, UIRect pages, UIRect inGame)
     {
         var inGameRoot = Span(inGame.SceneObject, "PerformanceInGame", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -ActivatorClearance));
+        // And below the game's top bar wherever the panels would meet it.
+        inGameRoot.SceneObject.AddComponent<TopBarClearance>(c => c.Configure("_minimumInset", ActivatorClearance));
         // Under the other pinned pages, so a pinned log or live-debug page is drawn over the figures.
         inGameRoot.Node.SetAsFirstSibling();
 

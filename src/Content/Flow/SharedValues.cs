@@ -16,6 +16,9 @@ public sealed class SharedValues
 
     public Vector3ScriptableData PlayerPosition { get; } = new() { Name = "PlayerPosition" };
 
+    /// <summary>How many of the game's menus (ready, pause, settings, controls, win, lose) are on screen; pinned console pages give way to them.</summary>
+    public IntScriptableData MenusShown { get; } = new() { Name = "MenusShown" };
+
     /// <summary>Every zone's count in the level being played, for the race bar.</summary>
     public RaceStandings RaceStandings { get; } = new() { Name = "RaceStandings" };
 

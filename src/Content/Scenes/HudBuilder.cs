@@ -25,6 +25,8 @@ static class HudBuilder
     static readonly Color FullRed = Color.FromHex("#FF5A4E");
     // Lighter than the race bar's panel, so an empty track still shows how far there is to go.
     static readonly Color TrackColor = Color.FromHex("#39427A");
+    // How dark the ready screen's shades are at the edges: the arena still shows through them.
+    const float ReadyShade = 0.55f;
 
     // The top row, in canvas units: the bag's pill from the left edge, the race bar after it, and on the
     // right the console's ring, which takes up to 135 units of a landscape window's corner.
@@ -71,6 +73,14 @@ static class HudBuilder
 
         var (counter, pop) = BuildTrashCounter(scene, hud, assets);
         var raceBar = BuildRaceBar(scene, hud, assets);
+        var counterRect = UIRect.Require(counter.SceneObject);
+        hud.SceneObject.AddComponent<HudTopBar>(c => c.Configure("_parts", new List<UIRect>
+        {
+            counterRect,
+            UIRect.Require(counterRect.Node.Find("Full")!.SceneObject),
+            UIRect.Require(raceBar.Node.Find("Panel")!.SceneObject),
+            hintRect,
+        }));
 
         var panel = hud.SceneObject.AddComponent<InGamePanel>(c => c
             .Configure("_levelText", title)
@@ -226,8 +236,10 @@ static class HudBuilder
     static void BuildReadyScreen(Scene scene, Canvas canvas, GameAssets assets, ShellBuilder.Parts shell)
     {
         var states = assets.States;
+        var backing = BuildReadyBacking(scene, canvas);
         var screen = UIParts.Stretch(scene, canvas.Rect, "ReadyScreen");
         UIParts.Image(screen, Sprite.Rectangle, Color.Clear, raycastTarget: true);
+        screen.SceneObject.AddComponent<MenuScreen>(c => c.Configure("_menusShown", assets.Values.MenusShown));
         var start = new ReactionList();
         start.Add<IStateBehaviour>(states.Machine.StartTransition, states.Play);
         var tap = screen.SceneObject.AddComponent<OnPointerDownHandler>(c => c.Configure("_event", start));
@@ -264,16 +276,63 @@ static class HudBuilder
 
         var version = UIParts.Label(UIParts.Rect(scene, screen, "Version", UIParts.BottomCentre, new Vector2(0f, 50f), new Vector2(400f, 50f), UIParts.Centre),
             "", 32f, Color.White.WithAlpha(0.7f), outline: 3f);
-        version.SceneObject.AddComponent<ProjectVersionText>();
+        // Named, so it is not taken for the console's own version.
+        version.SceneObject.AddComponent<ProjectVersionText>(c => c.Configure("_productName", "Recycle Rumble"));
 
         var enter = new ReactionList();
         enter.Add(screen.SceneObject.SetActive, true);
+        enter.Add(backing.SceneObject.SetActive, true);
         enter.Add(tap.SetEnabled, true);
         var exit = new ReactionList();
         exit.Add(tap.SetEnabled, false);
         exit.Add(screen.SceneObject.SetActive, false);
+        exit.Add(backing.SceneObject.SetActive, false);
         StateReactions.On(canvas.SceneObject, states.Ready, onEnter: enter, onExit: exit);
         screen.SceneObject.SetActive(false);
+        backing.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The ready screen's panel: a shade down from the top edge behind the level's title, name and target, and
+    /// one up from the bottom behind "tap to play", the steering line, the buttons and the version, each
+    /// fading out towards the arena in the middle. It lies behind everything on the canvas, the heads-up
+    /// display's title included, so it shades the arena without dimming a letter.
+    /// </summary>
+    static UIRect BuildReadyBacking(Scene scene, Canvas canvas)
+    {
+        var backing = UIParts.Stretch(scene, canvas.Rect, "ReadyBacking");
+        backing.Node.SetAsFirstSibling();
+        Shade(scene, backing, "Top", top: true, solid: 330f, fade: 200f);
+        Shade(scene, backing, "Bottom", top: false, solid: 600f, fade: 220f);
+        return backing;
+    }
+
+    // A band along the top or bottom edge: evenly dark for solid units, then fading to clear over fade units.
+    static void Shade(Scene scene, UIRect parent, string name, bool top, float solid, float fade)
+    {
+        var edge = top ? UIParts.TopLeft : Vector2.Zero;
+        var band = scene.CreateObject(name, parent.Node).AddComponent<UIRect>(r =>
+        {
+            r.AnchorMin = edge;
+            r.AnchorMax = edge with { X = 1f };
+            r.Pivot = edge with { X = 0.5f };
+            r.SizeDelta = new Vector2(0f, solid + fade);
+        });
+        var dark = UIParts.Backdrop.WithAlpha(ReadyShade);
+        var clear = UIParts.Backdrop.WithAlpha(0f);
+        var solidPart = UIParts.Stretch(scene, band, "Solid");
+        solidPart.AnchorMin = top ? new Vector2(0f, fade / (solid + fade)) : Vector2.Zero;
+        solidPart.AnchorMax = top ? Vector2.One : new Vector2(1f, solid / (solid + fade));
+        UIParts.Image(solidPart, Sprite.Rectangle, dark);
+        var fadePart = UIParts.Stretch(scene, band, "Fade");
+        fadePart.AnchorMin = top ? Vector2.Zero : new Vector2(0f, solid / (solid + fade));
+        fadePart.AnchorMax = top ? new Vector2(1f, fade / (solid + fade)) : Vector2.One;
+        fadePart.SceneObject.AddComponent<GradientImage>(g =>
+        {
+            g.TopLeft = g.TopRight = top ? dark : clear;
+            g.BottomLeft = g.BottomRight = top ? clear : dark;
+            g.RaycastTarget = false;
+        });
     }
 
     static Button SmallButton(Scene scene, UIRect parent, string name, string caption, Vector2 position)

@@ -26,7 +26,7 @@ public static class MainScene
         scene.CreateObject("UIInput").AddComponent<UIInputModule>();
         var shell = ShellBuilder.Build(scene, assets);
         var hud = HudBuilder.Build(scene, assets, shell);
-        var endScreens = PanelBuilder.Build(scene, hud.Canvas, states);
+        var endScreens = PanelBuilder.Build(scene, hud.Canvas, assets);
         ShellBuilder.ConnectSound(shell, SoundWiring.Build(scene, assets, endScreens, hud.RaceBar));
 
         // Waits switched off until a level ends, then wins over the level's own cameras to frame the finisher.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Flow;
 using Engine;
 using Engine.UI;
+using OrvoGames.Internal.DataBank.BasicTypes;
 using OrvoGames.Internal.GameState;
 using UI.Panels;
 using UI.Utils;
@@ -12,9 +13,9 @@ namespace Content.Scenes;
 /// The end screens over the HUD: the win panel (caption, a beaming face before turning rays, the
 /// reward counting up, the total in the corner) and the lose panel, laid out round the finisher that
 /// the final camera frames in the middle: caption and face above its head, reward and button below its
-/// feet. Each shows on its state's entry and hides on its exit; their buttons (Space, Enter or the pad's
-/// A press the focused one) go back to the ready state, which loads the next level (after a win) or the
-/// same one again.
+/// feet. Only the caption sits on a shade; nothing veils the shot. Each shows on its state's entry and
+/// hides on its exit; their buttons (Space, Enter or the pad's A press the focused one) go back to the
+/// ready state, which loads the next level (after a win) or the same one again.
 /// </summary>
 static class PanelBuilder
 {
@@ -23,25 +24,29 @@ static class PanelBuilder
     static readonly Color LoseRed = Color.FromHex("#FF5A4E");
     static readonly Color FaceYellow = Color.FromHex("#FFCF33");
 
-    public static EndScreens Build(Scene scene, Canvas canvas, GameStates states)
+    public static EndScreens Build(Scene scene, Canvas canvas, GameAssets assets)
     {
-        var (winPanel, nextLevel) = BuildWinPanel(scene, canvas, states);
-        var retry = BuildLosePanel(scene, canvas, states);
+        var states = assets.States;
+        var (winPanel, nextLevel) = BuildWinPanel(scene, canvas, states, assets.Values.MenusShown);
+        var retry = BuildLosePanel(scene, canvas, states, assets.Values.MenusShown);
         return new EndScreens(winPanel, nextLevel, retry);
     }
 
-    static (WinPanel Panel, Button NextLevel) BuildWinPanel(Scene scene, Canvas canvas, GameStates states)
+    static (WinPanel Panel, Button NextLevel) BuildWinPanel(Scene scene, Canvas canvas, GameStates states, IntScriptableData menusShown)
     {
         var root = UIParts.Stretch(scene, canvas.Rect, "WinPanel");
-        var backdrop = Backdrop(scene, root);
+        BlockPresses(root);
+        MenuScreen(root, menusShown);
 
-        var total = UIParts.Rect(scene, root, "CurrencyTotal", UIParts.TopRight, new Vector2(-36f, -60f), new Vector2(330f, 104f));
+        // Top left, where the bag's counter was: the top right corner is the console's.
+        var total = UIParts.Rect(scene, root, "CurrencyTotal", UIParts.TopLeft, new Vector2(36f, -60f), new Vector2(330f, 104f));
         UIParts.Pill(total);
         UIParts.Coin(scene, total, 76f, 56f);
         var totalText = UIParts.Label(UIParts.Rect(scene, total, "Amount", UIParts.LeftMiddle, new Vector2(108f, 0f), new Vector2(200f, 90f), UIParts.LeftMiddle),
             "0", 60f, Color.White, Alignment.MiddleLeft, outline: 0f);
 
         var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1100f));
+        var backdrop = CaptionCard(scene, column, new Vector2(0f, 615f), 190f);
         var glow = Animated(UIParts.Image(UIParts.Rect(scene, column, "EmojiGlow", UIParts.Centre, new Vector2(0f, 400f), new Vector2(560f)), Sprite.Rays, Color.FromHex("#FFE27ACC")));
         var emoji = Face(scene, column, Sprite.HappyFace, new Vector2(0f, 400f));
         var caption = Caption(scene, column, "LEVEL COMPLETE!", UIParts.Gold, new Vector2(0f, 615f));
@@ -77,14 +82,17 @@ static class PanelBuilder
         return (panel, next);
     }
 
-    static Button BuildLosePanel(Scene scene, Canvas canvas, GameStates states)
+    static Button BuildLosePanel(Scene scene, Canvas canvas, GameStates states, IntScriptableData menusShown)
     {
         var root = UIParts.Stretch(scene, canvas.Rect, "LosePanel");
-        var backdrop = Backdrop(scene, root);
+        BlockPresses(root);
+        MenuScreen(root, menusShown);
         var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1000f));
+        var backdrop = CaptionCard(scene, column, new Vector2(0f, 592f), 280f);
         var caption = Caption(scene, column, "LEVEL FAILED", LoseRed, new Vector2(0f, 635f));
         UIParts.Label(UIParts.Rect(scene, column, "Reason", UIParts.Centre, new Vector2(0f, 540f), new Vector2(1000f, 80f)), "A rival recycled first", 52f, Color.White, outline: 5f);
-        var emoji = Face(scene, column, Sprite.SadFace, new Vector2(0f, 400f));
+        // Lower than the win's face, under the reason line.
+        var emoji = Face(scene, column, Sprite.SadFace, new Vector2(0f, 370f));
         var retry = NextButton(scene, column, "NextLevelButton", "TRY AGAIN", RetryOrange, new Vector2(0f, -580f), states);
         ShellBuilder.Navigator(scene, root, new ReactionList(), retry);
 
@@ -105,9 +113,18 @@ static class PanelBuilder
         return retry;
     }
 
-    /// <summary>The dark veil over the game; it also keeps presses off the joystick behind it.</summary>
-    static Image Backdrop(Scene scene, UIRect root) =>
-        Animated(UIParts.Image(UIParts.Stretch(scene, root, "Backdrop"), Sprite.Rectangle, UIParts.Backdrop.WithAlpha(0.6f), raycastTarget: true));
+    // A clear pane over the whole screen: the end shot stays as bright as it is drawn, but presses miss the joystick behind.
+    static void BlockPresses(UIRect root) => UIParts.Image(root, Sprite.Rectangle, Color.Clear, raycastTarget: true);
+
+    static void MenuScreen(UIRect root, IntScriptableData menusShown) =>
+        root.SceneObject.AddComponent<UI.Utils.MenuScreen>(c => c.Configure("_menusShown", menusShown));
+
+    /// <summary>
+    /// The panel's only shade: a soft dark patch just behind the caption, fading in with the panel, so the
+    /// dancer, the confetti and the bins keep their full colour round it.
+    /// </summary>
+    static Image CaptionCard(Scene scene, UIRect column, Vector2 position, float height) =>
+        Animated(UIParts.SoftCard(scene, column, "Backdrop", position, new Vector2(1040f, height), 70f));
 
     static Text Caption(Scene scene, UIRect column, string text, Color color, Vector2 position)
     {

@@ -20,7 +20,12 @@ static class ShellBuilder
     const int FadeSortOrder = 20;
     static readonly Vector2 MenuButtonSize = new(640f, 112f);
 
-    // A landscape window shows the canvas about 1440 reference pixels tall; every screen keeps inside that.
+    // A landscape window shows the canvas about 1440 reference pixels tall; every screen keeps inside that,
+    // the tallest cards with some 40 to spare above and below.
+    const float CardWidth = 960f;
+    const float TallCardHeight = 1360f;
+    const float FocusPointerGap = 62f;
+
     static readonly Color ResumeGreen = Color.FromHex("#36C25B");
     static readonly Color MenuBlue = Color.FromHex("#3D8BFF");
     static readonly Color QuitGrey = Color.FromHex("#6B7390");
@@ -52,6 +57,8 @@ static class ShellBuilder
             .Configure("_readyState", states.Ready));
         var settingsMenu = settingsPage.SceneObject.AddComponent<MenuPage>();
         var controlsMenu = controlsPage.SceneObject.AddComponent<MenuPage>();
+        foreach (var page in new[] { pauseMenu, settingsPage, controlsPage })
+            CoverView(page, assets.Values.MenusShown);
 
         BuildPauseMenu(scene, pauseMenu, pause, settingsMenu);
         var settingsPanel = BuildSettingsPage(scene, settingsPage, settings, settingsMenu, controlsMenu);
@@ -71,6 +78,7 @@ static class ShellBuilder
     {
         Backdrop(scene, root);
         var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1100f));
+        UIParts.Card(scene, column, new Vector2(0f, 45f), new Vector2(CardWidth, 960f));
         Title(scene, column, "PAUSED", new Vector2(0f, 400f));
         var resume = MenuButton(scene, column, "Resume", "RESUME", ResumeGreen, new Vector2(0f, 190f));
         resume.OnClick.Add(pause.Resume);
@@ -90,21 +98,23 @@ static class ShellBuilder
     {
         Backdrop(scene, root);
         var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1400f));
-        Title(scene, column, "SETTINGS", new Vector2(0f, 630f));
-        var (master, masterText) = VolumeSlider(scene, column, "MasterVolume", new Vector2(0f, 500f));
-        var (music, musicText) = VolumeSlider(scene, column, "MusicVolume", new Vector2(0f, 390f));
-        var (effects, effectsText) = VolumeSlider(scene, column, "EffectsVolume", new Vector2(0f, 280f));
-        var shake = MenuButton(scene, column, "CameraShake", "", MenuBlue, new Vector2(0f, 145f));
+        UIParts.Card(scene, column, Vector2.Zero, new Vector2(CardWidth, TallCardHeight));
+        Title(scene, column, "SETTINGS", new Vector2(0f, 590f));
+        // Far enough apart that a knob stays clear of the caption under it.
+        var (master, masterText) = VolumeSlider(scene, column, "MasterVolume", new Vector2(0f, 460f));
+        var (music, musicText) = VolumeSlider(scene, column, "MusicVolume", new Vector2(0f, 340f));
+        var (effects, effectsText) = VolumeSlider(scene, column, "EffectsVolume", new Vector2(0f, 220f));
+        var shake = MenuButton(scene, column, "CameraShake", "", MenuBlue, new Vector2(0f, 85f));
         shake.OnClick.Add(settings.ToggleCameraShake);
-        var fullscreen = MenuButton(scene, column, "Fullscreen", "", MenuBlue, new Vector2(0f, 15f));
+        var fullscreen = MenuButton(scene, column, "Fullscreen", "", MenuBlue, new Vector2(0f, -45f));
         fullscreen.OnClick.Add(settings.ToggleFullscreen);
-        var vsync = MenuButton(scene, column, "VSync", "", MenuBlue, new Vector2(0f, -115f));
+        var vsync = MenuButton(scene, column, "VSync", "", MenuBlue, new Vector2(0f, -175f));
         vsync.OnClick.Add(settings.ToggleVSync);
-        var frameCap = MenuButton(scene, column, "FrameCap", "", MenuBlue, new Vector2(0f, -245f));
+        var frameCap = MenuButton(scene, column, "FrameCap", "", MenuBlue, new Vector2(0f, -305f));
         frameCap.OnClick.Add(settings.NextFrameCap);
-        var controls = MenuButton(scene, column, "Controls", "CONTROLS", QuitGrey, new Vector2(0f, -375f));
+        var controls = MenuButton(scene, column, "Controls", "CONTROLS", QuitGrey, new Vector2(0f, -435f));
         controls.OnClick.Add(controlsPage.Open, root.SceneObject);
-        var backButton = MenuButton(scene, column, "Back", "BACK", ResumeGreen, new Vector2(0f, -530f));
+        var backButton = MenuButton(scene, column, "Back", "BACK", ResumeGreen, new Vector2(0f, -590f));
         backButton.OnClick.Add(page.Back);
 
         var panel = root.SceneObject.AddComponent<SettingsPanel>(c => c
@@ -161,18 +171,19 @@ static class ShellBuilder
     {
         Backdrop(scene, root);
         var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1500f));
-        Title(scene, column, "CONTROLS", new Vector2(0f, 610f));
-        UIParts.Label(UIParts.Rect(scene, column, "Columns", UIParts.Centre, new Vector2(0f, 495f), new Vector2(1000f, 60f)),
+        UIParts.Card(scene, column, Vector2.Zero, new Vector2(CardWidth, TallCardHeight));
+        Title(scene, column, "CONTROLS", new Vector2(0f, 570f));
+        UIParts.Label(UIParts.Rect(scene, column, "Columns", UIParts.Centre, new Vector2(0f, 455f), new Vector2(1000f, 60f)),
             "Mouse  |  Keyboard  |  Gamepad", 40f, Color.White.WithAlpha(0.75f), outline: 4f);
         for (int i = 0; i < ControlRows.Length; i++)
         {
-            float y = 370f - i * 125f;
+            float y = 330f - i * 125f;
             UIParts.Label(UIParts.Rect(scene, column, "Action", UIParts.Centre, new Vector2(0f, y + 26f), new Vector2(1000f, 60f)),
                 ControlRows[i].Action, 50f, UIParts.Gold, outline: 5f);
             UIParts.Label(UIParts.Rect(scene, column, "Keys", UIParts.Centre, new Vector2(0f, y - 28f), new Vector2(1000f, 56f)),
                 ControlRows[i].Keys, 40f, Color.White, outline: 4f);
         }
-        var backButton = MenuButton(scene, column, "Back", "BACK", ResumeGreen, new Vector2(0f, -550f));
+        var backButton = MenuButton(scene, column, "Back", "BACK", ResumeGreen, new Vector2(0f, -590f));
         backButton.OnClick.Add(page.Back);
         var back = new ReactionList();
         back.Add(page.Back);
@@ -202,8 +213,9 @@ static class ShellBuilder
     public static FocusNavigator Navigator(Scene scene, UIRect root, ReactionList back, params Selectable[] items)
     {
         var highlight = UIParts.Stretch(scene, root, "Focus");
-        Pointer(scene, highlight, UIParts.LeftMiddle, new Vector2(-46f, 0f), -90f);
-        Pointer(scene, highlight, new Vector2(1f, 0.5f), new Vector2(46f, 0f), 90f);
+        // Far enough out to clear a volume knob standing at either end of its track.
+        Pointer(scene, highlight, UIParts.LeftMiddle, new Vector2(-FocusPointerGap, 0f), -90f);
+        Pointer(scene, highlight, new Vector2(1f, 0.5f), new Vector2(FocusPointerGap, 0f), 90f);
         highlight.SceneObject.SetActive(false);
         return root.SceneObject.AddComponent<FocusNavigator>(c => c
             .Configure("_items", new List<Selectable>(items))
@@ -218,6 +230,12 @@ static class ShellBuilder
         var image = UIParts.Image(arrow, Sprite.Arrow, UIParts.Gold);
         UIParts.Lip(image, 5f);
     }
+
+    // While a menu of the shell is up it has the window to itself: the game's screens and counters hide under it.
+    static void CoverView(UIRect page, OrvoGames.Internal.DataBank.BasicTypes.IntScriptableData menusShown) =>
+        page.SceneObject.AddComponent<MenuScreen>(c => c
+            .Configure("_menusShown", menusShown)
+            .Configure("_coversView", true));
 
     static void Backdrop(Scene scene, UIRect root) =>
         UIParts.Image(UIParts.Stretch(scene, root, "Backdrop"), Sprite.Rectangle, UIParts.Backdrop.WithAlpha(0.72f), raycastTarget: true);

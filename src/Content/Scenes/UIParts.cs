@@ -22,6 +22,7 @@ static class UIParts
     public static readonly Color PillColor = Color.FromHex("#141A3CCC");
     public static readonly Color Gold = Color.FromHex("#FFD23F");
     public static readonly Color Backdrop = Color.FromHex("#060914");
+    public static readonly Color CardColor = Color.FromHex("#141A3CF5");
 
     /// <summary>A rectangle pinned at <paramref name="anchor"/> of its parent, its pivot there too unless given.</summary>
     public static UIRect Rect(Scene scene, UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>
@@ -66,6 +67,36 @@ static class UIParts
             t.OutlineColor = Ink;
             t.Shadow = true;
         });
+
+    /// <summary>
+    /// A menu's own card: a deep navy rounded panel with a faint light rim and a soft shadow, so its title
+    /// and buttons read the same over any arena. Build it first in its column, so it lies under the rest.
+    /// </summary>
+    public static UIRect Card(Scene scene, UIRect column, Vector2 position, Vector2 size)
+    {
+        const float radius = 64f;
+        var card = Rect(scene, column, "Card", Centre, position, size);
+        var rim = Image(card, Sprite.RoundedRect(radius), Color.White.WithAlpha(0.16f));
+        rim.Shadow = true;
+        rim.ShadowColor = Backdrop.WithAlpha(0.5f);
+        rim.ShadowOffset = new Vector2(0f, -14f);
+        rim.ShadowSoftness = 40f;
+        var body = Stretch(scene, card, "Body");
+        body.SizeDelta = new Vector2(-8f, -8f);
+        Image(body, Sprite.RoundedRect(radius - 4f), CardColor);
+        return card;
+    }
+
+    /// <summary>
+    /// A soft dark patch behind a caption over the 3D view: rounded, its edge fading out over
+    /// <paramref name="feather"/>, dim enough to lift the letters without veiling what is round them.
+    /// </summary>
+    public static Image SoftCard(Scene scene, UIRect parent, string name, Vector2 position, Vector2 size, float feather)
+    {
+        var card = Image(Rect(scene, parent, name, Centre, position, size), Sprite.RoundedRect(size.Y / 2f), Backdrop);
+        card.Feather = feather;
+        return card;
+    }
 
     /// <summary>A dark, rounded, see-through backing for a counter or a hint.</summary>
     public static Image Pill(UIRect rect) => Image(rect, Sprite.RoundedRect(rect.SizeDelta.Y / 2f), PillColor);

@@ -62,8 +62,30 @@ public sealed class UIEventSystem
     /// <summary>Whether the world labels are drawn; screens that cover the world switch them off.</summary>
     public bool WorldLabelsShown { get; set; } = true;
 
+    /// <summary>
+    /// The sort order of a screen that has the window to itself, such as a pause menu: canvases below it are
+    /// neither drawn nor hit, and the world labels are not drawn. Null while no screen covers the others.
+    /// </summary>
+    public int? CoveringSortOrder { get; set; }
+
+    /// <summary>Whether the world labels are drawn this frame: shown, and no screen covers them.</summary>
+    public bool WorldLabelsDrawn => WorldLabelsShown && CoveringSortOrder == null;
+
+    /// <summary>Whether <paramref name="canvas"/> is drawn and takes the pointer: no screen covers it.</summary>
+    public bool IsUncovered(Canvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        return CoveringSortOrder is not { } cover || canvas.SortOrder >= cover;
+    }
+
     /// <summary>Window pixels at the top of the view that the world labels keep below, such as a heads-up display's top bar.</summary>
     public float WorldLabelTopInset { get; set; }
+
+    /// <summary>
+    /// Where a heads-up display's top bar lies, in window pixels (empty while there is none), so overlays of
+    /// other canvases pinned along the top can keep clear of it.
+    /// </summary>
+    public Rect TopBarBounds { get; set; }
 
     /// <summary>The live world labels, in the order they were enabled.</summary>
     public IReadOnlyList<WorldSpaceLabel> Labels => _labels;
@@ -97,6 +119,8 @@ public sealed class UIEventSystem
         for (int i = _canvases.Count - 1; i >= 0; i--)
         {
             var canvas = _canvases[i];
+            if (!IsUncovered(canvas))
+                continue;
             canvas.GetRootGeometry(out var local, out var toScreen);
             var everywhere = new Rect(-1e9f, -1e9f, 2e9f, 2e9f);
             Raycast(canvas, canvas.SceneObject, local, toScreen, everywhere, screenPoint, results);

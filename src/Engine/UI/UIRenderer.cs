@@ -5,7 +5,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// Draws a runtime's UI over the finished 3D view with raylib's 2D calls: first the world labels, then
-/// every canvas in sort order, each object before its children and siblings in order, clipped by any
+/// every canvas in sort order (none that a covering screen hides), each object before its children and siblings in order, clipped by any
 /// <see cref="RectMask"/> above it. The window host calls it once per drawn frame.
 /// </summary>
 public static class UIRenderer
@@ -28,7 +28,7 @@ public static class UIRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         var labels = system.Labels;
-        for (int i = 0; i < labels.Count && system.WorldLabelsShown; i++)
+        for (int i = 0; i < labels.Count && system.WorldLabelsDrawn; i++)
         {
             if (labels[i].TryGetScreenPlacement(screen, out var center, out float height, out float opacity))
                 TextPainter.DrawLabel(painter, labels[i], center, height, opacity);
@@ -36,6 +36,8 @@ public static class UIRenderer
         var canvases = system.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
+            if (!system.IsUncovered(canvases[i]))
+                continue;
             canvases[i].GetRootGeometry(out var local, out var toScreen);
             DrawObject(painter, canvases[i].SceneObject, local, toScreen, isRoot: true);
         }

@@ -14,6 +14,9 @@ public sealed class OrvoConsole : Component
 {
     public const string Version = "v0.1.1";
 
+    // The game shows a version of its own; the footer says whose this one is.
+    const string FooterText = "Console " + Version;
+
     const float MenuSlideSeconds = 0.1f;
     const float MenuOpenOffset = 400f;
 
@@ -94,7 +97,7 @@ public sealed class OrvoConsole : Component
     {
         _instance = this;
         Scenes.KeepAcrossLoads(SceneObject);
-        versionFooter.Value = Version;
+        versionFooter.Value = FooterText;
         modulePinToggle.OnValueChanged.AddListener(OnModulePinToggle);
     }
 

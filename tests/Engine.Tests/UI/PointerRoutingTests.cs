@@ -176,6 +176,30 @@ public sealed class PointerRoutingTests : System.IDisposable
     }
 
     [Fact]
+    public void AScreenThatCoversTheOthersLeavesTheCanvasesUnderItOutOfTheRaycastUntilItGoes()
+    {
+        var low = _stage.Box("Hud", Vector2.Zero, new Vector2(400f));
+        var menu = _stage.Scene.CreateObject("Menu Canvas");
+        var menuCanvas = menu.AddComponent<Canvas>(c => c.SortOrder = 10);
+        // A small card: the point beside it lies on the covered canvas only.
+        _stage.Box("Card", Vector2.Zero, new Vector2(100f), menu.GetComponent<UIRect>());
+        var beside = Centre + new Vector2(75f, 0f);
+        var hits = new List<UIRaycastResult>();
+
+        _stage.System.CoveringSortOrder = menuCanvas.SortOrder;
+        _stage.System.RaycastAll(beside, hits);
+        Assert.Empty(hits);
+        Assert.False(_stage.System.IsUncovered(_stage.Canvas));
+        Assert.True(_stage.System.IsUncovered(menuCanvas));
+        Assert.False(_stage.System.WorldLabelsDrawn, "the world labels show through a covering screen");
+
+        _stage.System.CoveringSortOrder = null;
+        _stage.System.RaycastAll(beside, hits);
+        Assert.Equal(low.SceneObject, hits[0].SceneObject);
+        Assert.True(_stage.System.WorldLabelsDrawn);
+    }
+
+    [Fact]
     public void AMaskHidesWhatLiesOutsideItFromTheRaycast()
     {
         var viewport = _stage.Box("Viewport", Vector2.Zero, new Vector2(200f));

@@ -38,6 +38,13 @@ sealed class ConsoleSession : IDisposable
 
     public void Seconds(float seconds) => Game.Host.RunSeconds(seconds);
 
+    /// <summary>Starts play on the level the game opened with: pages pinned over the game give way to its menus, the ready screen among them.</summary>
+    public void Play()
+    {
+        Game.TapWhenReady();
+        Assert.True(Game.CurrentState == "Play", $"The game did not start playing; it is in {Game.CurrentState}.");
+    }
+
     public void Open()
     {
         if (!OrvoConsole.IsOpen)
@@ -47,9 +54,11 @@ sealed class ConsoleSession : IDisposable
 
     /// <summary>Selects a module through its menu link.</summary>
     public void Select<T>()
-        where T : OrvoConsoleModule
+        where T : OrvoConsoleModule => Select(Module<T>());
+
+    /// <summary>Selects <paramref name="module"/> through its menu link.</summary>
+    public void Select(OrvoConsoleModule module)
     {
-        var module = Module<T>();
         var link = Shell.ModuleLinks.Single(l => LinkModule(l) == module);
         link.Toggle.IsOn = true;
         Frames();

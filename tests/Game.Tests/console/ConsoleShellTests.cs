@@ -20,7 +20,7 @@ public class ConsoleShellTests
         Assert.Equal("Orvo Creative Camera", camera.Name);
         Assert.Equal("Orvo Creative Object Picker", game.Game.Find<CreativeObjectPicker>().Name);
         Assert.False(OrvoConsole.IsOpen);
-        Assert.Equal("v0.1.1", ((Text)Configuration.ReadField(shell, "versionFooter")!).Value);
+        Assert.Equal("Console v0.1.1", ((Text)Configuration.ReadField(shell, "versionFooter")!).Value);
 
         game.Game.RunUntilLevelLoaded(SceneNames.Tutorial);
         DebugConsole.Invoke("General", "ReloadFirstScene", null);
@@ -127,6 +127,7 @@ public class ConsoleShellTests
     public void APinnedModuleStaysInGameAfterClosingAndUnpinnedOnesHide()
     {
         using var game = new ConsoleSession();
+        game.Play();
         game.Open();
         var liveDebug = game.Module<LiveDebugModule>();
         var logs = game.Module<LogsModule>();

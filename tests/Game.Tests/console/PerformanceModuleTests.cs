@@ -36,6 +36,7 @@ public class PerformanceModuleTests
     static ConsoleSession Pinned()
     {
         var game = new ConsoleSession();
+        game.Play();
         game.Open();
         game.Select<PerformanceModule>();
         game.Shell.ModulePinToggle.IsOn = true;
@@ -66,6 +67,7 @@ public class PerformanceModuleTests
     public void TheOverlayStartsPutAwayShowsOnThePageWhileItIsCurrentAndStaysOverTheGameOnlyPinned()
     {
         using var game = new ConsoleSession();
+        game.Play();
         var module = game.Module<PerformanceModule>();
         var overlay = Overlay(game).SceneObject;
         var page = PageObject(game, "OverlayStrip").Node.Parent!.SceneObject;

@@ -21,7 +21,7 @@ static class SpritePainter
         var box = new Rect(Vector2.Zero, local.Size);
         if (image.Shadow)
             DrawShadow(painter, image, box, color.A);
-        DrawShape(painter, image.Sprite, box, color);
+        DrawShape(painter, image.Sprite, box, color, image.Feather);
         painter.PopTransform();
     }
 
@@ -60,18 +60,19 @@ static class SpritePainter
         }
     }
 
-    static void DrawShape(UIPainter painter, Sprite sprite, Rect box, Color color)
+    static void DrawShape(UIPainter painter, Sprite sprite, Rect box, Color color, float feather = 0f)
     {
         var square = Square(box);
         var center = square.Center;
         float radius = square.Width * 0.5f;
+        float edge = MathF.Max(feather, painter.Pixel);
         switch (sprite.Shape)
         {
             case SpriteShape.Rectangle:
-                painter.FillRoundedRect(box, 0f, color);
+                painter.FillRoundedRect(box, 0f, color, color.WithAlpha(0f), edge);
                 break;
             case SpriteShape.RoundedRect:
-                painter.FillRoundedRect(box, sprite.Radius, color);
+                painter.FillRoundedRect(box, sprite.Radius, color, color.WithAlpha(0f), edge);
                 break;
             case SpriteShape.Circle:
                 painter.FillAnnulus(center, 0f, radius, color);

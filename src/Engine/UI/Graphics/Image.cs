@@ -17,6 +17,12 @@ public sealed class Image : Graphic
     /// </summary>
     public Material? Material { get; set; }
 
+    /// <summary>
+    /// How far the edge of a rectangle or rounded rectangle fades out, in canvas units, centred on the
+    /// outline: a soft patch rather than a card. 0 keeps the edge crisp.
+    /// </summary>
+    public float Feather { get; set; }
+
     /// <summary>Draw a soft shadow under the shape.</summary>
     public bool Shadow { get; set; }
 
