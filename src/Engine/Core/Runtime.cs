@@ -137,6 +137,8 @@ public sealed class Runtime : IDisposable
         long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.BeginFrame(unscaledDeltaSeconds);
         Input.NextFrame();
+        // A text field being edited as the frame begins owns its keys, down to the Enter that ends the edit.
+        Input.TextFieldHasKeys = UI.IsEditingText;
         Scenes.CompletePendingLoads();
         Lifecycle.RunStartPhase();
 

@@ -107,8 +107,10 @@ public sealed class OrvoConsole : Component
     protected override void OnDestroy()
     {
         modulePinToggle.OnValueChanged.RemoveListener(OnModulePinToggle);
-        if (_instance == this)
-            _instance = null;
+        if (_instance != this)
+            return;
+        _instance = null;
+        Input.KeyboardTaken = false;
     }
 
     void InitUI()
@@ -139,6 +141,8 @@ public sealed class OrvoConsole : Component
 
     void ApplyOpen(bool open)
     {
+        // Open, the console covers the game and every key typed is its own.
+        Input.KeyboardTaken = open;
         consoleRoot.SceneObject.SetActive(open);
         var mode = open ? OrvoConsoleModule.DisplayMode.InConsole : OrvoConsoleModule.DisplayMode.InGame;
         foreach (var module in modules)

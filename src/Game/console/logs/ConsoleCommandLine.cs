@@ -23,7 +23,7 @@ public sealed class ConsoleCommandLine : Component
     void OnEndEdit(string text)
     {
         // Only Enter runs a line; clicking away leaves it to finish later.
-        if (!Input.WentDown(Key.Enter) || text.Trim().Length == 0)
+        if (!Input.Keyboard.WentDown(Key.Enter) || text.Trim().Length == 0)
             return;
         Commands.Execute(text);
         _input.Text = "";
