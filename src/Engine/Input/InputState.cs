@@ -118,7 +118,15 @@ public sealed class InputState
     /// <summary>True when either alt key is held.</summary>
     public bool AltHeld => IsKeyDown(Key.LeftAlt) || IsKeyDown(Key.RightAlt);
 
+    /// <summary>Writes whether <paramref name="key"/> is down; going down counts as a press of the next frame.</summary>
     public void SetKey(Key key, bool down) => Keyboard.Set(key, down);
+
+    /// <summary>
+    /// Records a press of <paramref name="key"/> from the window's queue of key presses. It counts once in
+    /// the next frame, with or without a <see cref="SetKey"/> of the same press, even when the key was let
+    /// go again before the frame began.
+    /// </summary>
+    public void PressKey(Key key) => Keyboard.Press(key);
 
     public void SetButton(PointerButton button, bool down) => _pendingButtons[(int)button] = down;
 

@@ -121,4 +121,29 @@ public sealed class InputStateTests
 
         Assert.False(input.FullscreenShortcutWentDown);
     }
+
+    [Theory]
+    [InlineData("set down, up")] // a press shorter than a frame, scripted
+    [InlineData("queue")] // the window's queue saw a press the key state missed
+    [InlineData("set down, queue")] // the queue and the key state report the same press
+    [InlineData("set down, up, down")] // pressed twice within one frame
+    public void APressWithinOneFrameCountsOnceInTheNextFrame(string script)
+    {
+        using var game = new TestGame();
+        var input = game.Runtime.Input;
+        foreach (var step in script.Split(", "))
+        {
+            if (step == "queue")
+                input.PressKey(Key.Enter);
+            else
+                input.SetKey(Key.Enter, step == "set down" || step == "down");
+        }
+        bool heldAfter = script.EndsWith("down", System.StringComparison.Ordinal) || script == "set down, queue";
+        game.Host.RunFrame();
+        Assert.True(input.WentDown(Key.Enter), $"'{script}' was not a press");
+        Assert.Equal(heldAfter, input.IsKeyDown(Key.Enter));
+
+        game.Host.RunFrame();
+        Assert.False(input.WentDown(Key.Enter), $"'{script}' counted as a press in a second frame");
+    }
 }

@@ -102,4 +102,40 @@ public class KeyboardFocusTests
         game.Game.Tap(Key.Space);
         Assert.NotEqual("Ready", game.Game.CurrentState);
     }
+
+    /// <summary>Presses and lets go of <paramref name="key"/> between two frames, as a quick finger does in the window.</summary>
+    static void QuickPress(ConsoleSession game, Key key)
+    {
+        game.Runtime.Input.SetKey(key, true);
+        game.Runtime.Input.SetKey(key, false);
+        game.Frames();
+    }
+
+    [Fact]
+    public void AnEnterShorterThanAFrameRunsTheCommandLine()
+    {
+        using var game = new ConsoleSession();
+        game.Open();
+        game.Select<LogsModule>();
+        var field = CommandLine(game);
+        game.Type(field, "set CreativeCamera.FieldOfView 40");
+
+        QuickPress(game, Key.Enter);
+
+        Assert.Equal(40f, game.Game.Find<CreativeCamera>().FieldOfView);
+        Assert.Equal("", field.Text);
+    }
+
+    [Fact]
+    public void ASpaceShorterThanAFramePressesTapToPlay()
+    {
+        using var game = new ConsoleSession();
+        game.Seconds(1f);
+        Assert.Equal("Ready", game.Game.CurrentState);
+
+        QuickPress(game, Key.Space);
+        game.Frames();
+
+        Assert.NotEqual("Ready", game.Game.CurrentState);
+    }
 }
