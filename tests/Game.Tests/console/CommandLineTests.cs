@@ -42,6 +42,25 @@ public class CommandLineTests
         Assert.DoesNotContain(game.Logged, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(40, 0, SceneNames.Tutorial)] // far ahead, playing the tutorial again
+    [InlineData(-1, 2, SceneNames.Level02)] // nothing saved yet, jumping ahead
+    public void ALevelChosenFromTheConsolePlaysWithoutChangingTheSavedLevel(int saved, int chosen, string scene)
+    {
+        using var game = new ConsoleSession();
+        if (saved >= 0)
+            game.Runtime.PersistentSettings.SetInt("PREFS_CURRENT_LEVEL", saved);
+
+        Commands(game).Execute($"level {chosen}");
+        game.Game.RunUntilLevelLoaded(scene);
+        game.Game.TapWhenReady();
+        game.Game.Finish(game.Game.Player);
+
+        Assert.Equal("Win", game.Game.CurrentState);
+        Assert.Equal(chosen + 1, game.Game.CurrentLevel);
+        Assert.True(saved == game.Game.SavedLevel, $"a win on level {chosen}, chosen from the console, saved level {game.Game.SavedLevel} over {saved}");
+    }
+
     [Fact]
     public void RecordStartsAndStopsTheFrameTimeRecordingIntoTheDataFolder()
     {

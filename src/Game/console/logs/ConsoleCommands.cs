@@ -19,7 +19,7 @@ public sealed class ConsoleCommands
     {
         "help - this list",
         "clear - empty the log list",
-        "level <n> - play level n (0 is the tutorial)",
+        "level <n> - play level n (0 is the tutorial) without saving progress",
         "timescale <x> - game speed, 0 to 100",
         "get <group>.<member> - show a debuggable value",
         "set <group>.<member> <value> - change it (x,y,z for vectors, #RRGGBB for colours)",
