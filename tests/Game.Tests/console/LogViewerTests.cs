@@ -19,6 +19,19 @@ public class LogViewerTests
     }
 
     [Fact]
+    public void LinesLoggedBeforeTheViewerCameUpAreInItInOrder()
+    {
+        using var game = new ConsoleSession();
+        var viewer = game.Runtime.FindFirstObjectOfType<LogViewer>(includeInactive: true)!;
+        game.Runtime.Log.Info("after start-up");
+
+        var messages = Enumerable.Range(0, viewer.Count).Select(i => viewer[i].Message).ToList();
+        int scan = messages.FindIndex(m => m.StartsWith("Console: found the debuggable members in ", System.StringComparison.Ordinal));
+        Assert.True(scan >= 0, "the live-debug panel's start-up line, logged before the viewer woke, is not in the list: " + string.Join(" | ", messages));
+        Assert.Equal("after start-up", messages[^1]);
+    }
+
+    [Fact]
     public void TheOldestEntriesGoFirstOnceTheListIsFull()
     {
         var (game, viewer) = OnLogPage();

@@ -156,7 +156,8 @@ public sealed class LogViewer : Component
     protected override void OnCreate()
     {
         _log = Log;
-        _log.AddListener(Add);
+        // What was logged before the console came up (its own start-up lines among it) shows too.
+        _log.AddListener(Add, hearBacklog: true);
         _searchField.OnValueChanged.AddListener(OnSearchChanged);
         _infoFilter.OnValueChanged.AddListener(OnFilterChanged);
         _warningFilter.OnValueChanged.AddListener(OnFilterChanged);
