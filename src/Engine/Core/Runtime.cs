@@ -75,6 +75,9 @@ public sealed class Runtime : IDisposable
     /// <summary>How the window should be shown; the window host applies it.</summary>
     public Display Display { get; } = new();
 
+    /// <summary>Text the game copies for the system clipboard; the window host hands it over.</summary>
+    public Clipboard Clipboard { get; } = new();
+
     public PersistentSettings PersistentSettings { get; }
 
     public SceneManager Scenes { get; }
