@@ -258,4 +258,62 @@ public class LogViewerTests
         game.Frames(2);
         Assert.True(InView(viewer, "newest") && !badge.ActiveSelf);
     }
+
+    /// <summary>What the rows in use show, top to bottom: each first line, with " xN" for a collapsed repeat.</summary>
+    static string RowsShown(LogViewer viewer) => string.Join(" | ", viewer.Rows
+        .Where(r => r.SceneObject.ActiveSelf)
+        .OrderBy(r => r.Line)
+        .Select(r =>
+        {
+            var badge = r.SceneObject.Node.Find("Repeat")!.SceneObject;
+            return badge.ActiveSelf ? r.Message.Value + " x" + badge.GetComponentInChildren<Text>()!.Value : r.Message.Value;
+        }));
+
+    [Theory]
+    [InlineData("Info", "bin jammed | rival stuck")]
+    [InlineData("Warnings", "bag is full | bag is full | rival stuck | bag is full")]
+    [InlineData("Errors", "bag is full | bin jammed | bag is full | bag is full")]
+    [InlineData("Collapse", "bag is full x3 | bin jammed | rival stuck")]
+    [InlineData("Collapse Info Info", "bag is full x3 | bin jammed | rival stuck")] // the counts stay right through a filter change
+    [InlineData("Collapse Errors", "bag is full x3 | bin jammed")]
+    [InlineData("Collapse Warnings Collapse", "bag is full | bag is full | rival stuck | bag is full")]
+    [InlineData("Info Errors Warnings", "")]
+    public void EachToggleTakesEffectInTheNextFrameWithNoNewLine(string toggled, string rows)
+    {
+        var (game, viewer) = OnLogPage();
+        using var _ = game;
+        var log = game.Runtime.Log;
+        log.Info("bag is full");
+        log.Warning("bin jammed");
+        log.Info("bag is full");
+        log.Error("rival stuck");
+        log.Info("bag is full");
+        game.Frames(2);
+        var toggles = viewer.SceneObject.GetComponentsInChildren<Toggle>().ToArray();
+
+        foreach (var name in toggled.Split(' '))
+        {
+            Click(game, toggles.Single(t => t.Name == name).SceneObject);
+            // Copy all reads the list in the frame of the change; the rows must still follow it.
+            viewer.CopyShown();
+        }
+        game.Frames();
+
+        Assert.Equal(rows, RowsShown(viewer));
+    }
+
+    [Fact]
+    public void TypingInTheSearchBoxNarrowsTheRowsWithNoNewLine()
+    {
+        var (game, viewer) = OnLogPage();
+        using var _ = game;
+        game.Runtime.Log.Info("bag is full");
+        game.Runtime.Log.Error("Recycler jammed");
+        game.Frames(2);
+        var search = viewer.SceneObject.GetComponentsInChildren<TextField>().Single(f => f.Name == "Search");
+
+        game.Type(search, "JAM");
+
+        Assert.Equal("Recycler jammed", RowsShown(viewer));
+    }
 }
