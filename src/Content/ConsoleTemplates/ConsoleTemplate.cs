@@ -121,6 +121,8 @@ static class ConsoleTemplate
     static SystemInfoModule SystemPage(UIRect pages)
     {
         var page = Stretch(pages.SceneObject, "SystemInfo");
+        // Its own backing, as the other pages have, so the game behind never shows through the text.
+        Fill(page, Color.FromHex("#0E1320D9"));
         var area = Stretch(page.SceneObject, "Scroll");
         var content = ScrollList(area, 6f, new Padding(40f, 40f, 30f, 40f), out _);
         var header = Object("HeaderTemplate", null).AddComponent<UIRect>(r => r.SizeDelta = new Vector2(900f, 90f));
