@@ -10,7 +10,7 @@ namespace OrvoGames.OrvoConsole;
 /// and out, shows the selected module and keeps pinned modules on screen in game after it closes.
 /// One lives for the whole run, kept across scene loads.
 /// </summary>
-public sealed class OrvoConsole : Component
+public sealed partial class OrvoConsole : Component
 {
     public const string Version = "v0.1.1";
 
@@ -96,6 +96,7 @@ public sealed class OrvoConsole : Component
         Scenes.KeepAcrossLoads(SceneObject);
         versionFooter.Value = Version;
         modulePinToggle.OnValueChanged.AddListener(OnModulePinToggle);
+        splitToggle.OnValueChanged.AddListener(OnSplitToggle);
     }
 
     protected override void OnStart()
@@ -107,6 +108,7 @@ public sealed class OrvoConsole : Component
     protected override void OnDestroy()
     {
         modulePinToggle.OnValueChanged.RemoveListener(OnModulePinToggle);
+        splitToggle.OnValueChanged.RemoveListener(OnSplitToggle);
         if (_instance != this)
             return;
         _instance = null;
@@ -144,6 +146,7 @@ public sealed class OrvoConsole : Component
         // Open, the console covers the game and every key typed is its own.
         Input.KeyboardTaken = open;
         consoleRoot.SceneObject.SetActive(open);
+        ApplySplit();
         var mode = open ? OrvoConsoleModule.DisplayMode.InConsole : OrvoConsoleModule.DisplayMode.InGame;
         foreach (var module in modules)
             module.SetDisplayMode(mode);
