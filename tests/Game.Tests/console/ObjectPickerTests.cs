@@ -135,13 +135,29 @@ public class ObjectPickerTests
         return new Vector2(screen.X, screen.Y);
     }
 
-    [Fact]
-    public void WithThePickerOnTheOpenConsoleLeavesTheGameInViewAndAClickOnAStickmanPicksItAndMarksIt()
+    [Theory]
+    [InlineData("on the ready screen")]
+    [InlineData("in play")]
+    [InlineData("paused")]
+    [InlineData("through the creative camera")]
+    [InlineData("pinned, the console closed")]
+    public void WithThePickerOnTheGameStaysInViewAndAClickOnAStickmanPicksItAndMarksIt(string situation)
     {
         using var game = new ConsoleSession();
         game.Game.RunUntilLevelLoaded(SceneNames.Tutorial);
+        if (situation is "in play" or "paused")
+            game.Game.TapWhenReady();
+        if (situation == "paused")
+            game.Game.Find<Managers.PauseManager>().Pause();
         game.Seconds(0.5f);
+        if (situation == "through the creative camera")
+        {
+            var camera = game.Game.Find<CreativeCamera>();
+            camera.Reset();
+            camera.IsActive = true;
+        }
         game.Open();
+        string state = game.Game.CurrentState;
         var picker = game.Game.Find<CreativeObjectPicker>();
         try
         {
@@ -149,10 +165,17 @@ public class ObjectPickerTests
             game.Frames(2);
             Assert.True(picker.ObjectPicker);
             Assert.True(game.Shell.IsSplit, "switching the picker on left the console over the whole game");
+            if (situation.StartsWith("pinned", System.StringComparison.Ordinal))
+            {
+                game.Shell.ModulePinToggle.IsOn = true;
+                game.Shell.ToggleConsole();
+                game.Frames();
+            }
 
             var player = game.Game.Player;
             var point = OnScreen(game, player);
-            Assert.False(game.Shell.ConsoleRoot.ScreenRect.Contains(point), $"the console still covers the player at {point}");
+            if (OrvoConsole.IsOpen)
+                Assert.False(game.Shell.ConsoleRoot.ScreenRect.Contains(point), $"the console still covers the player at {point}");
             game.Press(point);
             game.Release();
             game.Frames();
@@ -162,7 +185,8 @@ public class ObjectPickerTests
             var marker = game.Runtime.FindFirstObjectOfType<PickedObjectMarker>()!;
             Assert.True(marker.IsShown, "nothing marks the picked stickman");
             Assert.True(marker.Ring.ScreenRect.Contains(point), "the marker is not round the picked stickman");
-            Assert.True(game.Game.CurrentState == "Ready", "the click on the game reached the ready screen's Tap to play");
+            if (OrvoConsole.IsOpen)
+                Assert.True(game.Game.CurrentState == state, $"the click on the game reached it: {state} became {game.Game.CurrentState}");
 
             game.Row<DebuggableBoolGUI>("CreativeObjectPicker", "ObjectPicker").DisplayedValue = false;
             game.Frames();
@@ -171,7 +195,9 @@ public class ObjectPickerTests
         }
         finally
         {
+            game.Shell.ModulePinToggle.IsOn = false;
             picker.ObjectPicker = false;
+            game.Game.Find<CreativeCamera>().IsActive = false;
         }
     }
 
