@@ -67,9 +67,10 @@ static class ConsoleTemplate
         var topBar = Span(consoleRoot.SceneObject, "TopBar", TopLeft, TopRight, new Vector2(0f, -TopBarHeight), Vector2.Zero);
         Fill(topBar, Bar, raycast: true);
         var menuButton = MenuButton(topBar.SceneObject);
-        var header = Label(Span(topBar.SceneObject, "Header", Vector2.Zero, Vector2.One, new Vector2(150f, 0f), new Vector2(-600f, 0f)), "", 44f, Ink);
-        var pin = BarToggle(topBar.SceneObject, "Pin", -280f);
-        var split = BarToggle(topBar.SceneObject, "Split", -440f);
+        // The split toggle sits left of the header, so the activator never covers it, even with the menu out.
+        var split = BarToggle(topBar.SceneObject, "Split", new Vector2(0f, 0.5f), 140f);
+        var header = Label(Span(topBar.SceneObject, "Header", Vector2.Zero, Vector2.One, new Vector2(300f, 0f), new Vector2(-440f, 0f)), "", 44f, Ink);
+        var pin = BarToggle(topBar.SceneObject, "Pin", new Vector2(1f, 0.5f), -280f);
         var close = Button(topBar.SceneObject, "Close", "Close", new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(140f, 84f), Color.FromHex("#5A2A36"));
         close.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(1f, 0.5f);
 
@@ -158,9 +159,9 @@ static class ConsoleTemplate
     }
 
     /// <summary>A toggle of the top bar, lit green while on: the pin and the split.</summary>
-    static Toggle BarToggle(SceneObject topBar, string caption, float right)
+    static Toggle BarToggle(SceneObject topBar, string caption, Vector2 side, float x)
     {
-        var rect = At(topBar, caption, new Vector2(1f, 0.5f), new Vector2(right, 0f), new Vector2(140f, 84f), new Vector2(1f, 0.5f));
+        var rect = At(topBar, caption, side, new Vector2(x, 0f), new Vector2(140f, 84f), side);
         Fill(rect, ButtonColor, 12f, raycast: true);
         var lit = Fill(Stretch(rect.SceneObject, "On"), Color.FromHex("#1F7A55"), 12f);
         Label(Stretch(rect.SceneObject, "Caption"), caption, LabelSize, Ink, Alignment.MiddleCenter);

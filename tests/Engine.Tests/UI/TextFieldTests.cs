@@ -223,4 +223,17 @@ public sealed class TextFieldTests : System.IDisposable
         _stage.Frame();
         Assert.True(input.WentDown(Key.Enter), "with the edit over, Enter is the game's again");
     }
+
+    [Fact]
+    public void CharactersTypedInTheFrameOfTheEnterEndUpInTheLineItEnds()
+    {
+        Focus();
+        _stage.Input.TypeCharacter('o');
+        _stage.Input.TypeCharacter('k');
+        _stage.Input.PressKey(Key.Enter);
+        _stage.Frame();
+
+        Assert.False(_field.IsFocused);
+        Assert.Equal(new[] { "ok" }, _endEdits);
+    }
 }

@@ -137,15 +137,15 @@ public sealed class TextField : Selectable, ISelectHandler, IDeselectHandler, IU
             DeactivateInputField();
             return;
         }
+        // What was typed before an Enter of the same frame belongs to the line it ends.
+        var typed = input.TypedCharacters;
+        for (int i = 0; i < typed.Count; i++)
+            Type(typed[i]);
         if (keys.WentDown(Key.Enter))
         {
             DeactivateInputField();
             return;
         }
-
-        var typed = input.TypedCharacters;
-        for (int i = 0; i < typed.Count; i++)
-            Type(typed[i]);
         for (int i = 0; i < RepeatingKeys.Length; i++)
         {
             if (keys.WentDown(RepeatingKeys[i]))
