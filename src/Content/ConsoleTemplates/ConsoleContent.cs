@@ -1,4 +1,5 @@
 using Engine;
+using Levels;
 using OrvoGames.Internal.GameState;
 using OrvoGames.OrvoConsole;
 using OrvoGames.OrvoConsole.Creatives;
@@ -11,17 +12,23 @@ public static class ConsoleContent
     public static void Install(Runtime runtime, GameAssets assets)
     {
         var loadLevel = new ReactionList<int>();
-        loadLevel.Add(level => JumpToLevel(assets, level));
+        loadLevel.Add(level => JumpToLevel(runtime, assets, level));
         var templates = new[] { ConsoleTemplate.Build(loadLevel, assets.Values.MenusShown) };
         runtime.Scenes.AddStartupHook(r => BootStrap.OnRuntimeMethodLoad(r, templates));
         runtime.Scenes.AddStartupHook(CreativeDefaultDebugs.Init);
     }
 
-    /// <summary>The command line's "level n": make n current and go back to Ready, which loads it, from whatever state the game is in.</summary>
-    static void JumpToLevel(GameAssets assets, int level)
+    /// <summary>
+    /// The command line's "level n": make n current and go back to Ready, which loads it, from whatever state
+    /// the game is in. Like --level, the chosen level and those after it play without touching the saved progress.
+    /// </summary>
+    static void JumpToLevel(Runtime runtime, GameAssets assets, int level)
     {
         var states = assets.States;
-        assets.Values.CurrentLevel.Value = level;
+        if (runtime.FindFirstObjectOfType<LevelManager>() is { } levels)
+            levels.PlayWithoutSaving(level);
+        else
+            assets.Values.CurrentLevel.Value = level;
         if (states.Machine.Runner is { } runner)
             runner.SetCurrentState(new StateTransition(runner.CurrentState as State, states.Ready, TransitionMode.Manual));
     }

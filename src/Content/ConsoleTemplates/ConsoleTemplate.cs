@@ -35,6 +35,7 @@ static class ConsoleTemplate
         var safeArea = Stretch(root, "SafeArea");
         safeArea.SceneObject.AddComponent<SafeAreaFitter>();
 
+        PickMarker(safeArea.SceneObject);
         var inGame = Stretch(safeArea.SceneObject, "InGame");
         safeArea.SceneObject.AddComponent<PinnedPagesGiveWay>(c => c
             .Configure("_menusShown", menusShown)
@@ -45,8 +46,15 @@ static class ConsoleTemplate
         // The log's pop-up and window sit along the top: below the game's top bar wherever they would meet it.
         logsInGame.SceneObject.AddComponent<TopBarClearance>();
 
+        // What the split console leaves to the game: clear, but its taps are the console's (the object picker's).
+        var gameView = Stretch(safeArea.SceneObject, "GameView");
+        Fill(gameView, Color.Clear, raycast: true);
+        gameView.SceneObject.SetActive(false);
+
         var consoleRoot = Stretch(safeArea.SceneObject, "ConsoleRoot");
         Fill(consoleRoot, Panel, raycast: true);
+        // Split, the console meets the game above on this edge.
+        Fill(Span(consoleRoot.SceneObject, "Edge", new Vector2(0f, 1f), Vector2.One, Vector2.Zero, new Vector2(0f, 8f)), Accent);
 
         var menu = Span(consoleRoot.SceneObject, "Menu", Vector2.Zero, new Vector2(0f, 1f), new Vector2(-MenuWidth, 0f), Vector2.Zero);
         Fill(menu, Menu, raycast: true);
@@ -65,8 +73,10 @@ static class ConsoleTemplate
         var topBar = Span(consoleRoot.SceneObject, "TopBar", TopLeft, TopRight, new Vector2(0f, -TopBarHeight), Vector2.Zero);
         Fill(topBar, Bar, raycast: true);
         var menuButton = MenuButton(topBar.SceneObject);
-        var header = Label(Span(topBar.SceneObject, "Header", Vector2.Zero, Vector2.One, new Vector2(150f, 0f), new Vector2(-460f, 0f)), "", 44f, Ink);
-        var pin = PinToggle(topBar.SceneObject);
+        // The split toggle sits left of the header, so the activator never covers it, even with the menu out.
+        var split = BarToggle(topBar.SceneObject, "Split", new Vector2(0f, 0.5f), 140f);
+        var header = Label(Span(topBar.SceneObject, "Header", Vector2.Zero, Vector2.One, new Vector2(300f, 0f), new Vector2(-440f, 0f)), "", 44f, Ink);
+        var pin = BarToggle(topBar.SceneObject, "Pin", new Vector2(1f, 0.5f), -280f);
         var close = Button(topBar.SceneObject, "Close", "Close", new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(140f, 84f), Color.FromHex("#5A2A36"));
         close.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(1f, 0.5f);
 
@@ -96,6 +106,8 @@ static class ConsoleTemplate
             .Configure("moduleLinksRoot", links)
             .Configure("moduleHeader", header)
             .Configure("modulePinToggle", pin)
+            .Configure("gameView", gameView)
+            .Configure("splitToggle", split)
             .Configure("moduleLinksToggleGroup", toggleGroup)
             .Configure("modules", modules));
         menuButton.OnClick.Add(shell.ToggleMenu);
@@ -127,6 +139,8 @@ static class ConsoleTemplate
     static SystemInfoModule SystemPage(UIRect pages)
     {
         var page = Stretch(pages.SceneObject, "SystemInfo");
+        // Its own backing, as the other pages have, so the game behind never shows through the text.
+        Fill(page, Color.FromHex("#0E1320D9"));
         var area = Stretch(page.SceneObject, "Scroll");
         var content = ScrollList(area, 6f, new Padding(40f, 40f, 30f, 40f), out _);
         var header = Object("HeaderTemplate", null).AddComponent<UIRect>(r => r.SizeDelta = new Vector2(900f, 90f));
@@ -150,13 +164,32 @@ static class ConsoleTemplate
         return rect.SceneObject.AddComponent<Button>();
     }
 
-    static Toggle PinToggle(SceneObject topBar)
+    /// <summary>A toggle of the top bar, lit green while on: the pin and the split.</summary>
+    static Toggle BarToggle(SceneObject topBar, string caption, Vector2 side, float x)
     {
-        var rect = At(topBar, "Pin", new Vector2(1f, 0.5f), new Vector2(-280f, 0f), new Vector2(160f, 84f), new Vector2(1f, 0.5f));
+        var rect = At(topBar, caption, side, new Vector2(x, 0f), new Vector2(140f, 84f), side);
         Fill(rect, ButtonColor, 12f, raycast: true);
         var lit = Fill(Stretch(rect.SceneObject, "On"), Color.FromHex("#1F7A55"), 12f);
-        Label(Stretch(rect.SceneObject, "Caption"), "Pin", LabelSize, Ink, Alignment.MiddleCenter);
+        Label(Stretch(rect.SceneObject, "Caption"), caption, LabelSize, Ink, Alignment.MiddleCenter);
         return rect.SceneObject.AddComponent<Toggle>(t => t.Checkmark = lit);
+    }
+
+    /// <summary>The ring and name that mark the object picker's pick over the game, under everything else of the console.</summary>
+    static OrvoGames.OrvoConsole.Creatives.PickedObjectMarker PickMarker(SceneObject safeArea)
+    {
+        var holder = Stretch(safeArea, "PickMarker");
+        // A dark ring under a bright one, and the name on a dark tag: both read over grass, sand and snow alike.
+        var ring = At(holder.SceneObject, "Ring", Centre, Vector2.Zero, new Vector2(100f), Centre);
+        Fill(ring, Menu.WithAlpha(0.75f)).Sprite = Sprite.Ring(16f);
+        Fill(Stretch(ring.SceneObject, "Bright", 4f), Accent).Sprite = Sprite.Ring(8f);
+        var tag = At(ring.SceneObject, "Tag", new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(360f, 60f), new Vector2(0.5f, 0f));
+        Fill(tag, Menu.WithAlpha(0.85f), 30f);
+        var label = Label(Stretch(tag.SceneObject, "Name"), "", 34f, Accent, Alignment.MiddleCenter);
+        ring.SceneObject.SetActive(false);
+        return holder.SceneObject.AddComponent<OrvoGames.OrvoConsole.Creatives.PickedObjectMarker>(m => m
+            .Configure("_ring", ring)
+            .Configure("_tag", tag)
+            .Configure("_label", label));
     }
 
     static ModuleLink ModuleLinkTemplate()

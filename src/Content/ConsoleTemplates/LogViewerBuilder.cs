@@ -14,6 +14,9 @@ namespace Content.ConsoleTemplates;
 static class LogViewerBuilder
 {
     const float RowHeight = 56f;
+    // The command line and the actions bar above it.
+    const float BodyBottom = 184f;
+    const float DetailHeaderHeight = 76f;
     // Enough rows to fill the tallest window; the rest of the list is never laid out.
     const int RowPool = 40;
 
@@ -38,7 +41,9 @@ static class LogViewerBuilder
         var searchRect = Span(toolbar.SceneObject, "Search", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(760f, -34f), new Vector2(-16f, 34f));
         var search = Field(searchRect, "Search");
 
-        var listArea = Span(window.SceneObject, "List", Vector2.Zero, Vector2.One, new Vector2(0f, 100f), new Vector2(0f, -96f));
+        // Between the toolbar and the actions: the list, and under it the selected entry in full.
+        var body = Span(window.SceneObject, "Body", Vector2.Zero, Vector2.One, new Vector2(0f, BodyBottom), new Vector2(0f, -96f));
+        var listArea = Stretch(body.SceneObject, "List");
         var viewport = Stretch(listArea.SceneObject, "Viewport");
         var content = Span(viewport.SceneObject, "Content", new Vector2(0f, 1f), Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
         Fill(listArea, Color.Clear, raycast: true);
@@ -51,6 +56,13 @@ static class LogViewerBuilder
         var rows = new List<LogRow>();
         for (int i = 0; i < RowPool; i++)
             rows.Add(Row(content.SceneObject));
+        var newLines = NewLinesBadge(listArea.SceneObject, out var newLinesText);
+        var detail = Detail(body.SceneObject, out var copySelected, out var closeDetail);
+
+        var actions = Span(window.SceneObject, "Actions", Vector2.Zero, new Vector2(1f, 0f), new Vector2(12f, 100f), new Vector2(-12f, BodyBottom - 12f));
+        var copyStatus = Label(Span(actions.SceneObject, "Status", Vector2.Zero, Vector2.One, new Vector2(8f, 0f), new Vector2(-220f, 0f)), "Tap a line to read it whole", 28f, Muted);
+        var copyAll = Button(actions.SceneObject, "CopyAll", "Copy all", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200f, 64f), null, 30f);
+        copyAll.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(1f, 0.5f);
 
         var commandRect = Span(window.SceneObject, "CommandLine", Vector2.Zero, new Vector2(1f, 0f), new Vector2(12f, 12f), new Vector2(-12f, 88f));
         var command = Field(commandRect, "Type a command (help)");
@@ -72,6 +84,7 @@ static class LogViewerBuilder
             .Configure("_popup", popup)
             .Configure("_popupText", popupText)
             .Configure("_scrollView", scroll)
+            .Configure("_listArea", listArea)
             .Configure("_listContent", content)
             .Configure("_rows", rows)
             .Configure("_rowHeight", RowHeight)
@@ -82,8 +95,16 @@ static class LogViewerBuilder
             .Configure("_warningCount", warningCount)
             .Configure("_errorCount", errorCount)
             .Configure("_collapseToggle", collapse)
-            .Configure("_searchField", search));
+            .Configure("_searchField", search)
+            .Configure("_detail", detail)
+            .Configure("_copyStatus", copyStatus)
+            .Configure("_newLinesBadge", newLines)
+            .Configure("_newLinesText", newLinesText));
         popupButton.OnClick.Add(logViewer.ShowLogWindow);
+        newLines.OnClick.Add(logViewer.FollowNewest);
+        copySelected.OnClick.Add(logViewer.CopySelected);
+        closeDetail.OnClick.Add(logViewer.ClearSelection);
+        copyAll.OnClick.Add(logViewer.CopyShown);
         closeButton.OnClick.Add(logViewer.HideLogWindow);
         window.SceneObject.AddComponent<ConsoleCommandLine>(c => c
             .Configure("_input", command)
@@ -108,10 +129,47 @@ static class LogViewerBuilder
         });
     }
 
+    /// <summary>The pill over the foot of the list that counts the lines arrived below while it is scrolled up; a tap follows again.</summary>
+    static Button NewLinesBadge(SceneObject listArea, out Text text)
+    {
+        var rect = At(listArea, "NewLines", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(380f, 68f), new Vector2(0.5f, 0f));
+        Fill(rect, Accent, 34f, raycast: true);
+        text = Label(Stretch(rect.SceneObject, "Caption"), "", 30f, FieldColor, Alignment.MiddleCenter);
+        rect.SceneObject.SetActive(false);
+        return rect.SceneObject.AddComponent<Button>();
+    }
+
+    /// <summary>The selected entry in full: a header with its level, time, Copy and a close cross, and the wrapped message in a scrolling area.</summary>
+    static LogEntryDetail Detail(SceneObject body, out Button copy, out Button close)
+    {
+        var rect = Span(body, "Detail", Vector2.Zero, new Vector2(1f, 0.45f), Vector2.Zero, Vector2.Zero);
+        Fill(rect, Bar, raycast: true);
+        var header = Span(rect.SceneObject, "Header", TopLeft, TopRight, new Vector2(0f, -DetailHeaderHeight), Vector2.Zero);
+        Fill(header, ButtonColor);
+        var dot = Fill(At(header.SceneObject, "Dot", new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(22f), Centre), Color.White);
+        dot.Sprite = Sprite.Circle;
+        var title = Label(Span(header.SceneObject, "Title", Vector2.Zero, Vector2.One, new Vector2(60f, 0f), new Vector2(-330f, 0f)), "", 30f, Ink);
+        copy = Button(header.SceneObject, "Copy", "Copy", new Vector2(1f, 0.5f), new Vector2(-104f, 0f), new Vector2(170f, 56f), FieldColor, 30f);
+        copy.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(1f, 0.5f);
+        close = Button(header.SceneObject, "CloseDetail", "×", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(80f, 56f), FieldColor, 40f);
+        close.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(1f, 0.5f);
+
+        var area = Span(rect.SceneObject, "Message", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -DetailHeaderHeight));
+        var content = ScrollList(area, 0f, new Padding(24f, 24f, 16f, 24f), out _);
+        var message = Label(Object("Text", content.SceneObject).AddComponent<UIRect>(), "", 30f, Ink, Alignment.UpperLeft);
+        message.Wrap = true;
+        return rect.SceneObject.AddComponent<LogEntryDetail>(d => d
+            .Configure("_levelDot", dot)
+            .Configure("_header", title)
+            .Configure("_message", message)
+            .Configure("_messageContent", content));
+    }
+
     static LogRow Row(SceneObject content)
     {
         var rect = Span(content, "Row", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -RowHeight), Vector2.Zero, new Vector2(0.5f, 1f));
-        var background = Fill(rect, Color.Clear);
+        // The background takes the tap that selects the row's entry.
+        var background = Fill(rect, Color.Clear, raycast: true);
         var icon = At(rect.SceneObject, "Icon", new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(22f), Centre);
         var iconImage = Fill(icon, Color.White);
         iconImage.Sprite = Sprite.Circle;

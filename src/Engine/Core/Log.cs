@@ -6,11 +6,18 @@ namespace Engine;
 
 /// <summary>
 /// The engine's log: info, warnings and errors, delivered to listeners (the console's log viewer)
-/// and, unless switched off, to standard error.
+/// and, unless switched off, to standard error. The last <see cref="BacklogCapacity"/> entries are kept
+/// from the first line on, so a listener that comes later can hear what it missed.
 /// </summary>
 public sealed class Log
 {
+    /// <summary>The most entries kept for listeners that come later; older ones are dropped first.</summary>
+    public const int BacklogCapacity = 2000;
+
     readonly List<Action<LogEntry>> _listeners = new();
+    readonly LogEntry[] _backlog = new LogEntry[BacklogCapacity];
+    int _backlogStart;
+    int _backlogCount;
     Action<LogEntry>[] _snapshot = Array.Empty<Action<LogEntry>>();
     readonly Func<double> _clock;
 
@@ -32,8 +39,20 @@ public sealed class Log
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void AddListener(Action<LogEntry> listener)
+    /// <summary>Entries kept so far, at most <see cref="BacklogCapacity"/>.</summary>
+    public int BacklogCount => _backlogCount;
+
+    public void AddListener(Action<LogEntry> listener) => AddListener(listener, hearBacklog: false);
+
+    /// <summary>Adds <paramref name="listener"/>; with <paramref name="hearBacklog"/> it first hears the kept entries, oldest first.</summary>
+    public void AddListener(Action<LogEntry> listener, bool hearBacklog)
     {
+        ArgumentNullException.ThrowIfNull(listener);
+        if (hearBacklog)
+        {
+            for (int i = 0; i < _backlogCount; i++)
+                listener(_backlog[(_backlogStart + i) % BacklogCapacity]);
+        }
         _listeners.Add(listener);
         _snapshot = _listeners.ToArray();
     }
@@ -49,8 +68,21 @@ public sealed class Log
         var entry = new LogEntry(level, message, _clock());
         if (Sink != null && level >= SinkLevel)
             Sink.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
+        Keep(entry);
         // Snapshot: a listener may remove itself while hearing a message.
         foreach (var listener in _snapshot)
             listener(entry);
+    }
+
+    void Keep(LogEntry entry)
+    {
+        if (_backlogCount == BacklogCapacity)
+        {
+            _backlog[_backlogStart] = entry;
+            _backlogStart = (_backlogStart + 1) % BacklogCapacity;
+            return;
+        }
+        _backlog[(_backlogStart + _backlogCount) % BacklogCapacity] = entry;
+        _backlogCount++;
     }
 }

@@ -75,6 +75,9 @@ public sealed class Runtime : IDisposable
     /// <summary>How the window should be shown; the window host applies it.</summary>
     public Display Display { get; } = new();
 
+    /// <summary>Text the game copies for the system clipboard; the window host hands it over.</summary>
+    public Clipboard Clipboard { get; } = new();
+
     public PersistentSettings PersistentSettings { get; }
 
     public SceneManager Scenes { get; }
@@ -137,6 +140,8 @@ public sealed class Runtime : IDisposable
         long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.BeginFrame(unscaledDeltaSeconds);
         Input.NextFrame();
+        // A text field being edited as the frame begins owns its keys, down to the Enter that ends the edit.
+        Input.TextFieldHasKeys = UI.IsEditingText;
         Scenes.CompletePendingLoads();
         Lifecycle.RunStartPhase();
 

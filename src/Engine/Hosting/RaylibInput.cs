@@ -10,6 +10,7 @@ static class RaylibInput
 {
     // Key values are raylib's key codes, so each converts by a plain cast.
     static readonly Key[] Keys = Array.FindAll(Enum.GetValues<Key>(), key => key != Key.None);
+    static readonly bool[] KnownKeys = KeySet(Keys);
 
     // Raylib's names for the pad's buttons, in the order of the engine's PadButton values.
     static readonly GamepadButton[] PadButtons =
@@ -26,6 +27,12 @@ static class RaylibInput
     {
         foreach (var key in Keys)
             input.SetKey(key, Raylib.IsKeyDown((KeyboardKey)(int)key));
+        // The key state alone misses a key pressed and let go between two frames; raylib's queue keeps it.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code > 0 && code < KnownKeys.Length && KnownKeys[code])
+                input.PressKey((Key)code);
+        }
 
         input.SetButton(PointerButton.Primary, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
@@ -40,6 +47,14 @@ static class RaylibInput
 
         for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
             TypeCodepoint(input, codepoint);
+    }
+
+    static bool[] KeySet(Key[] keys)
+    {
+        var set = new bool[KeyboardState.KeyCount];
+        foreach (var key in keys)
+            set[(int)key] = true;
+        return set;
     }
 
     static void FeedPad(InputState input)

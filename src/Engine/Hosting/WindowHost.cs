@@ -187,6 +187,8 @@ public sealed class WindowHost : IDisposable
             _updateMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (_runtime.Input.WentDown(Key.F3))
                 _world.DebugDrawEnabled = !_world.DebugDrawEnabled;
+            if (_runtime.Clipboard.TryTakeCopied(out string copied))
+                Raylib.SetClipboardText(copied);
 
             bool last = _runtime.QuitRequested || frames >= _options.Frames;
             ApplyFrameRate();

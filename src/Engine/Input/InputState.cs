@@ -8,16 +8,20 @@ namespace Engine.Input;
 /// the raw state at any time; <see cref="NextFrame"/> latches it at the start of each frame, so "went
 /// down" and "went up" hold for exactly one frame. Enter pressed with Alt held is the fullscreen shortcut
 /// (<see cref="FullscreenShortcutWentDown"/>), never a press of Enter, until Enter is let go.
+/// <para>
+/// While the UI holds the keyboard (<see cref="KeysWithheld"/>: a text field is being edited, or a screen
+/// that takes the keys is open over the game) the key queries here read every key as up, but for the few
+/// that stay the game's (<see cref="ReachesGameAlways"/>); the UI reads the keys through <see cref="Keyboard"/>.
+/// </para>
 /// </summary>
 public sealed class InputState
 {
-    const int KeyCount = 512;
     const int ButtonCount = 3;
     const int PadButtonCount = 12;
 
-    readonly bool[] _pendingKeys = new bool[KeyCount];
-    readonly bool[] _keys = new bool[KeyCount];
-    readonly bool[] _previousKeys = new bool[KeyCount];
+    // The screenshot, pause and the console's own key work whoever holds the keyboard.
+    static readonly bool[] AlwaysTheGames = KeysOf(Key.F12, Key.Escape, Key.Grave);
+
     readonly bool[] _pendingButtons = new bool[ButtonCount];
     readonly bool[] _buttons = new bool[ButtonCount];
     readonly bool[] _previousButtons = new bool[ButtonCount];
@@ -47,17 +51,34 @@ public sealed class InputState
     /// <summary>True while a gamepad is plugged in.</summary>
     public bool PadConnected { get; private set; }
 
-    /// <summary>True on the frame Alt+Enter went down.</summary>
-    public bool FullscreenShortcutWentDown { get; private set; }
+    bool _fullscreenShortcutWentDown;
+
+    /// <summary>The whole keyboard, for the text fields and the console that hold it while <see cref="KeysWithheld"/>.</summary>
+    public KeyboardState Keyboard { get; } = new();
+
+    /// <summary>Set while a screen over the game takes every key, such as the open console.</summary>
+    public bool KeyboardTaken { get; set; }
+
+    /// <summary>Set by the runtime as each frame begins: a text field being edited then owns the frame's keys, down to the Enter that ends the edit.</summary>
+    public bool TextFieldHasKeys { get; set; }
+
+    /// <summary>True while the game's key queries read the keys as up: the UI holds the keyboard.</summary>
+    public bool KeysWithheld => KeyboardTaken || TextFieldHasKeys;
+
+    /// <summary>True on the frame Alt+Enter went down (and the keyboard is the game's).</summary>
+    public bool FullscreenShortcutWentDown => _fullscreenShortcutWentDown && !KeysWithheld;
 
     /// <summary>Characters typed this frame, in order.</summary>
     public IReadOnlyList<char> TypedCharacters => _characters;
 
-    public bool IsKeyDown(Key key) => _keys[(int)key];
+    /// <summary>True for the keys that reach the game even while the UI holds the keyboard.</summary>
+    public static bool ReachesGameAlways(Key key) => AlwaysTheGames[(int)key];
 
-    public bool WentDown(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+    public bool IsKeyDown(Key key) => ReachesGame(key) && Keyboard.IsDown(key);
 
-    public bool WentUp(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
+    public bool WentDown(Key key) => ReachesGame(key) && Keyboard.WentDown(key);
+
+    public bool WentUp(Key key) => ReachesGame(key) && Keyboard.WentUp(key);
 
     public bool IsButtonDown(PointerButton button) => _buttons[(int)button];
 
@@ -74,9 +95,9 @@ public sealed class InputState
     {
         get
         {
-            for (int i = 0; i < KeyCount; i++)
+            for (int i = 0; i < KeyboardState.KeyCount; i++)
             {
-                if (_keys[i] && !_previousKeys[i])
+                if (WentDown((Key)i))
                     return true;
             }
             for (int i = 0; i < ButtonCount; i++)
@@ -97,7 +118,15 @@ public sealed class InputState
     /// <summary>True when either alt key is held.</summary>
     public bool AltHeld => IsKeyDown(Key.LeftAlt) || IsKeyDown(Key.RightAlt);
 
-    public void SetKey(Key key, bool down) => _pendingKeys[(int)key] = down;
+    /// <summary>Writes whether <paramref name="key"/> is down; going down counts as a press of the next frame.</summary>
+    public void SetKey(Key key, bool down) => Keyboard.Set(key, down);
+
+    /// <summary>
+    /// Records a press of <paramref name="key"/> from the window's queue of key presses. It counts once in
+    /// the next frame, with or without a <see cref="SetKey"/> of the same press, even when the key was let
+    /// go again before the frame began.
+    /// </summary>
+    public void PressKey(Key key) => Keyboard.Press(key);
 
     public void SetButton(PointerButton button, bool down) => _pendingButtons[(int)button] = down;
 
@@ -117,7 +146,7 @@ public sealed class InputState
     /// <summary>Releases every key and button, as when the window loses focus.</summary>
     public void ReleaseAll()
     {
-        System.Array.Clear(_pendingKeys);
+        Keyboard.ReleaseAll();
         System.Array.Clear(_pendingButtons);
         System.Array.Clear(_pendingPad);
         _pendingStick = Vector2.Zero;
@@ -126,8 +155,7 @@ public sealed class InputState
     /// <summary>Latches the raw state written since the last frame. Called by the runtime at frame start.</summary>
     public void NextFrame()
     {
-        System.Array.Copy(_keys, _previousKeys, KeyCount);
-        System.Array.Copy(_pendingKeys, _keys, KeyCount);
+        Keyboard.NextFrame();
         LatchEnter();
         System.Array.Copy(_buttons, _previousButtons, ButtonCount);
         System.Array.Copy(_pendingButtons, _buttons, ButtonCount);
@@ -144,17 +172,26 @@ public sealed class InputState
         _pendingCharacters.Clear();
     }
 
+    bool ReachesGame(Key key) => !KeysWithheld || AlwaysTheGames[(int)key];
+
     // An Enter that went down with Alt held stays the shortcut's until it is let go, even once Alt is.
     void LatchEnter()
     {
-        int enter = (int)Key.Enter;
-        bool pressed = _keys[enter] && !_previousKeys[enter] && !_enterIsShortcut;
-        FullscreenShortcutWentDown = pressed && AltHeld;
-        if (FullscreenShortcutWentDown)
+        bool pressed = Keyboard.WentDown(Key.Enter) && !_enterIsShortcut;
+        _fullscreenShortcutWentDown = pressed && Keyboard.AltHeld;
+        if (_fullscreenShortcutWentDown)
             _enterIsShortcut = true;
-        else if (!_keys[enter])
+        else if (!Keyboard.IsDown(Key.Enter))
             _enterIsShortcut = false;
         if (_enterIsShortcut)
-            _keys[enter] = false;
+            Keyboard.Hide(Key.Enter);
+    }
+
+    static bool[] KeysOf(params Key[] keys)
+    {
+        var set = new bool[KeyboardState.KeyCount];
+        foreach (var key in keys)
+            set[(int)key] = true;
+        return set;
     }
 }

@@ -97,6 +97,19 @@ public static class DataFile
         throw new IOException($"Could not find a free name for '{Path.Combine(folder, stem + extension)}' after {MostTries} tries.");
     }
 
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> with <paramref name="contents"/> as the settings are saved:
+    /// written whole under a temporary name first and renamed over the old file, so a crash leaves one or the
+    /// other; a link at either name is replaced, never written through. Throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> when it cannot be written.
+    /// </summary>
+    public static void Replace(string path, byte[] contents)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(contents);
+        SettingsFile.Write(path, contents);
+    }
+
     /// <summary>What is at <paramref name="path"/>, links not followed.</summary>
     public static DataFileKind KindAt(string path)
     {

@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace OrvoGames.OrvoConsole;
 
@@ -16,6 +18,12 @@ namespace OrvoGames.OrvoConsole;
 public static class DebugConsole
 {
     static readonly object Sync = new();
+
+    // The one reader and writer every reference type shares, made once per member callback.
+    static readonly ConditionalWeakTable<Delegate, Func<object?, object?>> BoxedGetters = new();
+    static readonly ConditionalWeakTable<Delegate, Action<object?, object?>> BoxedSetters = new();
+    static readonly MethodInfo BoxGetter = typeof(DebugConsole).GetMethod(nameof(Box), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo UnboxSetter = typeof(DebugConsole).GetMethod(nameof(Unbox), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     /// <summary>Every registered member, by group and then by name, in order of first registration.</summary>
     public static OrderedDictionary<string, OrderedDictionary<string, PropertyMeta>> DebugGroups { get; } = new(StringComparer.Ordinal);
@@ -53,27 +61,34 @@ public static class DebugConsole
         }
     }
 
-    /// <summary>Reads the member; the default of <typeparamref name="T"/> on a miss. A result of another type is a cast error.</summary>
+    /// <summary>
+    /// Reads the member; the default of <typeparamref name="T"/> on a miss. A value type reads through the
+    /// member's own typed callback, without boxing; every reference type (object, string, …) shares one reader
+    /// that hands over the value, boxed if need be, and a result of another type is a cast error.
+    /// </summary>
     public static T Get<T>(string group, string property, object? target)
     {
         if (!TryFind(group, property, target, out var meta) || meta.Get == null)
             return default!;
-        return meta.Get switch
-        {
-            Func<object?, T> typed => typed(target),
-            // A reference-typed member read as another reference type: cast, as the caller asked.
-            Func<object?, object?> untyped => (T)untyped(target)!,
-            _ => throw new InvalidCastException($"Debuggable '{group}.{property}' is {meta.propertyType.FullName}, not {typeof(T).FullName}."),
-        };
+        if (meta.Get is Func<object?, T> typed)
+            return typed(target);
+        if (!typeof(T).IsValueType)
+            return (T)BoxedGetters.GetValue(meta.Get, MakeBoxedGetter)(target)!;
+        throw new InvalidCastException($"Debuggable '{group}.{property}' is {meta.propertyType.FullName}, not {typeof(T).FullName}.");
     }
 
-    /// <summary>Writes the member; nothing happens on a miss. Writing raises no event.</summary>
+    /// <summary>
+    /// Writes the member; nothing happens on a miss. Writing raises no event. As with <see cref="Get{T}"/>, every
+    /// reference type shares one writer: a value of the member's own type (boxed or not) is written, any other is a cast error.
+    /// </summary>
     public static void Set<T>(string group, string property, T newValue, object? target)
     {
         if (!TryFind(group, property, target, out var meta) || meta.Set == null)
             return;
         if (meta.Set is Action<object?, T> typed)
             typed(target, newValue);
+        else if (!typeof(T).IsValueType)
+            BoxedSetters.GetValue(meta.Set, MakeBoxedSetter)(target, newValue);
         else
             throw new InvalidCastException($"Debuggable '{group}.{property}' is {meta.propertyType.FullName}, not {typeof(T).FullName}.");
     }
@@ -102,6 +117,25 @@ public static class DebugConsole
 
     static bool TryFind(string group, string property, object? target, out PropertyMeta meta) =>
         TryGetEntry(group, property, out meta) && (target != null || meta.isStatic);
+
+    // The callbacks are Func<object?, TValue> and Action<object?, TValue>; their last type argument is the member's.
+    static Func<object?, object?> MakeBoxedGetter(Delegate get) =>
+        (Func<object?, object?>)BoxGetter.MakeGenericMethod(get.GetType().GetGenericArguments()[1]).Invoke(null, new object[] { get })!;
+
+    static Action<object?, object?> MakeBoxedSetter(Delegate set) =>
+        (Action<object?, object?>)UnboxSetter.MakeGenericMethod(set.GetType().GetGenericArguments()[1]).Invoke(null, new object[] { set })!;
+
+    static Func<object?, object?> Box<TValue>(Func<object?, TValue> get) => target => get(target);
+
+    static Action<object?, object?> Unbox<TValue>(Action<object?, TValue> set) => (target, value) =>
+    {
+        if (value is TValue typed)
+            set(target, typed);
+        else if (value == null && default(TValue) == null)
+            set(target, default!);
+        else
+            throw new InvalidCastException($"A {value?.GetType().FullName ?? "null"} cannot be written to a {typeof(TValue).FullName} member.");
+    };
 
     /// <summary>
     /// One registered member. <see cref="Get"/> is a <c>Func&lt;object?, T&gt;</c> and <see cref="Set"/> an

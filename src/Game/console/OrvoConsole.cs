@@ -10,7 +10,7 @@ namespace OrvoGames.OrvoConsole;
 /// and out, shows the selected module and keeps pinned modules on screen in game after it closes.
 /// One lives for the whole run, kept across scene loads.
 /// </summary>
-public sealed class OrvoConsole : Component
+public sealed partial class OrvoConsole : Component
 {
     public const string Version = "v0.1.1";
 
@@ -99,6 +99,7 @@ public sealed class OrvoConsole : Component
         Scenes.KeepAcrossLoads(SceneObject);
         versionFooter.Value = FooterText;
         modulePinToggle.OnValueChanged.AddListener(OnModulePinToggle);
+        splitToggle.OnValueChanged.AddListener(OnSplitToggle);
     }
 
     protected override void OnStart()
@@ -110,8 +111,11 @@ public sealed class OrvoConsole : Component
     protected override void OnDestroy()
     {
         modulePinToggle.OnValueChanged.RemoveListener(OnModulePinToggle);
-        if (_instance == this)
-            _instance = null;
+        splitToggle.OnValueChanged.RemoveListener(OnSplitToggle);
+        if (_instance != this)
+            return;
+        _instance = null;
+        Input.KeyboardTaken = false;
     }
 
     void InitUI()
@@ -142,7 +146,10 @@ public sealed class OrvoConsole : Component
 
     void ApplyOpen(bool open)
     {
+        // Open, the console covers the game and every key typed is its own.
+        Input.KeyboardTaken = open;
         consoleRoot.SceneObject.SetActive(open);
+        ApplySplit();
         var mode = open ? OrvoConsoleModule.DisplayMode.InConsole : OrvoConsoleModule.DisplayMode.InGame;
         foreach (var module in modules)
             module.SetDisplayMode(mode);

@@ -85,4 +85,65 @@ public sealed class InputStateTests
         Assert.True(input.WentUp(Key.LeftControl) && input.WentUp(PointerButton.Secondary), "held input was not let go when the window lost focus");
         Assert.False(input.ControlHeld);
     }
+
+    [Theory]
+    [InlineData(Key.Enter, false, true)]
+    [InlineData(Key.Enter, true, false)]
+    [InlineData(Key.Space, true, false)]
+    [InlineData(Key.W, true, false)]
+    [InlineData(Key.LeftControl, true, false)]
+    [InlineData(Key.F3, true, false)]
+    [InlineData(Key.F12, true, true)] // the screenshot
+    [InlineData(Key.Escape, true, true)] // pause
+    [InlineData(Key.Grave, true, true)] // the console's own key
+    public void WhileTheKeyboardIsTakenTheGameSeesOnlyTheKeysThatAreAlwaysItsOwn(Key key, bool taken, bool gameSeesIt)
+    {
+        using var game = new TestGame();
+        var input = game.Runtime.Input;
+        input.KeyboardTaken = taken;
+        input.SetKey(key, true);
+        game.Host.RunFrame();
+
+        Assert.True((input.WentDown(key), input.IsKeyDown(key)) == (gameSeesIt, gameSeesIt), $"the game read {key} as down: {input.IsKeyDown(key)}, went down: {input.WentDown(key)}; expected {gameSeesIt}");
+        Assert.True(input.Keyboard.WentDown(key) && input.Keyboard.IsDown(key), $"the UI's keyboard lost {key}");
+        Assert.Equal(gameSeesIt, input.AnyWentDown);
+    }
+
+    [Fact]
+    public void AltEnterIsNoFullscreenShortcutWhileTheKeyboardIsTaken()
+    {
+        using var game = new TestGame();
+        var input = game.Runtime.Input;
+        input.KeyboardTaken = true;
+        input.SetKey(Key.LeftAlt, true);
+        input.SetKey(Key.Enter, true);
+        game.Host.RunFrame();
+
+        Assert.False(input.FullscreenShortcutWentDown);
+    }
+
+    [Theory]
+    [InlineData("set down, up")] // a press shorter than a frame, scripted
+    [InlineData("queue")] // the window's queue saw a press the key state missed
+    [InlineData("set down, queue")] // the queue and the key state report the same press
+    [InlineData("set down, up, down")] // pressed twice within one frame
+    public void APressWithinOneFrameCountsOnceInTheNextFrame(string script)
+    {
+        using var game = new TestGame();
+        var input = game.Runtime.Input;
+        foreach (var step in script.Split(", "))
+        {
+            if (step == "queue")
+                input.PressKey(Key.Enter);
+            else
+                input.SetKey(Key.Enter, step == "set down" || step == "down");
+        }
+        bool heldAfter = script.EndsWith("down", System.StringComparison.Ordinal) || script == "set down, queue";
+        game.Host.RunFrame();
+        Assert.True(input.WentDown(Key.Enter), $"'{script}' was not a press");
+        Assert.Equal(heldAfter, input.IsKeyDown(Key.Enter));
+
+        game.Host.RunFrame();
+        Assert.False(input.WentDown(Key.Enter), $"'{script}' counted as a press in a second frame");
+    }
 }

@@ -202,4 +202,38 @@ public sealed class TextFieldTests : System.IDisposable
         Assert.False(_field.IsFocused);
         Assert.Equal("", _field.Text);
     }
+
+    [Fact]
+    public void TheKeysTypedIntoTheFieldNeverReachTheGameDownToTheEnterThatEndsTheEdit()
+    {
+        Focus();
+        var input = _stage.Input;
+        foreach (var key in new[] { Key.W, Key.Space, Key.Enter })
+        {
+            input.SetKey(key, true);
+            _stage.Frame();
+            Assert.False(input.WentDown(key) || input.IsKeyDown(key), $"{key} typed into the field reached the game");
+            input.SetKey(key, false);
+            _stage.Frame();
+        }
+        Assert.False(_field.IsFocused, "Enter did not end the edit");
+
+        _stage.Tap(Key.Space);
+        input.SetKey(Key.Enter, true);
+        _stage.Frame();
+        Assert.True(input.WentDown(Key.Enter), "with the edit over, Enter is the game's again");
+    }
+
+    [Fact]
+    public void CharactersTypedInTheFrameOfTheEnterEndUpInTheLineItEnds()
+    {
+        Focus();
+        _stage.Input.TypeCharacter('o');
+        _stage.Input.TypeCharacter('k');
+        _stage.Input.PressKey(Key.Enter);
+        _stage.Frame();
+
+        Assert.False(_field.IsFocused);
+        Assert.Equal(new[] { "ok" }, _endEdits);
+    }
 }

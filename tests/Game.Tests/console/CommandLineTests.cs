@@ -42,6 +42,86 @@ public class CommandLineTests
         Assert.DoesNotContain(game.Logged, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(40, 0, SceneNames.Tutorial)] // far ahead, playing the tutorial again
+    [InlineData(-1, 2, SceneNames.Level02)] // nothing saved yet, jumping ahead
+    public void ALevelChosenFromTheConsolePlaysWithoutChangingTheSavedLevel(int saved, int chosen, string scene)
+    {
+        using var game = new ConsoleSession();
+        if (saved >= 0)
+            game.Runtime.PersistentSettings.SetInt("PREFS_CURRENT_LEVEL", saved);
+
+        Commands(game).Execute($"level {chosen}");
+        game.Game.RunUntilLevelLoaded(scene);
+        game.Game.TapWhenReady();
+        game.Game.Finish(game.Game.Player);
+
+        Assert.Equal("Win", game.Game.CurrentState);
+        Assert.Equal(chosen + 1, game.Game.CurrentLevel);
+        Assert.True(saved == game.Game.SavedLevel, $"a win on level {chosen}, chosen from the console, saved level {game.Game.SavedLevel} over {saved}");
+    }
+
+    [Theory]
+    [InlineData("on", true)]
+    [InlineData("true", true)]
+    [InlineData("1", true)]
+    [InlineData("TRUE", true)]
+    [InlineData("off", false)]
+    [InlineData("false", false)]
+    [InlineData("0", false)]
+    [InlineData("Off", false)]
+    public void SetWritesEveryWordForABoolAndGetReadsItBack(string word, bool value)
+    {
+        using var game = new ConsoleSession();
+        var camera = game.Game.Find<CreativeCamera>();
+        camera.FollowMainCamera = !value;
+
+        Commands(game).Execute($"set CreativeCamera.FollowMainCamera {word}");
+        Assert.Equal(value, camera.FollowMainCamera);
+        Commands(game).Execute("get CreativeCamera.FollowMainCamera");
+
+        Assert.Equal("CreativeCamera.FollowMainCamera = " + (value ? "true" : "false"), game.Logged.Last().Message);
+        Assert.DoesNotContain(game.Logged, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("0", 0f, "Time scale 0.")] // the help says 0 to 100: both ends are allowed
+    [InlineData("100", 100f, "Time scale 100.")]
+    [InlineData("0.25", 0.25f, "Time scale 0.25.")]
+    public void TimescaleTakesEveryValueFromZeroToAHundred(string typed, float scale, string said)
+    {
+        using var game = new ConsoleSession();
+
+        Commands(game).Execute("timescale " + typed);
+
+        Assert.Equal(scale, game.Runtime.Clock.TimeScale);
+        Assert.Equal(said, game.Logged.Last().Message);
+    }
+
+    [Fact]
+    public void OnlyEnterRunsTheCommandLineNotClickingAwayEscapeOrABlankLine()
+    {
+        using var game = new ConsoleSession();
+        game.Open();
+        game.Select<LogsModule>();
+        var line = game.Runtime.FindFirstObjectOfType<ConsoleCommandLine>()!;
+        var field = line.Field;
+        int before = game.Logged.Count;
+
+        game.Type(field, "timescale 3");
+        field.DeactivateInputField();
+        game.Frames();
+        Assert.Equal("timescale 3", field.Text);
+        game.Type(field, "timescale 4");
+        game.Game.Tap(Engine.Input.Key.Escape);
+        game.Type(field, "   ");
+        game.Game.Tap(Engine.Input.Key.Enter);
+
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+        Assert.DoesNotContain(game.Logged.Skip(before), e => e.Message.StartsWith("> ", StringComparison.Ordinal));
+        Assert.Empty(line.History.Commands);
+    }
+
     [Fact]
     public void RecordStartsAndStopsTheFrameTimeRecordingIntoTheDataFolder()
     {

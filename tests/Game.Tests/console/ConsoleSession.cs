@@ -14,9 +14,9 @@ namespace Game.Tests.Console;
 /// <summary>A whole game with its console, driven frame by frame; helpers reach the console's parts and press its widgets.</summary>
 sealed class ConsoleSession : IDisposable
 {
-    public ConsoleSession(int? startLevel = null)
+    public ConsoleSession(int? startLevel = null, string? dataDirectory = null)
     {
-        Game = new GameSession(startLevel: startLevel);
+        Game = new GameSession(dataDirectory, startLevel: startLevel);
         Runtime.Log.AddListener(Logged.Add);
         Game.Host.RunFrames(3);
     }

@@ -163,15 +163,28 @@ public class CreativeToolsTests
     }
 
     [Fact]
-    public void TheSystemPageListsTheDeviceAndGraphicsOnceWithAnAnonymousIdentifier()
+    public void TheSystemPageListsTheDeviceGraphicsSystemProcessorAndMemoryOnceWithAnAnonymousIdentifier()
     {
         using var game = new ConsoleSession();
         var info = game.Runtime.FindFirstObjectOfType<SystemInfo>(includeInactive: true)!;
         var content = (UIRect)Configuration.ReadField(info, "contentRoot")!;
         var rows = content.SceneObject.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Value).ToArray();
         var labels = rows.Select(r => r.Contains(" : ", StringComparison.Ordinal) ? r[..(r.IndexOf(" : ", StringComparison.Ordinal) + 3)] : r).ToArray();
-        Assert.Equal(new[] { "Device", "Model : ", "Name : ", "Type : ", "ID : ", "Graphics", "Name : ", "Type : ", "Vendor : ", "Version : ", "Memory : ", "Multithreaded : ", "Shader Level : " }, labels);
+        Assert.Equal(new[]
+        {
+            "Device", "Model : ", "Name : ", "Type : ", "ID : ",
+            "Graphics", "Name : ", "Type : ", "Vendor : ", "Version : ", "Memory : ", "Multithreaded : ", "Shader Level : ",
+            "Operating system", "Name : ", "Kernel : ", "Architecture : ",
+            "Processor", "Model : ", "Cores : ",
+            "Memory", "Total : ", "Available : ",
+        }, labels);
         Assert.Equal("Type : Desktop", rows[3]);
+        Assert.False(rows[1].Contains(Environment.OSVersion.VersionString, StringComparison.Ordinal), "the device model is the kernel version: " + rows[1]);
+        Assert.Matches(@"^Cores : (\d+ physical, )?" + Environment.ProcessorCount + " logical$", rows[19]);
+        Assert.Matches(@"^Total : [1-9]\d* MB$", rows[21]);
+        if (System.IO.File.Exists("/proc/sys/kernel/osrelease"))
+            Assert.Equal("Kernel : Linux " + System.IO.File.ReadAllText("/proc/sys/kernel/osrelease").Trim(), rows[15]);
+        Assert.NotEqual(rows[14]["Name : ".Length..], rows[15]["Kernel : ".Length..]);
         Assert.Equal("Multithreaded : False", rows[11]);
         string id = rows[4]["ID : ".Length..];
         Assert.Matches("^[0-9a-f]{40}$", id);

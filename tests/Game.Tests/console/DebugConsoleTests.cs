@@ -135,6 +135,34 @@ public class DebugConsoleTests
         Assert.Equal("broken getter", error.Message);
     }
 
+    [Theory]
+    [InlineData(Values, "Title", "bins")] // the string member: the reason for the shared instance
+    [InlineData(Values, "Anything", 42)]
+    [InlineData(Values, "count", 5)] // value-typed members come boxed
+    [InlineData("", "unnamed", false)]
+    public void GetOfObjectReadsEveryMember(string group, string property, object expected)
+    {
+        Assert.Equal(expected, DebugConsole.Get<object>(group, property, new RegistryFixture()));
+    }
+
+    [Fact]
+    public void SetOfObjectWritesAValueOfTheMembersTypeAndAnyOtherIsACastError()
+    {
+        var target = new RegistryFixture();
+        DebugConsole.Set<object>(Values, "Title", "cans", target);
+        DebugConsole.Set<object>(Values, "count", 7, target);
+        DebugConsole.Set<object>(Values, "WriteOnly", true, target);
+        DebugConsole.Set<object?>(Values, "Anything", null, target);
+        Assert.Equal(("cans", 7, true, (object?)null), (target.Title, target.count, target.WrittenOnly, target.Anything));
+        DebugConsole.Set<object?>(Values, "Title", null, target);
+        Assert.Null(target.Title);
+
+        Assert.Throws<InvalidCastException>(() => DebugConsole.Set<object>(Values, "count", "seven", target));
+        Assert.Throws<InvalidCastException>(() => DebugConsole.Set<object?>(Values, "count", null, target));
+        Assert.Throws<InvalidCastException>(() => DebugConsole.Set<string>(Values, "count", "7", target));
+        Assert.Equal(7, target.count);
+    }
+
     [Fact]
     public void GetTargetTypeNamesTheScannedTypeAndFailsOnUnknownKeys()
     {

@@ -38,6 +38,32 @@ public class LiveDebugPanelTests
     }
 
     [Fact]
+    public void MembersRegisteredAtRunTimeReachThePageInTheNextFrameInOneRebuild()
+    {
+        using var game = new ConsoleSession();
+        game.Open();
+        string group = "RunTime." + System.Guid.NewGuid().ToString("N");
+        bool flag = false;
+        float speed = 2f;
+        System.Func<object?, bool> getFlag = _ => flag;
+        System.Action<object?, bool> setFlag = (_, v) => flag = v;
+        System.Func<object?, float> getSpeed = _ => speed;
+        System.Action<object?, float> setSpeed = (_, v) => speed = v;
+        var blocksBefore = game.Panel.Groups.ToList();
+
+        DebugConsole.RegisterDebugProperty(group, new DebugConsole.PropertyMeta("Flag", typeof(bool), typeof(LiveDebugPanelTests), true, setFlag, getFlag, null));
+        DebugConsole.RegisterDebugProperty(group, new DebugConsole.PropertyMeta("Speed", typeof(float), typeof(LiveDebugPanelTests), true, setSpeed, getSpeed, null));
+        // A scan registers many members in a row: the page is rebuilt once, in the frame after.
+        Assert.DoesNotContain(game.Panel.Groups, g => g.GroupName == group);
+        game.Frames();
+
+        Assert.Equal(new[] { "Flag", "Speed" }, game.Panel.Rows.Where(r => r.Group == group).Select(r => r.Property).ToArray());
+        Assert.All(blocksBefore, b => Assert.False(b.IsAlive && game.Panel.Groups.Contains(b), "a block from before the rebuild is still on the page"));
+        game.Row<DebuggableBoolGUI>(group, "Flag").DisplayedValue = true;
+        Assert.True(flag, "the new row does not write its member");
+    }
+
+    [Fact]
     public void AMemberWithoutAnEditorIsSkippedWithAWarningAndItsGroupStillBuilds()
     {
         using var game = new ConsoleSession();

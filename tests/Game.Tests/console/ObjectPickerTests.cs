@@ -1,7 +1,11 @@
+using System.Linq;
 using System.Numerics;
+using Character;
+using Content;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using OrvoGames.OrvoConsole;
 using OrvoGames.OrvoConsole.Creatives;
 
@@ -117,5 +121,149 @@ public class ObjectPickerTests
         rig.Camera.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, System.MathF.PI);
         rig.TapCentre();
         Assert.Same(pickedBefore, CreativeObjectPicker.CurrentlyPicked);
+    }
+
+    /// <summary>Where the drawing camera shows the middle of <paramref name="stickman"/>'s drawn body.</summary>
+    static Vector2 OnScreen(ConsoleSession game, Stickman stickman) => OnScreen(game, stickman.SceneObject);
+
+    static Vector2 OnScreen(ConsoleSession game, SceneObject drawn)
+    {
+        var render = RenderWorld.Of(game.Runtime);
+        var renderers = drawn.GetComponentsInChildren<MeshRenderer>();
+        var centre = renderers.Aggregate(Vector3.Zero, (sum, r) => sum + r.WorldBounds.Center) / renderers.Count;
+        var screen = render.CurrentCamera!.WorldToScreenPoint(centre, render.ScreenSize);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    [Theory]
+    [InlineData("on the ready screen")]
+    [InlineData("in play")]
+    [InlineData("paused")]
+    [InlineData("through the creative camera")]
+    [InlineData("pinned, the console closed")]
+    public void WithThePickerOnTheGameStaysInViewAndAClickOnAStickmanPicksItAndMarksIt(string situation)
+    {
+        using var game = new ConsoleSession();
+        game.Game.RunUntilLevelLoaded(SceneNames.Tutorial);
+        if (situation is "in play" or "paused")
+            game.Game.TapWhenReady();
+        if (situation == "paused")
+            game.Game.Find<Managers.PauseManager>().Pause();
+        game.Seconds(0.5f);
+        if (situation == "through the creative camera")
+        {
+            var camera = game.Game.Find<CreativeCamera>();
+            camera.Reset();
+            camera.IsActive = true;
+        }
+        game.Open();
+        string state = game.Game.CurrentState;
+        var picker = game.Game.Find<CreativeObjectPicker>();
+        try
+        {
+            game.Row<DebuggableBoolGUI>("CreativeObjectPicker", "ObjectPicker").DisplayedValue = true;
+            game.Frames(2);
+            Assert.True(picker.ObjectPicker);
+            Assert.True(game.Shell.IsSplit, "switching the picker on left the console over the whole game");
+            if (situation.StartsWith("pinned", System.StringComparison.Ordinal))
+            {
+                game.Shell.ModulePinToggle.IsOn = true;
+                game.Shell.ToggleConsole();
+                game.Frames();
+            }
+
+            var player = game.Game.Player;
+            var point = OnScreen(game, player);
+            if (OrvoConsole.IsOpen)
+                Assert.False(game.Shell.ConsoleRoot.ScreenRect.Contains(point), $"the console still covers the player at {point}");
+            game.Press(point);
+            game.Release();
+            game.Frames();
+
+            Assert.True(CreativeObjectPicker.CurrentlyPicked?.GetComponentInParent<Stickman>() == player,
+                $"the click at {point} picked '{picker.PickedObjectName}', not the player");
+            var marker = game.Runtime.FindFirstObjectOfType<PickedObjectMarker>()!;
+            Assert.True(marker.IsShown, "nothing marks the picked stickman");
+            Assert.True(marker.Ring.ScreenRect.Contains(point), "the marker is not round the picked stickman");
+            if (OrvoConsole.IsOpen)
+                Assert.True(game.Game.CurrentState == state, $"the click on the game reached it: {state} became {game.Game.CurrentState}");
+
+            game.Row<DebuggableBoolGUI>("CreativeObjectPicker", "ObjectPicker").DisplayedValue = false;
+            game.Frames();
+            Assert.False(game.Shell.IsSplit, "switching the picker off left the console split");
+            Assert.False(marker.IsShown);
+        }
+        finally
+        {
+            game.Shell.ModulePinToggle.IsOn = false;
+            picker.ObjectPicker = false;
+            game.Game.Find<CreativeCamera>().IsActive = false;
+        }
+    }
+
+    static System.Collections.Generic.IEnumerable<T> All<T>(ConsoleSession game)
+        where T : Component =>
+        game.Runtime.Scenes.LoadedScenes.SelectMany(scene => scene.RootObjects).SelectMany(root => root.GetComponentsInChildren<T>());
+
+    [Theory]
+    [InlineData("a trash item")]
+    [InlineData("the player's recycler zone")]
+    public void ASplitConsolePicksTriggerVolumesToo(string what)
+    {
+        using var game = new ConsoleSession();
+        game.Game.RunUntilLevelLoaded(SceneNames.Tutorial);
+        game.Seconds(0.5f);
+        game.Open();
+        var picker = game.Game.Find<CreativeObjectPicker>();
+        try
+        {
+            picker.ObjectPicker = true;
+            game.Frames();
+            var view = game.Shell.GameView.ScreenRect;
+            SceneObject target = what == "a trash item"
+                ? All<global::Trash.TrashItem>(game).Select(t => t.SceneObject).First(o => view.Contains(OnScreen(game, o)) && OnScreen(game, o).Y > view.Y + 20f)
+                : All<global::Trash.RecyclerZone>(game).Select(z => z.SceneObject).First(z => z.Name.Contains("Player", System.StringComparison.Ordinal));
+            var point = OnScreen(game, target);
+
+            game.Press(point);
+            game.Release();
+
+            Assert.True(CreativeObjectPicker.CurrentlyPicked is { } picked && (picked == target || picked.Node.IsChildOf(target.Node) || what == "a trash item" && picked.GetComponent<global::Trash.TrashItem>() != null),
+                $"a click on {what} at {point} picked '{picker.PickedObjectName}'");
+        }
+        finally
+        {
+            picker.ObjectPicker = false;
+        }
+    }
+
+    [Fact]
+    public void PickingAnObjectOfManyColoursLeavesEveryColourAsItWas()
+    {
+        using var game = new ConsoleSession();
+        game.Game.RunUntilLevelLoaded(SceneNames.Tutorial);
+        game.Seconds(0.5f);
+        game.Open();
+        var picker = game.Game.Find<CreativeObjectPicker>();
+        try
+        {
+            picker.ObjectPicker = true;
+            game.Frames();
+            var zone = All<global::Trash.RecyclerZone>(game).Select(z => z.SceneObject).First(z => z.Name.Contains("Player", System.StringComparison.Ordinal));
+            var renderers = CreativeObjectPicker.AllRenderers(zone);
+            var before = renderers.Select(r => r.Material!.GetColor(ShaderProperty.BaseColor)).ToArray();
+            Assert.True(before.Distinct().Count() > 1, "the zone's parts are all one colour; the test needs several");
+
+            game.Press(OnScreen(game, zone));
+            game.Release();
+            game.Frames(3);
+
+            Assert.Same(zone, CreativeObjectPicker.CurrentlyPicked);
+            Assert.Equal(before, renderers.Select(r => r.Material!.GetColor(ShaderProperty.BaseColor)).ToArray());
+        }
+        finally
+        {
+            picker.ObjectPicker = false;
+        }
     }
 }

@@ -139,6 +139,27 @@ public class PerformanceModuleTests
         Assert.Equal(Preset.FPS_BASIC, Overlay(game).CurrentPreset); // one step from the stored last preset, not two
     }
 
+    [Theory]
+    [InlineData(Key.G, Preset.FPS_BASIC, State.BASIC, State.OFF, State.OFF)] // the stored last preset wraps to the first
+    [InlineData(Key.H, Preset.FPS_BASIC_ADVANCED_FULL, State.FULL, State.FULL, State.FULL)] // back as it starts
+    public void InAFreshGameTheFirstHotkeyBringsTheOverlayBackAndDoesItsOwnStep(Key key, Preset preset, State fps, State ram, State audio)
+    {
+        using var game = new ConsoleSession();
+        // In play: over the ready screen the overlay gives way to the menu.
+        game.Play();
+        Assert.False(Overlay(game).SceneObject.ActiveInHierarchy);
+
+        Hotkey(game, key);
+        game.Frames(2);
+
+        Assert.True(Overlay(game).SceneObject.ActiveInHierarchy, "the hotkey did not bring the overlay back");
+        Assert.True(Overlay(game).IsActive);
+        Assert.Equal(preset, Overlay(game).CurrentPreset);
+        Assert.Equal((fps, ram, audio), States(game));
+        Hotkey(game, Key.G);
+        Assert.Equal(key == Key.G ? Preset.FPS_TEXT : Preset.FPS_BASIC, Overlay(game).CurrentPreset);
+    }
+
     [Fact]
     public void WithTheConsoleOpenOnAnotherPageTheHotkeysLeaveTheOverlayAlone()
     {

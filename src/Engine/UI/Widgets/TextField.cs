@@ -130,38 +130,39 @@ public sealed class TextField : Selectable, ISelectHandler, IDeselectHandler, IU
         if (!_focused)
             return;
         var input = Input;
-        if (input.WentDown(Key.Escape))
+        var keys = input.Keyboard;
+        if (keys.WentDown(Key.Escape))
         {
             SetText(_textBeforeEdit, notify: true);
             DeactivateInputField();
             return;
         }
-        if (input.WentDown(Key.Enter))
+        // What was typed before an Enter of the same frame belongs to the line it ends.
+        var typed = input.TypedCharacters;
+        for (int i = 0; i < typed.Count; i++)
+            Type(typed[i]);
+        if (keys.WentDown(Key.Enter))
         {
             DeactivateInputField();
             return;
         }
-
-        var typed = input.TypedCharacters;
-        for (int i = 0; i < typed.Count; i++)
-            Type(typed[i]);
         for (int i = 0; i < RepeatingKeys.Length; i++)
         {
-            if (input.WentDown(RepeatingKeys[i]))
+            if (keys.WentDown(RepeatingKeys[i]))
             {
                 _repeatKey = RepeatingKeys[i];
                 _repeatAt = Time.UnscaledTime + RepeatDelay;
                 Edit(_repeatKey);
             }
         }
-        if (_repeatKey != Key.None && input.IsKeyDown(_repeatKey) && !input.WentDown(_repeatKey) && Time.UnscaledTime >= _repeatAt)
+        if (_repeatKey != Key.None && keys.IsDown(_repeatKey) && !keys.WentDown(_repeatKey) && Time.UnscaledTime >= _repeatAt)
         {
             _repeatAt += RepeatInterval;
             Edit(_repeatKey);
         }
-        if (input.WentDown(Key.Home))
+        if (keys.WentDown(Key.Home))
             MoveCaret(0);
-        if (input.WentDown(Key.End))
+        if (keys.WentDown(Key.End))
             MoveCaret(_text.Length);
     }
 

@@ -11,12 +11,14 @@ namespace OrvoGames.OrvoConsole.Creatives;
 
 /// <summary>
 /// Tap an object in the scene while the live-debug page shows, then read its name and edit its colour,
-/// scale and visibility from the page. Taps on the page itself (named "LiveDebug") pick nothing.
+/// scale and visibility from the page. Taps on the page itself (named "LiveDebug") pick nothing. Switching
+/// the picker on splits the open console, so the game shows beside it to be tapped; off, it fills the screen again.
 /// </summary>
 public sealed class CreativeObjectPicker : Component
 {
     const float PickDistance = 1000f;
     const string LiveDebugName = "LiveDebug";
+    const string Group = "CreativeObjectPicker";
 
     static SceneObject? currentlyPicked;
     static List<MeshRenderer> currentlyPickedRenderersCache = new();
@@ -33,7 +35,7 @@ public sealed class CreativeObjectPicker : Component
     [NonSerialized]
     readonly List<MeshRenderer> _renderers = new();
 
-    [DebuggableField("CreativeObjectPicker")]
+    [DebuggableField(Group)]
     public bool ObjectPicker
     {
         get => objectPickerActive;
@@ -42,13 +44,18 @@ public sealed class CreativeObjectPicker : Component
             objectPickerActive = value;
             if (!value)
                 currentlyPicked = null;
+            if (OrvoConsole.Instance is { } console && console.IsSplit != value)
+                console.IsSplit = value;
+            // The picker's own rows, the picked name among them, in view above the game.
+            if (value)
+                LiveDebugModule.Instance?.ShowGroup(Group);
         }
     }
 
-    [DebuggableField("CreativeObjectPicker")]
+    [DebuggableField(Group)]
     public string PickedObjectName => currentlyPicked is { IsAlive: true } picked ? picked.Name : "";
 
-    [DebuggableField("CreativeObjectPicker")]
+    [DebuggableField(Group)]
     public Color PickedObjectColor
     {
         get => currentlyPickedRenderersCache.Count > 0 && currentlyPickedRenderersCache[0].Material is { } material
@@ -56,13 +63,17 @@ public sealed class CreativeObjectPicker : Component
             : Color.Clear;
         set
         {
+            // The colour row writes back the colour it has just shown after every pick; that echo must not
+            // paint the first part's colour over all the others (a zone's bins, a stickman's bag).
+            if (value == PickedObjectColor)
+                return;
             // Each renderer's own material copy: a picked stickman changes colour, the others keep theirs.
             foreach (var renderer in currentlyPickedRenderersCache)
                 renderer.Material?.SetColor(ShaderProperty.BaseColor, value);
         }
     }
 
-    [DebuggableField("CreativeObjectPicker")]
+    [DebuggableField(Group)]
     public System.Numerics.Vector3 PickedObjectScale
     {
         get => currentlyPicked is { IsAlive: true } picked ? picked.Node.LocalScale : System.Numerics.Vector3.Zero;
@@ -73,7 +84,7 @@ public sealed class CreativeObjectPicker : Component
         }
     }
 
-    [DebuggableField("CreativeObjectPicker")]
+    [DebuggableField(Group)]
     public bool PickedObjectVisible
     {
         get => currentlyPickedRenderersCache.Count > 0 && currentlyPickedRenderersCache[0].Enabled;
@@ -89,6 +100,9 @@ public sealed class CreativeObjectPicker : Component
 
     /// <summary>The picked object, or null.</summary>
     public static SceneObject? CurrentlyPicked => currentlyPicked;
+
+    /// <summary>The renderers of the last pick, which colour and visibility act on.</summary>
+    public static IReadOnlyList<MeshRenderer> PickedRenderers => currentlyPickedRenderersCache;
 
     /// <summary>Every active renderer on <paramref name="sceneObject"/> and below, in hierarchy order, then its own renderer once more.</summary>
     public static List<MeshRenderer> AllRenderers(SceneObject sceneObject)
@@ -121,7 +135,8 @@ public sealed class CreativeObjectPicker : Component
         if (camera == null)
             return;
         var ray = camera.ScreenPointToRay(Input.PointerPosition, world.ScreenSize);
-        PhysicsWorld.Of(Runtime).RaycastAll(ray.Origin, ray.Direction, _hits, PickDistance);
+        // Triggers too: trash items and recycler zones are trigger volumes, and a tap on them should pick them.
+        PhysicsWorld.Of(Runtime).RaycastAll(ray.Origin, ray.Direction, _hits, PickDistance, triggers: TriggerInteraction.Collide);
         float best = float.PositiveInfinity;
         foreach (var hit in _hits)
         {

@@ -5,7 +5,10 @@ using Engine.UI;
 
 namespace OrvoGames.OrvoConsole;
 
-/// <summary>The system page's list: facts about this device and its graphics, written once when the page is created.</summary>
+/// <summary>
+/// The system page's list: facts about this device and its graphics, then its operating system, processor
+/// and memory, written once when the page is created.
+/// </summary>
 public sealed class SystemInfo : Component
 {
     UIRect contentRoot = null!;
@@ -32,7 +35,25 @@ public sealed class SystemInfo : Component
         AddItem("Memory : " + (GraphicsDeviceInfo.MemoryMegabytes is int megabytes ? megabytes.ToString(CultureInfo.InvariantCulture) : "not reported by the driver"));
         AddItem("Multithreaded : " + (GraphicsDeviceInfo.Multithreaded ? "True" : "False"));
         AddItem("Shader Level : " + GraphicsDeviceInfo.ShaderLevel.ToString(CultureInfo.InvariantCulture));
+        AddHeader("Operating system");
+        AddItem("Name : " + DeviceInfo.OperatingSystemName);
+        AddItem("Kernel : " + DeviceInfo.Kernel);
+        AddItem("Architecture : " + DeviceInfo.Architecture);
+        AddHeader("Processor");
+        AddItem("Model : " + DeviceInfo.ProcessorModel);
+        AddItem("Cores : " + Cores());
+        AddHeader("Memory");
+        AddItem("Total : " + Megabytes(DeviceInfo.TotalMemoryMegabytes));
+        AddItem("Available : " + (DeviceInfo.AvailableMemoryMegabytes is long available ? Megabytes(available) : "not reported by the system"));
     }
+
+    static string Cores()
+    {
+        string logical = DeviceInfo.LogicalCores.ToString(CultureInfo.InvariantCulture) + " logical";
+        return DeviceInfo.PhysicalCores is int physical ? physical.ToString(CultureInfo.InvariantCulture) + " physical, " + logical : logical;
+    }
+
+    static string Megabytes(long megabytes) => megabytes.ToString(CultureInfo.InvariantCulture) + " MB";
 
     protected override void OnCreate() => RefreshData();
 

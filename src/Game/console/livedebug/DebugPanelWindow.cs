@@ -70,6 +70,23 @@ public sealed class DebugPanelWindow : Component
         }
     }
 
+    /// <summary>Scrolls the page so that the block of <paramref name="group"/> starts at the top of the view.</summary>
+    public void ScrollToGroup(string group)
+    {
+        if (contentRoot?.ParentRect is not { } viewport)
+            return;
+        foreach (var block in Groups)
+        {
+            if (!block.IsAlive || block.GroupName != group)
+                continue;
+            float pixelsPerUnit = contentRoot.Canvas?.ScaleFactor ?? 1f;
+            float below = (UIRect.Require(block.SceneObject).ScreenRect.Y - viewport.ScreenRect.Y) / pixelsPerUnit;
+            // The scroll view keeps the content within its ends when it lays out.
+            contentRoot.AnchoredPosition += new System.Numerics.Vector2(0f, below);
+            return;
+        }
+    }
+
     public DebuggableItemBaseGUI? InstantiateUI(Type dataType, string group, string property)
     {
         if (!_debuggableUIToType.TryGetValue(dataType, out var template))

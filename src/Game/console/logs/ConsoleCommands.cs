@@ -19,7 +19,7 @@ public sealed class ConsoleCommands
     {
         "help - this list",
         "clear - empty the log list",
-        "level <n> - play level n (0 is the tutorial)",
+        "level <n> - play level n (0 is the tutorial) without saving progress",
         "timescale <x> - game speed, 0 to 100",
         "get <group>.<member> - show a debuggable value",
         "set <group>.<member> <value> - change it (x,y,z for vectors, #RRGGBB for colours)",
@@ -227,9 +227,8 @@ public sealed class ConsoleCommands
             return Format(DebugConsole.Get<JoystickData>(group, member, target).value);
         if (type == typeof(ZoomSliderData))
             return DebugConsole.Get<ZoomSliderData>(group, member, target).value.ToString(c);
-        if (!type.IsValueType)
-            return DebugConsole.Get<object>(group, member, target)?.ToString() ?? "null";
-        return $"({type.Name} values are not shown here)";
+        // Every other type is read through the registry's shared reader for objects, boxed if need be.
+        return Convert.ToString(DebugConsole.Get<object>(group, member, target), c) ?? "null";
     }
 
     static bool TryWrite(string group, string member, Type type, string text, object? target)

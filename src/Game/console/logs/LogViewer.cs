@@ -10,14 +10,17 @@ namespace OrvoGames.OrvoConsole;
 /// The console's log list: the engine log's entries with level icons, per-level counts and filters, a
 /// search box and collapsing of repeated entries. It keeps at most <see cref="Capacity"/> entries (the
 /// oldest go first) and lays out only the rows in view, so a long list scrolls as smoothly as a short one.
-/// As a pop-up over the game it shows a small badge with the counts until it is tapped open.
+/// A selected entry shows whole below the list, and entries can be copied (see the selection part); the
+/// list follows new entries unless it was scrolled up (see the following part). As a pop-up over the game
+/// it shows a small badge with the counts until it is tapped open.
 /// </summary>
-public sealed class LogViewer : Component
+public sealed partial class LogViewer : Component
 {
     UIRect _logWindow = null!;
     UIRect _popup = null!;
     Text _popupText = null!;
     ScrollView _scrollView = null!;
+    UIRect _listArea = null!;
     UIRect _listContent = null!;
     List<LogRow> _rows = new();
     float _rowHeight = 56f;
@@ -39,6 +42,10 @@ public sealed class LogViewer : Component
 
     [NonSerialized]
     int _count;
+
+    // The running number of entry 0; each entry's number stays its own while older ones are dropped.
+    [NonSerialized]
+    long _firstSequence;
 
     [NonSerialized]
     readonly int[] _levelCounts = new int[3];
@@ -136,35 +143,45 @@ public sealed class LogViewer : Component
             _levelCounts[(int)this[0].Level]--;
             _first = (_first + 1) % _entries.Length;
             _count--;
+            _firstSequence++;
+            ForgetSelectionIfDropped();
         }
         _entries[(_first + _count) % _entries.Length] = entry;
         _count++;
         _levelCounts[(int)entry.Level]++;
         _dirty = true;
         _countsDirty = true;
+        CountIfUnseen(entry);
     }
 
     public void Clear()
     {
+        _firstSequence += _count;
         _first = 0;
         _count = 0;
         Array.Clear(_levelCounts);
         _dirty = true;
         _countsDirty = true;
+        ForgetSelectionIfDropped();
+        FollowNewest();
     }
 
     protected override void OnCreate()
     {
         _log = Log;
-        _log.AddListener(Add);
+        // What was logged before the console came up (its own start-up lines among it) shows too.
+        _log.AddListener(Add, hearBacklog: true);
         _searchField.OnValueChanged.AddListener(OnSearchChanged);
         _infoFilter.OnValueChanged.AddListener(OnFilterChanged);
         _warningFilter.OnValueChanged.AddListener(OnFilterChanged);
         _errorFilter.OnValueChanged.AddListener(OnFilterChanged);
         _collapseToggle.OnValueChanged.AddListener(OnFilterChanged);
+        ShowSelection();
     }
 
     protected override void OnDestroy() => _log?.RemoveListener(Add);
+
+    protected override void OnUpdate() => CopyOnShortcut();
 
     protected override void OnLateUpdate()
     {
@@ -172,15 +189,12 @@ public sealed class LogViewer : Component
             ShowCounts();
         if (!_windowShown)
             return;
-        bool atBottom = _scrollView.VerticalNormalizedPosition <= 0.001f;
-        if (RebuildIfDirty())
-        {
-            _listContent.SetHeight(_shown.Count * _rowHeight);
-            // A view resting on the newest entries follows new ones in.
-            if (atBottom)
-                _scrollView.VerticalNormalizedPosition = 0f;
-            _boundFirst = -1;
-        }
+        NoteWhereTheUserScrolled();
+        RebuildIfDirty();
+        _listContent.SetHeight(_shown.Count * _rowHeight);
+        if (_following)
+            ScrollToNewest();
+        ShowUnseen();
         BindVisibleRows();
     }
 
@@ -193,6 +207,8 @@ public sealed class LogViewer : Component
         if (!_dirty)
             return false;
         _dirty = false;
+        // Every rebuild may move any line, so the rows are bound afresh whoever asked for it.
+        _boundFirst = -1;
         _shown.Clear();
         _shownRepeats.Clear();
         _collapsed.Clear();
@@ -231,8 +247,7 @@ public sealed class LogViewer : Component
 
     void BindVisibleRows()
     {
-        float scrolled = MathF.Max(0f, _listContent.AnchoredPosition.Y);
-        int first = (int)(scrolled / _rowHeight);
+        int first = (int)(Scrolled / _rowHeight);
         if (first == _boundFirst)
             return;
         _boundFirst = first;
@@ -246,9 +261,12 @@ public sealed class LogViewer : Component
                 continue;
             var rect = UIRect.Require(row.SceneObject);
             rect.AnchoredPosition = new System.Numerics.Vector2(0f, -line * _rowHeight);
-            row.Bind(this[_shown[line]], _shownRepeats[line], line % 2 == 1);
+            row.Bind(this, line, this[_shown[line]], _shownRepeats[line], IsSelected(_shown[line]));
         }
     }
+
+    // How far the list is scrolled down from its top, in canvas units.
+    float Scrolled => MathF.Max(0f, _listContent.AnchoredPosition.Y);
 
     void ShowCounts()
     {

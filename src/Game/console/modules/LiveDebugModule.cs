@@ -27,6 +27,9 @@ public sealed class LiveDebugModule : OrvoConsoleModule
         }
     }
 
+    /// <summary>Brings the members of <paramref name="group"/> to the top of the page.</summary>
+    public void ShowGroup(string group) => GetComponent<DebugPanelWindow>()?.ScrollToGroup(group);
+
     public override void SetDisplayMode(DisplayMode displayMode) =>
         FillUnder(_rectTransform, displayMode == DisplayMode.InGame ? inGameRoot : inConsoleRoot);
 

@@ -21,6 +21,13 @@ public sealed class PerformanceModule : OrvoConsoleModule
     [System.NonSerialized]
     UIRect _overlayRect = null!;
 
+    // A hotkey heard while the overlay was put away, done once it has started.
+    [System.NonSerialized]
+    bool _pendingMode;
+
+    [System.NonSerialized]
+    bool _pendingActive;
+
     public PerformanceManager PerformanceManager => performanceManager;
 
     public override bool IsVisible
@@ -50,21 +57,37 @@ public sealed class PerformanceModule : OrvoConsoleModule
     // Late, so the overlay has had its own turn at this frame's keys before this one looks.
     protected override void OnLateUpdate()
     {
+        if (_pendingMode || _pendingActive)
+        {
+            DoPendingHotkeys();
+            return;
+        }
         if (OrvoConsole.IsOpen || _isVisible || !Runtime.HasFocus)
             return;
         var (mode, active) = performanceManager.HotkeysFired();
         if (!mode && !active)
             return;
         // Hidden with the console closed, the overlay hears nothing: a hotkey pins the page so the overlay
-        // comes back over the game, and then does its own work.
+        // comes back over the game, and then does its own work. An overlay woken for the first time starts
+        // in the next frame, and its modules' start would undo a step taken before it: the step waits.
         KeepInGame = true;
         IsVisible = true;
         SetDisplayMode(DisplayMode.InGame);
+        _pendingMode = mode;
+        _pendingActive = active;
+        if (performanceManager.IsInitialized)
+            DoPendingHotkeys();
+    }
+
+    void DoPendingHotkeys()
+    {
         if (!performanceManager.IsInitialized)
             return;
-        if (mode)
+        if (_pendingMode)
             performanceManager.ToggleModes();
-        if (active && !performanceManager.IsActive)
+        if (_pendingActive && !performanceManager.IsActive)
             performanceManager.Enable();
+        _pendingMode = false;
+        _pendingActive = false;
     }
 }

@@ -95,7 +95,7 @@ public sealed class FrameTimeRecorder : Component
 
     protected override void OnUpdate()
     {
-        if (Runtime.HasFocus && PerformanceManager.HotkeyFired(Input, m_toggleKeyCode, m_toggleCtrl, m_toggleAlt))
+        if (Runtime.HasFocus && PerformanceManager.HotkeyFired(Input.Keyboard, m_toggleKeyCode, m_toggleCtrl, m_toggleAlt))
             ToggleRecording();
         if (!m_recording)
             return;

@@ -549,7 +549,7 @@ public sealed class PerformanceManager : Component
     }
 
     /// <summary>True when the hotkey of <paramref name="key"/> with the modifiers asked for fires this frame: on the frame its last key goes down, whatever the order of pressing.</summary>
-    public static bool HotkeyFired(InputState input, Key key, bool ctrl, bool alt)
+    public static bool HotkeyFired(KeyboardState input, Key key, bool ctrl, bool alt)
     {
         if (!ctrl && !alt)
             return input.WentDown(key);
@@ -568,8 +568,8 @@ public sealed class PerformanceManager : Component
     {
         if (!m_enableHotkeys)
             return (false, false);
-        return (HotkeyFired(Input, m_toggleModeKeyCode, m_toggleModeCtrl, m_toggleModeAlt),
-            HotkeyFired(Input, m_toggleActiveKeyCode, m_toggleActiveCtrl, m_toggleActiveAlt));
+        return (HotkeyFired(Input.Keyboard, m_toggleModeKeyCode, m_toggleModeCtrl, m_toggleModeAlt),
+            HotkeyFired(Input.Keyboard, m_toggleActiveKeyCode, m_toggleActiveCtrl, m_toggleActiveAlt));
     }
 
     protected override void OnCreate()
@@ -674,10 +674,10 @@ public sealed class PerformanceManager : Component
         m_audioManager.SetState(audio);
     }
 
-    static bool Combination(InputState input, Key key, Key modifier) =>
-        (input.WentDown(key) && input.IsKeyDown(modifier)) || (input.WentDown(modifier) && input.IsKeyDown(key));
+    static bool Combination(KeyboardState input, Key key, Key modifier) =>
+        (input.WentDown(key) && input.IsDown(modifier)) || (input.WentDown(modifier) && input.IsDown(key));
 
-    static bool Combination(InputState input, Key key, Key first, Key second) =>
-        input.IsKeyDown(key) && input.IsKeyDown(first) && input.IsKeyDown(second)
+    static bool Combination(KeyboardState input, Key key, Key first, Key second) =>
+        input.IsDown(key) && input.IsDown(first) && input.IsDown(second)
         && (input.WentDown(key) || input.WentDown(first) || input.WentDown(second));
 }

@@ -131,7 +131,7 @@ public sealed class PerformanceManagerTests
             input.SetKey(System.Enum.Parse<Key>(name), true);
         input.NextFrame();
 
-        Assert.Equal(fires, PerformanceManager.HotkeyFired(input, Key.G, ctrl, alt));
+        Assert.Equal(fires, PerformanceManager.HotkeyFired(input.Keyboard, Key.G, ctrl, alt));
     }
 
     [Fact]
