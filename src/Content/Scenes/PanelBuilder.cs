@@ -25,12 +25,12 @@ static class PanelBuilder
 
     public static EndScreens Build(Scene scene, Canvas canvas, GameStates states)
     {
-        var (winPanel, nextLevel) = BuildWinPanel(scene, canvas, states);
-        var retry = BuildLosePanel(scene, canvas, states);
-        return new EndScreens(winPanel, nextLevel, retry);
+        var (winPanel, nextLevel, winSpace) = BuildWinPanel(scene, canvas, states);
+        var (retry, loseSpace) = BuildLosePanel(scene, canvas, states);
+        return new EndScreens(winPanel, nextLevel, retry, winSpace, loseSpace);
     }
 
-    static (WinPanel Panel, Button NextLevel) BuildWinPanel(Scene scene, Canvas canvas, GameStates states)
+    static (WinPanel Panel, Button NextLevel, EndShotSpace Space) BuildWinPanel(Scene scene, Canvas canvas, GameStates states)
     {
         var root = UIParts.Stretch(scene, canvas.Rect, "WinPanel");
         var backdrop = Backdrop(scene, root);
@@ -55,6 +55,7 @@ static class PanelBuilder
 
         var next = NextButton(scene, column, "NextLevelButton", "NEXT LEVEL", NextGreen, new Vector2(0f, -610f), states);
         ShellBuilder.Navigator(scene, root, new ReactionList(), next);
+        var space = Space(root, [RectOf(caption), RectOf(emoji)], [reward, RectOf(next)]);
 
         var panel = root.SceneObject.AddComponent<WinPanel>(c => c
             .Configure("_bgImage", backdrop)
@@ -74,19 +75,20 @@ static class PanelBuilder
         exit.Add(root.SceneObject.SetActive, false);
         StateReactions.On(canvas.SceneObject, states.Win, onEnter: enter, onExit: exit);
         root.SceneObject.SetActive(false);
-        return (panel, next);
+        return (panel, next, space);
     }
 
-    static Button BuildLosePanel(Scene scene, Canvas canvas, GameStates states)
+    static (Button Retry, EndShotSpace Space) BuildLosePanel(Scene scene, Canvas canvas, GameStates states)
     {
         var root = UIParts.Stretch(scene, canvas.Rect, "LosePanel");
         var backdrop = Backdrop(scene, root);
         var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1000f));
         var caption = Caption(scene, column, "LEVEL FAILED", LoseRed, new Vector2(0f, 635f));
-        UIParts.Label(UIParts.Rect(scene, column, "Reason", UIParts.Centre, new Vector2(0f, 540f), new Vector2(1000f, 80f)), "A rival recycled first", 52f, Color.White, outline: 5f);
+        var reason = UIParts.Label(UIParts.Rect(scene, column, "Reason", UIParts.Centre, new Vector2(0f, 540f), new Vector2(1000f, 80f)), "A rival recycled first", 52f, Color.White, outline: 5f);
         var emoji = Face(scene, column, Sprite.SadFace, new Vector2(0f, 400f));
         var retry = NextButton(scene, column, "NextLevelButton", "TRY AGAIN", RetryOrange, new Vector2(0f, -580f), states);
         ShellBuilder.Navigator(scene, root, new ReactionList(), retry);
+        var space = Space(root, [RectOf(caption), RectOf(reason), RectOf(emoji)], [RectOf(retry)]);
 
         var panel = root.SceneObject.AddComponent<LosePanel>(c => c
             .Configure("_bgImage", backdrop)
@@ -102,8 +104,16 @@ static class PanelBuilder
         exit.Add(root.SceneObject.SetActive, false);
         StateReactions.On(canvas.SceneObject, states.Lose, onEnter: enter, onExit: exit);
         root.SceneObject.SetActive(false);
-        return retry;
+        return (retry, space);
     }
+
+    static UIRect RectOf(Component element) => UIRect.Require(element.SceneObject);
+
+    /// <summary>Tells the final camera where on the panel the finisher goes: below <paramref name="above"/>, above <paramref name="below"/>.</summary>
+    static EndShotSpace Space(UIRect root, UIRect[] above, UIRect[] below) =>
+        root.SceneObject.AddComponent<EndShotSpace>(c => c
+            .Configure("_above", above)
+            .Configure("_below", below));
 
     /// <summary>The dark veil over the game; it also keeps presses off the joystick behind it.</summary>
     static Image Backdrop(Scene scene, UIRect root) =>
