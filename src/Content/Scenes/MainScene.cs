@@ -1,3 +1,4 @@
+using Content.Art;
 using Content.Characters;
 using Content.Levels;
 using Engine;
@@ -53,6 +54,7 @@ public static class MainScene
             .Configure("_headHeight", body.Height - body.HeadRadius)
             .Configure("_hipsHeight", body.HipsHeight)
             .Configure("_topHeight", body.Height)
+            .Configure("_binHalfWidth", RecyclerBinModel.RimWidth / 2f)
             .Configure("_fieldOfView", FinalFieldOfView));
         finalCameraObject.SetActive(false);
 

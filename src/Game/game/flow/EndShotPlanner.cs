@@ -13,8 +13,8 @@ namespace Managers;
 /// Picks where the final camera stands to frame a finisher dancing in its zone: on the zone's open side,
 /// inside the arena, with nothing between the camera and the dancer's head and hips, and placed so that
 /// the dancer fills the band of the screen that the end screen leaves free. Of the spots that pass, the
-/// one nearest straight in front at a moderate height wins, favouring spots that also see the feet and
-/// all three bins.
+/// one nearest straight in front at a moderate height wins, favouring spots that also see the feet and all
+/// three bins.
 /// </summary>
 public sealed class EndShotPlanner
 {
@@ -30,9 +30,13 @@ public sealed class EndShotPlanner
     const float YawPenaltyStep = 20f;
     const float ElevationPenaltyStep = 10f;
     const float FillPenaltyStep = 0.1f;
-    const float HiddenFeetPenalty = 2f;
-    const float FeetHeight = 0.1f;
     const float BinOffScreenPenalty = 3f;
+    const float HiddenFeetPenalty = 1.5f;
+
+    // Trash lying at the dancer's feet hides them from a low camera; a higher one sees over it. The dancing
+    // feet stand about this far either side of its middle, just off the ground.
+    const float FeetHeight = 0.1f;
+    const float FeetApart = 0.2f;
 
     // Screen edges, as a share of the half-width and half-height, that a bin must keep inside to count as seen.
     const float ScreenMargin = 0.95f;
@@ -52,6 +56,9 @@ public sealed class EndShotPlanner
 
     /// <summary>How far beyond the level's bounds the camera may stand: the strip between the bounds and the walls.</summary>
     public float BoundsSlack { get; init; }
+
+    /// <summary>Half the width of a bin's rim: a bin counts as seen when both sides of its mouth are on the screen.</summary>
+    public float BinHalfWidth { get; init; } = 0.5f;
 
     /// <summary>Heights above the dancer's feet of the middle of its head, its hips, and the top of it as it dances.</summary>
     public float HeadHeight { get; init; } = 1.5f;
@@ -91,7 +98,9 @@ public sealed class EndShotPlanner
                         continue;
                     float score = MathF.Abs(yaw) / YawPenaltyStep + MathF.Abs(elevation - PreferredElevation) / ElevationPenaltyStep
                         + (Fills[0] - fill) / FillPenaltyStep;
-                    if (!IsClear(physics, dancer, shot.Position, feet + Vector3.UnitY * FeetHeight))
+                    var aside = Vector3.Cross(Vector3.UnitY, away) * FeetApart;
+                    var soles = feet + Vector3.UnitY * FeetHeight;
+                    if (!IsClear(physics, dancer, shot.Position, soles + aside) || !IsClear(physics, dancer, shot.Position, soles - aside))
                         score += HiddenFeetPenalty;
                     score += BinOffScreenPenalty * BinsOffScreen(zone, shot, tanHalf, aspect);
                     if (score < bestScore)
@@ -201,20 +210,27 @@ public sealed class EndShotPlanner
         return false;
     }
 
-    static int BinsOffScreen(RecyclerZone? zone, (Vector3 Position, Vector3 Forward) shot, float tanHalf, float aspect)
+    int BinsOffScreen(RecyclerZone? zone, (Vector3 Position, Vector3 Forward) shot, float tanHalf, float aspect)
     {
         if (zone == null)
             return 0;
         var toCamera = Quaternion.Inverse(MathUtil.LookRotation(shot.Forward, Vector3.UnitY));
+        var along = MathUtil.Normalized(zone.GetRecyclerPointByTrashType(TrashType.YELLOW) - zone.GetRecyclerPointByTrashType(TrashType.BLUE)) * BinHalfWidth;
         int off = 0;
         for (int type = 0; type < 3; type++)
         {
-            var local = Vector3.Transform(zone.GetRecyclerPointByTrashType((TrashType)type) - shot.Position, toCamera);
-            if (local.Z <= 0f
-                || MathF.Abs(local.X / (local.Z * tanHalf * aspect)) > ScreenMargin
-                || MathF.Abs(local.Y / (local.Z * tanHalf)) > ScreenMargin)
+            var mouth = zone.GetRecyclerPointByTrashType((TrashType)type);
+            if (!IsOnScreen(mouth - along) || !IsOnScreen(mouth + along))
                 off++;
         }
         return off;
+
+        bool IsOnScreen(Vector3 point)
+        {
+            var local = Vector3.Transform(point - shot.Position, toCamera);
+            return local.Z > 0f
+                && MathF.Abs(local.X / (local.Z * tanHalf * aspect)) <= ScreenMargin
+                && MathF.Abs(local.Y / (local.Z * tanHalf)) <= ScreenMargin;
+        }
     }
 }

@@ -31,6 +31,7 @@ public sealed class FinalCameraFraming : Component
     float _headHeight = 1.5f;
     float _hipsHeight = 0.8f;
     float _topHeight = 1.9f;
+    float _binHalfWidth = 0.5f;
     float _fieldOfView = 45f;
     float _flightTime = 1.6f;
 
@@ -62,6 +63,7 @@ public sealed class FinalCameraFraming : Component
             HeadHeight = _headHeight,
             HipsHeight = _hipsHeight,
             TopHeight = _topHeight,
+            BinHalfWidth = _binHalfWidth,
         };
         var stickman = _dancer.SceneObject.GetComponent<Stickman>();
         var level = FindInLevel<Level>();

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Character;
+using Content.Art;
 using Content.Levels;
 using Content.Recycling;
 using Engine;
@@ -27,9 +28,10 @@ public sealed class EndShotTests
     // Seconds the camera takes to fly in, with a little to spare.
     const float FlightTime = 1.8f;
 
-    // Across the pad (from the camera's left to its right) and into it (from the open side towards the bins).
-    static readonly float[] Across = [-1.35f, 0f, 1.35f];
-    static readonly float[] Into = [-1.35f, -0.45f, 0.45f];
+    // Across the pad (from one side to the other) and into it from its middle: from the open edge, where a
+    // stickman just touching the pad already counts as in, to the bins.
+    static readonly float[] Across = [-1.35f, -0.6f, 0f, 0.6f, 1.35f];
+    static readonly float[] Into = [-1.9f, -0.7f, 0.45f];
 
     public static TheoryData<int, int> LevelsAndZones()
     {
@@ -94,6 +96,28 @@ public sealed class EndShotTests
         Reframe(game);
         CheckShot(game, level, zone, "with a stickman in front of it", problems);
 
+        // Trash lying at its feet: the camera looks over it, at the feet as well.
+        Place(bystander, Vector3.Zero);
+        var front = -BinsSide(zone);
+        var side = Vector3.Cross(Vector3.UnitY, front);
+        var litter = new[] { front * 0.85f, front * 0.75f + side * 0.6f, front * 0.75f - side * 0.6f };
+        int placed = 0;
+        foreach (var root in game.Runtime.Scenes.ActiveScene!.RootObjects)
+        {
+            foreach (var item in root.GetComponentsInChildren<TrashItem>())
+            {
+                if (placed == litter.Length)
+                    break;
+                // Lying items are static triggers: they take their new place when switched on again.
+                item.SceneObject.SetActive(false);
+                item.Node.Position = dancer.StickmanPosition + litter[placed++];
+                item.SceneObject.SetActive(true);
+            }
+        }
+        game.Host.RunFrames(2);
+        Reframe(game);
+        CheckShot(game, level, zone, "with trash at its feet", problems, feet: true);
+
         Assert.True(problems.Count == 0, $"{level.SceneName}, the zone of {dancer.Name}:\n" + string.Join("\n", problems));
     }
 
@@ -157,7 +181,7 @@ public sealed class EndShotTests
             problems.Add($"the flight ended outside the arena, at {camera.Node.Position}");
     }
 
-    static void CheckShot(GameSession game, LevelDescription level, RecyclerZone zone, string where, List<string> problems)
+    static void CheckShot(GameSession game, LevelDescription level, RecyclerZone zone, string where, List<string> problems, bool feet = false)
     {
         var camera = MainCamera(game);
         var eye = camera.Node.Position;
@@ -173,7 +197,13 @@ public sealed class EndShotTests
         var head = Bone(dancer, "Head");
         var headMiddle = head.Position + Vector3.Transform(new Vector3(0f, 0.22f, 0f), head.Rotation);
         var hips = Bone(dancer, "Hips").Position;
-        foreach (var (part, point) in new[] { ("head", headMiddle), ("hips", hips) })
+        var parts = new List<(string, Vector3)> { ("head", headMiddle), ("hips", hips) };
+        if (feet)
+        {
+            parts.Add(("left foot", Bone(dancer, "LeftFoot").Position));
+            parts.Add(("right foot", Bone(dancer, "RightFoot").Position));
+        }
+        foreach (var (part, point) in parts)
         {
             var blocker = FirstBlocker(game, dancer, eye, point);
             if (blocker != null)
@@ -182,7 +212,7 @@ public sealed class EndShotTests
 
         var screen = UIEventSystem.Of(game.Runtime).ScreenSize;
         var top = camera.WorldToScreenPoint(headMiddle + Vector3.UnitY * 0.3f, screen);
-        var feet = camera.WorldToScreenPoint(dancer.StickmanPosition, screen);
+        var soles = camera.WorldToScreenPoint(dancer.StickmanPosition, screen);
         var (face, below) = PanelElements(game, dancer.IsPlayer);
         var faceRect = AtLargest(face);
         if (top.Y < faceRect.Max.Y)
@@ -192,11 +222,12 @@ public sealed class EndShotTests
         foreach (var element in below)
         {
             var rect = AtLargest(element);
-            if (feet.Y > rect.Y)
-                problems.Add($"the dancer's feet reach {feet.Y:0} px, down into {element.Name} (from {rect.Y:0} px)");
+            if (soles.Y > rect.Y)
+                problems.Add($"the dancer's feet reach {soles.Y:0} px, down into {element.Name} (from {rect.Y:0} px)");
         }
 
-        // All three where the dancer stands in front of the row; the two nearest where it stands at an end of it.
+        // All three, rims and all, where the dancer stands in front of the row; the two nearest where it stands at an end of it.
+        var along = Vector3.Normalize(zone.GetRecyclerPointByTrashType(TrashType.YELLOW) - zone.GetRecyclerPointByTrashType(TrashType.BLUE)) * (RecyclerBinModel.RimWidth / 2f);
         var nearest = new List<(float Distance, TrashType Type)>();
         for (int type = 0; type < 3; type++)
             nearest.Add((Vector3.Distance(zone.GetRecyclerPointByTrashType((TrashType)type) with { Y = 0f }, dancer.StickmanPosition), (TrashType)type));
@@ -205,9 +236,12 @@ public sealed class EndShotTests
         for (int i = 0; i < mustShow; i++)
         {
             var type = nearest[i].Type;
-            var bin = camera.WorldToScreenPoint(zone.GetRecyclerPointByTrashType(type), screen);
-            if (bin.Z <= 0f || bin.X < 0f || bin.X > screen.X || bin.Y < 0f || bin.Y > screen.Y)
-                problems.Add($"the {type} bin is off the screen, at {bin.X:0}, {bin.Y:0} px");
+            foreach (var rim in new[] { -along, along })
+            {
+                var bin = camera.WorldToScreenPoint(zone.GetRecyclerPointByTrashType(type) + rim, screen);
+                if (bin.Z <= 0f || bin.X < 0f || bin.X > screen.X || bin.Y < 0f || bin.Y > screen.Y)
+                    problems.Add($"the {type} bin's rim is off the screen, at {bin.X:0}, {bin.Y:0} px");
+            }
         }
         for (int i = before; i < problems.Count; i++)
             problems[i] = $"{where}: {problems[i]}";
