@@ -4,6 +4,7 @@ using Character;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using Levels;
 using Trash;
 using UI.Panels;
@@ -69,7 +70,7 @@ public sealed class FinalCameraFraming : Component
         var level = FindInLevel<Level>();
         var zone = ZoneOf(_dancer);
         var (bandTop, bandBottom) = ScreenBand(stickman == null || stickman.IsPlayer ? _winSpace : _loseSpace);
-        var screen = Engine.UI.UIEventSystem.Of(Runtime).ScreenSize;
+        var screen = UIEventSystem.Of(Runtime).ScreenSize;
         var shot = _planner.Plan(_dancer, zone, level, bandTop, bandBottom, _fieldOfView, screen.X / MathF.Max(screen.Y, 1f));
         stickman?.TurnTowards(shot.Position - _dancer.Position);
 
@@ -121,7 +122,7 @@ public sealed class FinalCameraFraming : Component
     /// <summary>The free band of the end screen, as heights on the screen from −1 (bottom) to 1 (top).</summary>
     (float Top, float Bottom) ScreenBand(EndShotSpace space)
     {
-        float height = MathF.Max(Engine.UI.UIEventSystem.Of(Runtime).ScreenSize.Y, 1f);
+        float height = MathF.Max(UIEventSystem.Of(Runtime).ScreenSize.Y, 1f);
         var (top, bottom) = space.FreeBand();
         float topOnScreen = 1f - 2f * top / height;
         float bottomOnScreen = 1f - 2f * bottom / height;
