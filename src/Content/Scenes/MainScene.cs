@@ -1,4 +1,6 @@
-using System.Numerics;
+using Content.Art;
+using Content.Characters;
+using Content.Levels;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -17,6 +19,8 @@ public static class MainScene
     // Hits come in ones and twos; six covers a pile-up with the warm-up copy still playing.
     const int BagHitPoolSize = 6;
 
+    const float FinalFieldOfView = 45f;
+
     public static void Build(Scene scene, GameAssets assets, bool levelAlreadyOpen)
     {
         var states = assets.States;
@@ -30,17 +34,28 @@ public static class MainScene
         ShellBuilder.ConnectSound(shell, SoundWiring.Build(scene, assets, endScreens, hud.RaceBar));
 
         // Waits switched off until a level ends, then wins over the level's own cameras to frame the finisher.
+        // It flies in from the view on screen by itself, so the driver cuts to it rather than blending.
         var finalCameraObject = scene.CreateObject("FinalCamera");
         var finalCamera = finalCameraObject.AddComponent<VirtualCamera>(c =>
         {
             c.Priority = 100;
-            c.FollowOffset = new Vector3(0f, 3.2f, -5.5f);
-            // Above the dancer's waist, so its head sits under the end screen's emoji and its feet above the button.
-            c.LookAtOffset = new Vector3(0f, 1.5f, 0f);
-            c.PositionDamping = 0.6f;
-            c.FieldOfView = 45f;
+            c.BlendsIn = false;
+            c.FieldOfView = FinalFieldOfView;
         });
-        finalCameraObject.AddComponent<FinalCameraFraming>(c => c.Configure("_finalCamera", finalCamera));
+        var body = StickmanProportions.Default;
+        finalCameraObject.AddComponent<FinalCameraFraming>(c => c
+            .Configure("_finalCamera", finalCamera)
+            .Configure("_winSpace", endScreens.WinSpace)
+            .Configure("_loseSpace", endScreens.LoseSpace)
+            .Configure("_blockerLayers", 1 << Layers.Default | 1 << Layers.Wall | 1 << Layers.Character | 1 << Layers.Trash)
+            .Configure("_wallLayers", 1 << Layers.Wall)
+            // Over the strip between the level's bounds and its walls the camera is still inside the arena.
+            .Configure("_boundsSlack", LevelGeometry.BoundsMargin * 0.9f)
+            .Configure("_headHeight", body.Height - body.HeadRadius)
+            .Configure("_hipsHeight", body.HipsHeight)
+            .Configure("_topHeight", body.Height)
+            .Configure("_binHalfWidth", RecyclerBinModel.RimWidth / 2f)
+            .Configure("_fieldOfView", FinalFieldOfView));
         finalCameraObject.SetActive(false);
 
         var flow = scene.CreateObject("GameFlow");

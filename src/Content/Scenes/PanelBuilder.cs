@@ -27,12 +27,12 @@ static class PanelBuilder
     public static EndScreens Build(Scene scene, Canvas canvas, GameAssets assets)
     {
         var states = assets.States;
-        var (winPanel, nextLevel) = BuildWinPanel(scene, canvas, states, assets.Values.MenusShown);
-        var retry = BuildLosePanel(scene, canvas, states, assets.Values.MenusShown);
-        return new EndScreens(winPanel, nextLevel, retry);
+        var (winPanel, nextLevel, winSpace) = BuildWinPanel(scene, canvas, states, assets.Values.MenusShown);
+        var (retry, loseSpace) = BuildLosePanel(scene, canvas, states, assets.Values.MenusShown);
+        return new EndScreens(winPanel, nextLevel, retry, winSpace, loseSpace);
     }
 
-    static (WinPanel Panel, Button NextLevel) BuildWinPanel(Scene scene, Canvas canvas, GameStates states, IntScriptableData menusShown)
+    static (WinPanel Panel, Button NextLevel, EndShotSpace Space) BuildWinPanel(Scene scene, Canvas canvas, GameStates states, IntScriptableData menusShown)
     {
         var root = UIParts.Stretch(scene, canvas.Rect, "WinPanel");
         BlockPresses(root);
@@ -60,6 +60,7 @@ static class PanelBuilder
 
         var next = NextButton(scene, column, "NextLevelButton", "NEXT LEVEL", NextGreen, new Vector2(0f, -610f), states);
         ShellBuilder.Navigator(scene, root, new ReactionList(), next);
+        var space = Space(root, [RectOf(caption), RectOf(emoji)], [reward, RectOf(next)]);
 
         var panel = root.SceneObject.AddComponent<WinPanel>(c => c
             .Configure("_bgImage", backdrop)
@@ -79,10 +80,10 @@ static class PanelBuilder
         exit.Add(root.SceneObject.SetActive, false);
         StateReactions.On(canvas.SceneObject, states.Win, onEnter: enter, onExit: exit);
         root.SceneObject.SetActive(false);
-        return (panel, next);
+        return (panel, next, space);
     }
 
-    static Button BuildLosePanel(Scene scene, Canvas canvas, GameStates states, IntScriptableData menusShown)
+    static (Button Retry, EndShotSpace Space) BuildLosePanel(Scene scene, Canvas canvas, GameStates states, IntScriptableData menusShown)
     {
         var root = UIParts.Stretch(scene, canvas.Rect, "LosePanel");
         BlockPresses(root);
@@ -90,11 +91,12 @@ static class PanelBuilder
         var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1000f));
         var backdrop = CaptionCard(scene, column, new Vector2(0f, 592f), 280f);
         var caption = Caption(scene, column, "LEVEL FAILED", LoseRed, new Vector2(0f, 635f));
-        UIParts.Label(UIParts.Rect(scene, column, "Reason", UIParts.Centre, new Vector2(0f, 540f), new Vector2(1000f, 80f)), "A rival recycled first", 52f, Color.White, outline: 5f);
+        var reason = UIParts.Label(UIParts.Rect(scene, column, "Reason", UIParts.Centre, new Vector2(0f, 540f), new Vector2(1000f, 80f)), "A rival recycled first", 52f, Color.White, outline: 5f);
         // Lower than the win's face, under the reason line.
         var emoji = Face(scene, column, Sprite.SadFace, new Vector2(0f, 370f));
-        var retry = NextButton(scene, column, "NextLevelButton", "TRY AGAIN", RetryOrange, new Vector2(0f, -580f), states);
+        var retry = NextButton(scene, column, "NextLevelButton", "TRY AGAIN", RetryOrange, new Vector2(0f, -610f), states);
         ShellBuilder.Navigator(scene, root, new ReactionList(), retry);
+        var space = Space(root, [RectOf(caption), RectOf(reason), RectOf(emoji)], [RectOf(retry)]);
 
         var panel = root.SceneObject.AddComponent<LosePanel>(c => c
             .Configure("_bgImage", backdrop)
@@ -110,7 +112,7 @@ static class PanelBuilder
         exit.Add(root.SceneObject.SetActive, false);
         StateReactions.On(canvas.SceneObject, states.Lose, onEnter: enter, onExit: exit);
         root.SceneObject.SetActive(false);
-        return retry;
+        return (retry, space);
     }
 
     // A clear pane over the whole screen: the end shot stays as bright as it is drawn, but presses miss the joystick behind.
@@ -125,6 +127,14 @@ static class PanelBuilder
     /// </summary>
     static Image CaptionCard(Scene scene, UIRect column, Vector2 position, float height) =>
         Animated(UIParts.SoftCard(scene, column, "Backdrop", position, new Vector2(1040f, height), 70f));
+
+    static UIRect RectOf(Component element) => UIRect.Require(element.SceneObject);
+
+    /// <summary>Tells the final camera where on the panel the finisher goes: below <paramref name="above"/>, above <paramref name="below"/>.</summary>
+    static EndShotSpace Space(UIRect root, UIRect[] above, UIRect[] below) =>
+        root.SceneObject.AddComponent<EndShotSpace>(c => c
+            .Configure("_above", above)
+            .Configure("_below", below));
 
     static Text Caption(Scene scene, UIRect column, string text, Color color, Vector2 position)
     {

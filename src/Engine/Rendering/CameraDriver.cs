@@ -6,7 +6,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Sits on the main camera's object and, after every frame update, moves the camera to the live virtual
 /// camera of highest priority. When that camera changes it blends over <see cref="BlendTime"/> seconds,
-/// easing in and out; a change in the middle of a blend starts a new blend from wherever the camera is.
+/// easing in and out (unless the new camera does not blend in); a change in the middle of a blend starts a
+/// new blend from wherever the camera is.
 /// </summary>
 public sealed class CameraDriver : Component
 {
@@ -114,7 +115,7 @@ public sealed class CameraDriver : Component
         var previous = LiveCamera;
         LiveCamera = next;
         _blendElapsed = 0f;
-        if (previous == null || !(BlendTime > 0f))
+        if (previous == null || !(BlendTime > 0f) || !next.BlendsIn)
         {
             IsBlending = false;
             return;

@@ -12,6 +12,12 @@ public abstract class VirtualCameraBase : Component
     /// <summary>Higher priorities win over lower ones.</summary>
     public int Priority { get; set; }
 
+    /// <summary>
+    /// False makes the driver cut to this camera when it goes live rather than blend: for a camera that
+    /// starts from the view on screen and moves on from there by itself.
+    /// </summary>
+    public bool BlendsIn { get; set; } = true;
+
     /// <summary>The pose worked out in the driver's last late update.</summary>
     [field: NonSerialized]
     public CameraPose State { get; private protected set; }

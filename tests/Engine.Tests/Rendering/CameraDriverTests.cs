@@ -126,4 +126,24 @@ public sealed class CameraDriverTests : IDisposable
 
         Assert.Equal(0f, CameraX, 3);
     }
+
+    [Fact]
+    public void ACameraThatDoesNotBlendInIsCutToWhileOthersStillBlend()
+    {
+        var a = Placement("A", new Vector3(0, 1, 0), priority: 10);
+        var b = Placement("B", new Vector3(10, 1, 0), priority: 20);
+        _stage.Host.RunFrame();
+
+        a.BlendsIn = false;
+        a.Priority = 30;
+        _stage.Host.RunFrame();
+        Assert.False(_driver.IsBlending, "a camera that does not blend in is cut to");
+        Assert.Equal(0f, CameraX, 3);
+
+        b.Priority = 40;
+        _stage.Host.RunFrame();
+        _stage.Run(0.3f);
+        Assert.True(_driver.IsBlending, "the camera it hands over to still blends in");
+        Assert.Equal(5f, CameraX, 3);
+    }
 }

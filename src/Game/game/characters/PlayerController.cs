@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
+using Constants;
 using Engine;
+using OrvoGames.Internal.DataBank;
 using OrvoGames.Internal.DataBank.BasicTypes;
 using OrvoGames.Internal.VirtualInput.Data;
 using Trash;
@@ -9,7 +11,8 @@ namespace Character;
 
 /// <summary>
 /// Connects the player's stickman to the game: steers it by the joystick, publishes its position and
-/// the load of its bag, and shows the pointer to its recycler zone once the bag is full enough.
+/// the load of its bag, and shows the pointer to its recycler zone once the bag is full enough, until
+/// the level is finished.
 /// </summary>
 public sealed class PlayerController : Component
 {
@@ -31,6 +34,9 @@ public sealed class PlayerController : Component
     [NonSerialized]
     bool _isIndicatorActive;
 
+    [NonSerialized]
+    bool _isLevelFinished;
+
     public Stickman Stickman => _stickman;
 
     protected override void OnEnable()
@@ -39,10 +45,12 @@ public sealed class PlayerController : Component
         _stickman.OnStickmanFall += OnStickmanFall;
         _stickman.OnStickmanStand += OnStickmanStand;
         _stickman.TrashBag.OnTrashAmountChanged += OnTrashAmountChanged;
+        EventProvider<Stickman>.RegisterEvent(EventConstants.EVENT_GAME_FINISH, OnLevelFinished);
     }
 
     protected override void OnDisable()
     {
+        EventProvider<Stickman>.UnregisterEvent(EventConstants.EVENT_GAME_FINISH, OnLevelFinished);
         _stickman.OnStickmanFall -= OnStickmanFall;
         _stickman.OnStickmanStand -= OnStickmanStand;
         _stickman.TrashBag.OnTrashAmountChanged -= OnTrashAmountChanged;
@@ -68,18 +76,25 @@ public sealed class PlayerController : Component
         HandleRecyclerIndicator();
     }
 
+    // Whoever finished, the way home no longer matters: the arrow goes and stays gone.
+    void OnLevelFinished(Stickman finisher)
+    {
+        _isLevelFinished = true;
+        HandleRecyclerIndicator();
+    }
+
     void HandleRecyclerIndicator()
     {
         if (_isIndicatorActive)
         {
-            if (_stickman.IsFall || _trashAmount < _indicatorTrashAmount)
+            if (_isLevelFinished || _stickman.IsFall || _trashAmount < _indicatorTrashAmount)
             {
                 _isIndicatorActive = false;
                 _indicator.Hide();
             }
             return;
         }
-        if (!_stickman.IsFall && _trashAmount >= _indicatorTrashAmount)
+        if (!_isLevelFinished && !_stickman.IsFall && _trashAmount >= _indicatorTrashAmount)
         {
             _isIndicatorActive = true;
             _indicator.Show(_recyclerZone.Node);
