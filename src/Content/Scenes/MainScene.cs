@@ -27,7 +27,7 @@ public static class MainScene
         var shell = ShellBuilder.Build(scene, assets);
         var hud = HudBuilder.Build(scene, assets, shell);
         var endScreens = PanelBuilder.Build(scene, hud.Canvas, states);
-        ShellBuilder.ConnectSound(shell, SoundWiring.Build(scene, assets, endScreens, hud.RaceBar));
+        ShellBuilder.ConnectSound(shell, SoundWiring.Build(scene, assets, shell, endScreens, hud.RaceBar));
 
         // Waits switched off until a level ends, then wins over the level's own cameras to frame the finisher.
         var finalCameraObject = scene.CreateObject("FinalCamera");

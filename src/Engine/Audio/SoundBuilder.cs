@@ -67,8 +67,33 @@ public sealed class SoundBuilder
         return this;
     }
 
-    /// <summary>The sound as a clip, scaled so its loudest sample is <paramref name="peak"/>.</summary>
-    public AudioClip Build(string name, float peak = 0.9f)
+    /// <summary>
+    /// Adds white noise through a high-pass filter whose corner glides from <paramref name="startCutoffHz"/>
+    /// to <paramref name="endCutoffHz"/>: only what lies above the corner, for cymbals, shakers and hiss
+    /// that keep out of the way of tones below.
+    /// </summary>
+    public SoundBuilder Hiss(float startCutoffHz, float endCutoffHz, float start, float duration, float volume, float attack = 0.002f, float decay = 0f)
+    {
+        if (!(startCutoffHz > 0f) || !(endCutoffHz > 0f))
+            throw new ArgumentOutOfRangeException(nameof(startCutoffHz), "Hiss cut-offs must be positive.");
+        double lows = 0;
+        double ratio = Math.Log(endCutoffHz / startCutoffHz);
+        AddLayer(start, duration, volume, attack, decay, t =>
+        {
+            double cutoff = startCutoffHz * Math.Exp(ratio * Math.Min(1.0, t / duration));
+            double alpha = 1 - Math.Exp(-2 * Math.PI * cutoff / AudioMixer.SampleRate);
+            double noise = NextNoise();
+            lows += alpha * (noise - lows);
+            return noise - lows;
+        });
+        return this;
+    }
+
+    /// <summary>
+    /// The sound as a clip, scaled so its loudest sample is <paramref name="peak"/>; <paramref name="ducksMusicTo"/>
+    /// below 1 pulls the music down to that gain while it plays.
+    /// </summary>
+    public AudioClip Build(string name, float peak = 0.9f, float ducksMusicTo = 1f)
     {
         float loudest = 0f;
         for (int i = 0; i < _samples.Length; i++)
@@ -79,7 +104,7 @@ public sealed class SoundBuilder
             for (int i = 0; i < _samples.Length; i++)
                 _samples[i] *= scale;
         }
-        return new AudioClip(name, _samples);
+        return new AudioClip(name, _samples, ducksMusicTo);
     }
 
     void AddLayer(float start, float duration, float volume, float attack, float decay, Func<double, double> source)

@@ -86,7 +86,7 @@ public sealed class AudioMixerTests
         float level = 0.4f * 0.25f * MathF.Sqrt(0.5f);
         for (int frame = 0; frame < 12; frame++)
             Assert.Equal(frame % 4 < 2 ? level : 0f, output[2 * frame], 5);
-        Assert.Same(loop, mixer.Music);
+        Assert.Same(loop, Assert.IsType<LoopedClip>(mixer.Music).Clip);
         mixer.StopMusic();
         Assert.True(Array.TrueForAll(MixFrames(mixer, 8), s => s == 0f), "stopped music still sounds (effects are muted)");
     }
