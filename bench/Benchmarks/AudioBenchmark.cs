@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using System.IO;
+using System.Threading;
 using Content.Audio;
 using Engine;
 using Engine.Audio;
@@ -18,6 +19,7 @@ static class AudioBenchmark
 {
     const int Voices = AudioMixer.DefaultVoiceCount;
     const int MeasuredSeconds = 60;
+    const int WarmUpSeconds = 30;
     const int BlocksPerSecond = AudioMixer.SampleRate / AudioWorld.BlockFrames;
     const int ListenerReads = 2000;
 
@@ -43,9 +45,11 @@ static class AudioBenchmark
         var mixer = new AudioMixer();
         var buffer = new float[AudioWorld.BlockFrames * AudioMixer.Channels];
         mixer.PlayMusic(music);
-        // Warm up: every code path (voices ending, restarting, the volume glide, bars written) has run before measuring.
-        for (int i = 0; i < BlocksPerSecond * 4; i++)
+        // Warm up: every code path (voices ending, restarting, the volume glide, bars written) has run, and
+        // the runtime has had time to compile it fully, before measuring the steady state a game plays in.
+        for (int i = 0; i < BlocksPerSecond * WarmUpSeconds; i++)
             MixBlock(mixer, buffer, i);
+        Thread.Sleep(200);
 
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
