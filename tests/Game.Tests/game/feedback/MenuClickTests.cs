@@ -10,7 +10,7 @@ using UI.Utils;
 
 namespace Game.Tests.Feedback;
 
-/// <summary>Every control of every menu in a whole game clicks once when used, by the pointer and by the keys.</summary>
+/// <summary>Every control of every menu in a whole game clicks once when used, by the pointer, the keys and the pad.</summary>
 public sealed class MenuClickTests
 {
     public enum Menu
@@ -27,21 +27,22 @@ public sealed class MenuClickTests
     {
         Pointer,
         Keys,
+        Pad,
     }
 
-    public static TheoryData<Menu, Press> EveryMenuBothWays()
+    public static TheoryData<Menu, Press> EveryMenuEveryWay()
     {
         var data = new TheoryData<Menu, Press>();
         foreach (var menu in Enum.GetValues<Menu>())
         {
-            data.Add(menu, Press.Pointer);
-            data.Add(menu, Press.Keys);
+            foreach (var press in Enum.GetValues<Press>())
+                data.Add(menu, press);
         }
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(EveryMenuBothWays))]
+    [MemberData(nameof(EveryMenuEveryWay))]
     public void EveryControlOfTheMenuClicksOnce(Menu menu, Press press)
     {
         int count;
@@ -153,11 +154,20 @@ public sealed class MenuClickTests
 
     static void Use(GameSession game, FocusNavigator navigator, Selectable control, Press press)
     {
-        if (press == Press.Keys)
+        if (press != Press.Pointer)
         {
             navigator.Focus(control);
             // Sliders start full (the default volumes): left moves them a step.
-            game.Tap(control is Slider ? Key.Left : Key.Enter);
+            if (press == Press.Keys)
+            {
+                game.Tap(control is Slider ? Key.Left : Key.Enter);
+                return;
+            }
+            var button = control is Slider ? PadButton.DPadLeft : PadButton.A;
+            game.Runtime.Input.SetPadButton(button, true);
+            game.Host.RunFrame();
+            game.Runtime.Input.SetPadButton(button, false);
+            game.Host.RunFrame();
             return;
         }
         var rect = UIRect.Require(control.SceneObject).ScreenRect;
