@@ -127,7 +127,7 @@ sealed class GrooveArrangement : IMusicComposer
         _section = first ? Section.Light : NextSection();
         _phrasesInSection = !first && _section == previous ? _phrasesInSection + 1 : 1;
         // A cymbal marks the band coming in after a quieter phrase.
-        _lifted = !first && previous is Section.Light or Section.Break && _section is Section.Groove or Section.Lead;
+        _lifted = !first && (previous is Section.Light or Section.Break) && (_section is Section.Groove or Section.Lead);
         _progression = _random.NextOtherThan(_progression, Harmony.Progressions.Length);
         if (_arpeggio < 0 || _random.Chance(0.7f))
             _arpeggio = _random.NextOtherThan(_arpeggio, Arpeggios.Length);
