@@ -28,7 +28,14 @@ static class AudioBenchmark
         Console.WriteLine("audio");
         var started = Stopwatch.GetTimestamp();
         var sounds = GameSoundDesigns.Create();
-        Console.WriteLine($"  synthesising the game's sounds (once per process)  {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
+        double soundsReady = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        // The music's notes are made beside start-up, which does not wait for them; the music's first bar does.
+        var first = new AudioMixer();
+        first.PlayMusic(sounds.PlayMusic);
+        first.Mix(new float[2]);
+        double notesReady = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Console.WriteLine($"  synthesising the game's sounds (once per process; start-up waits)  {soundsReady:F1} ms");
+        Console.WriteLine($"  ... and the music's notes beside them (the first bar waits)        {notesReady:F1} ms");
 
         // An 8-second sound for the one-shot voices, so every voice is still playing when the next starts.
         var longSound = new SoundBuilder(8f).Tone(Waveform.Triangle, 220f, 110f, 0f, 8f, 1f).Build("Long");

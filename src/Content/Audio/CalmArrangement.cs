@@ -1,3 +1,4 @@
+using System.Threading.Tasks;
 using Engine.Audio;
 
 namespace Content.Audio;
@@ -48,7 +49,8 @@ sealed class CalmArrangement : IMusicComposer
     const float BellVolume = 0.065f;
     const float ShakerVolume = 0.02f;
 
-    readonly MusicInstruments _notes;
+    // Made beside start-up; the first bar waits for them if they are not ready yet.
+    readonly Task<MusicInstruments> _notes;
     readonly MusicRandom _random;
     readonly MelodyWriter _tune;
     Section _section;
@@ -56,11 +58,11 @@ sealed class CalmArrangement : IMusicComposer
     int _arpeggio;
     int _bassLine;
 
-    public CalmArrangement(MusicInstruments notes, uint seed)
+    public CalmArrangement(Task<MusicInstruments> notes, uint seed)
     {
         _notes = notes;
         _random = new MusicRandom(seed);
-        _tune = new MelodyWriter(notes, 60, 79, TuneRhythms, TuneEnding);
+        _tune = new MelodyWriter(60, 79, TuneRhythms, TuneEnding);
     }
 
     public float BeatsPerMinute => 84f;
@@ -69,19 +71,20 @@ sealed class CalmArrangement : IMusicComposer
 
     public void ComposeBar(MusicBar bar)
     {
+        var notes = _notes.Result;
         int inPhrase = (int)(bar.Index % BarsPerPhrase);
         if (inPhrase == 0)
             BeginPhrase(bar.Index == 0);
         var chord = Harmony.Progressions[_progression][inPhrase];
 
-        Rhythm.Pad(bar, chord, _notes, PadVolume);
-        _tune.WriteBar(bar, chord, inPhrase, BarsPerPhrase, _random, BellVolume, 0.2f);
+        Rhythm.Pad(bar, chord, notes, PadVolume);
+        _tune.WriteBar(bar, notes, chord, inPhrase, BarsPerPhrase, _random, BellVolume, 0.2f);
         if (_section == Section.Still)
             return;
-        Rhythm.Bass(bar, BassLines[_bassLine], chord, _notes, BassVolume, _random);
-        Rhythm.Arpeggio(bar, Arpeggios[_arpeggio], chord, _notes, ArpeggioVolume, -0.35f, _random);
+        Rhythm.Bass(bar, BassLines[_bassLine], chord, notes, BassVolume, _random);
+        Rhythm.Arpeggio(bar, Arpeggios[_arpeggio], chord, notes, ArpeggioVolume, -0.35f, _random);
         if (_section == Section.Sway)
-            Rhythm.Hits(bar, Shakes, _notes.Shaker, ShakerVolume, 0.3f, _random);
+            Rhythm.Hits(bar, Shakes, notes.Shaker, ShakerVolume, 0.3f, _random);
     }
 
     void BeginPhrase(bool first)

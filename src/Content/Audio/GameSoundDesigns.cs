@@ -36,7 +36,8 @@ public static class GameSoundDesigns
     public static GameSounds Create()
     {
         var clips = Clips.Value.GetAwaiter().GetResult();
-        var instruments = Instruments.Value.GetAwaiter().GetResult();
+        // The music's notes are only needed once the music plays: start-up does not wait for them.
+        var instruments = Instruments.Value;
         var sounds = new GameSounds { Name = "GameSounds" };
         sounds
             .Configure("_pickupPop", clips[0])

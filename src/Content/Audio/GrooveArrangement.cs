@@ -1,3 +1,4 @@
+using System.Threading.Tasks;
 using Engine.Audio;
 
 namespace Content.Audio;
@@ -62,7 +63,8 @@ sealed class GrooveArrangement : IMusicComposer
     const float BellVolume = 0.065f;
     const float KickVolume = 0.17f, SnareVolume = 0.07f, HatVolume = 0.035f, CymbalVolume = 0.04f, ShakerVolume = 0.03f;
 
-    readonly MusicInstruments _notes;
+    // Made beside start-up; the first bar waits for them if they are not ready yet.
+    readonly Task<MusicInstruments> _notes;
     readonly MusicRandom _random;
     readonly MelodyWriter _tune;
     Section _section;
@@ -75,11 +77,11 @@ sealed class GrooveArrangement : IMusicComposer
     bool _sixteenths;
     bool _lifted;
 
-    public GrooveArrangement(MusicInstruments notes, uint seed)
+    public GrooveArrangement(Task<MusicInstruments> notes, uint seed)
     {
         _notes = notes;
         _random = new MusicRandom(seed);
-        _tune = new MelodyWriter(notes, 67, 84, TuneRhythms, TuneEnding);
+        _tune = new MelodyWriter(67, 84, TuneRhythms, TuneEnding);
     }
 
     public float BeatsPerMinute => 120f;
@@ -88,37 +90,38 @@ sealed class GrooveArrangement : IMusicComposer
 
     public void ComposeBar(MusicBar bar)
     {
+        var notes = _notes.Result;
         int inPhrase = (int)(bar.Index % BarsPerPhrase);
         if (inPhrase == 0)
             BeginPhrase(bar.Index == 0);
         var chord = Harmony.Progressions[_progression][inPhrase];
         bool lastBar = inPhrase == BarsPerPhrase - 1;
 
-        Rhythm.Pad(bar, chord, _notes, _section == Section.Break ? BreakPadVolume : PadVolume);
-        Rhythm.Bass(bar, _section == Section.Light ? LightBass : BassLines[_bassLine], chord, _notes, BassVolume, _random);
+        Rhythm.Pad(bar, chord, notes, _section == Section.Break ? BreakPadVolume : PadVolume);
+        Rhythm.Bass(bar, _section == Section.Light ? LightBass : BassLines[_bassLine], chord, notes, BassVolume, _random);
         if (_section != Section.Break)
-            Rhythm.Arpeggio(bar, Arpeggios[_arpeggio], chord, _notes, ArpeggioVolume, -0.35f, _random);
+            Rhythm.Arpeggio(bar, Arpeggios[_arpeggio], chord, notes, ArpeggioVolume, -0.35f, _random);
         if (inPhrase == 0 && _lifted)
-            bar.Play(_notes.OpenHat, 0, CymbalVolume, 0.3f);
+            bar.Play(notes.OpenHat, 0, CymbalVolume, 0.3f);
 
         switch (_section)
         {
             case Section.Light:
-                Rhythm.Hits(bar, LightKick, _notes.Kick, KickVolume, 0f, _random);
-                Rhythm.Hits(bar, OffbeatHats, _notes.Hat, HatVolume, 0.25f, _random);
+                Rhythm.Hits(bar, LightKick, notes.Kick, KickVolume, 0f, _random);
+                Rhythm.Hits(bar, OffbeatHats, notes.Hat, HatVolume, 0.25f, _random);
                 break;
             case Section.Break:
-                Rhythm.Hits(bar, LightKick, _notes.Kick, 0.6f * KickVolume, 0f, _random);
-                Rhythm.Hits(bar, OffbeatHats, _notes.Shaker, ShakerVolume, 0.3f, _random);
+                Rhythm.Hits(bar, LightKick, notes.Kick, 0.6f * KickVolume, 0f, _random);
+                Rhythm.Hits(bar, OffbeatHats, notes.Shaker, ShakerVolume, 0.3f, _random);
                 break;
             default:
-                Rhythm.Hits(bar, Kicks[_kicks], _notes.Kick, KickVolume, 0f, _random);
-                Rhythm.Hits(bar, lastBar && _fill >= 0 ? Fills[_fill] : Snares, _notes.Snare, SnareVolume, -0.1f, _random);
-                Rhythm.Hits(bar, _sixteenths ? SixteenthHats : EighthHats, _notes.Hat, HatVolume, 0.25f, _random);
+                Rhythm.Hits(bar, Kicks[_kicks], notes.Kick, KickVolume, 0f, _random);
+                Rhythm.Hits(bar, lastBar && _fill >= 0 ? Fills[_fill] : Snares, notes.Snare, SnareVolume, -0.1f, _random);
+                Rhythm.Hits(bar, _sixteenths ? SixteenthHats : EighthHats, notes.Hat, HatVolume, 0.25f, _random);
                 break;
         }
         if (_section is Section.Lead or Section.Break)
-            _tune.WriteBar(bar, chord, inPhrase, BarsPerPhrase, _random, BellVolume, 0.25f);
+            _tune.WriteBar(bar, notes, chord, inPhrase, BarsPerPhrase, _random, BellVolume, 0.25f);
     }
 
     void BeginPhrase(bool first)

@@ -13,7 +13,6 @@ sealed class MelodyWriter
     // Mostly steps, now and then a third or a fourth, sometimes the same note again.
     static readonly int[] Moves = [-2, -1, -1, -1, 1, 1, 1, 2, -3, 3, 0];
 
-    readonly MusicInstruments _notes;
     readonly int[] _scale;
     readonly double[][] _rhythms;
     readonly double[] _ending;
@@ -25,9 +24,8 @@ sealed class MelodyWriter
     /// <param name="highest">The tune's highest note.</param>
     /// <param name="rhythms">One-bar rhythms, each the beats its notes start on.</param>
     /// <param name="ending">The rhythm of a phrase's last bar.</param>
-    public MelodyWriter(MusicInstruments notes, int lowest, int highest, double[][] rhythms, double[] ending)
+    public MelodyWriter(int lowest, int highest, double[][] rhythms, double[] ending)
     {
-        _notes = notes;
         _scale = Harmony.Naturals(lowest, highest);
         _rhythms = rhythms;
         _ending = ending;
@@ -40,7 +38,7 @@ sealed class MelodyWriter
         _answer = random.NextOtherThan(_motif, _rhythms.Length);
     }
 
-    public void WriteBar(MusicBar bar, Chord chord, int barInPhrase, int barsPerPhrase, MusicRandom random, float volume, float pan)
+    public void WriteBar(MusicBar bar, MusicInstruments notes, Chord chord, int barInPhrase, int barsPerPhrase, MusicRandom random, float volume, float pan)
     {
         bool lastBar = barInPhrase == barsPerPhrase - 1;
         var rhythm = lastBar ? _ending : barInPhrase % 2 == 0 ? _rhythms[_motif] : _rhythms[_answer];
@@ -53,7 +51,7 @@ sealed class MelodyWriter
                 LandOn(chord.Root % 12);
             else if (strong)
                 LandOnChord(chord);
-            bar.Play(_notes.Bell(_scale[_position]), beat, random.Vary(strong ? volume : 0.8f * volume), pan);
+            bar.Play(notes.Bell(_scale[_position]), beat, random.Vary(strong ? volume : 0.8f * volume), pan);
         }
     }
 
