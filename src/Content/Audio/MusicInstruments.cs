@@ -84,13 +84,13 @@ sealed class MusicInstruments
 
     static float Hz(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 
-    // A slow swell with a little edge on top, long enough to ring into the next bar of the slower piece.
+    // A slow swell with a little edge on top, ringing into the next bar of the slower piece and fading out under it.
     static AudioClip PadNote(int note)
     {
         float hz = Hz(note);
         return new SoundBuilder(3f)
-            .Tone(Waveform.Sine, hz, hz, 0f, 3f, 1f, attack: 0.4f, decay: 1.8f)
-            .Tone(Waveform.Triangle, hz, hz, 0f, 3f, 0.12f, attack: 0.5f, decay: 1.2f)
+            .Tone(Waveform.Sine, hz, hz, 0f, 3f, 1f, attack: 0.4f, decay: 1.8f, release: 0.8f)
+            .Tone(Waveform.Triangle, hz, hz, 0f, 3f, 0.12f, attack: 0.5f, decay: 1.2f, release: 0.8f)
             .Build($"Pad {note}", peak: 1f);
     }
 

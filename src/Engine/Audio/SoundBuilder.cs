@@ -30,14 +30,15 @@ public sealed class SoundBuilder
     /// Adds a tone gliding from <paramref name="startHz"/> to <paramref name="endHz"/> (exponentially, as
     /// the ear hears pitch) over <paramref name="duration"/>, starting at <paramref name="start"/> seconds.
     /// <paramref name="decay"/> is the time the level takes to fall to about a third; 0 holds it.
+    /// <paramref name="release"/> fades it out over the tone's last seconds, for notes that still ring when they end.
     /// </summary>
-    public SoundBuilder Tone(Waveform waveform, float startHz, float endHz, float start, float duration, float volume, float attack = 0.002f, float decay = 0f)
+    public SoundBuilder Tone(Waveform waveform, float startHz, float endHz, float start, float duration, float volume, float attack = 0.002f, float decay = 0f, float release = 0f)
     {
         if (!(startHz > 0f) || !(endHz > 0f))
             throw new ArgumentOutOfRangeException(nameof(startHz), "Tone frequencies must be positive.");
         double phase = 0;
         double ratio = Math.Log(endHz / startHz);
-        AddLayer(start, duration, volume, attack, decay, t =>
+        AddLayer(start, duration, volume, attack, decay, release, t =>
         {
             double hz = ratio == 0 ? startHz : startHz * Math.Exp(ratio * Math.Min(1.0, t / duration));
             phase += hz / AudioMixer.SampleRate;
@@ -57,7 +58,7 @@ public sealed class SoundBuilder
             throw new ArgumentOutOfRangeException(nameof(startCutoffHz), "Noise cut-offs must be positive.");
         double smoothed = 0;
         double ratio = Math.Log(endCutoffHz / startCutoffHz);
-        AddLayer(start, duration, volume, attack, decay, t =>
+        AddLayer(start, duration, volume, attack, decay, 0f, t =>
         {
             double cutoff = startCutoffHz * Math.Exp(ratio * Math.Min(1.0, t / duration));
             double alpha = 1 - Math.Exp(-2 * Math.PI * cutoff / AudioMixer.SampleRate);
@@ -78,7 +79,7 @@ public sealed class SoundBuilder
             throw new ArgumentOutOfRangeException(nameof(startCutoffHz), "Hiss cut-offs must be positive.");
         double lows = 0;
         double ratio = Math.Log(endCutoffHz / startCutoffHz);
-        AddLayer(start, duration, volume, attack, decay, t =>
+        AddLayer(start, duration, volume, attack, decay, 0f, t =>
         {
             double cutoff = startCutoffHz * Math.Exp(ratio * Math.Min(1.0, t / duration));
             double alpha = 1 - Math.Exp(-2 * Math.PI * cutoff / AudioMixer.SampleRate);
@@ -107,7 +108,7 @@ public sealed class SoundBuilder
         return new AudioClip(name, _samples, ducksMusicTo);
     }
 
-    void AddLayer(float start, float duration, float volume, float attack, float decay, Func<double, double> source)
+    void AddLayer(float start, float duration, float volume, float attack, float decay, float release, Func<double, double> source)
     {
         if (start < 0f || !(duration > 0f))
             throw new ArgumentOutOfRangeException(nameof(duration), "A layer starts at 0 or later and lasts a positive time.");
@@ -123,17 +124,18 @@ public sealed class SoundBuilder
                 index %= _samples.Length;
             }
             double t = (double)i / AudioMixer.SampleRate;
-            _samples[index] += (float)(source(t) * volume * Envelope(t, duration, attack, decay));
+            _samples[index] += (float)(source(t) * volume * Envelope(t, duration, attack, decay, release));
         }
     }
 
-    static double Envelope(double t, double duration, double attack, double decay)
+    static double Envelope(double t, double duration, double attack, double decay, double release)
     {
         double level = attack > 0 && t < attack ? t / attack : 1;
         if (decay > 0 && t > attack)
             level *= Math.Exp(-(t - attack) / decay);
         double remaining = duration - t;
-        return remaining < EndFade ? level * remaining / EndFade : level;
+        double fade = Math.Max(EndFade, release);
+        return remaining < fade ? level * remaining / fade : level;
     }
 
     static double Wave(Waveform waveform, double phase) => waveform switch
