@@ -51,7 +51,7 @@ sealed class MelodyWriter
                 LandOn(chord.Root % 12);
             else if (strong)
                 LandOnChord(chord);
-            bar.Play(notes.Bell(_scale[_position]), beat, random.Vary(strong ? volume : 0.8f * volume), pan);
+            notes.Bell.Play(bar, _scale[_position], beat, random.Vary(strong ? volume : 0.8f * volume), pan);
         }
     }
 

@@ -6,27 +6,39 @@ using Engine.Audio;
 namespace Content.Audio;
 
 /// <summary>
-/// The notes both pieces of music are played with, synthesised once: a soft pad, a plucked arpeggio, a
-/// bell for tunes, a round bass and a small kit (kick, snare, closed and open hi-hat, shaker). Every note
-/// is its own clip at its own pitch, so high and low notes ring for the same time. Only the naturals of
-/// the key are made, over the range each instrument plays.
+/// The instruments both pieces of music are played with, synthesised once: a soft pad, a plucked
+/// arpeggio, a bell for tunes, a round bass, and a small kit (kick, snare, closed and open hi-hat,
+/// shaker). Each pitched one is a clip an octave (see <see cref="Instrument"/>), so making them all
+/// takes a few milliseconds.
 /// </summary>
 sealed class MusicInstruments
 {
-    const int PadLowest = 55, PadHighest = 65;
-    const int PluckLowest = 55, PluckHighest = 79;
-    const int BellLowest = 60, BellHighest = 84;
-    const int BassLowest = 36, BassHighest = 47;
+    static readonly int[] PadAnchors = Instrument.Anchors(60, 65);
+    static readonly int[] PluckAnchors = Instrument.Anchors(60, 79);
+    static readonly int[] BellAnchors = Instrument.Anchors(60, 84);
+    static readonly int[] BassAnchors = Instrument.Anchors(42, 47);
 
-    readonly AudioClip?[] _pads = new AudioClip?[PadHighest - PadLowest + 1];
-    readonly AudioClip?[] _plucks = new AudioClip?[PluckHighest - PluckLowest + 1];
-    readonly AudioClip?[] _bells = new AudioClip?[BellHighest - BellLowest + 1];
-    readonly AudioClip?[] _basses = new AudioClip?[BassHighest - BassLowest + 1];
+    readonly AudioClip[] _pads = new AudioClip[PadAnchors.Length];
+    readonly AudioClip[] _plucks = new AudioClip[PluckAnchors.Length];
+    readonly AudioClip[] _bells = new AudioClip[BellAnchors.Length];
+    readonly AudioClip[] _basses = new AudioClip[BassAnchors.Length];
     AudioClip _kick = null!, _snare = null!, _hat = null!, _openHat = null!, _shaker = null!;
 
     MusicInstruments()
     {
+        Pad = new Instrument("pad", _pads, PadAnchors[0], 55, 65);
+        Pluck = new Instrument("pluck", _plucks, PluckAnchors[0], 55, 79);
+        Bell = new Instrument("bell", _bells, BellAnchors[0], 60, 84);
+        Bass = new Instrument("bass", _basses, BassAnchors[0], 36, 47);
     }
+
+    public Instrument Pad { get; }
+
+    public Instrument Pluck { get; }
+
+    public Instrument Bell { get; }
+
+    public Instrument Bass { get; }
 
     public AudioClip Kick => _kick;
 
@@ -38,15 +50,15 @@ sealed class MusicInstruments
 
     public AudioClip Shaker => _shaker;
 
-    /// <summary>Makes every note, one per worker.</summary>
+    /// <summary>Makes every clip, one per worker.</summary>
     public static MusicInstruments Synthesise()
     {
         var instruments = new MusicInstruments();
         var jobs = new List<Action>();
-        AddNotes(jobs, instruments._pads, PadLowest, PadNote);
-        AddNotes(jobs, instruments._plucks, PluckLowest, PluckNote);
-        AddNotes(jobs, instruments._bells, BellLowest, BellNote);
-        AddNotes(jobs, instruments._basses, BassLowest, BassNote);
+        AddClips(jobs, instruments._pads, PadAnchors, PadNote);
+        AddClips(jobs, instruments._plucks, PluckAnchors, PluckNote);
+        AddClips(jobs, instruments._bells, BellAnchors, BellNote);
+        AddClips(jobs, instruments._basses, BassAnchors, BassNote);
         jobs.Add(() => instruments._kick = KickDrum());
         jobs.Add(() => instruments._snare = SnareDrum());
         jobs.Add(() => instruments._hat = ClosedHat());
@@ -56,41 +68,25 @@ sealed class MusicInstruments
         return instruments;
     }
 
-    public AudioClip Pad(int note) => Note(_pads, PadLowest, note, "pad");
-
-    public AudioClip Pluck(int note) => Note(_plucks, PluckLowest, note, "pluck");
-
-    public AudioClip Bell(int note) => Note(_bells, BellLowest, note, "bell");
-
-    public AudioClip Bass(int note) => Note(_basses, BassLowest, note, "bass");
-
-    static AudioClip Note(AudioClip?[] clips, int lowest, int note, string instrument)
+    static void AddClips(List<Action> jobs, AudioClip[] clips, int[] anchors, Func<int, AudioClip> design)
     {
-        int index = note - lowest;
-        if (index < 0 || index >= clips.Length || clips[index] is not { } clip)
-            throw new ArgumentOutOfRangeException(nameof(note), note, $"The music's {instrument} has no note {note}.");
-        return clip;
-    }
-
-    static void AddNotes(List<Action> jobs, AudioClip?[] clips, int lowest, Func<int, AudioClip> design)
-    {
-        for (int i = 0; i < clips.Length; i++)
+        for (int i = 0; i < anchors.Length; i++)
         {
-            int note = lowest + i;
-            if (Harmony.IsNatural(note))
-                jobs.Add(() => clips[note - lowest] = design(note));
+            int index = i;
+            jobs.Add(() => clips[index] = design(anchors[index]));
         }
     }
 
     static float Hz(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 
-    // A slow swell with a little edge on top, ringing into the next bar of the slower piece and fading out under it.
+    // A slow swell with a little edge on top, long enough that its highest notes, played faster, still
+    // ring into the next bar of the slower piece, fading out under it.
     static AudioClip PadNote(int note)
     {
         float hz = Hz(note);
-        return new SoundBuilder(3f)
-            .Tone(Waveform.Sine, hz, hz, 0f, 3f, 1f, attack: 0.4f, decay: 1.8f, release: 0.8f)
-            .Tone(Waveform.Triangle, hz, hz, 0f, 3f, 0.12f, attack: 0.5f, decay: 1.2f, release: 0.8f)
+        return new SoundBuilder(4f)
+            .Tone(Waveform.Sine, hz, hz, 0f, 4f, 1f, attack: 0.4f, decay: 1.8f, release: 1f)
+            .Tone(Waveform.Triangle, hz, hz, 0f, 4f, 0.12f, attack: 0.5f, decay: 1.2f, release: 1f)
             .Build($"Pad {note}", peak: 1f);
     }
 

@@ -28,7 +28,7 @@ static class Rhythm
         {
             char step = steps[i];
             if (step != '.')
-                bar.Play(notes.Bass(step == 'F' ? chord.Fifth : chord.Root), i * BeatsPerStep, random.Vary(volume, 0.1f));
+                notes.Bass.Play(bar, step == 'F' ? chord.Fifth : chord.Root, i * BeatsPerStep, random.Vary(volume, 0.1f));
         }
     }
 
@@ -39,15 +39,15 @@ static class Rhythm
         for (int i = 0; i < pattern.Length; i++)
         {
             if (pattern[i] >= 0)
-                bar.Play(notes.Pluck(chord.Tone(pattern[i])), i * step, random.Vary(i % 2 == 0 ? volume : 0.8f * volume), pan);
+                notes.Pluck.Play(bar, chord.Tone(pattern[i]), i * step, random.Vary(i % 2 == 0 ? volume : 0.8f * volume), pan);
         }
     }
 
     /// <summary>The chord's three notes held on the pad from the downbeat.</summary>
     public static void Pad(MusicBar bar, Chord chord, MusicInstruments notes, float volume)
     {
-        bar.Play(notes.Pad(chord.Low), 0, volume, -0.2f);
-        bar.Play(notes.Pad(chord.Middle), 0, volume);
-        bar.Play(notes.Pad(chord.High), 0, volume, 0.2f);
+        notes.Pad.Play(bar, chord.Low, 0, volume, -0.2f);
+        notes.Pad.Play(bar, chord.Middle, 0, volume);
+        notes.Pad.Play(bar, chord.High, 0, volume, 0.2f);
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Audio;
 
@@ -38,7 +39,7 @@ public sealed class SoundBuilder
             throw new ArgumentOutOfRangeException(nameof(startHz), "Tone frequencies must be positive.");
         double phase = 0;
         double ratio = Math.Log(endHz / startHz);
-        AddLayer(start, duration, volume, attack, decay, release, t =>
+        AddLayer(start, duration, volume, attack, decay, release, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (t) =>
         {
             double hz = ratio == 0 ? startHz : startHz * Math.Exp(ratio * Math.Min(1.0, t / duration));
             phase += hz / AudioMixer.SampleRate;
@@ -58,7 +59,7 @@ public sealed class SoundBuilder
             throw new ArgumentOutOfRangeException(nameof(startCutoffHz), "Noise cut-offs must be positive.");
         double smoothed = 0;
         double ratio = Math.Log(endCutoffHz / startCutoffHz);
-        AddLayer(start, duration, volume, attack, decay, 0f, t =>
+        AddLayer(start, duration, volume, attack, decay, 0f, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (t) =>
         {
             double cutoff = startCutoffHz * Math.Exp(ratio * Math.Min(1.0, t / duration));
             double alpha = 1 - Math.Exp(-2 * Math.PI * cutoff / AudioMixer.SampleRate);
@@ -79,7 +80,7 @@ public sealed class SoundBuilder
             throw new ArgumentOutOfRangeException(nameof(startCutoffHz), "Hiss cut-offs must be positive.");
         double lows = 0;
         double ratio = Math.Log(endCutoffHz / startCutoffHz);
-        AddLayer(start, duration, volume, attack, decay, 0f, t =>
+        AddLayer(start, duration, volume, attack, decay, 0f, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (t) =>
         {
             double cutoff = startCutoffHz * Math.Exp(ratio * Math.Min(1.0, t / duration));
             double alpha = 1 - Math.Exp(-2 * Math.PI * cutoff / AudioMixer.SampleRate);
@@ -108,12 +109,18 @@ public sealed class SoundBuilder
         return new AudioClip(name, _samples, ducksMusicTo);
     }
 
+    // Compiled fully at once: these loops run at start-up, before the runtime would get round to optimising them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void AddLayer(float start, float duration, float volume, float attack, float decay, float release, Func<double, double> source)
     {
         if (start < 0f || !(duration > 0f))
             throw new ArgumentOutOfRangeException(nameof(duration), "A layer starts at 0 or later and lasts a positive time.");
         int first = (int)MathF.Round(start * AudioMixer.SampleRate);
         int count = (int)MathF.Round(duration * AudioMixer.SampleRate);
+        double fade = Math.Max(EndFade, release);
+        // The decay, exp(-(t - attack) / decay), by one multiplication a sample: synthesis is part of start-up.
+        double decayStep = decay > 0 ? Math.Exp(-1.0 / (decay * AudioMixer.SampleRate)) : 1;
+        double decayed = double.NaN;
         for (int i = 0; i < count; i++)
         {
             int index = first + i;
@@ -124,18 +131,17 @@ public sealed class SoundBuilder
                 index %= _samples.Length;
             }
             double t = (double)i / AudioMixer.SampleRate;
-            _samples[index] += (float)(source(t) * volume * Envelope(t, duration, attack, decay, release));
+            double level = attack > 0 && t < attack ? t / attack : 1;
+            if (decay > 0 && t > attack)
+            {
+                decayed = double.IsNaN(decayed) ? Math.Exp(-(t - attack) / decay) : decayed * decayStep;
+                level *= decayed;
+            }
+            double remaining = duration - t;
+            if (remaining < fade)
+                level *= remaining / fade;
+            _samples[index] += (float)(source(t) * volume * level);
         }
-    }
-
-    static double Envelope(double t, double duration, double attack, double decay, double release)
-    {
-        double level = attack > 0 && t < attack ? t / attack : 1;
-        if (decay > 0 && t > attack)
-            level *= Math.Exp(-(t - attack) / decay);
-        double remaining = duration - t;
-        double fade = Math.Max(EndFade, release);
-        return remaining < fade ? level * remaining / fade : level;
     }
 
     static double Wave(Waveform waveform, double phase) => waveform switch

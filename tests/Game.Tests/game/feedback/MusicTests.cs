@@ -18,9 +18,9 @@ public sealed class MusicTests
     /// The strongest self-correlation of the music's loudness flux over lags of 1 to 59 s (see
     /// <see cref="Repetition"/>) that still counts as music that does not repeat. A passage heard again
     /// repeats every one of its onsets and scores close to 1 (the old loop: 1.00 at 8 s, and 0.88 at 1 s
-    /// for the near-identical bars inside it; a 30 s loop whose seam falls between spectrum frames, 0.82).
+    /// for the near-identical bars inside it; a 30 s loop whose seam falls between spectrum frames, 0.81).
     /// Music that keeps its tempo and its instruments but plays other notes shares only its beat, and
-    /// scores about 0.4 to 0.5. Halfway would be 0.7; 0.6 sits nearer the music that does not repeat, so
+    /// scores about 0.3 to 0.5. Halfway would be 0.7; 0.6 sits nearer the music that does not repeat, so
     /// a part that began to repeat on its own (the drums and bass, say) would already fail.
     /// </summary>
     const double MostRepetition = 0.6;
