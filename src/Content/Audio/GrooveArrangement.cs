@@ -56,7 +56,7 @@ sealed class GrooveArrangement : IMusicComposer
 
     static readonly double[] TuneEnding = [0, 1, 2];
 
-    // Levels of the parts in the mix, set by ear against the game's sounds (which must stay clear above).
+    // Levels of the parts in the mix: low enough in every band for the game's sounds to stand clear above them.
     const float PadVolume = 0.035f, BreakPadVolume = 0.05f;
     const float BassVolume = 0.12f;
     const float ArpeggioVolume = 0.045f;
