@@ -7,26 +7,37 @@ using Managers;
 namespace Content.Audio;
 
 /// <summary>
-/// The game's sounds, synthesised from tones and noise. They never change, so one process makes them
-/// once and every game in it shares them; each game gets its own <see cref="GameSounds"/> asset.
-/// Synthesis runs beside the rest of start-up, one sound per worker, as soon as a game begins to build.
+/// The game's sounds, synthesised from tones and noise, and its two pieces of music, written as they play
+/// from synthesised notes (<see cref="MusicInstruments"/>). The sounds and notes never change, so one
+/// process makes them once and every game in it shares them; each game gets its own <see cref="GameSounds"/>
+/// asset, with music of its own, since music keeps its place. Synthesis runs beside the rest of start-up,
+/// one sound per worker, as soon as a game begins to build.
 /// </summary>
 public static class GameSoundDesigns
 {
-    // Notes by frequency, for the jingles and the loop.
-    const float F2 = 87.31f, G2 = 98f, A2 = 110f, C3 = 130.81f;
-    const float F3 = 174.61f, G3 = 196f, A3 = 220f, B3 = 246.94f;
-    const float C4 = 261.63f, D4 = 293.66f, Eb4 = 311.13f, E4 = 329.63f, G4 = 392f;
+    // Notes by frequency, for the jingles.
+    const float C3 = 130.81f;
+    const float C4 = 261.63f, Eb4 = 311.13f, G4 = 392f;
     const float C5 = 523.25f, E5 = 659.25f, G5 = 783.99f, A5 = 880f, C6 = 1046.5f;
 
+    // Fixed seeds: the same music every run, written afresh as it plays.
+    const uint PlayMusicSeed = 0x5EED_0001u, MenuMusicSeed = 0x5EED_0002u;
+
     static readonly Lazy<Task<AudioClip[]>> Clips = new(() => Task.Run(Synthesise));
+    static readonly Lazy<Task<MusicInstruments>> Instruments = new(() => Task.Run(MusicInstruments.Synthesise));
 
     /// <summary>Starts synthesising in the background, so the sounds are ready by the time the assets need them.</summary>
-    public static void BeginSynthesis() => _ = Clips.Value;
+    public static void BeginSynthesis()
+    {
+        _ = Clips.Value;
+        _ = Instruments.Value;
+    }
 
     public static GameSounds Create()
     {
         var clips = Clips.Value.GetAwaiter().GetResult();
+        // The music's notes are only needed once the music plays: start-up does not wait for them.
+        var instruments = Instruments.Value;
         var sounds = new GameSounds { Name = "GameSounds" };
         sounds
             .Configure("_pickupPop", clips[0])
@@ -37,8 +48,9 @@ public static class GameSoundDesigns
             .Configure("_loseTone", clips[5])
             .Configure("_uiClick", clips[6])
             .Configure("_countdownTick", clips[7])
-            .Configure("_backgroundLoop", clips[8])
-            .Configure("_rivalWarning", clips[9]);
+            .Configure("_rivalWarning", clips[8])
+            .Configure("_playMusic", new MusicSequencer("PlayMusic", new GrooveArrangement(instruments, PlayMusicSeed)))
+            .Configure("_menuMusic", new MusicSequencer("MenuMusic", new CalmArrangement(instruments, MenuMusicSeed)));
         return sounds;
     }
 
@@ -47,7 +59,7 @@ public static class GameSoundDesigns
     {
         Func<AudioClip>[] designs =
         [
-            PickupPop, RecycleClunk, BagHitThump, FallWhoosh, WinJingle, LoseTone, UIClick, CountdownTick, BackgroundLoop, RivalWarning,
+            PickupPop, RecycleClunk, BagHitThump, FallWhoosh, WinJingle, LoseTone, UIClick, CountdownTick, RivalWarning,
         ];
         var clips = new AudioClip[designs.Length];
         Parallel.For(0, designs.Length, i => clips[i] = designs[i]());
@@ -65,7 +77,7 @@ public static class GameSoundDesigns
         .Tone(Waveform.Triangle, 210f, 140f, 0f, 0.12f, 1f, attack: 0.001f, decay: 0.035f)
         .Tone(Waveform.Square, 420f, 300f, 0f, 0.05f, 0.15f, decay: 0.012f)
         .Noise(2500f, 800f, 0f, 0.03f, 0.5f, attack: 0.0005f, decay: 0.008f)
-        .Build("RecycleClunk", peak: 0.3f);
+        .Build("RecycleClunk", peak: 0.5f);
 
     // A dull, heavy blow: a falling sine body under a burst of low noise.
     static AudioClip BagHitThump() => new SoundBuilder(0.35f)
@@ -88,18 +100,23 @@ public static class GameSoundDesigns
             Note(jingle, notes[i], i * 0.12f, 0.3f, 0.8f);
         foreach (float note in new[] { C5, E5, G5, C6 })
             Note(jingle, note, 0.36f, 1.1f, 0.55f, decay: 0.45f);
-        return jingle.Build("WinJingle", peak: 0.6f);
+        return jingle.Build("WinJingle", peak: 0.6f, ducksMusicTo: 0.35f);
     }
 
-    // Three falling notes, the last sagging flat.
+    // Three falling notes, the last sagging flat; a reedy square an octave up lets it through the music, which makes way for it.
     static AudioClip LoseTone()
     {
         var tone = new SoundBuilder(1.4f);
-        tone.Tone(Waveform.Triangle, G4, G4, 0f, 0.3f, 0.8f, attack: 0.01f, decay: 0.25f);
-        tone.Tone(Waveform.Triangle, Eb4, Eb4, 0.3f, 0.3f, 0.8f, attack: 0.01f, decay: 0.25f);
+        float[] notes = [G4, Eb4];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            tone.Tone(Waveform.Triangle, notes[i], notes[i], i * 0.3f, 0.3f, 0.8f, attack: 0.01f, decay: 0.25f);
+            tone.Tone(Waveform.Square, 2f * notes[i], 2f * notes[i], i * 0.3f, 0.3f, 0.12f, attack: 0.01f, decay: 0.2f);
+        }
         tone.Tone(Waveform.Triangle, C4, C4 * 0.9f, 0.6f, 0.8f, 0.9f, attack: 0.01f, decay: 0.35f);
+        tone.Tone(Waveform.Square, C5, C5 * 0.9f, 0.6f, 0.8f, 0.12f, attack: 0.01f, decay: 0.3f);
         tone.Tone(Waveform.Sine, C3, C3 * 0.9f, 0.6f, 0.8f, 0.5f, attack: 0.01f, decay: 0.35f);
-        return tone.Build("LoseTone", peak: 0.55f);
+        return tone.Build("LoseTone", peak: 0.75f, ducksMusicTo: 0.3f);
     }
 
     static AudioClip UIClick() => new SoundBuilder(0.04f)
@@ -123,42 +140,7 @@ public static class GameSoundDesigns
             beeps.Tone(Waveform.Square, notes[i], notes[i], start, 0.11f, 0.35f, attack: 0.002f, decay: 0.05f);
             beeps.Tone(Waveform.Triangle, notes[i] / 2f, notes[i] / 2f, start, 0.11f, 0.8f, attack: 0.002f, decay: 0.06f);
         }
-        return beeps.Build("RivalWarning", peak: 0.42f);
-    }
-
-    /// <summary>
-    /// Four bars at 120 beats a minute over C, A minor, F and G: a soft pad, a bass on beats one and
-    /// three, a plucked arpeggio in eighths and a closed hi-hat on the off-beats. Quiet under the effects.
-    /// </summary>
-    static AudioClip BackgroundLoop()
-    {
-        const float beat = 0.5f, bar = 4 * beat;
-        var loop = new SoundBuilder(4 * bar, loops: true);
-        (float Bass, float[] Chord)[] bars =
-        [
-            (C3, [C4, E4, G4]),
-            (A2, [A3, C4, E4]),
-            (F2, [F3, A3, C4]),
-            (G2, [G3, B3, D4]),
-        ];
-        for (int b = 0; b < bars.Length; b++)
-        {
-            float start = b * bar;
-            var (bass, chord) = bars[b];
-            foreach (float note in chord)
-                loop.Tone(Waveform.Sine, note, note, start, bar, 0.12f, attack: 0.35f, decay: 1.6f);
-            loop.Tone(Waveform.Triangle, bass, bass, start, 0.9f, 0.55f, attack: 0.005f, decay: 0.3f);
-            loop.Tone(Waveform.Triangle, bass, bass, start + 2 * beat, 0.9f, 0.5f, attack: 0.005f, decay: 0.3f);
-            for (int eighth = 0; eighth < 8; eighth++)
-            {
-                // Up through the chord and on to its root an octave higher, twice a bar.
-                float note = eighth % 4 == 3 ? chord[0] * 2f : chord[eighth % 4];
-                loop.Tone(Waveform.Triangle, note, note, start + eighth * beat / 2f, 0.22f, 0.16f, attack: 0.002f, decay: 0.07f);
-            }
-            for (int beatIndex = 0; beatIndex < 4; beatIndex++)
-                loop.Noise(9000f, 7000f, start + beatIndex * beat + beat / 2f, 0.05f, 0.12f, attack: 0.0005f, decay: 0.012f);
-        }
-        return loop.Build("BackgroundLoop", peak: 0.28f);
+        return beeps.Build("RivalWarning", peak: 0.5f);
     }
 
     static void Note(SoundBuilder builder, float hz, float start, float duration, float volume, float decay = 0.15f)

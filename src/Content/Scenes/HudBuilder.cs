@@ -241,7 +241,6 @@ static class HudBuilder
         UIParts.Image(screen, Sprite.Rectangle, Color.Clear, raycastTarget: true);
         screen.SceneObject.AddComponent<MenuScreen>(c => c.Configure("_menusShown", assets.Values.MenusShown));
         var start = new ReactionList();
-        start.Add<IStateBehaviour>(states.Machine.StartTransition, states.Play);
         var tap = screen.SceneObject.AddComponent<OnPointerDownHandler>(c => c.Configure("_event", start));
 
         var name = UIParts.Label(UIParts.Rect(scene, screen, "LevelName", UIParts.TopCentre, new Vector2(0f, -290f), new Vector2(1000f, 100f), UIParts.Centre),
@@ -265,6 +264,8 @@ static class HudBuilder
         call.SceneObject.AddComponent<ScalePulse>();
         var play = call.SceneObject.AddComponent<Button>();
         play.OnClick.Add<IStateBehaviour>(states.Machine.StartTransition, states.Play);
+        // A tap anywhere presses TAP TO PLAY, click and all.
+        start.Add(play.OnClick.Invoke);
         UIParts.Label(UIParts.Rect(scene, screen, "HowToSteer", UIParts.BottomCentre, new Vector2(0f, 405f), new Vector2(1000f, 64f), UIParts.Centre),
             "Steer with the mouse, WASD, arrows or left stick", 40f, Color.White.WithAlpha(0.92f), outline: 5f);
 

@@ -31,7 +31,7 @@ public static class MainScene
         var shell = ShellBuilder.Build(scene, assets);
         var hud = HudBuilder.Build(scene, assets, shell);
         var endScreens = PanelBuilder.Build(scene, hud.Canvas, assets);
-        ShellBuilder.ConnectSound(shell, SoundWiring.Build(scene, assets, endScreens, hud.RaceBar));
+        ShellBuilder.ConnectSound(shell, SoundWiring.Build(scene, assets, shell, endScreens, hud.RaceBar));
 
         // Waits switched off until a level ends, then wins over the level's own cameras to frame the finisher.
         // It flies in from the view on screen by itself, so the driver cuts to it rather than blending.

@@ -25,6 +25,9 @@ public static class AudioMath
         return MathF.CopySign(bent, sample);
     }
 
+    /// <summary>A volume kept within 0 to 1; NaN is heard as silence.</summary>
+    public static float ClampVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+
     /// <summary>Zero for values so small that the processor would slow to a crawl on them.</summary>
     public static float FlushDenormal(float sample) => MathF.Abs(sample) < DenormalFloor ? 0f : sample;
 }

@@ -3,10 +3,11 @@ using System;
 namespace Engine.Audio;
 
 /// <summary>
-/// Mixes one-shot sounds and a music loop into interleaved stereo float samples at 48 kHz. Each sound has
-/// its volume, pitch (playback rate; 2 is an octave up) and pan (−1 left … 1 right, equal power). Music and
+/// Mixes one-shot sounds and music into interleaved stereo float samples at 48 kHz. Each sound has its
+/// volume, pitch (playback rate; 2 is an octave up) and pan (−1 left … 1 right, equal power). Music and
 /// effects have their own volumes under the master volume; volume changes glide over one buffer so they
-/// do not click. The sum goes through a soft clipper. Mixing allocates nothing.
+/// do not click. A new music crossfades from the old one, and a sound that asks for room pulls the music
+/// down while it plays. The sum goes through a soft clipper. Mixing allocates nothing.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -17,8 +18,16 @@ public sealed class AudioMixer
     /// <summary>One-shot sounds that can play at once; a new one beyond that replaces the oldest.</summary>
     public const int DefaultVoiceCount = 32;
 
+    /// <summary>Most frames a music is asked for at a time.</summary>
+    public const int MusicBlockFrames = 1024;
+
     readonly AudioVoice[] _voices;
-    AudioVoice _music;
+    readonly float[] _musicBlock = new float[MusicBlockFrames * Channels];
+    readonly float[] _musicGains = new float[MusicBlockFrames];
+    MusicSlot _music;
+    // The music faded out by the last switch, until it is silent.
+    MusicSlot _fadingMusic;
+    MusicDuck _duck;
     long _started;
     float _masterVolume = 1f, _musicVolume = 1f, _effectsVolume = 1f;
     float _appliedMusicGain, _appliedEffectsGain;
@@ -38,21 +47,21 @@ public sealed class AudioMixer
     public float MasterVolume
     {
         get => _masterVolume;
-        set => _masterVolume = ClampVolume(value);
+        set => _masterVolume = AudioMath.ClampVolume(value);
     }
 
-    /// <summary>Scales the music loop, 0 to 1.</summary>
+    /// <summary>Scales the music, 0 to 1.</summary>
     public float MusicVolume
     {
         get => _musicVolume;
-        set => _musicVolume = ClampVolume(value);
+        set => _musicVolume = AudioMath.ClampVolume(value);
     }
 
     /// <summary>Scales the one-shot sounds, 0 to 1.</summary>
     public float EffectsVolume
     {
         get => _effectsVolume;
-        set => _effectsVolume = ClampVolume(value);
+        set => _effectsVolume = AudioMath.ClampVolume(value);
     }
 
     public int VoiceCount => _voices.Length;
@@ -72,31 +81,58 @@ public sealed class AudioMixer
         }
     }
 
-    /// <summary>The music loop playing, or null.</summary>
-    public AudioClip? Music => _music.Clip;
+    /// <summary>The music playing (or fading in), or null.</summary>
+    public IMusic? Music => _music.Music;
 
-    /// <summary>Starts <paramref name="clip"/> once from its beginning.</summary>
+    /// <summary>Starts <paramref name="clip"/> once from its beginning; a clip that ducks the music holds it down while it plays.</summary>
     public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f, float pan = 0f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        ref var voice = ref _voices[FreeOrOldestVoice()];
-        Start(ref voice, clip, volume, pitch, pan, loops: false);
-        OneShotStarted?.Invoke(clip, ClampVolume(volume), pitch);
+        int index = AudioVoice.FreeOrOldest(_voices);
+        _voices[index] = AudioVoice.Start(clip, volume, pitch, pan, loops: false, ++_started);
+        if (clip.DucksMusicTo < 1f)
+            _duck.Hold(clip.DucksMusicTo, (long)Math.Ceiling(clip.Length / pitch));
+        OneShotStarted?.Invoke(clip, AudioMath.ClampVolume(volume), pitch);
     }
 
-    /// <summary>Loops <paramref name="clip"/> as the music, replacing any music playing.</summary>
+    /// <summary>Loops <paramref name="clip"/> as the music, replacing any music at once; the same clip again only takes the new volume.</summary>
     public void PlayMusic(AudioClip clip, float volume = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (_music.Clip == clip)
+        if (_music.Music is LoopedClip loop && loop.Clip == clip)
         {
-            SetGains(ref _music, volume, 0f);
+            _music.Volume = AudioMath.ClampVolume(volume);
             return;
         }
-        Start(ref _music, clip, volume, 1f, 0f, loops: true);
+        PlayMusic(new LoopedClip(clip), volume);
     }
 
-    public void StopMusic() => _music = default;
+    /// <summary>
+    /// Plays <paramref name="music"/>, crossfading from the music playing over <paramref name="fadeSeconds"/>
+    /// (0 switches at once). Music faded out stops where it is, and carries on from there when played again;
+    /// the music already playing only takes the new volume.
+    /// </summary>
+    public void PlayMusic(IMusic music, float volume = 1f, float fadeSeconds = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(music);
+        if (_music.Music != music)
+        {
+            var incoming = _fadingMusic.Music == music ? _fadingMusic : new MusicSlot { Music = music };
+            _fadingMusic = _music;
+            _fadingMusic.FadeTo(0f, fadeSeconds);
+            if (_fadingMusic.Fade <= 0f)
+                _fadingMusic = default;
+            _music = incoming;
+        }
+        _music.Volume = AudioMath.ClampVolume(volume);
+        _music.FadeTo(1f, fadeSeconds);
+    }
+
+    public void StopMusic()
+    {
+        _music = default;
+        _fadingMusic = default;
+    }
 
     /// <summary>Fills <paramref name="output"/> (interleaved left, right) with the next frames of the mix.</summary>
     public void Mix(Span<float> output)
@@ -119,10 +155,9 @@ public sealed class AudioMixer
         for (int i = 0; i < _voices.Length; i++)
         {
             if (_voices[i].IsPlaying)
-                MixVoice(ref _voices[i], output, frames, _appliedEffectsGain, effectsGain);
+                AudioVoice.Mix(ref _voices[i], output, frames, _appliedEffectsGain, effectsGain);
         }
-        if (_music.IsPlaying)
-            MixVoice(ref _music, output, frames, _appliedMusicGain, musicGain);
+        MixMusic(output, frames, _appliedMusicGain, musicGain);
         _appliedEffectsGain = effectsGain;
         _appliedMusicGain = musicGain;
 
@@ -130,69 +165,36 @@ public sealed class AudioMixer
             output[i] = AudioMath.FlushDenormal(AudioMath.SoftClip(output[i]));
     }
 
-    // Adds one voice, its gain gliding linearly from the last buffer's group volume to this one's.
-    static void MixVoice(ref AudioVoice voice, Span<float> output, int frames, float fromGain, float toGain)
+    // Block by block: each frame's music gain is the group volume's glide times the duck, shared by both musics.
+    void MixMusic(Span<float> output, int frames, float fromGain, float toGain)
     {
-        var samples = voice.Clip!.Samples;
-        int length = samples.Length;
-        double position = voice.Position;
-        double step = voice.Pitch;
         float gainStep = (toGain - fromGain) / frames;
-        for (int frame = 0; frame < frames; frame++)
+        for (int start = 0; start < frames; start += MusicBlockFrames)
         {
-            if (position >= length)
-            {
-                if (!voice.Loops)
-                {
-                    voice = default;
-                    return;
-                }
-                position %= length;
-            }
-            int index = (int)position;
-            float fraction = (float)(position - index);
-            float current = samples[index];
-            // A loop wraps to its start; a one-shot fades into silence past its end.
-            float next = index + 1 < length ? samples[index + 1] : voice.Loops ? samples[0] : 0f;
-            float sample = (current + (next - current) * fraction) * (fromGain + gainStep * frame);
-            output[2 * frame] += sample * voice.LeftGain;
-            output[2 * frame + 1] += sample * voice.RightGain;
-            position += step;
+            int count = Math.Min(MusicBlockFrames, frames - start);
+            var gains = _musicGains.AsSpan(0, count);
+            for (int i = 0; i < count; i++)
+                gains[i] = (fromGain + gainStep * (start + i)) * _duck.Next();
+            var block = output.Slice(start * Channels, count * Channels);
+            MixSlot(ref _music, block, gains);
+            MixSlot(ref _fadingMusic, block, gains);
         }
-        voice.Position = position;
     }
 
-    void Start(ref AudioVoice voice, AudioClip clip, float volume, float pitch, float pan, bool loops)
+    void MixSlot(ref MusicSlot slot, Span<float> output, ReadOnlySpan<float> gains)
     {
-        if (!float.IsFinite(pitch) || pitch <= 0f)
-            throw new ArgumentOutOfRangeException(nameof(pitch), pitch, $"Sound '{clip.Name}': pitch must be positive.");
-        voice = new AudioVoice { Clip = clip, Pitch = pitch, Loops = loops, Started = ++_started };
-        SetGains(ref voice, volume, pan);
-    }
-
-    static void SetGains(ref AudioVoice voice, float volume, float pan)
-    {
-        float gain = ClampVolume(volume);
-        float angle = (Math.Clamp(float.IsNaN(pan) ? 0f : pan, -1f, 1f) + 1f) * MathF.PI / 4f;
-        // Hard left or right must be silent on the other side, not a rounding error away from it.
-        voice.LeftGain = gain * SnapToZero(MathF.Cos(angle));
-        voice.RightGain = gain * SnapToZero(MathF.Sin(angle));
-    }
-
-    int FreeOrOldestVoice()
-    {
-        int oldest = 0;
-        for (int i = 0; i < _voices.Length; i++)
+        if (!slot.IsPlaying)
+            return;
+        var rendered = _musicBlock.AsSpan(0, output.Length);
+        rendered.Clear();
+        slot.Music!.Render(rendered);
+        for (int i = 0; i < gains.Length; i++)
         {
-            if (!_voices[i].IsPlaying)
-                return i;
-            if (_voices[i].Started < _voices[oldest].Started)
-                oldest = i;
+            float gain = gains[i] * slot.Volume * slot.NextFade();
+            output[2 * i] += rendered[2 * i] * gain;
+            output[2 * i + 1] += rendered[2 * i + 1] * gain;
         }
-        return oldest;
+        if (slot.HasFadedOut)
+            slot = default;
     }
-
-    static float SnapToZero(float gain) => gain < 1e-6f ? 0f : gain;
-
-    static float ClampVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 }

@@ -1,6 +1,8 @@
+using System;
+
 namespace Engine.Audio;
 
-/// <summary>One sound playing in the mixer.</summary>
+/// <summary>One sound playing: in the mixer's one-shots, a looped clip's music or a sequencer's notes.</summary>
 struct AudioVoice
 {
     public AudioClip? Clip;
@@ -9,8 +11,76 @@ struct AudioVoice
     public float LeftGain;
     public float RightGain;
     public bool Loops;
-    // Order of starting, so a full mixer replaces its oldest one-shot.
+    // Order of starting, so a full set of voices replaces its oldest one.
     public long Started;
 
     public readonly bool IsPlaying => Clip != null;
+
+    /// <summary>A voice at the start of <paramref name="clip"/>; fails, naming the clip, on a pitch that is not positive.</summary>
+    public static AudioVoice Start(AudioClip clip, float volume, float pitch, float pan, bool loops, long order)
+    {
+        if (!float.IsFinite(pitch) || pitch <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(pitch), pitch, $"Sound '{clip.Name}': pitch must be positive.");
+        var voice = new AudioVoice { Clip = clip, Pitch = pitch, Loops = loops, Started = order };
+        voice.SetGains(volume, pan);
+        return voice;
+    }
+
+    /// <summary>Sets the volume and the equal-power pan (−1 left … 1 right).</summary>
+    public void SetGains(float volume, float pan)
+    {
+        float gain = AudioMath.ClampVolume(volume);
+        float angle = (Math.Clamp(float.IsNaN(pan) ? 0f : pan, -1f, 1f) + 1f) * MathF.PI / 4f;
+        // Hard left or right must be silent on the other side, not a rounding error away from it.
+        LeftGain = gain * SnapToZero(MathF.Cos(angle));
+        RightGain = gain * SnapToZero(MathF.Sin(angle));
+    }
+
+    /// <summary>Adds <paramref name="frames"/> frames of the voice to <paramref name="output"/>, its gain gliding linearly from <paramref name="fromGain"/> to <paramref name="toGain"/>; an ended one-shot clears the voice.</summary>
+    public static void Mix(ref AudioVoice voice, Span<float> output, int frames, float fromGain, float toGain)
+    {
+        var samples = voice.Clip!.Samples;
+        int length = samples.Length;
+        double position = voice.Position;
+        double step = voice.Pitch;
+        float gainStep = (toGain - fromGain) / frames;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            if (position >= length)
+            {
+                if (!voice.Loops)
+                {
+                    voice = default;
+                    return;
+                }
+                position %= length;
+            }
+            int index = (int)position;
+            float fraction = (float)(position - index);
+            float current = samples[index];
+            // A loop wraps to its start; a one-shot fades into silence past its end.
+            float next = index + 1 < length ? samples[index + 1] : voice.Loops ? samples[0] : 0f;
+            float sample = (current + (next - current) * fraction) * (fromGain + gainStep * frame);
+            output[2 * frame] += sample * voice.LeftGain;
+            output[2 * frame + 1] += sample * voice.RightGain;
+            position += step;
+        }
+        voice.Position = position;
+    }
+
+    /// <summary>The index of a free voice in <paramref name="voices"/>, or else of the one started first.</summary>
+    public static int FreeOrOldest(AudioVoice[] voices)
+    {
+        int oldest = 0;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            if (!voices[i].IsPlaying)
+                return i;
+            if (voices[i].Started < voices[oldest].Started)
+                oldest = i;
+        }
+        return oldest;
+    }
+
+    static float SnapToZero(float gain) => gain < 1e-6f ? 0f : gain;
 }

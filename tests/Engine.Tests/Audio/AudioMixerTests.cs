@@ -86,9 +86,53 @@ public sealed class AudioMixerTests
         float level = 0.4f * 0.25f * MathF.Sqrt(0.5f);
         for (int frame = 0; frame < 12; frame++)
             Assert.Equal(frame % 4 < 2 ? level : 0f, output[2 * frame], 5);
-        Assert.Same(loop, mixer.Music);
+        Assert.Same(loop, Assert.IsType<LoopedClip>(mixer.Music).Clip);
         mixer.StopMusic();
         Assert.True(Array.TrueForAll(MixFrames(mixer, 8), s => s == 0f), "stopped music still sounds (effects are muted)");
+    }
+
+    [Fact]
+    public void ANewMusicCrossfadesInAndTheOldOneCarriesOnWhereItLeftOff()
+    {
+        var mixer = new AudioMixer();
+        // A rising ramp shows where in its clip a music is.
+        var ramp = new float[4800];
+        for (int i = 0; i < ramp.Length; i++)
+            ramp[i] = 0.5f * i / ramp.Length;
+        var first = new LoopedClip(new AudioClip("ramp", ramp));
+        var second = new LoopedClip(Constant(0.4f));
+        float centre = MathF.Sqrt(0.5f);
+        mixer.PlayMusic(first);
+        MixFrames(mixer, 1000);
+
+        mixer.PlayMusic(second, fadeSeconds: 0.01f);
+        var fade = MixFrames(mixer, 480);
+        // Half way through the 480-frame fade each is at half its level; the ramp is at sample 1240 by then.
+        Assert.Equal((0.5f * 0.5f * 1240 / 4800 + 0.5f * 0.4f) * centre, fade[2 * 240], 3);
+        Assert.Equal(0.4f * centre, MixFrames(mixer, 16)[0], 5);
+
+        mixer.PlayMusic(first);
+        // The ramp stopped once silent, 1480 samples in, and goes on from there.
+        Assert.Equal(0.5f * 1480 / 4800 * centre, MixFrames(mixer, 4)[0], 3);
+        Assert.Same(first, mixer.Music);
+    }
+
+    [Fact]
+    public void ASoundThatAsksForRoomPullsTheMusicDownWhileItPlaysThenLetsItBack()
+    {
+        var mixer = new AudioMixer();
+        mixer.PlayMusic(Constant(0.5f));
+        // Silent itself, so what is heard is the music alone.
+        var jingle = new AudioClip("jingle", new float[AudioMixer.SampleRate / 2], ducksMusicTo: 0.25f);
+        float full = 0.5f * MathF.Sqrt(0.5f);
+        MixFrames(mixer, 480);
+
+        mixer.PlayOneShot(jingle);
+        float Level(float seconds) => MixFrames(mixer, (int)(seconds * AudioMixer.SampleRate))[^2];
+        Assert.Equal(0.25f * full, Level(0.1f), 4);     // down within a tenth of a second
+        Assert.Equal(0.25f * full, Level(0.35f), 4);    // held to the end of the sound
+        Assert.True(Level(0.3f) is var rising && rising > 0.25f * full && rising < full, $"the music jumped back instead of rising: {rising}");
+        Assert.Equal(full, Level(0.6f), 4);             // and back in full within a second
     }
 
     [Fact]

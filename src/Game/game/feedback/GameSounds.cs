@@ -15,8 +15,9 @@ public sealed class GameSounds : Asset
     AudioClip _loseTone = null!;
     AudioClip _uiClick = null!;
     AudioClip _countdownTick = null!;
-    AudioClip _backgroundLoop = null!;
     AudioClip _rivalWarning = null!;
+    IMusic _playMusic = null!;
+    IMusic _menuMusic = null!;
 
     /// <summary>A bag takes an item.</summary>
     public AudioClip PickupPop => _pickupPop;
@@ -40,9 +41,12 @@ public sealed class GameSounds : Asset
     /// <summary>One step of the win screen's coin count-up.</summary>
     public AudioClip CountdownTick => _countdownTick;
 
-    /// <summary>The music, looped for the whole run.</summary>
-    public AudioClip BackgroundLoop => _backgroundLoop;
-
     /// <summary>A rival is close to finishing the level.</summary>
     public AudioClip RivalWarning => _rivalWarning;
+
+    /// <summary>The music of play; this game's own, since music keeps its place.</summary>
+    public IMusic PlayMusic => _playMusic;
+
+    /// <summary>The calmer music of the menus and end screens.</summary>
+    public IMusic MenuMusic => _menuMusic;
 }

@@ -9,9 +9,11 @@ using UI.Panels;
 namespace Managers;
 
 /// <summary>
-/// The main scene's sound: it loops the music for the whole run, keeps the mixer's volumes on the saved
-/// settings, and plays the sounds of the bus's bag hits, the end screens, button presses and the win
-/// screen's coin count-up and the race bar's warning of a rival near the finish. The stickmen's own sounds come from their <see cref="StickmanSounds"/>.
+/// The main scene's sound: it plays the music of play while a level is played and the calmer music of the
+/// menus everywhere else (the ready screen, the pause menu, the end screens), crossfading between them;
+/// keeps the mixer's volumes on the saved settings; and plays the sounds of the bus's bag hits, the end
+/// screens, the menus' clicks (through <see cref="MenuClicks"/>), the win screen's coin count-up and the
+/// race bar's warning of a rival near the finish. The stickmen's own sounds come from their <see cref="StickmanSounds"/>.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -22,9 +24,14 @@ public sealed class SoundManager : Component
     // Set by the main scene's builder.
     GameSounds _gameSounds = null!;
     WinPanel _winPanel = null!;
+    PauseManager _pauseManager = null!;
+    float _musicCrossfade = 1.2f;
 
     [NonSerialized]
     AudioMixer _mixer = null!;
+
+    [NonSerialized]
+    bool _isPlaying;
 
     /// <summary>The saved master volume, 0 to 1 (1 when never set).</summary>
     public float MasterVolume
@@ -47,6 +54,9 @@ public sealed class SoundManager : Component
         set => WriteVolume(PREFS_EFFECTS_VOLUME, value);
     }
 
+    /// <summary>Play began (true) or ended (false): while it lasts, and is not paused, the music of play plays.</summary>
+    public void SetPlaying(bool isPlaying) => _isPlaying = isPlaying;
+
     public void PlayWinJingle() => _mixer.PlayOneShot(_gameSounds.WinJingle);
 
     public void PlayLoseTone() => _mixer.PlayOneShot(_gameSounds.LoseTone);
@@ -62,12 +72,16 @@ public sealed class SoundManager : Component
     protected override void OnStart()
     {
         ApplyVolumes();
-        _mixer.PlayMusic(_gameSounds.BackgroundLoop);
+        FollowScreen();
         EventProvider<ParticleData>.RegisterEvent(EventConstants.EVENT_SHOW_PARTICLE, OnShowParticle);
     }
 
     // Read every frame, so a volume changed anywhere (the console, a reset of the saved data) is heard at once.
-    protected override void OnUpdate() => ApplyVolumes();
+    protected override void OnUpdate()
+    {
+        ApplyVolumes();
+        FollowScreen();
+    }
 
     protected override void OnDisable() => _winPanel.OnCurrencyCounted -= PlayCountdownTick;
 
@@ -83,6 +97,14 @@ public sealed class SoundManager : Component
     {
         if (particleData.ParticleType == ParticleType.TRASH_BAG_HIT)
             _mixer.PlayOneShot(_gameSounds.BagHitThump);
+    }
+
+    // Each music keeps its place while the other plays, so play's music carries on after a pause or a level swap.
+    void FollowScreen()
+    {
+        var music = _isPlaying && !_pauseManager.IsPaused ? _gameSounds.PlayMusic : _gameSounds.MenuMusic;
+        if (_mixer.Music != music)
+            _mixer.PlayMusic(music, fadeSeconds: _musicCrossfade);
     }
 
     void PlayCountdownTick() => _mixer.PlayOneShot(_gameSounds.CountdownTick);

@@ -34,6 +34,12 @@ public sealed class FocusNavigator : Component
     /// <summary>The menu's items in focus order; the first is the one a menu answers by default.</summary>
     public IReadOnlyList<Selectable> Items => _items;
 
+    /// <summary>What going back (Escape, the pad's B) does; empty on a screen with nowhere to go back to.</summary>
+    public ReactionList OnBack => _onBack;
+
+    /// <summary>The fraction of a slider's range that one press of left or right moves it.</summary>
+    public float SliderStep => _sliderStep;
+
     /// <summary>The focused item, or null when the menu has none that can take the focus.</summary>
     public Selectable? Focused => _focus < _items.Count ? _items[_focus] : null;
 

@@ -2,6 +2,7 @@ using System;
 using Constants;
 using Content;
 using Engine.Audio;
+using Engine.Input;
 using Game.Tests.Support;
 using Managers;
 using OrvoGames.Internal.DataBank;
@@ -16,17 +17,37 @@ public sealed class SoundManagerTests
     static AudioMixer MixerOf(GameSession game) => AudioWorld.Of(game.Runtime).Mixer;
 
     [Fact]
-    public void TheMusicLoopsFromTheStartAndKeepsGoingAcrossLevels()
+    public void PlayHasItsOwnMusicTheMenusTheirsAndPlaysCarriesOnWhereItLeftOff()
     {
         using var game = new GameSession();
         game.RunUntilLevelLoaded(SceneNames.Tutorial);
-        Assert.Equal("BackgroundLoop", MixerOf(game).Music?.Name);
+        var mixer = MixerOf(game);
+        Assert.Equal("MenuMusic", mixer.Music?.Name);
 
         game.TapWhenReady();
+        game.Host.RunSeconds(5f);
+        var play = Assert.IsType<MusicSequencer>(mixer.Music);
+        Assert.Equal("PlayMusic", play.Name);
+        long bars = play.BarsBegun;
+
+        game.Tap(Key.Escape);
+        Assert.Equal("MenuMusic", mixer.Music?.Name);
+        game.Host.RunSeconds(6f);
+        // It fades out over a little more than a second, in which it may begin one more bar, and then holds its place.
+        Assert.True(play.BarsBegun <= bars + 1, $"play's music went on from bar {bars} to {play.BarsBegun} under the pause menu");
+        bars = play.BarsBegun;
+        game.Tap(Key.Escape);
+        Assert.Same(play, mixer.Music);
+
         game.Finish(game.Player);
+        game.Host.RunFrame();
+        Assert.Equal("MenuMusic", mixer.Music?.Name);
         game.TapWhenReady();
         game.RunUntilLevelLoaded(SceneNames.Level01);
-        Assert.Equal("BackgroundLoop", MixerOf(game).Music?.Name);
+        game.TapWhenReady();
+        Assert.Same(play, mixer.Music);
+        game.Host.RunSeconds(3f);
+        Assert.True(play.BarsBegun > bars, $"play's music stood still at bar {play.BarsBegun} on the next level");
     }
 
     [Theory]
