@@ -27,12 +27,12 @@ static class PanelBuilder
     public static EndScreens Build(Scene scene, Canvas canvas, GameAssets assets)
     {
         var states = assets.States;
-        var (winPanel, nextLevel, winSpace) = BuildWinPanel(scene, canvas, states, assets.Values.MenusShown);
-        var (retry, loseSpace) = BuildLosePanel(scene, canvas, states, assets.Values.MenusShown);
-        return new EndScreens(winPanel, nextLevel, retry, winSpace, loseSpace);
+        var (winPanel, winSpace) = BuildWinPanel(scene, canvas, states, assets.Values.MenusShown);
+        var loseSpace = BuildLosePanel(scene, canvas, states, assets.Values.MenusShown);
+        return new EndScreens(winPanel, winSpace, loseSpace);
     }
 
-    static (WinPanel Panel, Button NextLevel, EndShotSpace Space) BuildWinPanel(Scene scene, Canvas canvas, GameStates states, IntScriptableData menusShown)
+    static (WinPanel Panel, EndShotSpace Space) BuildWinPanel(Scene scene, Canvas canvas, GameStates states, IntScriptableData menusShown)
     {
         var root = UIParts.Stretch(scene, canvas.Rect, "WinPanel");
         BlockPresses(root);
@@ -80,10 +80,10 @@ static class PanelBuilder
         exit.Add(root.SceneObject.SetActive, false);
         StateReactions.On(canvas.SceneObject, states.Win, onEnter: enter, onExit: exit);
         root.SceneObject.SetActive(false);
-        return (panel, next, space);
+        return (panel, space);
     }
 
-    static (Button Retry, EndShotSpace Space) BuildLosePanel(Scene scene, Canvas canvas, GameStates states, IntScriptableData menusShown)
+    static EndShotSpace BuildLosePanel(Scene scene, Canvas canvas, GameStates states, IntScriptableData menusShown)
     {
         var root = UIParts.Stretch(scene, canvas.Rect, "LosePanel");
         BlockPresses(root);
@@ -112,7 +112,7 @@ static class PanelBuilder
         exit.Add(root.SceneObject.SetActive, false);
         StateReactions.On(canvas.SceneObject, states.Lose, onEnter: enter, onExit: exit);
         root.SceneObject.SetActive(false);
-        return (retry, space);
+        return space;
     }
 
     // A clear pane over the whole screen: the end shot stays as bright as it is drawn, but presses miss the joystick behind.
