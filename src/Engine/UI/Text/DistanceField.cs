@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Engine.UI;
 
@@ -23,6 +24,8 @@ public static class DistanceField
     /// <see cref="EdgeValue"/> − distance / (2 × <paramref name="spread"/>) as a byte, so the bytes from 0 to
     /// 255 cover <paramref name="spread"/> texels either side of the edge.
     /// </summary>
+    // Optimised from the first call: the fonts are baked as the window opens, before tiering would reach these loops.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] FromCoverage(ReadOnlySpan<byte> coverage, int width, int height, int supersample, int spread, out int fieldWidth, out int fieldHeight)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(width);
@@ -79,6 +82,7 @@ public static class DistanceField
         toInk > 0f ? MathF.Sqrt(toInk) - 0.5f : 0.5f - MathF.Sqrt(toBare);
 
     /// <summary>Squared distance transform of <paramref name="grid"/> in place: columns, then rows.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Transform(float[] grid, int width, int height, Scratch scratch)
     {
         for (int x = 0; x < width; x++)
@@ -99,6 +103,7 @@ public static class DistanceField
     }
 
     // The lower envelope of the parabolas rooted at every sample: result[q] = min over p of (q − p)² + line[p].
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Transform1D(int n, Scratch s)
     {
         var f = s.Line;
