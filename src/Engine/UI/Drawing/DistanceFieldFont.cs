@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Threading.Tasks;
+using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.UI;
@@ -21,7 +22,7 @@ sealed class DistanceFieldFont
     const int EmSize = 64;
 
     /// <summary>Texels of field round each glyph; distances beyond it read as far.</summary>
-    const int Spread = 12;
+    const int Spread = UIShader.DistanceFieldSpread;
 
     // The glyphs are rasterised at twice the field's resolution, which puts its edges within a quarter texel.
     const int Supersample = 2;
