@@ -1,6 +1,8 @@
 using System;
+using System.Collections.Generic;
 using System.Runtime.CompilerServices;
 using Character;
+using Content.Themes;
 using Engine;
 using Engine.Animation;
 using Engine.Rendering;
@@ -18,11 +20,14 @@ public sealed class CharacterAssets
     static readonly ConditionalWeakTable<GameAssets, CharacterAssets> PerGame = new();
 
     readonly MaterialSettings _theme;
+    readonly ThemeCatalog _themes;
     readonly StickmanRigStyle[] _styles;
+    readonly Dictionary<LevelTheme, Material> _arrows = new();
 
-    CharacterAssets(MaterialSettings theme)
+    CharacterAssets(MaterialSettings theme, ThemeCatalog themes)
     {
         _theme = theme;
+        _themes = themes;
         _styles = new StickmanRigStyle[4];
         for (int i = 0; i < _styles.Length; i++)
             _styles[i] = new StickmanRigStyle { BodyMaterial = BodyMaterial((CharacterColor)i), EyeMaterial = Eye };
@@ -31,7 +36,7 @@ public sealed class CharacterAssets
     public static CharacterAssets Of(GameAssets assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        return PerGame.GetValue(assets, static a => new CharacterAssets(a.Materials.Theme));
+        return PerGame.GetValue(assets, static a => new CharacterAssets(a.Materials.Theme, a.Themes));
     }
 
     /// <summary>
@@ -53,14 +58,25 @@ public sealed class CharacterAssets
     public AnimatorController Animations { get; } = StickmanAnimations.CreateController(fullSpeed: 4.5f);
 
     /// <summary>The dark, glossy-looking eyes every stickman shares.</summary>
-    public Material Eye { get; } = Flat("StickmanEye", "#1E1B33");
-
-    /// <summary>The recycler arrow's bright yellow, readable on every theme's grass.</summary>
-    public Material Arrow { get; } = Toon("IndicatorArrow", "#FFD93B");
+    public Material Eye { get; } = Flat("StickmanEye", Color.FromHex("#1E1B33"));
 
     public Mesh ArrowMesh { get; } = IndicatorArrowModel.Build();
 
     public StickmanRigStyle Style(CharacterColor color) => _styles[(int)color];
+
+    /// <summary>
+    /// The recycler arrow in <paramref name="theme"/>'s colour for it, which stands out from that theme's
+    /// floor. Flat, not lit: under the night's moonlight a lit yellow arrow turns olive.
+    /// </summary>
+    public Material Arrow(LevelTheme theme)
+    {
+        if (!_arrows.TryGetValue(theme, out var material))
+        {
+            material = Flat($"IndicatorArrow{theme}", _themes.Scenery(theme).ArrowColor);
+            _arrows.Add(theme, material);
+        }
+        return material;
+    }
 
     /// <summary>The theme's body colour of <paramref name="color"/>.</summary>
     public Material BodyMaterial(CharacterColor color) => color switch
@@ -80,17 +96,10 @@ public sealed class CharacterAssets
         _ => _theme.CharacterFourColorOutlineMaterial,
     };
 
-    static Material Flat(string name, string hex)
+    static Material Flat(string name, Color color)
     {
         var material = new Material(name, ShaderKind.Unlit);
-        material.SetColor(ShaderProperty.BaseColor, Color.FromHex(hex));
-        return material;
-    }
-
-    static Material Toon(string name, string hex)
-    {
-        var material = new Material(name, ShaderKind.Toon);
-        material.SetColor(ShaderProperty.BaseColor, Color.FromHex(hex));
+        material.SetColor(ShaderProperty.BaseColor, color);
         return material;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Character;
+using Content.Themes;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
@@ -70,9 +71,10 @@ public static class StickmanBuilder
 
     /// <summary>
     /// Adds the hidden arrow at the feet of <paramref name="stickman"/> that points to its recycler zone once
-    /// its bag is full enough, leading round whatever of <paramref name="level"/> stands in the way.
+    /// its bag is full enough, leading round whatever of <paramref name="level"/> stands in the way, in
+    /// <paramref name="theme"/>'s arrow colour.
     /// </summary>
-    public static PlayerRecyclerIndicator AddRecyclerIndicator(Scene scene, GameAssets assets, Stickman stickman, Level level)
+    public static PlayerRecyclerIndicator AddRecyclerIndicator(Scene scene, GameAssets assets, Stickman stickman, Level level, LevelTheme theme)
     {
         var characters = CharacterAssets.Of(assets);
         var indicatorObject = scene.CreateObject("RecyclerIndicator", stickman.Node);
@@ -81,7 +83,7 @@ public static class StickmanBuilder
         arrow.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = characters.ArrowMesh;
-            r.SharedMaterial = characters.Arrow;
+            r.SharedMaterial = characters.Arrow(theme);
             r.Outline = true;
             r.OutlineWidth = 0.04f;
         });

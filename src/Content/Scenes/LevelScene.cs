@@ -46,7 +46,7 @@ public static class LevelScene
             new Vector3(level.PlayerStart.X, 0f, level.PlayerStart.Y), Vector3.UnitZ);
         var playerZone = RecyclerZoneBuilder.Build(scene, assets, player,
             LevelGeometry.OnGround(level.PlayerZone), LevelGeometry.OnGround(LevelGeometry.ZoneBack(level.PlayerZone)), characters.BodyMaterial(CharacterColor.One));
-        var indicator = StickmanBuilder.AddRecyclerIndicator(scene, assets, player, arena);
+        var indicator = StickmanBuilder.AddRecyclerIndicator(scene, assets, player, arena, level.Theme);
         var playerController = player.SceneObject.AddComponent<PlayerController>(c => c
             .Configure("_stickman", player)
             .Configure("_recyclerZone", playerZone)

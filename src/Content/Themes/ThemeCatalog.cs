@@ -7,9 +7,16 @@ namespace Content.Themes;
 /// <summary>
 /// The level colour themes. Trash keeps its kind's hue in every theme (bottles blue, boxes red, cans
 /// yellow) so the player always knows which bin takes what; ground, water and characters change freely.
+/// Everything a player looks for stands apart from the floor in brightness, not only in hue, at least
+/// 3 : 1 under the theme's own light: by day pale floors carry deep colours, so cans go gold; at night
+/// a dark floor carries light ones.
 /// </summary>
 public sealed class ThemeCatalog
 {
+    static readonly Color BottleGleam = Color.FromHex("#5CB8FF");
+    static readonly Color BoxGleam = Color.FromHex("#FF6A55");
+    static readonly Color CanGleam = Color.FromHex("#FFD83D");
+
     readonly Dictionary<LevelTheme, LevelColorSettings> _themes = new();
     readonly Dictionary<LevelTheme, ThemeScenery> _scenery = new()
     {
@@ -37,12 +44,14 @@ public sealed class ThemeCatalog
             SkyTop = Color.FromHex("#FF9BD2"),
             SkyBottom = Color.FromHex("#FFF0FA"),
         },
-        // Moonlight: the sun's side dimmed and blue, the turned-away side nearly dark, lamps doing the rest.
+        // Moonlight: the sun's side dimmed and cool (a bluer moon would drown the reds and yellows on the
+        // dark floor), the turned-away side nearly dark, lamps doing the rest.
         [LevelTheme.NightPark] = new ThemeScenery
         {
             Style = SceneryStyle.Park,
             LampsLit = true,
-            SunColor = new Color(0.4f, 0.46f, 0.72f),
+            SunColor = new Color(0.68f, 0.66f, 0.86f),
+            ArrowColor = Color.FromHex("#FFD93B"),
             AmbientColor = new Color(0.03f, 0.04f, 0.1f),
             ShadowColor = new Color(0.01f, 0.02f, 0.08f, 0.6f),
             SkyTop = Color.FromHex("#070B24"),
@@ -63,91 +72,91 @@ public sealed class ThemeCatalog
     {
         Add(LevelTheme.Meadow, materials, new Palette
         {
-            Ground = "#8CD867",
+            Ground = "#CCF2A8",
             Border = "#F3C77B",
-            Grass = "#4FB548",
+            Grass = "#BDEB9E",
             Water = "#38C6F4",
             WaterSecondary = "#B4F1FF",
-            CharacterOne = "#2F7BFF",
-            CharacterTwo = "#FF4D5E",
-            CharacterThree = "#FFB020",
-            CharacterFour = "#A45CFF",
+            CharacterOne = "#2672F5",
+            CharacterTwo = "#E43048",
+            CharacterThree = "#B16700",
+            CharacterFour = "#9950F3",
             Bag = "#3A3F5C",
-            Bottle = "#3AA8FF",
-            Box = "#FF5B4A",
-            Can = "#FFD43B",
+            Bottle = "#007CD0",
+            Box = "#DF3B2E",
+            Can = "#9B7200",
             Light = "#FFFBEA",
             Shade = "#3E4A8C",
         });
         Add(LevelTheme.Beach, materials, new Palette
         {
-            Ground = "#FFE08F",
+            Ground = "#FFEEB0",
             Border = "#FF9F6B",
             Grass = "#5FD36A",
             Water = "#12C9D4",
             WaterSecondary = "#C2FFF6",
-            CharacterOne = "#2F7BFF",
-            CharacterTwo = "#FF5C8A",
-            CharacterThree = "#20C997",
-            CharacterFour = "#FF8A1F",
+            CharacterOne = "#2E7AFE",
+            CharacterTwo = "#DE3C6F",
+            CharacterThree = "#009062",
+            CharacterFour = "#CA5A00",
             Bag = "#34405E",
-            Bottle = "#2E9BFF",
-            Box = "#FF5340",
-            Can = "#FFC928",
+            Bottle = "#0082E4",
+            Box = "#E53828",
+            Can = "#A67200",
             Light = "#FFFDF0",
             Shade = "#A0546A",
         });
         Add(LevelTheme.Autumn, materials, new Palette
         {
-            Ground = "#E9C764",
+            Ground = "#FFF2B8",
             Border = "#9C5B3B",
             Grass = "#F2923F",
             Water = "#3E9FD8",
             WaterSecondary = "#A9E3FF",
             CharacterOne = "#2F7BFF",
             CharacterTwo = "#D7263D",
-            CharacterThree = "#2BB673",
+            CharacterThree = "#009353",
             CharacterFour = "#7A4DFF",
             Bag = "#3B3240",
-            Bottle = "#3AA0FF",
-            Box = "#F0432F",
-            Can = "#FFCF33",
+            Bottle = "#1486E3",
+            Box = "#E43623",
+            Can = "#A27500",
             Light = "#FFF4E0",
             Shade = "#5E3550",
         });
         Add(LevelTheme.Candy, materials, new Palette
         {
-            Ground = "#FFC3E1",
+            Ground = "#FFDAEE",
             Border = "#B68CFF",
-            Grass = "#7BE8C8",
+            Grass = "#A1EFD8",
             Water = "#6BD3FF",
             WaterSecondary = "#FFE3F5",
-            CharacterOne = "#3D7BFF",
-            CharacterTwo = "#FF3E8E",
-            CharacterThree = "#FF9A1F",
-            CharacterFour = "#19C2A0",
+            CharacterOne = "#326FF2",
+            CharacterTwo = "#E31878",
+            CharacterThree = "#BC5C00",
+            CharacterFour = "#008769",
             Bag = "#5A3F7A",
-            Bottle = "#41A9FF",
-            Box = "#FF4F6D",
-            Can = "#FFD93D",
+            Bottle = "#007ACD",
+            Box = "#E02E54",
+            Can = "#967100",
             Light = "#FFFFFF",
             Shade = "#8A4FA8",
         });
         Add(LevelTheme.NightPark, materials, new Palette
         {
-            Ground = "#2F8A70",
+            Ground = "#0F3838",
             Border = "#3B4A9E",
             Grass = "#1E7560",
             Water = "#1E3FA8",
             WaterSecondary = "#6FB8FF",
-            CharacterOne = "#35A0FF",
-            CharacterTwo = "#FF4FA0",
-            CharacterThree = "#FFE23D",
-            CharacterFour = "#B96CFF",
-            Bag = "#1E2240",
+            CharacterOne = "#47AFFF",
+            CharacterTwo = "#FF85D1",
+            CharacterThree = "#FFD640",
+            CharacterFour = "#D88BFF",
+            Bag = "#A3ABD1",
             Bottle = "#4DB8FF",
-            Box = "#FF5A5A",
-            Can = "#FFE14D",
+            Box = "#FF8C70",
+            Can = "#FFD040",
             Light = "#E8F0FF",
             Shade = "#1E2260",
         });
@@ -159,13 +168,13 @@ public sealed class ThemeCatalog
             Water = "#3FB6FF",
             WaterSecondary = "#D9F6FF",
             CharacterOne = "#2F6BFF",
-            CharacterTwo = "#F23D5C",
-            CharacterThree = "#FF9E1B",
-            CharacterFour = "#13B58B",
+            CharacterTwo = "#F13C5B",
+            CharacterThree = "#C76A00",
+            CharacterFour = "#00936B",
             Bag = "#38466B",
-            Bottle = "#2F96FF",
-            Box = "#F2493B",
-            Can = "#FFC21A",
+            Bottle = "#0D81E8",
+            Box = "#EE4537",
+            Can = "#B07600",
             Light = "#FFFFFF",
             Shade = "#5A74B0",
         });
@@ -190,9 +199,9 @@ public sealed class ThemeCatalog
         Character(settings, "Three", palette.CharacterThree);
         Character(settings, "Four", palette.CharacterFour);
         Shaded(settings, "bag", palette.Bag, palette);
-        Shaded(settings, "bottle", palette.Bottle, palette);
-        Shaded(settings, "box", palette.Box, palette);
-        Shaded(settings, "can", palette.Can, palette);
+        Trash(settings, "bottle", palette.Bottle, BottleGleam, palette);
+        Trash(settings, "box", palette.Box, BoxGleam, palette);
+        Trash(settings, "can", palette.Can, CanGleam, palette);
         _themes.Add(theme, settings);
     }
 
@@ -212,6 +221,15 @@ public sealed class ThemeCatalog
         var color = Color.FromHex(baseColor);
         settings.Configure($"_{which}Color", color);
         settings.Configure($"_{which}HighlightColor", Color.Lerp(color, Color.FromHex(palette.Light), 0.45f));
+        settings.Configure($"_{which}ShadowColor", Color.Lerp(color, Color.FromHex(palette.Shade), 0.45f));
+    }
+
+    // Trash glints in its kind's own bright colour in every theme, however deep the theme paints it.
+    static void Trash(LevelColorSettings settings, string which, string baseColor, Color gleam, Palette palette)
+    {
+        var color = Color.FromHex(baseColor);
+        settings.Configure($"_{which}Color", color);
+        settings.Configure($"_{which}HighlightColor", Color.Lerp(gleam, Color.FromHex(palette.Light), 0.2f));
         settings.Configure($"_{which}ShadowColor", Color.Lerp(color, Color.FromHex(palette.Shade), 0.45f));
     }
 

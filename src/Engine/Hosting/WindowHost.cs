@@ -31,7 +31,6 @@ public sealed class WindowHost : IDisposable
     readonly RenderWorld _world;
     readonly WindowOptions _options;
     SceneRenderer? _renderer;
-    Font _font;
     int _appliedFrameRate = int.MinValue;
     bool _appliedFullscreen;
     bool _appliedVSync;
@@ -129,7 +128,7 @@ public sealed class WindowHost : IDisposable
             if (saved is { } restored)
                 Place(restored);
             _windowed = CurrentPlacement();
-            _font = UI.UIRenderer.LoadFonts(_runtime.Log);
+            UI.UIRenderer.LoadFonts(_runtime.Log);
             GraphicsDeviceInfo.ReadFromContext();
             _renderer = new SceneRenderer(_options.Antialiasing);
             RunFrames();
@@ -211,7 +210,6 @@ public sealed class WindowHost : IDisposable
         for (int i = 0; i < overlays.Count; i++)
             overlays[i].DrawOverlay(camera, screenSize);
         UI.UIRenderer.DrawAll(_runtime, (int)screenSize.X, (int)screenSize.Y);
-        ScreenTextPainter.Draw(_runtime.ScreenTexts, _font);
         if (saveRequested || saveTimestamped)
             SaveScreenshots(saveRequested, saveTimestamped);
         long uiDrawn = Stopwatch.GetTimestamp();

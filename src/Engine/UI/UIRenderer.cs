@@ -4,16 +4,17 @@ using Raylib_cs;
 namespace Engine.UI;
 
 /// <summary>
-/// Draws a runtime's UI over the finished 3D view with raylib's 2D calls: first the world labels, then
-/// every canvas in sort order (none that a covering screen hides), each object before its children and siblings in order, clipped by any
-/// <see cref="RectMask"/> above it. The window host calls it once per drawn frame.
+/// Draws a runtime's UI over the finished 3D view with raylib's 2D calls, through the UI pass's own
+/// shader: first the world labels, then every canvas in sort order (none that a covering screen hides),
+/// each object before its children and siblings in order, clipped by any <see cref="RectMask"/> above it,
+/// and last the screen texts. The window host calls it once per drawn frame.
 /// </summary>
 public static class UIRenderer
 {
     static FontAtlas? _fonts;
     static UIPainter? _painter;
 
-    /// <summary>Lays out and draws the UI of <paramref name="runtime"/> in a view of the given size in pixels.</summary>
+    /// <summary>Lays out and draws the UI of <paramref name="runtime"/>, and its screen texts over it, in a view of the given size in pixels.</summary>
     public static void DrawAll(Runtime runtime, int screenWidth, int screenHeight)
     {
         var system = UIEventSystem.Of(runtime);
@@ -27,6 +28,7 @@ public static class UIRenderer
         // Flush the 3D pass first; the UI needs no depth test and may mirror shapes.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        painter.BeginPass();
         var labels = system.Labels;
         for (int i = 0; i < labels.Count && system.WorldLabelsDrawn; i++)
         {
@@ -41,16 +43,16 @@ public static class UIRenderer
             canvases[i].GetRootGeometry(out var local, out var toScreen);
             DrawObject(painter, canvases[i].SceneObject, local, toScreen, isRoot: true);
         }
-        Rlgl.DrawRenderBatchActive();
+        ScreenTextPainter.Draw(painter, runtime.ScreenTexts, screen);
+        painter.EndPass();
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Bakes the UI fonts for the window that is open now and returns the game font, for the host's other text.</summary>
-    internal static Font LoadFonts(Log log)
+    /// <summary>Bakes the UI fonts and loads the UI shader for the window that is open now.</summary>
+    internal static void LoadFonts(Log log)
     {
         _fonts = FontAtlas.Load(log);
         _painter = new UIPainter(_fonts);
-        return _fonts.Game;
     }
 
     static void DrawObject(UIPainter painter, SceneObject sceneObject, in Rect parentLocal, in Matrix3x2 parentToScreen, bool isRoot)

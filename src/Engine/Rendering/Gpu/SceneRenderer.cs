@@ -500,13 +500,12 @@ sealed class SceneRenderer : IDisposable
 
     static void ApplyDerivedToonColors(ShaderProgram toon, Material material)
     {
-        var baseColor = material.GetColor(ShaderProperty.BaseColor);
         if (!material.HasColor(ShaderProperty.HighlightColor))
-            toon.SetProperty(ShaderProperty.HighlightColor, ToonColors.Highlight(baseColor));
+            toon.SetProperty(ShaderProperty.HighlightColor, ToonLighting.HighlightOf(material));
         if (!material.HasColor(ShaderProperty.ShadowColor))
-            toon.SetProperty(ShaderProperty.ShadowColor, ToonColors.Shadow(baseColor));
+            toon.SetProperty(ShaderProperty.ShadowColor, ToonLighting.ShadowOf(material));
         if (!material.HasColor(ShaderProperty.BaseColor))
-            toon.SetProperty(ShaderProperty.BaseColor, baseColor);
+            toon.SetProperty(ShaderProperty.BaseColor, material.GetColor(ShaderProperty.BaseColor));
         toon.SetProperty(ShaderProperty.LampPoolGround, material.GetFloat(ShaderProperty.LampPoolGround));
     }
 

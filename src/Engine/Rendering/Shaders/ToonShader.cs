@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Engine.Rendering;
 /// highlight ("_HColor") where the surface faces the sun — with a soft rim light. Vertex colours
 /// multiply the result, so painted parts of one mesh keep their own colours. The lamp variant adds the
 /// lamp light worked out for each object; the ground's pools of lamp light are drawn on their own
-/// (see <see cref="ShaderProperty.LampPoolGround"/>).
+/// (see <see cref="ShaderProperty.LampPoolGround"/>). The bands and the rim come from
+/// <see cref="ToonLighting"/>, which works the same colours out on the CPU.
 /// </summary>
 static class ToonShader
 {
@@ -43,7 +46,7 @@ static class ToonShader
             vec3 n = normalize(turnAndScale * (vertexNormal / scale2));
             vec3 toEye = normalize(cameraPosition - world.xyz);
             // Rim light on silhouettes seen edge-on, and only on upright surfaces, not as a haze over the ground.
-            float rim = smoothstep(0.6, 0.9, 1.0 - max(dot(n, toEye), 0.0)) * (1.0 - smoothstep(0.4, 0.8, n.y));
+            float rim = smoothstep(RIM_FROM, RIM_TO, 1.0 - max(dot(n, toEye), 0.0)) * (1.0 - smoothstep(RIM_FADE_FROM, RIM_FADE_TO, n.y));
             fragLight = vec2(dot(n, -lightDirection), rim);
             fragColor = vertexColor;
         #ifdef LAMPS
@@ -68,13 +71,13 @@ static class ToonShader
 
         void main()
         {
-            float lit = smoothstep(-0.02, 0.06, fragLight.x);
-            float highlight = smoothstep(0.88, 0.93, fragLight.x);
+            float lit = smoothstep(LIT_FROM, LIT_TO, fragLight.x);
+            float highlight = smoothstep(HIGHLIGHT_FROM, HIGHLIGHT_TO, fragLight.x);
             // The lit side shows the base colour as authored; ambient light only lifts the shadow side.
             vec3 shade = _SColor.rgb + ambientColor * _BaseColor.rgb;
             vec3 color = mix(shade, _BaseColor.rgb * lightColor, lit);
             color = mix(color, _HColor.rgb * lightColor, highlight);
-            color += fragLight.y * (0.1 + 0.16 * lit) * lightColor;
+            color += fragLight.y * (RIM_SHADE + RIM_LIT * lit) * lightColor;
         #ifdef LAMPS
             // A little of the light shows even on dark surfaces, as a warm sheen.
             color += (_BaseColor.rgb + vec3(0.25)) * fragGlow;
@@ -83,11 +86,25 @@ static class ToonShader
         }
         """;
 
-    public const string Vertex = ShaderHeader.Vertex + VertexBody;
+    static readonly string Bands = string.Create(CultureInfo.InvariantCulture, $"""
+        #define LIT_FROM {ToonLighting.LitFrom:0.0###}
+        #define LIT_TO {ToonLighting.LitTo:0.0###}
+        #define HIGHLIGHT_FROM {ToonLighting.HighlightFrom:0.0###}
+        #define HIGHLIGHT_TO {ToonLighting.HighlightTo:0.0###}
+        #define RIM_FROM {ToonLighting.RimFrom:0.0###}
+        #define RIM_TO {ToonLighting.RimTo:0.0###}
+        #define RIM_FADE_FROM {ToonLighting.RimFadeFrom:0.0###}
+        #define RIM_FADE_TO {ToonLighting.RimFadeTo:0.0###}
+        #define RIM_SHADE {ToonLighting.RimShade:0.0###}
+        #define RIM_LIT {ToonLighting.RimLit:0.0###}
 
-    public const string Fragment = ShaderHeader.Fragment + FragmentBody;
+        """);
 
-    public const string LampsVertex = ShaderHeader.Vertex + LampsDefine + VertexBody;
+    public static readonly string Vertex = ShaderHeader.Vertex + Bands + VertexBody;
 
-    public const string LampsFragment = ShaderHeader.Fragment + LampsDefine + FragmentBody;
+    public static readonly string Fragment = ShaderHeader.Fragment + Bands + FragmentBody;
+
+    public static readonly string LampsVertex = ShaderHeader.Vertex + Bands + LampsDefine + VertexBody;
+
+    public static readonly string LampsFragment = ShaderHeader.Fragment + Bands + LampsDefine + FragmentBody;
 }

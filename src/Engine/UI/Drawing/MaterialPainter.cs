@@ -42,6 +42,6 @@ static class MaterialPainter
         Rlgl.End();
         Rlgl.SetTexture(0);
         painter.PopTransform();
-        Raylib.EndShaderMode();
+        painter.ResumePass();
     }
 }

@@ -22,7 +22,13 @@ sealed class UIPainter
     readonly Dictionary<ShaderKind, ShaderProgram> _shaders = new();
     float _pixel = 1f;
 
-    public UIPainter(FontAtlas fonts) => Fonts = fonts;
+    readonly ShaderProgram _passShader;
+
+    public UIPainter(FontAtlas fonts)
+    {
+        Fonts = fonts;
+        _passShader = ShaderProgram.LoadForBatch("UI", UIShader.Vertex, UIShader.Fragment);
+    }
 
     public FontAtlas Fonts { get; }
 
@@ -57,6 +63,15 @@ sealed class UIPainter
     }
 
     public void PopTransform() => Rlgl.PopMatrix();
+
+    /// <summary>Starts the UI pass: everything until <see cref="EndPass"/> draws through <see cref="UIShader"/>.</summary>
+    public void BeginPass() => Raylib.BeginShaderMode(_passShader.Shader);
+
+    /// <summary>Back to the pass's own shader after an image drawn through another.</summary>
+    public void ResumePass() => Raylib.BeginShaderMode(_passShader.Shader);
+
+    /// <summary>Draws what the pass has batched and leaves raylib's default shader in place.</summary>
+    public void EndPass() => Raylib.EndShaderMode();
 
     /// <summary>The compiled program of a UI shader, loaded on first use for the window that is open now.</summary>
     public ShaderProgram ShaderFor(ShaderKind shader)
