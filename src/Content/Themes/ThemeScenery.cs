@@ -24,7 +24,7 @@ public sealed record ThemeScenery
     public Color ShadowColor { get; init; } = new(0.1f, 0.12f, 0.3f, 0.45f);
 
     /// <summary>The home arrow at the player's feet: deep on the pale floors of the day, bright on the night's dark one.</summary>
-    public Color ArrowColor { get; init; } = Color.FromHex("#C75700");
+    public Color ArrowColor { get; init; } = Color.FromHex("#BF5200");
 
     public Color SkyTop { get; init; } = Color.FromBytes(92, 180, 246);
 

@@ -40,13 +40,13 @@ public sealed class ThemeContrastTests(ITestOutputHelper output)
             foreach (var level in LevelCatalog.Levels.Where(l => l.Theme == theme))
                 Collect(level, floors, objects);
 
-            report.AppendLine(CultureInfo.InvariantCulture, $"{theme}").Append($"{"",-26}");
+            report.AppendLine(CultureInfo.InvariantCulture, $"{theme}").Append($"{"",-34}");
             foreach (var floor in floors)
                 report.Append(CultureInfo.InvariantCulture, $"{floor.Key + " " + Hex(floor.Value),22}");
             report.AppendLine();
             foreach (var item in objects)
             {
-                report.Append(CultureInfo.InvariantCulture, $"  {item.Key + " " + Hex(item.Value),-24}");
+                report.Append(CultureInfo.InvariantCulture, $"  {item.Key + " " + Hex(item.Value),-32}");
                 foreach (var floor in floors)
                 {
                     float ratio = ContrastRatio(item.Value, floor.Value);
