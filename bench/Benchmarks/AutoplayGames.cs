@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using Autoplay;
 using Content;
+using Content.ConsoleTemplates;
 
 namespace Benchmarks;
 
@@ -18,7 +19,7 @@ sealed class AutoplayGames : IDisposable
         Autoplay = true,
         Bot = bot,
         LogSink = null,
-    }), output, Console.Error, bot);
+    }), ConsoleContent.StopMeasuring, output, Console.Error, bot);
 
     public void Dispose()
     {

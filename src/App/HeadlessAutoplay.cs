@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using Autoplay;
 using Content;
+using Content.ConsoleTemplates;
 
 namespace App;
 
@@ -37,7 +38,7 @@ static class HeadlessAutoplay
             });
             openScene = null;
             return game;
-        }, output, errors, bot);
+        }, ConsoleContent.StopMeasuring, output, errors, bot);
 
         bool kept = options.Frames is int frames
             ? run.PlayFrames(frames, seed, options.Level)

@@ -3,6 +3,7 @@ using Levels;
 using OrvoGames.Internal.GameState;
 using OrvoGames.OrvoConsole;
 using OrvoGames.OrvoConsole.Creatives;
+using OrvoGames.OrvoConsole.Performance;
 
 namespace Content.ConsoleTemplates;
 
@@ -16,6 +17,17 @@ public static class ConsoleContent
         var templates = new[] { ConsoleTemplate.Build(loadLevel, assets.Values.MenusShown) };
         runtime.Scenes.AddStartupHook(r => BootStrap.OnRuntimeMethodLoad(r, templates));
         runtime.Scenes.AddStartupHook(CreativeDefaultDebugs.Init);
+    }
+
+    /// <summary>Switches the performance overlay's modules off, for a game that nobody looks at: they would measure for nobody.</summary>
+    public static void StopMeasuring(Runtime runtime)
+    {
+        if (runtime.FindFirstObjectOfType<PerformanceManager>() is { } overlay)
+        {
+            overlay.FpsModuleState = PerformanceManager.ModuleState.OFF;
+            overlay.RamModuleState = PerformanceManager.ModuleState.OFF;
+            overlay.AudioModuleState = PerformanceManager.ModuleState.OFF;
+        }
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using Autoplay;
 using Character;
 using Constants;
 using Content;
+using Content.ConsoleTemplates;
 using Engine;
 using Game.Tests.Support;
 using OrvoGames.Internal.DataBank;
@@ -31,7 +32,7 @@ public sealed class AutoplayRefereeTests
         var errors = new StringWriter();
         try
         {
-            var run = new SoakRun((seed, level) => Sabotaged(fault, folder, seed, level), output, errors);
+            var run = new SoakRun((seed, level) => Sabotaged(fault, folder, seed, level), ConsoleContent.StopMeasuring, output, errors);
 
             bool kept = run.PlayLevels(1, Seed, firstLevel: 0);
 
@@ -63,7 +64,7 @@ public sealed class AutoplayRefereeTests
                 if (!runtime.PersistentSettings.HasKey("PREFS_CURRENT_LEVEL"))
                     runtime.PersistentSettings.SetInt("PREFS_CURRENT_LEVEL", int.MaxValue - 1);
                 return runtime;
-            }, output, errors);
+            }, ConsoleContent.StopMeasuring, output, errors);
 
             bool kept = run.PlayLevels(3, Seed, firstLevel: null);
 
@@ -84,7 +85,7 @@ public sealed class AutoplayRefereeTests
         var errors = new StringWriter();
         try
         {
-            var run = new SoakRun((seed, level) => Sabotaged("stick", folder, seed, level, AutoplayBot.Human), TextWriter.Null, errors, AutoplayBot.Human);
+            var run = new SoakRun((seed, level) => Sabotaged("stick", folder, seed, level, AutoplayBot.Human), ConsoleContent.StopMeasuring, TextWriter.Null, errors, AutoplayBot.Human);
 
             Assert.False(run.PlayLevels(1, Seed, firstLevel: 0), "the stuck level kept every rule");
             Assert.EndsWith($"to repeat it: --headless --autoplay --seed {Seed} --level 0 --bot human\n", errors.ToString().ReplaceLineEndings("\n"));

@@ -6,7 +6,6 @@ using Engine;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Rendering;
-using OrvoGames.OrvoConsole.Performance;
 
 namespace Autoplay;
 
@@ -22,15 +21,18 @@ public sealed class SoakRun
     const int FramesToBegin = 600;
 
     readonly Func<int, int?, Runtime> _createGame;
+    readonly Action<Runtime> _stopMeasuring;
     readonly TextWriter _output;
     readonly TextWriter _errors;
     readonly AutoplayBot _bot;
 
     /// <param name="createGame">Makes a game with the bot on board, from a seed and a level number (null: the saved one).</param>
+    /// <param name="stopMeasuring">Switches off, once a game has run its first frame, what measures it for someone looking (the console's overlay, which the game does not know).</param>
     /// <param name="bot">The bot that <paramref name="createGame"/> puts on board, named in the command that repeats a failure.</param>
-    public SoakRun(Func<int, int?, Runtime> createGame, TextWriter output, TextWriter errors, AutoplayBot bot = AutoplayBot.Sweeper)
+    public SoakRun(Func<int, int?, Runtime> createGame, Action<Runtime> stopMeasuring, TextWriter output, TextWriter errors, AutoplayBot bot = AutoplayBot.Sweeper)
     {
         _createGame = createGame;
+        _stopMeasuring = stopMeasuring;
         _output = output;
         _errors = errors;
         _bot = bot;
@@ -118,13 +120,8 @@ public sealed class SoakRun
             {
                 game.Referee = game.Runtime.FindFirstObjectOfType<AutoplayReferee>()
                     ?? throw new InvalidOperationException("The game has no autoplay referee; it must be made with autoplay on.");
-                // The performance overlay measures for someone looking at it; here nobody is.
-                if (game.Runtime.FindFirstObjectOfType<PerformanceManager>() is { } overlay)
-                {
-                    overlay.FpsModuleState = PerformanceManager.ModuleState.OFF;
-                    overlay.RamModuleState = PerformanceManager.ModuleState.OFF;
-                    overlay.AudioModuleState = PerformanceManager.ModuleState.OFF;
-                }
+                // What measures for someone looking at the game is of no use here: nobody is.
+                _stopMeasuring(game.Runtime);
             }
             // A failure is repeated from the level the game began with, named outright in case the saved one moves on.
             if (game.Level == null && game.Referee.LevelsBegun > 0)
