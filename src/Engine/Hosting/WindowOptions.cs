@@ -1,5 +1,6 @@
 using System;
 using Engine.Input;
+using Engine.Rendering;
 
 namespace Engine.Hosting;
 
