@@ -30,7 +30,8 @@ public static class RenderBenchmark
     const int Rounds = 3;
     const int PassFrames = 120;
     const int UnreachableTarget = 100_000;
-    static readonly Antialiasing Antialiasing = Enum.TryParse<Antialiasing>(Environment.GetEnvironmentVariable("RR_BENCH_AA"), out var chosen) ? chosen : new WindowOptions().Antialiasing;
+    const string WindowTitle = "Render benchmark";
+    static readonly Antialiasing Antialiasing = Enum.TryParse<Antialiasing>(Environment.GetEnvironmentVariable("RR_BENCH_AA"), out var chosen) ? chosen : new WindowOptions { Title = WindowTitle }.Antialiasing;
 
     public static void Run()
     {
@@ -117,7 +118,7 @@ public static class RenderBenchmark
             Resizable = false,
             Antialiasing = Antialiasing,
             FixedFrameTime = 1f / 60f,
-            Title = "Render benchmark",
+            Title = WindowTitle,
             Frames = WarmUpFrames + frames,
             InputScript = (_, frame) =>
             {

@@ -85,6 +85,7 @@ static class StartupBenchmark
         {
             var options = new WindowOptions
             {
+                Title = "Startup benchmark",
                 Frames = 600,
                 FrameMeasured = _ =>
                 {

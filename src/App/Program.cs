@@ -13,6 +13,17 @@ static class Program
 {
     const int DefaultHeadlessFrames = 600;
 
+    const string Title = "Recycle Rumble";
+
+    // The per-user data folder's name on every system.
+    const string DataFolderName = "RecycleRumble";
+
+    // Where the window library's own files go while the window is open; see the data folder's table in the README.
+    const string RaylibScratchFolderName = "raylib-scratch";
+
+    /// <summary>Printed when there is no display to open the window on.</summary>
+    internal const string NoDisplayMessage = "Recycle Rumble needs a display. Run with --headless, or under xvfb-run.";
+
     static int Main(string[] args) => Run(args, Console.Out, Console.Error, ownsProcess: true);
 
     /// <summary>
@@ -56,10 +67,10 @@ static class Program
         // Without a display the window library crashes the process.
         if (!options.Headless && !WindowHost.HasDisplay)
         {
-            errors.WriteLine(WindowHost.NoDisplayMessage);
+            errors.WriteLine(NoDisplayMessage);
             return 2;
         }
-        string dataDirectory = options.DataDirectory ?? botFolder ?? DataFolders.DefaultDataDirectory("RecycleRumble");
+        string dataDirectory = options.DataDirectory ?? botFolder ?? DataFolders.DefaultDataDirectory(DataFolderName);
         if (DataFolders.CheckWritable(dataDirectory) is { } dataProblem)
             return CommandLineMistake($"The data folder '{dataDirectory}' cannot hold saved progress: {dataProblem}", errors);
         // Started once the game holds the folder, so a game refused for another's folder leaves that one's list
@@ -105,7 +116,14 @@ static class Program
                 return 0;
             }
 
-            var window = new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
+            var window = new WindowOptions
+            {
+                Title = Title,
+                Icon = GameIcon.Create(),
+                ScratchFolderName = RaylibScratchFolderName,
+                Frames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+            };
             if (options.Window is { } size)
                 window = window with { Width = size.Width, Height = size.Height, RememberPlacement = false };
             using var host = new WindowHost(runtime, window);

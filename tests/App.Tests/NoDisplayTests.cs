@@ -1,5 +1,4 @@
 using System.IO;
-using Engine.Hosting;
 
 namespace App.Tests;
 
@@ -18,7 +17,7 @@ public sealed class NoDisplayTests
         var (exitCode, printed) = BuiltGame.Run(["--frames", "3", "--data-dir", data], display);
 
         Assert.True(exitCode == 2, $"with DISPLAY {display ?? "unset"} the game exited with {exitCode}: {printed}");
-        Assert.Contains(WindowHost.NoDisplayMessage, printed);
+        Assert.Contains(Program.NoDisplayMessage, printed);
         Assert.False(Path.Exists(data), "the refused run made the data folder");
     }
 }

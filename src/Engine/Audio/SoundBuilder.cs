@@ -51,7 +51,7 @@ public sealed class SoundBuilder
 
     /// <summary>
     /// Adds white noise through a low-pass filter whose corner glides from <paramref name="startCutoffHz"/>
-    /// to <paramref name="endCutoffHz"/>: low corners give thumps and rumbles, a sweep gives a whoosh.
+    /// to <paramref name="endCutoffHz"/>: low corners give thumps and booms, a sweep gives a whoosh.
     /// </summary>
     public SoundBuilder Noise(float startCutoffHz, float endCutoffHz, float start, float duration, float volume, float attack = 0.002f, float decay = 0f)
     {

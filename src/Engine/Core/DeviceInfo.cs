@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -60,7 +61,8 @@ public static class DeviceInfo
 
     /// <summary>
     /// A stable identifier of this machine that reveals nothing about it: a hash of the system's machine
-    /// identifier (or, without one, of the machine and user names), never the raw value.
+    /// identifier (or, without one, of the machine and user names), never the raw value, salted with the
+    /// running program's name so that two programs on one machine show unrelated identifiers.
     /// </summary>
     public static string UniqueIdentifier => _identifier ??= HashIdentifier(ReadFirstLine("/etc/machine-id") ?? ReadFirstLine("/var/lib/dbus/machine-id") ?? $"{Environment.MachineName}/{Environment.UserName}");
 
@@ -72,12 +74,15 @@ public static class DeviceInfo
         screenSize.X <= 0f || screenSize.Y <= 0f ? ScreenOrientation.Unknown
         : screenSize.Y >= screenSize.X ? ScreenOrientation.Portrait : ScreenOrientation.Landscape;
 
-    /// <summary>The hex SHA-1 of the text salted with the game's name, as a 40-character identifier.</summary>
+    /// <summary>The hex SHA-1 of the text salted with the running program's name, as a 40-character identifier.</summary>
     public static string HashIdentifier(string raw)
     {
-        var hash = SHA1.HashData(Encoding.UTF8.GetBytes("RecycleRumble:" + raw));
+        var hash = SHA1.HashData(Encoding.UTF8.GetBytes(ProgramName + ":" + raw));
         return Convert.ToHexStringLower(hash);
     }
+
+    // The name the executable's project gives its assembly: the program's own, whatever file it was started from.
+    static string ProgramName => Assembly.GetEntryAssembly()?.GetName().Name ?? AppDomain.CurrentDomain.FriendlyName;
 
     // The system's own small text files; anything unreadable reads as absent.
     static string? ReadAll(string path)

@@ -231,7 +231,7 @@ public sealed class SceneNode
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    /// <summary>Finds a descendant by a slash-separated path of child names, such as "Bag/Handle".</summary>
+    /// <summary>Finds a descendant by a slash-separated path of child names, such as "Arm/Hand".</summary>
     public SceneNode? Find(string path)
     {
         var node = this;

@@ -11,16 +11,13 @@ namespace Engine.Hosting;
 /// </summary>
 static class RaylibScratchFolder
 {
-    public const string FolderName = "raylib-scratch";
-
-    /// <summary>Makes a fresh scratch folder current and returns the folder that was; null if it could not be made.</summary>
-    public static string? Enter(string dataDirectory)
+    /// <summary>Makes a fresh scratch folder at <paramref name="path"/> current and returns the folder that was; null if it could not be made.</summary>
+    public static string? Enter(string path)
     {
-        string path = Path.Combine(dataDirectory, FolderName);
         try
         {
             string current = Environment.CurrentDirectory;
-            Delete(dataDirectory);
+            Delete(path);
             DataFile.MakeOwnFolder(path);
             Environment.CurrentDirectory = path;
             return current;
@@ -31,9 +28,8 @@ static class RaylibScratchFolder
         }
     }
 
-    public static void Delete(string dataDirectory)
+    public static void Delete(string path)
     {
-        string path = Path.Combine(dataDirectory, FolderName);
         try
         {
             // A link goes by itself; a real folder with all it holds, links inside removed, never followed.

@@ -1,5 +1,6 @@
 using System;
 using System.Diagnostics;
+using System.IO;
 using System.Numerics;
 using Engine.Input;
 using Engine.Rendering;
@@ -19,9 +20,6 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
-    /// <summary>Printed when there is no display to open the window on.</summary>
-    public const string NoDisplayMessage = "Recycle Rumble needs a display. Run with --headless, or under xvfb-run.";
-
     /// <summary>The data folder's folder of F12's screenshots.</summary>
     public const string ScreenshotsFolder = "screenshots";
 
@@ -49,6 +47,9 @@ public sealed class WindowHost : IDisposable
             throw new ArgumentOutOfRangeException(nameof(options), options.Frames, "Frames must be at least 1 when given.");
         if (options.FixedFrameTime is float step && !(step > 0f))
             throw new ArgumentOutOfRangeException(nameof(options), step, "A fixed frame time must be positive.");
+        ArgumentException.ThrowIfNullOrWhiteSpace(options.Title, nameof(options.Title));
+        if (options.ScratchFolderName is { } scratch && (scratch.Trim().Length == 0 || Path.GetFileName(scratch) != scratch || scratch is "." or ".."))
+            throw new ArgumentException($"The scratch folder must be a plain folder name inside the data folder, not '{scratch}'.", nameof(options));
         _runtime = runtime;
         _world = RenderWorld.Of(runtime);
         _options = options;
@@ -87,7 +88,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!HasDisplay)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Console.Error.WriteLine($"{_options.Title} needs a display to open its window on.");
             return 1;
         }
 
@@ -111,7 +112,7 @@ public sealed class WindowHost : IDisposable
         }
         if (!opened)
         {
-            Console.Error.WriteLine("Recycle Rumble could not open its window.");
+            Console.Error.WriteLine($"{_options.Title} could not open its window.");
             return 1;
         }
 
@@ -122,7 +123,7 @@ public sealed class WindowHost : IDisposable
             audio.OpenDevice();
             // Escape belongs to the game, not to raylib's close shortcut.
             Raylib.SetExitKey(KeyboardKey.Null);
-            WindowIcon.Apply();
+            _options.Icon?.Apply();
             if (_options.Resizable)
                 Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
             if (saved is { } restored)
@@ -141,7 +142,8 @@ public sealed class WindowHost : IDisposable
             _renderer?.Dispose();
             _renderer = null;
             Raylib.CloseWindow();
-            RaylibScratchFolder.Delete(_runtime.DataDirectory);
+            if (ScratchFolder is { } scratch)
+                RaylibScratchFolder.Delete(scratch);
         }
         return _exitCode;
     }
@@ -150,7 +152,7 @@ public sealed class WindowHost : IDisposable
     // window opened whenever F12 goes down; opening it from a scratch folder keeps those out of the player's.
     bool OpenWindow(int width, int height, string title)
     {
-        string? current = RaylibScratchFolder.Enter(_runtime.DataDirectory);
+        string? current = ScratchFolder is { } scratch ? RaylibScratchFolder.Enter(scratch) : null;
         try
         {
             Raylib.InitWindow(width, height, title);
@@ -162,6 +164,8 @@ public sealed class WindowHost : IDisposable
         }
         return Raylib.IsWindowReady();
     }
+
+    string? ScratchFolder => _options.ScratchFolderName is { } name ? Path.Combine(_runtime.DataDirectory, name) : null;
 
     void RunFrames()
     {

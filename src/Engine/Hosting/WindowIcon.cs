@@ -1,30 +1,45 @@
+using System;
+using System.Collections.Generic;
 using System.Numerics;
+using Engine.UI;
 using Raylib_cs;
-using RayColor = Raylib_cs.Color;
 
 namespace Engine.Hosting;
 
-/// <summary>The window's icon, drawn in code: a green recycling disc with a white bag on it.</summary>
-static class WindowIcon
+/// <summary>
+/// A window icon drawn in code: filled circles, rectangles and triangles painted in the order added onto a
+/// transparent square of <see cref="Size"/> pixels, in pixel coordinates from its top left corner.
+/// </summary>
+public sealed class WindowIcon
 {
-    const int Size = 64;
+    readonly List<Shape> _shapes = new();
 
-    public static void Apply()
+    public WindowIcon(int size)
     {
-        var image = Raylib.GenImageColor(Size, Size, new RayColor(0, 0, 0, 0));
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
+        Size = size;
+    }
+
+    /// <summary>The icon's width and height in pixels.</summary>
+    public int Size { get; }
+
+    public WindowIcon Circle(int centerX, int centerY, int radius, Color color) =>
+        Add(new Shape(ShapeKind.Circle, new Vector2(centerX, centerY), new Vector2(radius, 0f), default, color));
+
+    public WindowIcon Rectangle(int x, int y, int width, int height, Color color) =>
+        Add(new Shape(ShapeKind.Rectangle, new Vector2(x, y), new Vector2(width, height), default, color));
+
+    public WindowIcon Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) =>
+        Add(new Shape(ShapeKind.Triangle, a, b, c, color));
+
+    /// <summary>Paints the shapes and sets the result as the open window's icon.</summary>
+    internal void Apply()
+    {
+        var image = Raylib.GenImageColor(Size, Size, new Raylib_cs.Color(0, 0, 0, 0));
         try
         {
-            var green = new RayColor(54, 194, 91, 255);
-            var dark = new RayColor(30, 120, 56, 255);
-            var white = new RayColor(255, 255, 255, 255);
-            Raylib.ImageDrawCircle(ref image, Size / 2, Size / 2, Size / 2 - 1, dark);
-            Raylib.ImageDrawCircle(ref image, Size / 2, Size / 2 - 2, Size / 2 - 4, green);
-            // The bag: a round body, a tied neck and two ears of the tie.
-            Raylib.ImageDrawCircle(ref image, 32, 38, 15, white);
-            Raylib.ImageDrawRectangle(ref image, 27, 18, 10, 8, white);
-            Raylib.ImageDrawTriangle(ref image, new Vector2(22, 12), new Vector2(30, 20), new Vector2(32, 12), white);
-            Raylib.ImageDrawTriangle(ref image, new Vector2(32, 12), new Vector2(34, 20), new Vector2(42, 12), white);
-            Raylib.ImageDrawRectangle(ref image, 26, 24, 12, 3, dark);
+            foreach (var shape in _shapes)
+                Paint(ref image, shape);
             Raylib.SetWindowIcon(image);
         }
         finally
@@ -32,4 +47,37 @@ static class WindowIcon
             Raylib.UnloadImage(image);
         }
     }
+
+    WindowIcon Add(Shape shape)
+    {
+        _shapes.Add(shape);
+        return this;
+    }
+
+    static void Paint(ref Raylib_cs.Image image, in Shape shape)
+    {
+        var color = UIPainter.ToRaylib(shape.Color);
+        switch (shape.Kind)
+        {
+            case ShapeKind.Circle:
+                Raylib.ImageDrawCircle(ref image, (int)shape.A.X, (int)shape.A.Y, (int)shape.B.X, color);
+                break;
+            case ShapeKind.Rectangle:
+                Raylib.ImageDrawRectangle(ref image, (int)shape.A.X, (int)shape.A.Y, (int)shape.B.X, (int)shape.B.Y, color);
+                break;
+            default:
+                Raylib.ImageDrawTriangle(ref image, shape.A, shape.B, shape.C, color);
+                break;
+        }
+    }
+
+    enum ShapeKind
+    {
+        Circle,
+        Rectangle,
+        Triangle,
+    }
+
+    // A circle keeps its centre in A and radius in B.X, a rectangle its corner in A and size in B.
+    readonly record struct Shape(ShapeKind Kind, Vector2 A, Vector2 B, Vector2 C, Color Color);
 }

@@ -1,5 +1,6 @@
 using System;
 using Engine.Input;
+using Engine.Rendering;
 
 namespace Engine.Hosting;
 
@@ -12,7 +13,18 @@ public sealed record WindowOptions
     /// <summary>Initial client height in pixels.</summary>
     public int Height { get; init; } = 960;
 
-    public string Title { get; init; } = "Recycle Rumble";
+    /// <summary>The window's title; also names the program in the host's messages.</summary>
+    public required string Title { get; init; }
+
+    /// <summary>The window's icon; null keeps the desktop's own.</summary>
+    public WindowIcon? Icon { get; init; }
+
+    /// <summary>
+    /// A folder in the data folder that the window is opened from, so whatever raylib writes to the current
+    /// folder (its own F12 screenshots) lands there; removed when the window closes, and one left by a killed
+    /// run when the next window opens. Null opens the window from the current folder.
+    /// </summary>
+    public string? ScratchFolderName { get; init; }
 
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }

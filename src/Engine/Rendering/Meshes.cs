@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Low-poly primitives, centred on the origin with their axis along Y, each with outline normals.
-/// Segment counts set the polygon budget: a trash item reads well at 12 to 30 triangles.
+/// Segment counts set the polygon budget: a small prop reads well at 12 to 30 triangles.
 /// </summary>
 public static class Meshes
 {

@@ -147,7 +147,7 @@ public sealed class RenderWorld
         int index = renderer.WorldIndex;
         if (index < 0)
             return;
-        // Swap the last renderer into the gap: removal stays cheap with thousands of trash items.
+        // Swap the last renderer into the gap: removal stays cheap with thousands of renderers.
         var last = _renderers[^1];
         _renderers[index] = last;
         last.WorldIndex = index;

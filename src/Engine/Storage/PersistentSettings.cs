@@ -7,7 +7,7 @@ namespace Engine.Storage;
 /// <summary>
 /// The player's saved preferences: integers, floats and strings by key, written through to one JSON file on
 /// every change (or once for the changes of a <see cref="WriteTogether"/> scope) so that a crash never loses one. A key holds one value of one kind; setting another kind
-/// replaces it. The file reads <c>{"ints":{"PREFS_CURRENT_LEVEL":3},"floats":{"volume":0.8},"strings":{"name":"Ann"}}</c>
+/// replaces it. The file reads <c>{"ints":{"level":3},"floats":{"volume":0.8},"strings":{"name":"Ann"}}</c>
 /// (any section may be missing); floats are written in their shortest exact form, and NaN and the infinities
 /// as the strings "NaN", "Infinity" and "-Infinity". A value that does not read well (a fraction for an int, a
 /// word for a float) is reset, with a warning naming it, and every other value kept; a copy of the file as it

@@ -14,6 +14,21 @@ public sealed class WindowOptionsTests
     {
         using var game = new TestGame();
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => new WindowHost(game.Runtime, new WindowOptions { FixedFrameTime = step }));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new WindowHost(game.Runtime, new WindowOptions { Title = "Test", FixedFrameTime = step }));
+    }
+
+    [Theory]
+    [InlineData(" ", null)]          // a title the messages could not name the program by
+    [InlineData("Test", "")]
+    [InlineData("Test", "..")]       // the data folder's parent
+    [InlineData("Test", "a/b")]      // a folder deeper down
+    [InlineData("Test", "/tmp/x")]   // somewhere else entirely
+    public void ATitleOrScratchFolderTheHostCannotUseIsRefused(string title, string? scratchFolderName)
+    {
+        using var game = new TestGame();
+
+        var options = new WindowOptions { Title = title, ScratchFolderName = scratchFolderName };
+        var error = Assert.ThrowsAny<ArgumentException>(() => new WindowHost(game.Runtime, options));
+        Assert.Contains(scratchFolderName == null ? "Title" : $"'{scratchFolderName}'", error.Message);
     }
 }

@@ -6,9 +6,10 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws the 3D scene into an off-screen picture the size of the window, then puts it on screen through
-/// <see cref="EdgeSmoothingShader"/>. The picture is remade when the window changes size.
+/// <see cref="EdgeSmoothingShader"/>. The picture is remade when the window changes size. Public so that a
+/// plain raylib program measured against the engine can smooth its edges with the same pass.
 /// </summary>
-sealed class EdgeSmoothing : IDisposable
+public sealed class EdgeSmoothing : IDisposable
 {
     readonly Shader _shader;
     readonly int _texel;

@@ -7,9 +7,10 @@ namespace Engine.Rendering;
 /// <summary>
 /// A mesh uploaded to the GPU as one or more raylib meshes (raylib draws with 16-bit indices, so a large
 /// mesh goes up in parts). Every part carries colours and outline normals, white and the plain normals
-/// when the mesh has none, so no shader reads an attribute that is missing.
+/// when the mesh has none, so no shader reads an attribute that is missing. Public so that a plain raylib
+/// program measured against the engine can draw the very same meshes.
 /// </summary>
-sealed unsafe class GpuMesh : IDisposable
+public sealed unsafe class GpuMesh : IDisposable
 {
     GpuMesh(Raylib_cs.Mesh[] parts)
     {
@@ -17,11 +18,13 @@ sealed unsafe class GpuMesh : IDisposable
         BoundInstances = new InstanceBuffer.Binding[parts.Length];
     }
 
+    /// <summary>The raylib meshes the mesh went up as, in order.</summary>
     public Raylib_cs.Mesh[] Parts { get; }
 
     /// <summary>The instance buffer each part's vertex array last had bound, so a batch drawn again finds it still bound.</summary>
-    public InstanceBuffer.Binding[] BoundInstances { get; }
+    internal InstanceBuffer.Binding[] BoundInstances { get; }
 
+    /// <summary>Uploads <paramref name="mesh"/>; disposing the result frees it on the GPU again.</summary>
     public static GpuMesh Upload(Mesh mesh)
     {
         if (mesh.IndexFormat == MeshIndexFormat.UInt16)

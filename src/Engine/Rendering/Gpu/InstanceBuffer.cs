@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A batch's instance matrices kept on the GPU from frame to frame. Each frame the batch writes its
-/// instances in again; only the span that differs from last frame goes up (lying trash never moves, so
+/// instances in again; only the span that differs from last frame goes up (props at rest never move, so
 /// usually little or nothing does), and the buffer is only remade when the batch outgrows it.
 /// Matrices are kept as System.Numerics lays them out, which is the column order GLSL reads.
 /// </summary>

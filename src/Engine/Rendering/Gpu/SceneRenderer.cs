@@ -73,9 +73,9 @@ sealed class SceneRenderer : IDisposable
     // The toon program of this frame: the lamp variant only while a lamp's light is in view.
     ShaderProgram _litToon;
 
-    public SceneRenderer(Hosting.Antialiasing antialiasing)
+    public SceneRenderer(Antialiasing antialiasing)
     {
-        _edgeSmoothing = antialiasing == Hosting.Antialiasing.EdgeSmoothing ? new EdgeSmoothing() : null;
+        _edgeSmoothing = antialiasing == Antialiasing.EdgeSmoothing ? new EdgeSmoothing() : null;
         _toon = ShaderProgram.Load("toon", ToonShader.Vertex, ToonShader.Fragment);
         _toonLamps = ShaderProgram.Load("toon with lamps", ToonShader.LampsVertex, ToonShader.LampsFragment);
         _litToon = _toon;
@@ -87,7 +87,7 @@ sealed class SceneRenderer : IDisposable
         _toonLampsUniforms = new LitUniforms(_toonLamps);
         _waterUniforms = new LitUniforms(_water);
         _outlineWidth = _outline.Location("outlineWidth");
-        _outline.Set(_outline.Location("minimumPixels"), antialiasing == Hosting.Antialiasing.Multisample ? 0f : MinimumOutlinePixels);
+        _outline.Set(_outline.Location("minimumPixels"), antialiasing == Antialiasing.Multisample ? 0f : MinimumOutlinePixels);
         _outlineViewHeight = _outline.Location("viewHeight");
         _unlitSoftEdge = _unlit.Location("softEdge");
         _unlitFaceShading = _unlit.Location("faceShading");

@@ -5,8 +5,9 @@ namespace Engine.Rendering;
 /// location, clear of raylib's own attribute slots, so an instanced draw never takes over a slot that
 /// another shader reads from the same mesh. The view and projection arrive as one matrix (raylib's "mvp",
 /// with the model left out): on a software rasteriser every vertex pays for each matrix it goes through.
+/// Public so that a plain raylib program measured against the engine can feed its shaders the same way.
 /// </summary>
-static class ShaderHeader
+public static class ShaderHeader
 {
     public const int InstanceTransformLocation = 10;
 

@@ -17,18 +17,17 @@ sealed class AnimatorStage : IDisposable
 
     readonly HeadlessStage _stage = new(FrameTime, seed: 1);
 
-    public AnimatorStage(AnimatorController controller, Action<SceneObject>? addComponents = null)
+    public AnimatorStage(AnimatorController controller)
     {
         _stage.Load("S", scene =>
         {
-            Stickman = scene.CreateObject("Stickman");
-            Rig = StickmanRigBuilder.Build(Stickman, Style);
-            Animator = Stickman.AddComponent<Animator>(a =>
+            var stickman = scene.CreateObject("Stickman");
+            var rig = StickmanRigBuilder.Build(stickman, Style);
+            Animator = stickman.AddComponent<Animator>(a =>
             {
                 a.Controller = controller;
-                a.Rig = Rig.Skeleton;
+                a.Rig = rig.Skeleton;
             });
-            addComponents?.Invoke(Stickman);
         });
     }
 
@@ -42,10 +41,6 @@ sealed class AnimatorStage : IDisposable
     public Runtime Runtime => _stage.Runtime;
 
     public HeadlessHost Host => _stage.Host;
-
-    public SceneObject Stickman { get; private set; } = null!;
-
-    public StickmanRig Rig { get; private set; } = null!;
 
     public Animator Animator { get; private set; } = null!;
 

@@ -1,107 +1,13 @@
 using System;
-using Content.Characters;
-using Engine;
 using Engine.Animation;
-namespace Game.Tests.Characters.Animation;
+
+namespace Engine.Tests.Animation;
 
 /// <summary>The state machine driven by parameters over real 1/16 s frames.</summary>
 public sealed class AnimatorStateMachineTests
 {
     static void InState(Animator animator, string expected, string when) =>
         Assert.True(animator.CurrentStateName == expected, $"{when}: expected state '{expected}', the animator is in '{animator.CurrentStateName}'");
-
-    [Theory]
-    [InlineData(0f, "Idle")]
-    [InlineData(0.005f, "Idle")]     // a hair of joystick still stands
-    [InlineData(0.5f, "Locomotion")]
-    [InlineData(1f, "Locomotion")]
-    public void VelocityChoosesBetweenStandingAndMoving(float velocity, string expected)
-    {
-        using var stage = new AnimatorStage(StickmanAnimations.CreateController());
-        InState(stage.Animator, "Idle", "at start");
-
-        stage.Animator.SetFloat(StickmanAnimations.Velocity, velocity);
-        stage.Frames(1);
-        InState(stage.Animator, expected, $"one frame after Velocity {velocity}");
-
-        stage.Animator.SetFloat(StickmanAnimations.Velocity, 0f);
-        stage.Frames(1);
-        InState(stage.Animator, "Idle", "one frame after Velocity went back to 0");
-    }
-
-    [Theory]
-    [InlineData(0f, "Idle")]
-    [InlineData(1f, "Locomotion")]
-    public void FallLastsWhileTheFlagIsOnThenGetsUpIntoTheRightState(float velocityOnStanding, string expected)
-    {
-        using var stage = new AnimatorStage(StickmanAnimations.CreateController());
-        var animator = stage.Animator;
-        animator.SetFloat(StickmanAnimations.Velocity, 1f);
-        stage.Run(0.5f);
-
-        animator.SetBool(StickmanAnimations.Fall, true);
-        stage.Frames(1);
-        InState(animator, "Fall", "one frame after Fall was set");
-        stage.Run(3f);
-        InState(animator, "Fall", "3 s later with Fall still set (the fall clip has long ended)");
-
-        animator.SetFloat(StickmanAnimations.Velocity, velocityOnStanding);
-        animator.SetBool(StickmanAnimations.Fall, false);
-        stage.Frames(1);
-        InState(animator, "GetUp", "one frame after Fall was cleared");
-        stage.Run(0.3f);
-        InState(animator, "GetUp", "0.3 s into getting up");
-        stage.Run(0.3f);
-        InState(animator, expected, $"0.6 s after Fall was cleared, with Velocity {velocityOnStanding}");
-    }
-
-    [Theory]
-    [InlineData("Idle")]
-    [InlineData("Locomotion")]
-    [InlineData("GetUp")]
-    [InlineData("Dance")]
-    public void FallInterruptsAnyState(string from)
-    {
-        using var stage = new AnimatorStage(StickmanAnimations.CreateController());
-        var animator = stage.Animator;
-        switch (from)
-        {
-            case "Locomotion":
-                animator.SetFloat(StickmanAnimations.Velocity, 1f);
-                break;
-            case "GetUp":
-                animator.SetBool(StickmanAnimations.Fall, true);
-                stage.Run(1f);
-                animator.SetBool(StickmanAnimations.Fall, false);
-                break;
-            case "Dance":
-                animator.SetTrigger(StickmanAnimations.Dance);
-                break;
-        }
-        stage.Frames(1);
-        InState(animator, from, "before the fall");
-
-        animator.SetBool(StickmanAnimations.Fall, true);
-        stage.Frames(1);
-        InState(animator, "Fall", $"one frame after Fall was set in {from}");
-    }
-
-    [Fact]
-    public void DanceTriggerIsConsumedAndTheDanceLoops()
-    {
-        using var stage = new AnimatorStage(StickmanAnimations.CreateController());
-        var animator = stage.Animator;
-        animator.SetTrigger(StickmanAnimations.Dance);
-        Assert.True(animator.GetBool(StickmanAnimations.Dance), "SetTrigger did not set the trigger");
-
-        stage.Frames(1);
-        InState(animator, "Dance", "one frame after the trigger");
-        Assert.False(animator.GetBool(StickmanAnimations.Dance), "taking the transition did not consume the Dance trigger");
-
-        stage.Run(10f);
-        InState(animator, "Dance", "10 s later");
-        Assert.True(animator.CurrentStateTime > 2f, $"the dance should have looped several times; it has played {animator.CurrentStateTime} clip lengths");
-    }
 
     /// <summary>"A" goes to "B" on the trigger "Go"; "B" returns to "A" once it has played through.</summary>
     static AnimatorController PingPong()
@@ -118,7 +24,7 @@ public sealed class AnimatorStateMachineTests
     [Fact]
     public void TriggerFiresOneTransitionAndWaitsUntilOneTestsIt()
     {
-        using var stage = new AnimatorStage(PingPong());
+        using var stage = new FigureStage(PingPong());
         var animator = stage.Animator;
 
         animator.SetTrigger("Go");
@@ -144,7 +50,7 @@ public sealed class AnimatorStateMachineTests
     [Fact]
     public void ResetTriggerWithdrawsIt()
     {
-        using var stage = new AnimatorStage(PingPong());
+        using var stage = new FigureStage(PingPong());
         stage.Animator.SetTrigger("Go");
         stage.Animator.ResetTrigger("Go");
         stage.Frames(2);
@@ -154,13 +60,24 @@ public sealed class AnimatorStateMachineTests
     [Fact]
     public void SpeedScalesTheClock()
     {
-        using var stage = new AnimatorStage(PingPong());
+        using var stage = new FigureStage(PingPong());
         stage.Animator.Speed = 0.5f;
         stage.Animator.SetTrigger("Go");
         stage.Frames(1 + 4);
         InState(stage.Animator, "B", "at half speed, B should still be halfway after 4 frames");
         stage.Frames(4);
         InState(stage.Animator, "A", "at half speed, B should have ended after 8 frames");
+    }
+
+    /// <summary>A float "Velocity", a bool "Fall" and a trigger "Dance" beside one held state.</summary>
+    static AnimatorController ThreeParameters()
+    {
+        var controller = new AnimatorController("Parameters");
+        controller.AddFloat("Velocity");
+        controller.AddBool("Fall");
+        controller.AddTrigger("Dance");
+        controller.AddState("Idle", new HeadYawClip(0f));
+        return controller;
     }
 
     [Theory]
@@ -171,15 +88,15 @@ public sealed class AnimatorStateMachineTests
     [InlineData("float fired as trigger", "Velocity")]
     public void ParameterMistakesFailNamingTheParameter(string mistake, string name)
     {
-        using var stage = new AnimatorStage(StickmanAnimations.CreateController());
+        using var stage = new FigureStage(ThreeParameters());
         var animator = stage.Animator;
         Action act = mistake switch
         {
             "unknown name" => () => animator.SetFloat("Velocty", 1f),
-            "float set as bool" => () => animator.SetBool(StickmanAnimations.Velocity, true),
-            "bool set as float" => () => animator.SetFloat(StickmanAnimations.Fall, 1f),
-            "trigger set as bool" => () => animator.SetBool(StickmanAnimations.Dance, true),
-            _ => () => animator.SetTrigger(StickmanAnimations.Velocity),
+            "float set as bool" => () => animator.SetBool("Velocity", true),
+            "bool set as float" => () => animator.SetFloat("Fall", 1f),
+            "trigger set as bool" => () => animator.SetBool("Dance", true),
+            _ => () => animator.SetTrigger("Velocity"),
         };
         var error = Assert.Throws<ArgumentException>(act);
         Assert.Contains($"'{name}'", error.Message);
@@ -188,11 +105,11 @@ public sealed class AnimatorStateMachineTests
     [Fact]
     public void AnimatorWithoutControllerRefusesParameters()
     {
-        using var stage = new AnimatorStage(StickmanAnimations.CreateController());
+        using var stage = new FigureStage(ThreeParameters());
         stage.Animator.Controller = null;
         stage.Frames(1);
         Assert.Equal("", stage.Animator.CurrentStateName);
-        var error = Assert.Throws<InvalidOperationException>(() => stage.Animator.SetFloat(StickmanAnimations.Velocity, 1f));
+        var error = Assert.Throws<InvalidOperationException>(() => stage.Animator.SetFloat("Velocity", 1f));
         Assert.Contains("no controller", error.Message);
     }
 

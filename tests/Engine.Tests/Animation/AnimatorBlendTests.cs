@@ -1,8 +1,7 @@
 using System;
-using Content.Characters;
-using Engine;
 using Engine.Animation;
-namespace Game.Tests.Characters.Animation;
+
+namespace Engine.Tests.Animation;
 
 /// <summary>Cross-fades between states and 1-D blends of clips, read back from the head's yaw in the animator's pose.</summary>
 public sealed class AnimatorBlendTests
@@ -28,7 +27,7 @@ public sealed class AnimatorBlendTests
     [Fact]
     public void CrossFadeMixesThePosesOverItsDuration()
     {
-        using var stage = new AnimatorStage(ThreeHeadTurns());
+        using var stage = new FigureStage(ThreeHeadTurns());
         var animator = stage.Animator;
         animator.SetBool("ToB", true);
 
@@ -47,7 +46,7 @@ public sealed class AnimatorBlendTests
     [Fact]
     public void InterruptedFadeContinuesFromThePoseOnScreen()
     {
-        using var stage = new AnimatorStage(ThreeHeadTurns());
+        using var stage = new FigureStage(ThreeHeadTurns());
         var animator = stage.Animator;
         animator.SetBool("ToB", true);
         stage.Frames(3);
@@ -84,7 +83,7 @@ public sealed class AnimatorBlendTests
     [InlineData(3f, 90f)]     // beyond the last clip: the last alone
     public void BlendStateMixesTheTwoNearestClips(float speed, float expectedYaw)
     {
-        using var stage = new AnimatorStage(Blend());
+        using var stage = new FigureStage(Blend());
         stage.Animator.SetFloat("Speed", speed);
         stage.Frames(1);
         Yaw(stage.Animator, expectedYaw, $"blended at Speed {speed}");
@@ -93,7 +92,7 @@ public sealed class AnimatorBlendTests
     [Fact]
     public void BlendedClipsPlayInStepOverTheMixedLength()
     {
-        using var stage = new AnimatorStage(Blend(lowLength: 2f, highLength: 4f));
+        using var stage = new FigureStage(Blend(lowLength: 2f, highLength: 4f));
         stage.Animator.SetFloat("Speed", 0.25f);   // halfway between a 2 s and a 1 s clip: 1.5 s a cycle
         float before = stage.Animator.CurrentStateTime;
         stage.Run(0.75f);

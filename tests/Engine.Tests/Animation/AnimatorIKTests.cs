@@ -1,18 +1,17 @@
 using System;
 using System.Linq;
 using System.Numerics;
-using Content.Characters;
-using Engine;
 using Engine.Animation;
-namespace Game.Tests.Characters.Animation;
 
-/// <summary>The IK pass on the rig standing in its rest pose, with one goal set by a handler on the stickman.</summary>
+namespace Engine.Tests.Animation;
+
+/// <summary>The IK pass on the figure standing in its rest pose, with one goal set by a handler on the figure.</summary>
 public sealed class AnimatorIKTests
 {
-    static AnimatorStage Stage(IKGoal goal, out IKGoalSetter setter)
+    static FigureStage Stage(IKGoal goal, out IKGoalSetter setter)
     {
         IKGoalSetter? added = null;
-        var stage = new AnimatorStage(RestClip.Controller(), o => added = o.AddComponent<IKGoalSetter>(s => s.Goal = goal));
+        var stage = new FigureStage(RestClip.Controller(), o => added = o.AddComponent<IKGoalSetter>(s => s.Goal = goal));
         setter = added!;
         return stage;
     }
@@ -21,7 +20,7 @@ public sealed class AnimatorIKTests
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"{what}: expected {expected}, got {actual} ({Vector3.Distance(expected, actual):0.0000} away)");
 
     [Theory]
-    [InlineData(IKGoal.LeftHand, 0.1f, -0.15f, 0.35f)]    // in front of the chest, as when holding a bag
+    [InlineData(IKGoal.LeftHand, 0.1f, -0.15f, 0.35f)]    // in front of the chest, as when carrying something
     [InlineData(IKGoal.RightHand, -0.1f, -0.15f, 0.35f)]
     [InlineData(IKGoal.LeftHand, -0.45f, 0f, 0f)]         // out to the side
     [InlineData(IKGoal.RightHand, 0.1f, 0.4f, 0.1f)]      // above the head
@@ -30,7 +29,7 @@ public sealed class AnimatorIKTests
     public void LimbEndReachesAReachableGoal(IKGoal goal, float x, float y, float z)
     {
         using var stage = Stage(goal, out var setter);
-        var (root, middle, end) = Chain(stage.Rig, goal);
+        var (root, middle, end) = stage.Rig.Chain(goal);
         float upperLength = Vector3.Distance(root.Position, middle.Position);
         float lowerLength = Vector3.Distance(middle.Position, end.Position);
         setter.Position = root.Position + new Vector3(x, y, z);
@@ -48,9 +47,9 @@ public sealed class AnimatorIKTests
     public void ElbowsBendOutwardAndBack(IKGoal goal)
     {
         using var stage = Stage(goal, out var setter);
-        var (shoulder, elbow, hand) = Chain(stage.Rig, goal);
+        var (shoulder, elbow, hand) = stage.Rig.Chain(goal);
         float outward = goal == IKGoal.LeftHand ? -1f : 1f;
-        // Both hands on a bag handle in front of the belly.
+        // Both hands on a handle in front of the belly.
         setter.Position = stage.Rig.Chest.Position + new Vector3(0f, -0.2f, 0.3f);
 
         stage.Frames(1);
@@ -85,7 +84,7 @@ public sealed class AnimatorIKTests
     public void GoalOutOfReachStretchesTheArmStraightAtIt()
     {
         using var stage = Stage(IKGoal.LeftHand, out var setter);
-        var (shoulder, elbow, hand) = Chain(stage.Rig, IKGoal.LeftHand);
+        var (shoulder, elbow, hand) = stage.Rig.Chain(IKGoal.LeftHand);
         setter.Position = shoulder.Position + new Vector3(-2f, 1f, 1.5f);
 
         stage.Frames(1);
@@ -133,24 +132,16 @@ public sealed class AnimatorIKTests
     }
 
     [Fact]
-    public void InactiveStickmanIsNeitherAnimatedNorAskedForGoals()
+    public void InactiveFigureIsNeitherAnimatedNorAskedForGoals()
     {
         using var stage = Stage(IKGoal.LeftHand, out var setter);
         var world = AnimatorWorld.Of(stage.Runtime);
-        stage.Stickman.SetActive(false);
+        stage.Figure.SetActive(false);
         stage.Frames(3);
-        Assert.True(setter.Calls == 1 && !world.Animators.Contains(stage.Animator), $"an inactive stickman's animator ran: {setter.Calls - 1} IK passes since deactivation");
+        Assert.True(setter.Calls == 1 && !world.Animators.Contains(stage.Animator), $"an inactive figure's animator ran: {setter.Calls - 1} IK passes since deactivation");
 
-        stage.Stickman.SetActive(true);
+        stage.Figure.SetActive(true);
         stage.Frames(2);
         Assert.True(setter.Calls == 3 && world.Animators.Contains(stage.Animator), $"the reactivated animator should run every frame again: {setter.Calls - 1} IK passes in 2 frames");
     }
-
-    static (SceneNode Root, SceneNode Middle, SceneNode End) Chain(StickmanRig rig, IKGoal goal) => goal switch
-    {
-        IKGoal.LeftHand => (rig.LeftUpperArm, rig.LeftLowerArm, rig.LeftHand),
-        IKGoal.RightHand => (rig.RightUpperArm, rig.RightLowerArm, rig.RightHand),
-        IKGoal.LeftFoot => (rig.LeftUpperLeg, rig.LeftLowerLeg, rig.LeftFoot),
-        _ => (rig.RightUpperLeg, rig.RightLowerLeg, rig.RightFoot),
-    };
 }

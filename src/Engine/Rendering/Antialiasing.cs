@@ -1,4 +1,4 @@
-namespace Engine.Hosting;
+namespace Engine.Rendering;
 
 /// <summary>How the window softens the stair steps along edges.</summary>
 public enum Antialiasing

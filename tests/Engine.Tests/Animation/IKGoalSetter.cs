@@ -1,8 +1,7 @@
 using System.Numerics;
-using Content.Characters;
-using Engine;
 using Engine.Animation;
-namespace Game.Tests.Characters.Animation;
+
+namespace Engine.Tests.Animation;
 
 /// <summary>Sets one IK goal from its fields in every IK pass and counts the passes.</summary>
 sealed class IKGoalSetter : Component, IAnimatorIKHandler
@@ -30,5 +29,5 @@ sealed class IKGoalSetter : Component, IAnimatorIKHandler
         _animator.SetIKRotationWeight(Goal, RotationWeight);
     }
 
-    protected override void OnCreate() => _animator = GetComponent<Animator>()!;
+    protected internal override void OnCreate() => _animator = GetComponent<Animator>()!;
 }

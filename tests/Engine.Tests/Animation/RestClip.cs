@@ -1,7 +1,6 @@
-using Content.Characters;
-using Engine;
 using Engine.Animation;
-namespace Game.Tests.Characters.Animation;
+
+namespace Engine.Tests.Animation;
 
 /// <summary>Holds the rest pose: standing straight, arms hanging down.</summary>
 sealed class RestClip : IPoseClip

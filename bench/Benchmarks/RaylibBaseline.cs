@@ -2,11 +2,12 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Rendering;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
 
-namespace Engine.Hosting;
+namespace Benchmarks;
 
 /// <summary>
 /// A plain raylib program with none of the engine's drawing in it, to hold the game's drawing against: it
@@ -193,7 +194,7 @@ public static class RaylibBaseline
             Raylib.DrawMeshInstanced(mesh, material, instances, instances.Length);
     }
 
-    static RaylibColor ToRaylib(Color color) => new((byte)(color.R * 255f), (byte)(color.G * 255f), (byte)(color.B * 255f), (byte)(color.A * 255f));
+    static RaylibColor ToRaylib(Engine.Color color) => new((byte)(color.R * 255f), (byte)(color.G * 255f), (byte)(color.B * 255f), (byte)(color.A * 255f));
 
     /// <summary>The game's heads-up display in play, roughly: a counter panel, a round button, a banner and their texts.</summary>
     static void DrawDisplay(int width)
