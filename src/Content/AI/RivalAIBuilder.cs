@@ -6,7 +6,7 @@ using Engine;
 using Engine.Physics;
 using Trash;
 
-namespace Content.Characters;
+namespace Content.AI;
 
 /// <summary>
 /// Gives a rival stickman its mind: the controller, a trigger around it that notices trash, a probe

@@ -6,7 +6,7 @@ using Content.Recycling;
 using Engine;
 using Levels;
 
-namespace Content.Scenes;
+namespace Content.AI;
 
 /// <summary>Builds one rival of a level: its stickman in its character colour, walking at its own speed, its recycler zone, and its mind tuned the way the level says.</summary>
 public static class RivalBuilder

@@ -7,7 +7,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 
-namespace Content.Scenes;
+namespace Content.Arena;
 
 /// <summary>
 /// Builds a level's arena around the origin: the ground, a raised border with a fence and invisible

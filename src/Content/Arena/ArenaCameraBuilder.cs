@@ -6,7 +6,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Rendering;
 
-namespace Content.Scenes;
+namespace Content.Arena;
 
 /// <summary>
 /// The level's main camera and the overview it rests on: high behind the near side, looking down over

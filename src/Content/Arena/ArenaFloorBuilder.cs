@@ -5,7 +5,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 
-namespace Content.Scenes;
+namespace Content.Arena;
 
 /// <summary>
 /// Builds what a level puts inside its arena's walls: the cuts of its shape, inner fences, ponds, lawns

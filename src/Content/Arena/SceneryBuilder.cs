@@ -7,7 +7,7 @@ using Engine;
 using Engine.Particles;
 using Engine.Rendering;
 
-namespace Content.Scenes;
+namespace Content.Arena;
 
 /// <summary>
 /// The parts of an arena's surroundings that a theme sets: the hills on the horizon, the sea and its

@@ -1,8 +1,11 @@
+using Content.EndScreens;
+using Content.Flow;
+using Content.Shell;
 using Engine;
 using Managers;
 using UI.Utils;
 
-namespace Content.Scenes;
+namespace Content.Audio;
 
 /// <summary>
 /// The main scene's sound manager, bound to play and the end states, to the pause menu, to the end
@@ -10,7 +13,7 @@ namespace Content.Scenes;
 /// </summary>
 static class SoundWiring
 {
-    public static SoundManager Build(Scene scene, GameAssets assets, ShellBuilder.Parts shell, EndScreens endScreens, UI.Items.RaceBar raceBar)
+    public static SoundManager Build(Scene scene, GameAssets assets, ShellBuilder.Parts shell, EndScreenParts endScreens, UI.Items.RaceBar raceBar)
     {
         var soundObject = scene.CreateObject("Sound");
         var sounds = soundObject.AddComponent<SoundManager>(c => c

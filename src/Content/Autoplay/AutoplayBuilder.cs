@@ -6,7 +6,7 @@ using Engine.UI;
 using Levels;
 using UI.Utils;
 
-namespace Content.Scenes;
+namespace Content.Autoplay;
 
 /// <summary>
 /// Puts the bot on board a game: in the main scene the tapper that gets it past the screens between

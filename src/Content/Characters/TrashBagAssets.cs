@@ -5,7 +5,7 @@ using Engine;
 using Engine.Rendering;
 using Trash;
 
-namespace Content.Recycling;
+namespace Content.Characters;
 
 /// <summary>
 /// What every trash bag of one game shares: the tuning, and the sack and its trim as meshes. The sack

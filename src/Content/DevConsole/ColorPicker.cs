@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using OrvoGames.OrvoConsole;
-using static Content.ConsoleTemplates.ConsoleParts;
+using static Content.DevConsole.ConsoleParts;
 
-namespace Content.ConsoleTemplates;
+namespace Content.DevConsole;
 
 /// <summary>The colour editor's picker: the saturation–value square on the left; the hue and alpha bars, the hex field and a swatch beside it.</summary>
 static class ColorPicker

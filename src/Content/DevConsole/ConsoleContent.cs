@@ -5,7 +5,7 @@ using OrvoGames.OrvoConsole;
 using OrvoGames.OrvoConsole.Creatives;
 using OrvoGames.OrvoConsole.Performance;
 
-namespace Content.ConsoleTemplates;
+namespace Content.DevConsole;
 
 /// <summary>Packages the console with the game: its start-up hooks bring up the console and the creative tools after the first scene loads.</summary>
 public static class ConsoleContent

@@ -3,9 +3,9 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using OrvoGames.OrvoConsole;
-using static Content.ConsoleTemplates.ConsoleParts;
+using static Content.DevConsole.ConsoleParts;
 
-namespace Content.ConsoleTemplates;
+namespace Content.DevConsole;
 
 /// <summary>
 /// The live-debug page's templates: one row per editable value type and the group block. Half-width rows

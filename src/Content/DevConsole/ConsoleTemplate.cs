@@ -4,9 +4,9 @@ using Engine;
 using Engine.UI;
 using OrvoGames.Internal.DataBank.BasicTypes;
 using OrvoGames.OrvoConsole;
-using static Content.ConsoleTemplates.ConsoleParts;
+using static Content.DevConsole.ConsoleParts;
 
-namespace Content.ConsoleTemplates;
+namespace Content.DevConsole;
 
 /// <summary>
 /// The packaged console: its own canvas over the game with the safe-area frame, the roots that pinned

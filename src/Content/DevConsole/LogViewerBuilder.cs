@@ -3,9 +3,9 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using OrvoGames.OrvoConsole;
-using static Content.ConsoleTemplates.ConsoleParts;
+using static Content.DevConsole.ConsoleParts;
 
-namespace Content.ConsoleTemplates;
+namespace Content.DevConsole;
 
 /// <summary>
 /// The log page: the log window (level filters with counts, collapse, search, the list, the command line,

@@ -6,9 +6,9 @@ using OrvoGames.OrvoConsole.Performance;
 using OrvoGames.OrvoConsole.Performance.Audio;
 using OrvoGames.OrvoConsole.Performance.Fps;
 using OrvoGames.OrvoConsole.Performance.Ram;
-using static Content.ConsoleTemplates.ConsoleParts;
+using static Content.DevConsole.ConsoleParts;
 
-namespace Content.ConsoleTemplates;
+namespace Content.DevConsole;
 
 /// <summary>
 /// The performance overlay's layout: a rectangle filling its parent, carrying the overlay manager, and the

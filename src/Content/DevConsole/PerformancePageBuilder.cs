@@ -4,10 +4,10 @@ using Engine;
 using Engine.UI;
 using OrvoGames.OrvoConsole;
 using OrvoGames.OrvoConsole.Performance;
-using static Content.ConsoleTemplates.ConsoleParts;
+using static Content.DevConsole.ConsoleParts;
 using Position = OrvoGames.OrvoConsole.Performance.PerformanceManager.ModulePosition;
 
-namespace Content.ConsoleTemplates;
+namespace Content.DevConsole;
 
 /// <summary>
 /// The performance page: a strip as wide as the game screen at the top, where the overlay sits while the

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Content.Flow;
+using Content.Screens;
+using Content.Shell;
 using Engine;
 using Engine.UI;
 using OrvoGames.Internal.DataBank.BasicTypes;
@@ -7,7 +9,7 @@ using OrvoGames.Internal.GameState;
 using UI.Panels;
 using UI.Utils;
 
-namespace Content.Scenes;
+namespace Content.EndScreens;
 
 /// <summary>
 /// The end screens over the HUD: the win panel (caption, a beaming face before turning rays, the
@@ -17,19 +19,19 @@ namespace Content.Scenes;
 /// hides on its exit; their buttons (Space, Enter or the pad's A press the focused one) go back to the
 /// ready state, which loads the next level (after a win) or the same one again.
 /// </summary>
-static class PanelBuilder
+static class EndScreenBuilder
 {
     static readonly Color NextGreen = Color.FromHex("#36C25B");
     static readonly Color RetryOrange = Color.FromHex("#FF8A2B");
     static readonly Color LoseRed = Color.FromHex("#FF5A4E");
     static readonly Color FaceYellow = Color.FromHex("#FFCF33");
 
-    public static EndScreens Build(Scene scene, Canvas canvas, GameAssets assets)
+    public static EndScreenParts Build(Scene scene, Canvas canvas, GameAssets assets)
     {
         var states = assets.States;
         var (winPanel, winSpace) = BuildWinPanel(scene, canvas, states, assets.Values.MenusShown);
         var loseSpace = BuildLosePanel(scene, canvas, states, assets.Values.MenusShown);
-        return new EndScreens(winPanel, winSpace, loseSpace);
+        return new EndScreenParts(winPanel, winSpace, loseSpace);
     }
 
     static (WinPanel Panel, EndShotSpace Space) BuildWinPanel(Scene scene, Canvas canvas, GameStates states, IntScriptableData menusShown)

@@ -1,6 +1,6 @@
 using UI.Panels;
 
-namespace Content.Scenes;
+namespace Content.EndScreens;
 
 /// <summary>What the end screens offer to the rest of the main scene's wiring.</summary>
-public sealed record EndScreens(WinPanel WinPanel, EndShotSpace WinSpace, EndShotSpace LoseSpace);
+public sealed record EndScreenParts(WinPanel WinPanel, EndShotSpace WinSpace, EndShotSpace LoseSpace);

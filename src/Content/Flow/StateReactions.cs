@@ -1,7 +1,7 @@
 using Engine;
 using OrvoGames.Internal.GameState;
 
-namespace Content.Scenes;
+namespace Content.Flow;
 
 /// <summary>Wires a scene object's reactions to a game state's entry and exit.</summary>
 public static class StateReactions

@@ -1,7 +1,10 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Content.Characters;
+using Content.Flow;
 using Content.Levels;
-using Content.Recycling;
+using Content.Screens;
+using Content.Shell;
 using Engine;
 using Engine.Input;
 using Engine.UI;
@@ -11,7 +14,7 @@ using UI.Items;
 using UI.Panels;
 using UI.Utils;
 
-namespace Content.Scenes;
+namespace Content.Hud;
 
 /// <summary>
 /// The game's screen: a canvas made for a portrait phone that still fits a tall phone or a landscape

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Content.Screens;
 using Engine;
 using Engine.UI;
 using OrvoGames.Internal.VirtualInput.Components;
 using OrvoGames.Internal.VirtualInput.Data;
 using UI.Utils;
 
-namespace Content.Scenes;
+namespace Content.Hud;
 
 /// <summary>
 /// The on-screen joystick: a touch area over the whole screen and, inside it, the ring and knob that

@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using UI.Items;
 
-namespace Content.Scenes;
+namespace Content.Hud;
 
 /// <summary>The player's loss popup: a warm red, thickly outlined "−12" over the spot where a knock-down spilled its bag.</summary>
 public static class SpillPopupBuilder

@@ -2,12 +2,13 @@ using System.Collections.Generic;
 using System.Numerics;
 using Character;
 using Character.AI;
+using Content.Screens;
 using Engine;
 using Engine.UI;
 using UI.Panels;
 using UI.Utils;
 
-namespace Content.Scenes;
+namespace Content.Hud;
 
 /// <summary>
 /// The tutorial's lesson in swinging: a bright pill low in the middle of the screen, between the player and

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 
-namespace Content.Art;
+namespace Content.Recycling;
 
 /// <summary>
 /// A recycling bin in its kind's colour, its front towards −Z; origin on the ground. The mark is on the back

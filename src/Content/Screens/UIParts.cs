@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Content.Scenes;
+namespace Content.Screens;
 
 /// <summary>
 /// The building blocks of the game's screens and their shared look: placed rectangles, labels with a

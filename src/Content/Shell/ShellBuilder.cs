@@ -1,5 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Content.Flow;
+using Content.Screens;
 using Engine;
 using Engine.UI;
 using Managers;
@@ -7,7 +9,7 @@ using OrvoGames.Internal.GameState;
 using UI.Panels;
 using UI.Utils;
 
-namespace Content.Scenes;
+namespace Content.Shell;
 
 /// <summary>
 /// The desktop game around the game, on a canvas over the HUD and the end screens: the pause menu

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 
-namespace Content.Art;
+namespace Content.Trash;
 
 /// <summary>
 /// The three trash kinds, each lying on the ground with its origin on the ground under its middle.

@@ -3,7 +3,7 @@ using Content.Levels;
 using Engine;
 using Trash;
 
-namespace Content.Scenes;
+namespace Content.Trash;
 
 /// <summary>Adds a level's trash controller with one spawn zone per grid of the level's layout, drawing from the level's trash mix.</summary>
 public static class TrashSpawnBuilder
