@@ -21,8 +21,7 @@ static class SoundWiring
             .Configure("_winPanel", endScreens.WinPanel)
             .Configure("_pauseManager", shell.Pause));
         StateReactions.On(soundObject, assets.States.Play, onEnter: Calls(sounds.SetPlaying, true), onExit: Calls(sounds.SetPlaying, false));
-        StateReactions.On(soundObject, assets.States.Win, onEnter: Calls(sounds.PlayWinJingle));
-        StateReactions.On(soundObject, assets.States.Lose, onEnter: Calls(sounds.PlayLoseTone));
+        EndScreenSounds.Build(soundObject, assets.States, sounds);
         raceBar.OnRivalWarning.Add(sounds.PlayRivalWarning);
         // Every menu lists its controls for the keys and the pad; the same list gives each its click.
         foreach (var root in scene.RootObjects)
@@ -31,13 +30,6 @@ static class SoundWiring
                 menu.SceneObject.AddComponent<MenuClicks>(c => c.Configure("_navigator", menu).Configure("_soundManager", sounds));
         }
         return sounds;
-    }
-
-    static ReactionList Calls(System.Action call)
-    {
-        var list = new ReactionList();
-        list.Add(call);
-        return list;
     }
 
     static ReactionList Calls<TArg>(System.Action<TArg> call, TArg argument)
