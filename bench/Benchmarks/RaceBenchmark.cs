@@ -6,6 +6,7 @@ using System.Numerics;
 using Character;
 using Character.AI;
 using Content;
+using Content.AI;
 using Content.Characters;
 using Content.Levels;
 using Content.Scenes;

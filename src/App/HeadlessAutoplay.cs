@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using Autoplay;
 using Content;
-using Content.ConsoleTemplates;
+using Content.DevConsole;
 
 namespace App;
 

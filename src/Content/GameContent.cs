@@ -1,5 +1,6 @@
 using System;
 using Content.Audio;
+using Content.Autoplay;
 using Content.Levels;
 using Content.Scenes;
 using Engine;
@@ -30,7 +31,7 @@ public static class GameContent
         Quillon.Initialize(runtime.DataDirectory, runtime.Log);
         Haptics.SetCameraShaker(new MainCameraShaker(runtime));
         var assets = new GameAssets();
-        ConsoleTemplates.ConsoleContent.Install(runtime, assets);
+        DevConsole.ConsoleContent.Install(runtime, assets);
         bool levelAlreadyOpen = options.OpenScene != null;
         bool autoplay = options.Autoplay;
         var bot = options.Bot;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Content.Recycling;
+using Content.Trash;
 using Engine.Rendering;
 
 namespace Content.Art;

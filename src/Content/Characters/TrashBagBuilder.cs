@@ -1,6 +1,5 @@
 using System.Numerics;
 using Character;
-using Content.Recycling;
 using Engine;
 using Engine.Particles;
 using Engine.Physics;

@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Character;
 using Character.AI;
+using Content.AI;
 using Content.Characters;
 using Engine;
 using OrvoGames.Internal.DataBank.BasicTypes;

@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Character;
-using Content.Art;
 using Engine;
 using Engine.Particles;
 using Engine.Physics;

@@ -1,6 +1,11 @@
-using Content.Art;
+using Content.Audio;
 using Content.Characters;
+using Content.EndScreens;
+using Content.Flow;
+using Content.Hud;
 using Content.Levels;
+using Content.Recycling;
+using Content.Shell;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -30,7 +35,7 @@ public static class MainScene
         scene.CreateObject("UIInput").AddComponent<UIInputModule>();
         var shell = ShellBuilder.Build(scene, assets);
         var hud = HudBuilder.Build(scene, assets, shell);
-        var endScreens = PanelBuilder.Build(scene, hud.Canvas, assets);
+        var endScreens = EndScreenBuilder.Build(scene, hud.Canvas, assets);
         ShellBuilder.ConnectSound(shell, SoundWiring.Build(scene, assets, shell, endScreens, hud.RaceBar));
 
         // Waits switched off until a level ends, then wins over the level's own cameras to frame the finisher.

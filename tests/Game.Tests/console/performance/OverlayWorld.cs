@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Content.ConsoleTemplates;
+using Content.DevConsole;
 using Engine;
 using Engine.Input;
 using Engine.UI;

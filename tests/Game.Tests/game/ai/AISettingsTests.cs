@@ -1,5 +1,5 @@
 using System.Linq;
-using Content.Characters;
+using Content.AI;
 using Content.Levels;
 using Engine;
 

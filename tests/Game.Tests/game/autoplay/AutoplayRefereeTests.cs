@@ -5,7 +5,7 @@ using Autoplay;
 using Character;
 using Constants;
 using Content;
-using Content.ConsoleTemplates;
+using Content.DevConsole;
 using Engine;
 using Game.Tests.Support;
 using OrvoGames.Internal.DataBank;

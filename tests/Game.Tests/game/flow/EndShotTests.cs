@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Character;
-using Content.Art;
 using Content.Levels;
 using Content.Recycling;
 using Engine;

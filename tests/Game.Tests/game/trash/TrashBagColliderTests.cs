@@ -60,7 +60,7 @@ public sealed class TrashBagColliderTests
         var particles = (Engine.Particles.ParticleSystem)Engine.Configuration.ReadField(trail, "_trail")!;
         var sack = TrashBagWorld.ContainerOf(owner).SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
         var bagMaterial = sack.SharedMaterial;
-        var armedMaterial = Content.Recycling.TrashBagAssets.Of(world.Assets).ArmedSack;
+        var armedMaterial = Content.Characters.TrashBagAssets.Of(world.Assets).ArmedSack;
         world.Host.RunFrames(5);
         Assert.False(particles.IsPlaying, "walking straight leaves no trail");
         Assert.Same(bagMaterial, sack.SharedMaterial);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Character;
-using Content.Scenes;
+using Content.Hud;
 using Game.Tests.Trash;
 using UI.Items;
 
