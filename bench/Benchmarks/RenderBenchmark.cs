@@ -32,6 +32,7 @@ public static class RenderBenchmark
     const int UnreachableTarget = 100_000;
     static readonly Antialiasing Antialiasing = Enum.TryParse<Antialiasing>(Environment.GetEnvironmentVariable("RR_BENCH_AA"), out var chosen) ? chosen : new WindowOptions().Antialiasing;
 
+    /// <summary>Prints each level's drawing figures and its ratio to plain raylib drawing the same frame; skipped without a display.</summary>
     public static void Run()
     {
         if (!WindowHost.HasDisplay)

@@ -27,6 +27,8 @@ public sealed class SoakRun
     readonly AutoplayBot _bot;
 
     /// <param name="createGame">Makes a game with the bot on board, from a seed and a level number (null: the saved one).</param>
+    /// <param name="output">Where each level's result line and the run's summary go.</param>
+    /// <param name="errors">Where the first broken rule or exception goes, with the command that plays it again.</param>
     /// <param name="bot">The bot that <paramref name="createGame"/> puts on board, named in the command that repeats a failure.</param>
     public SoakRun(Func<int, int?, Runtime> createGame, TextWriter output, TextWriter errors, AutoplayBot bot = AutoplayBot.Sweeper)
     {
