@@ -33,6 +33,7 @@ public static class RenderBenchmark
     const string WindowTitle = "Render benchmark";
     static readonly Antialiasing Antialiasing = Enum.TryParse<Antialiasing>(Environment.GetEnvironmentVariable("RR_BENCH_AA"), out var chosen) ? chosen : new WindowOptions { Title = WindowTitle }.Antialiasing;
 
+    /// <summary>Prints each level's drawing figures and its ratio to plain raylib drawing the same frame; skipped without a display.</summary>
     public static void Run()
     {
         if (!WindowHost.HasDisplay)

@@ -16,7 +16,11 @@ sealed class Instrument
     readonly int _lowest;
     readonly int _highest;
 
+    /// <param name="name">What the music calls the instrument, for the message of a note out of its range.</param>
     /// <param name="clips">The clips on <paramref name="firstAnchor"/> and each octave above it.</param>
+    /// <param name="firstAnchor">The note (MIDI) of the first clip.</param>
+    /// <param name="lowest">The lowest note (MIDI) the instrument plays.</param>
+    /// <param name="highest">The highest note (MIDI) the instrument plays.</param>
     public Instrument(string name, AudioClip[] clips, int firstAnchor, int lowest, int highest)
     {
         _name = name;

@@ -204,7 +204,7 @@ static class ConsoleTemplate
         return rect.SceneObject.AddComponent<ModuleLink>(l => l.Configure("toggle", toggle).Configure("title", title));
     }
 
-    static OrvoGames.OrvoConsole.Activator Activator(SceneObject safeArea)
+    static ConsoleActivator Activator(SceneObject safeArea)
     {
         // At the right end of the console's top bar, where nothing sits even while the menu is out; over the game, in the corner.
         var rect = At(safeArea, "Activator", TopRight, new Vector2(-16f, -18f), new Vector2(84f));
@@ -213,6 +213,6 @@ static class ConsoleTemplate
         var glyph = Fill(At(rect.SceneObject, "Glyph", Centre, Vector2.Zero, new Vector2(44f), Centre), Color.White.WithAlpha(0.55f));
         glyph.Sprite = Sprite.Ring(6f);
         var button = rect.SceneObject.AddComponent<Button>();
-        return rect.SceneObject.AddComponent<OrvoGames.OrvoConsole.Activator>(a => a.Configure("button", button));
+        return rect.SceneObject.AddComponent<ConsoleActivator>(a => a.Configure("button", button));
     }
 }

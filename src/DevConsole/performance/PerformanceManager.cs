@@ -15,7 +15,7 @@ namespace OrvoGames.OrvoConsole.Performance;
 /// frame-rate, memory and audio modules, applies presets, answers the hotkeys (Ctrl+G: next preset,
 /// Ctrl+H: hide or show) and re-applies the settings when the window regains focus.
 /// </summary>
-public sealed class PerformanceManager : Component
+public sealed partial class PerformanceManager : Component
 {
     public enum Mode
     {
@@ -133,11 +133,7 @@ public sealed class PerformanceManager : Component
     public Mode OverlayMode
     {
         get => m_overlayMode;
-        set
-        {
-            m_overlayMode = value;
-            UpdateAllParameters();
-        }
+        set => Store(ref m_overlayMode, value);
     }
 
     public bool EnableOnStartup => m_enableOnStartup;
@@ -147,21 +143,13 @@ public sealed class PerformanceManager : Component
     public bool Background
     {
         get => m_background;
-        set
-        {
-            m_background = value;
-            UpdateAllParameters();
-        }
+        set => Store(ref m_background, value);
     }
 
     public Color BackgroundColor
     {
         get => m_backgroundColor;
-        set
-        {
-            m_backgroundColor = value;
-            UpdateAllParameters();
-        }
+        set => Store(ref m_backgroundColor, value);
     }
 
     public ModulePosition GraphModulePosition
@@ -170,252 +158,9 @@ public sealed class PerformanceManager : Component
         set
         {
             m_graphModulePosition = value;
-            m_fpsManager.SetPosition(value);
-            m_ramManager.SetPosition(value);
-            m_audioManager.SetPosition(value);
+            PlaceModules(value);
         }
     }
-
-    public ModuleState FpsModuleState
-    {
-        get => m_fpsModuleState;
-        set
-        {
-            m_fpsModuleState = value;
-            m_fpsManager.SetState(value);
-        }
-    }
-
-    public Color GoodFPSColor
-    {
-        get => m_goodFpsColor;
-        set
-        {
-            m_goodFpsColor = value;
-            m_fpsManager.UpdateParameters();
-        }
-    }
-
-    public Color CautionFPSColor
-    {
-        get => m_cautionFpsColor;
-        set
-        {
-            m_cautionFpsColor = value;
-            m_fpsManager.UpdateParameters();
-        }
-    }
-
-    public Color CriticalFPSColor
-    {
-        get => m_criticalFpsColor;
-        set
-        {
-            m_criticalFpsColor = value;
-            m_fpsManager.UpdateParameters();
-        }
-    }
-
-    public int GoodFPSThreshold
-    {
-        get => m_goodFpsThreshold;
-        set
-        {
-            m_goodFpsThreshold = value;
-            m_fpsManager.UpdateParameters();
-        }
-    }
-
-    public int CautionFPSThreshold
-    {
-        get => m_cautionFpsThreshold;
-        set
-        {
-            m_cautionFpsThreshold = value;
-            m_fpsManager.UpdateParameters();
-        }
-    }
-
-    public int FpsGraphResolution
-    {
-        get => m_fpsGraphResolution;
-        set
-        {
-            m_fpsGraphResolution = value;
-            m_fpsManager.UpdateParameters();
-        }
-    }
-
-    public int FpsTextUpdateRate
-    {
-        get => m_fpsTextUpdateRate;
-        set
-        {
-            m_fpsTextUpdateRate = value;
-            m_fpsManager.UpdateParameters();
-        }
-    }
-
-    public float CurrentFPS => m_fpsMonitor.CurrentFPS;
-
-    public float AverageFPS => m_fpsMonitor.AverageFPS;
-
-    /// <summary>The 1% low.</summary>
-    public float MinFPS => m_fpsMonitor.OnePercentFPS;
-
-    /// <summary>The 0.1% low.</summary>
-    public float MaxFPS => m_fpsMonitor.Zero1PercentFps;
-
-    public ModuleState RamModuleState
-    {
-        get => m_ramModuleState;
-        set
-        {
-            m_ramModuleState = value;
-            m_ramManager.SetState(value);
-        }
-    }
-
-    public Color AllocatedRamColor
-    {
-        get => m_allocatedRamColor;
-        set
-        {
-            m_allocatedRamColor = value;
-            m_ramManager.UpdateParameters();
-        }
-    }
-
-    public Color ReservedRamColor
-    {
-        get => m_reservedRamColor;
-        set
-        {
-            m_reservedRamColor = value;
-            m_ramManager.UpdateParameters();
-        }
-    }
-
-    public Color MonoRamColor
-    {
-        get => m_monoRamColor;
-        set
-        {
-            m_monoRamColor = value;
-            m_ramManager.UpdateParameters();
-        }
-    }
-
-    public int RamGraphResolution
-    {
-        get => m_ramGraphResolution;
-        set
-        {
-            m_ramGraphResolution = value;
-            m_ramManager.UpdateParameters();
-        }
-    }
-
-    public int RamTextUpdateRate
-    {
-        get => m_ramTextUpdateRate;
-        set
-        {
-            m_ramTextUpdateRate = value;
-            m_ramManager.UpdateParameters();
-        }
-    }
-
-    public float AllocatedRam => m_ramMonitor.AllocatedRam;
-
-    public float ReservedRam => m_ramMonitor.ReservedRam;
-
-    public float MonoRam => m_ramMonitor.MonoRam;
-
-    public ModuleState AudioModuleState
-    {
-        get => m_audioModuleState;
-        set
-        {
-            m_audioModuleState = value;
-            m_audioManager.SetState(value);
-        }
-    }
-
-    /// <summary>The listener the audio module hears; when unset it looks on the main camera as <see cref="FindAudioListenerInCameraIfNull"/> says.</summary>
-    public AudioListener? AudioListener
-    {
-        get => m_audioListener;
-        set
-        {
-            m_audioListener = value;
-            m_audioManager.UpdateParameters();
-        }
-    }
-
-    public LookForAudioListener FindAudioListenerInCameraIfNull
-    {
-        get => m_findAudioListenerInCameraIfNull;
-        set
-        {
-            m_findAudioListenerInCameraIfNull = value;
-            m_audioManager.UpdateParameters();
-        }
-    }
-
-    public Color AudioGraphColor
-    {
-        get => m_audioGraphColor;
-        set
-        {
-            m_audioGraphColor = value;
-            m_audioManager.UpdateParameters();
-        }
-    }
-
-    public int AudioGraphResolution
-    {
-        get => m_audioGraphResolution;
-        set
-        {
-            m_audioGraphResolution = value;
-            m_audioManager.UpdateParameters();
-        }
-    }
-
-    public int AudioTextUpdateRate
-    {
-        get => m_audioTextUpdateRate;
-        set
-        {
-            m_audioTextUpdateRate = value;
-            m_audioManager.UpdateParameters();
-        }
-    }
-
-    public SpectrumWindow FftWindow
-    {
-        get => m_FFTWindow;
-        set
-        {
-            m_FFTWindow = value;
-            m_audioManager.UpdateParameters();
-        }
-    }
-
-    public int SpectrumSize
-    {
-        get => m_spectrumSize;
-        set
-        {
-            m_spectrumSize = value;
-            m_audioManager.UpdateParameters();
-        }
-    }
-
-    public float[] Spectrum => m_audioMonitor.Spectrum;
-
-    public float MaxDB => m_audioMonitor.MaxDB;
 
     /// <summary>The preset applied last (or asked for last, when it was not supported).</summary>
     public ModulePreset CurrentPreset => m_modulePresetState;
@@ -454,9 +199,7 @@ public sealed class PerformanceManager : Component
         if (moduleType is not (ModuleType.FPS or ModuleType.RAM or ModuleType.AUDIO))
             return;
         m_graphModulePosition = modulePosition;
-        m_ramManager.SetPosition(modulePosition);
-        m_fpsManager.SetPosition(modulePosition);
-        m_audioManager.SetPosition(modulePosition);
+        PlaceModules(modulePosition);
     }
 
     /// <summary>Switches one module without changing its stored state.</summary>
@@ -474,43 +217,6 @@ public sealed class PerformanceManager : Component
                 m_audioManager.SetState(moduleState);
                 break;
         }
-    }
-
-    public void SetPreset(ModulePreset modulePreset)
-    {
-        m_modulePresetState = modulePreset;
-        if (TryGetPresetStates(modulePreset, out var fps, out var ram, out var audio))
-            SetStates(fps, ram, audio);
-        else
-            Log.Warning(UnsupportedPresetWarning);
-    }
-
-    /// <summary>The frame-rate, memory and audio states a preset sets; false for a preset that is not supported.</summary>
-    public static bool TryGetPresetStates(ModulePreset modulePreset, out ModuleState fps, out ModuleState ram, out ModuleState audio)
-    {
-        (ModuleState, ModuleState, ModuleState)? states = modulePreset switch
-        {
-            ModulePreset.FPS_BASIC or ModulePreset.FPS_BASIC_ADVANCED_FULL => (ModuleState.BASIC, ModuleState.OFF, ModuleState.OFF),
-            ModulePreset.FPS_TEXT => (ModuleState.TEXT, ModuleState.OFF, ModuleState.OFF),
-            ModulePreset.FPS_FULL => (ModuleState.FULL, ModuleState.OFF, ModuleState.OFF),
-            ModulePreset.FPS_TEXT_RAM_TEXT => (ModuleState.TEXT, ModuleState.TEXT, ModuleState.OFF),
-            ModulePreset.FPS_FULL_RAM_TEXT => (ModuleState.FULL, ModuleState.TEXT, ModuleState.OFF),
-            ModulePreset.FPS_FULL_RAM_FULL => (ModuleState.FULL, ModuleState.FULL, ModuleState.OFF),
-            ModulePreset.FPS_TEXT_RAM_TEXT_AUDIO_TEXT => (ModuleState.TEXT, ModuleState.TEXT, ModuleState.TEXT),
-            ModulePreset.FPS_FULL_RAM_TEXT_AUDIO_TEXT => (ModuleState.FULL, ModuleState.TEXT, ModuleState.TEXT),
-            ModulePreset.FPS_FULL_RAM_FULL_AUDIO_TEXT => (ModuleState.FULL, ModuleState.FULL, ModuleState.TEXT),
-            ModulePreset.FPS_FULL_RAM_FULL_AUDIO_FULL or ModulePreset.FPS_FULL_RAM_FULL_AUDIO_FULL_ADVANCED_FULL => (ModuleState.FULL, ModuleState.FULL, ModuleState.FULL),
-            _ => null,
-        };
-        (fps, ram, audio) = states ?? (ModuleState.OFF, ModuleState.OFF, ModuleState.OFF);
-        return states.HasValue;
-    }
-
-    /// <summary>Applies the next preset, wrapping from the last to the first.</summary>
-    public void ToggleModes()
-    {
-        int next = m_modulePresetState >= ModulePreset.FPS_BASIC_ADVANCED_FULL ? 0 : (int)m_modulePresetState + 1;
-        SetPreset((ModulePreset)next);
     }
 
     public void ToggleActive()
@@ -542,34 +248,8 @@ public sealed class PerformanceManager : Component
     {
         if (!m_active)
             return;
-        m_fpsManager.SetState(ModuleState.OFF);
-        m_ramManager.SetState(ModuleState.OFF);
-        m_audioManager.SetState(ModuleState.OFF);
+        SetStates(ModuleState.OFF, ModuleState.OFF, ModuleState.OFF);
         m_active = false;
-    }
-
-    /// <summary>True when the hotkey of <paramref name="key"/> with the modifiers asked for fires this frame: on the frame its last key goes down, whatever the order of pressing.</summary>
-    public static bool HotkeyFired(KeyboardState input, Key key, bool ctrl, bool alt)
-    {
-        if (!ctrl && !alt)
-            return input.WentDown(key);
-        if (ctrl && !alt)
-            return Combination(input, key, Key.LeftControl) || Combination(input, key, Key.RightControl);
-        if (!ctrl)
-            return Combination(input, key, Key.LeftAlt) || Combination(input, key, Key.RightAlt);
-        return Combination(input, key, Key.LeftControl, Key.LeftAlt)
-            || Combination(input, key, Key.RightControl, Key.LeftAlt)
-            || Combination(input, key, Key.RightControl, Key.RightAlt)
-            || Combination(input, key, Key.LeftControl, Key.RightAlt);
-    }
-
-    /// <summary>Whether the mode and the active hotkeys fire this frame; false for both with the hotkeys switched off. Focus is the caller's to check.</summary>
-    public (bool Mode, bool Active) HotkeysFired()
-    {
-        if (!m_enableHotkeys)
-            return (false, false);
-        return (HotkeyFired(Input.Keyboard, m_toggleModeKeyCode, m_toggleModeCtrl, m_toggleModeAlt),
-            HotkeyFired(Input.Keyboard, m_toggleActiveKeyCode, m_toggleActiveCtrl, m_toggleActiveAlt));
     }
 
     protected override void OnCreate()
@@ -644,13 +324,8 @@ public sealed class PerformanceManager : Component
         m_audioMonitor = Find<Performance_AudioMonitor>();
         m_audioManager = Find<Performance_AudioManager>();
 
-        m_fpsManager.SetPosition(m_graphModulePosition);
-        m_ramManager.SetPosition(m_graphModulePosition);
-        m_audioManager.SetPosition(m_graphModulePosition);
-
-        m_fpsManager.SetState(m_fpsModuleState);
-        m_ramManager.SetState(m_ramModuleState);
-        m_audioManager.SetState(m_audioModuleState);
+        PlaceModules(m_graphModulePosition);
+        SetStates(m_fpsModuleState, m_ramModuleState, m_audioModuleState);
 
         if (!m_enableOnStartup)
         {
@@ -667,17 +342,30 @@ public sealed class PerformanceManager : Component
         SceneObject.GetComponentInChildren<T>(includeInactive: true)
         ?? throw new System.InvalidOperationException($"Performance overlay '{Name}': no {typeof(T).Name} under it.");
 
+    /// <summary>
+    /// Stores a setting, then rebuilds what shows it from the stored settings: <paramref name="module"/>
+    /// when the setting is that module's own, every module when it is the whole overlay's.
+    /// </summary>
+    void Store<T>(ref T setting, T value, Performance_ModuleManager? module = null)
+    {
+        setting = value;
+        if (module != null)
+            module.UpdateParameters();
+        else
+            UpdateAllParameters();
+    }
+
+    void PlaceModules(ModulePosition position)
+    {
+        m_fpsManager.SetPosition(position);
+        m_ramManager.SetPosition(position);
+        m_audioManager.SetPosition(position);
+    }
+
     void SetStates(ModuleState fps, ModuleState ram, ModuleState audio)
     {
         m_fpsManager.SetState(fps);
         m_ramManager.SetState(ram);
         m_audioManager.SetState(audio);
     }
-
-    static bool Combination(KeyboardState input, Key key, Key modifier) =>
-        (input.WentDown(key) && input.IsDown(modifier)) || (input.WentDown(modifier) && input.IsDown(key));
-
-    static bool Combination(KeyboardState input, Key key, Key first, Key second) =>
-        input.IsDown(key) && input.IsDown(first) && input.IsDown(second)
-        && (input.WentDown(key) || input.WentDown(first) || input.WentDown(second));
 }

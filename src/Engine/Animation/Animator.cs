@@ -11,7 +11,7 @@ namespace Engine.Animation;
 /// weight above 0 is solved, and all goal weights go back to 0 for the next frame.
 /// Parameters are set by name or, cheaper, by the identifier from <see cref="AnimatorParameter.ToId"/>.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IPassSafeListItem
 {
     const int GoalCount = (int)IKGoal.RightFoot + 1;
 
@@ -40,6 +40,8 @@ public sealed class Animator : Component
     float _fadeDuration;
     [NonSerialized]
     AnimatorWorld? _world;
+    [field: NonSerialized]
+    int IPassSafeListItem.ListSlot { get; set; } = -1;
     // Sized to the skeleton the first time it is posed.
     [NonSerialized]
     Pose _output = NoBones;

@@ -11,9 +11,8 @@ namespace Engine.Animation;
 public sealed class AnimatorWorld
 {
     readonly Clock _clock;
-    readonly List<Animator> _animators = new();
-    readonly List<Animator> _leftDuringPass = new();
-    bool _animating;
+    // Each animator poses only its own rig, so the order they run in does not show.
+    readonly PassSafeList<Animator> _animators = new(keepsOrder: false);
 
     internal AnimatorWorld(Clock clock) => _clock = clock;
 
@@ -25,25 +24,18 @@ public sealed class AnimatorWorld
     }
 
     /// <summary>Every enabled animator on an active object.</summary>
-    public IReadOnlyList<Animator> Animators => _animators;
+    public IReadOnlyList<Animator> Animators => _animators.Items;
 
     internal void Add(Animator animator) => _animators.Add(animator);
 
-    internal void Remove(Animator animator)
-    {
-        // An IK handler may deactivate an object mid-pass; the list must not shift under the pass.
-        if (_animating)
-            _leftDuringPass.Add(animator);
-        else
-            _animators.Remove(animator);
-    }
+    // An IK handler may deactivate an object mid-pass; the list holds it until the pass ends.
+    internal void Remove(Animator animator) => _animators.Remove(animator);
 
     internal void Animate()
     {
         float deltaTime = _clock.FrameDeltaTime;
         // Animators enabled during the pass are appended past the end and start with the next frame.
-        int count = _animators.Count;
-        _animating = true;
+        int count = _animators.BeginPass();
         try
         {
             for (int i = 0; i < count; i++)
@@ -55,10 +47,7 @@ public sealed class AnimatorWorld
         }
         finally
         {
-            _animating = false;
-            for (int i = 0; i < _leftDuringPass.Count; i++)
-                _animators.Remove(_leftDuringPass[i]);
-            _leftDuringPass.Clear();
+            _animators.EndPass();
         }
     }
 }

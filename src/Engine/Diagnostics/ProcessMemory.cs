@@ -19,9 +19,9 @@ public static class ProcessMemory
 {
     const string StatmPath = "/proc/self/statm";
 
-    static readonly byte[] s_buffer = new byte[256];
-    static SafeFileHandle? s_statm;
-    static bool s_statmTried;
+    static readonly byte[] ReadBuffer = new byte[256];
+    static SafeFileHandle? _statm;
+    static bool _statmTried;
 
     public static long ResidentBytes { get; private set; }
 
@@ -54,14 +54,14 @@ public static class ProcessMemory
         int length;
         try
         {
-            length = RandomAccess.Read(handle, s_buffer, 0);
+            length = RandomAccess.Read(handle, ReadBuffer, 0);
         }
         catch (IOException)
         {
             return false;
         }
         // Fields, in pages: size resident shared text lib data dirty.
-        var fields = s_buffer.AsSpan(0, length);
+        var fields = ReadBuffer.AsSpan(0, length);
         long page = Environment.SystemPageSize;
         int field = 0;
         long value = 0;
@@ -89,13 +89,13 @@ public static class ProcessMemory
 
     static SafeFileHandle? Statm()
     {
-        if (s_statmTried)
-            return s_statm;
-        s_statmTried = true;
+        if (_statmTried)
+            return _statm;
+        _statmTried = true;
         try
         {
             if (File.Exists(StatmPath))
-                s_statm = File.OpenHandle(StatmPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                _statm = File.OpenHandle(StatmPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         }
         catch (IOException)
         {
@@ -103,6 +103,6 @@ public static class ProcessMemory
         catch (UnauthorizedAccessException)
         {
         }
-        return s_statm;
+        return _statm;
     }
 }

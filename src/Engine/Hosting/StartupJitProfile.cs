@@ -15,7 +15,7 @@ public static class StartupJitProfile
     public const string FileName = "startup.jitprofile";
 
     // A process has one list: a later start would end the first one's recording early.
-    static bool s_begun;
+    static bool _begun;
 
     /// <summary>
     /// Replays the list kept in <paramref name="folder"/>, if any, and records this start's for next time. Call it
@@ -26,7 +26,7 @@ public static class StartupJitProfile
     public static string? Begin(string folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        if (s_begun)
+        if (_begun)
             return null;
         string path = Path.Combine(folder, FileName);
         string? note = null;
@@ -47,7 +47,7 @@ public static class StartupJitProfile
         {
             return $"'{path}' is not a regular file and could not be cleared ({e.Message}); this start keeps no compiled-method list.";
         }
-        s_begun = true;
+        _begun = true;
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
         return note;

@@ -11,7 +11,7 @@ namespace Engine.Particles;
 /// particle gone) it tells the <see cref="IParticleStopHandler"/> components of its own object and raises
 /// <see cref="Stopped"/>, once per run. Particles emitted by <see cref="Play"/> first move on the next frame.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IPassSafeListItem
 {
     static readonly Vector3 StandardGravity = new(0f, -9.81f, 0f);
 
@@ -25,6 +25,8 @@ public sealed class ParticleSystem : Component
     int _count;
     [NonSerialized]
     ParticleWorld? _world;
+    [field: NonSerialized]
+    int IPassSafeListItem.ListSlot { get; set; } = -1;
     [NonSerialized]
     float _cycleTime;
     [NonSerialized]

@@ -10,9 +10,9 @@ namespace Engine.Particles;
 public sealed class ParticleWorld
 {
     readonly Clock _clock;
-    readonly List<ParticleSystem> _systems = new();
-    readonly List<ParticleSystem> _leftDuringPass = new();
-    bool _simulating;
+    // In the order they were enabled: they draw from the runtime's one random generator, so their order
+    // decides who gets which numbers, and translucent specks blend in it.
+    readonly PassSafeList<ParticleSystem> _systems = new(keepsOrder: true);
 
     internal ParticleWorld(Clock clock) => _clock = clock;
 
@@ -24,26 +24,19 @@ public sealed class ParticleWorld
     }
 
     /// <summary>Every enabled particle system on an active object, whether or not it has particles.</summary>
-    public IReadOnlyList<ParticleSystem> Systems => _systems;
+    public IReadOnlyList<ParticleSystem> Systems => _systems.Items;
 
     internal void Add(ParticleSystem system) => _systems.Add(system);
 
-    internal void Remove(ParticleSystem system)
-    {
-        // A stop handler may deactivate its object mid-pass; the list must not shift under the pass.
-        if (_simulating)
-            _leftDuringPass.Add(system);
-        else
-            _systems.Remove(system);
-    }
+    // A stop handler may deactivate its object mid-pass; the list holds it until the pass ends.
+    internal void Remove(ParticleSystem system) => _systems.Remove(system);
 
     internal void Simulate()
     {
         float deltaTime = _clock.FrameDeltaTime;
         int frame = _clock.FrameCount;
         // Systems enabled during the pass are appended past the end and start with the next frame.
-        int count = _systems.Count;
-        _simulating = true;
+        int count = _systems.BeginPass();
         try
         {
             for (int i = 0; i < count; i++)
@@ -55,10 +48,7 @@ public sealed class ParticleWorld
         }
         finally
         {
-            _simulating = false;
-            for (int i = 0; i < _leftDuringPass.Count; i++)
-                _systems.Remove(_leftDuringPass[i]);
-            _leftDuringPass.Clear();
+            _systems.EndPass();
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// outline width are drawn together in one instanced draw, so keep materials shared where you can:
 /// reading <see cref="Material"/> gives this renderer a copy of its own and takes it out of the batch.
 /// </summary>
-public sealed class MeshRenderer : Component, IDebugDrawable
+public sealed class MeshRenderer : Component, IDebugDrawable, IPassSafeListItem
 {
     static readonly Color VisibleBoundsColor = new(0.2f, 1f, 0.4f);
     static readonly Color HiddenBoundsColor = new(1f, 0.35f, 0.3f);
@@ -72,6 +72,12 @@ public sealed class MeshRenderer : Component, IDebugDrawable
     /// <summary>Where the render world keeps this renderer, for removal without a search; −1 when not registered.</summary>
     [field: NonSerialized]
     internal int WorldIndex { get; set; } = -1;
+
+    int IPassSafeListItem.ListSlot
+    {
+        get => WorldIndex;
+        set => WorldIndex = value;
+    }
 
     /// <summary>The world-space box around the mesh as placed by the node; a zero box at the node without a mesh.</summary>
     public Bounds WorldBounds => Mesh == null ? new Bounds(Node.Position, Vector3.Zero) : Transform(Mesh.Bounds, Node.LocalToWorld);

@@ -12,7 +12,8 @@ namespace Engine.Rendering;
 public sealed class RenderWorld
 {
     readonly Runtime _runtime;
-    readonly List<MeshRenderer> _renderers = new();
+    // Thousands of trash items come and go, so a leaving renderer's gap is filled from the end.
+    readonly PassSafeList<MeshRenderer> _renderers = new(keepsOrder: false);
     readonly List<Camera> _cameras = new();
     readonly List<VirtualCameraBase> _virtualCameras = new();
     readonly List<PointLight> _pointLights = new();
@@ -33,7 +34,7 @@ public sealed class RenderWorld
     }
 
     /// <summary>Every enabled renderer on an active object.</summary>
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;
 
     /// <summary>Every enabled camera on an active object, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -134,26 +135,9 @@ public sealed class RenderWorld
 
     internal void SetPassMilliseconds(RenderPass pass, double milliseconds) => _passMilliseconds[(int)pass] = milliseconds;
 
-    internal void AddRenderer(MeshRenderer renderer)
-    {
-        if (renderer.WorldIndex >= 0)
-            return;
-        renderer.WorldIndex = _renderers.Count;
-        _renderers.Add(renderer);
-    }
+    internal void AddRenderer(MeshRenderer renderer) => _renderers.Add(renderer);
 
-    internal void RemoveRenderer(MeshRenderer renderer)
-    {
-        int index = renderer.WorldIndex;
-        if (index < 0)
-            return;
-        // Swap the last renderer into the gap: removal stays cheap with thousands of renderers.
-        var last = _renderers[^1];
-        _renderers[index] = last;
-        last.WorldIndex = index;
-        _renderers.RemoveAt(_renderers.Count - 1);
-        renderer.WorldIndex = -1;
-    }
+    internal void RemoveRenderer(MeshRenderer renderer) => _renderers.Remove(renderer);
 
     internal void AddCamera(Camera camera)
     {

@@ -28,6 +28,8 @@ public sealed class SoakRun
 
     /// <param name="createGame">Makes a game with the bot on board, from a seed and a level number (null: the saved one).</param>
     /// <param name="stopMeasuring">Switches off, once a game has run its first frame, what measures it for someone looking (the console's overlay, which the game does not know).</param>
+    /// <param name="output">Where each level's result line and the run's summary go.</param>
+    /// <param name="errors">Where the first broken rule or exception goes, with the command that plays it again.</param>
     /// <param name="bot">The bot that <paramref name="createGame"/> puts on board, named in the command that repeats a failure.</param>
     public SoakRun(Func<int, int?, Runtime> createGame, Action<Runtime> stopMeasuring, TextWriter output, TextWriter errors, AutoplayBot bot = AutoplayBot.Sweeper)
     {

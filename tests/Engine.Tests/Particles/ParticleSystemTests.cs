@@ -274,6 +274,19 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void ACopyOfALiveEffectTakesAPlaceOfItsOwnInTheWorld()
+    {
+        using var stage = new ParticleStage(OneShot);
+
+        // A copy that kept the original's place in the world's list would never be simulated.
+        var copy = stage.Runtime.Instantiate(stage.System);
+        Assert.Equal([stage.System, copy], stage.World.Systems);
+
+        stage.Effect.SetActive(false);
+        Assert.Equal([copy], stage.World.Systems);
+    }
+
+    [Fact]
     public void CopiesOfAnEffectPlayOnTheirOwn()
     {
         using var stage = new ParticleStage(OneShot);

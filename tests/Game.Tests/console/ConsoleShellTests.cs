@@ -62,7 +62,7 @@ public class ConsoleShellTests
     public void ThreeQuickTapsOnTheActivatorToggleTheConsole(float[] tapTimes, bool openAfter)
     {
         using var game = new ConsoleSession();
-        var activator = game.Game.Find<Activator>();
+        var activator = game.Game.Find<ConsoleActivator>();
         float now = 0f;
         foreach (float at in tapTimes)
         {
@@ -77,7 +77,7 @@ public class ConsoleShellTests
     public void WithTimeStoppedEveryTapFromTheThirdCountsAsQuick()
     {
         using var game = new ConsoleSession();
-        var activator = game.Game.Find<Activator>();
+        var activator = game.Game.Find<ConsoleActivator>();
         CreativeDefaultDebugs.TimeStop = true;
         try
         {

@@ -13,32 +13,15 @@ namespace Engine.Rendering;
 /// draw. Lives as long as the window's GL context: shaders load with it, each mesh is uploaded the first
 /// time it is drawn, and all of it is released when the window closes.
 /// </summary>
-sealed class SceneRenderer : IDisposable
+sealed partial class SceneRenderer : IDisposable
 {
     // Raylib's cull-face modes. The view mirrors depth, so faces turned to the camera wind clockwise on
     // screen: the lit pass culls what GL calls front faces, the outline hull what it calls back faces.
     const int CullGlFront = 0;
     const int CullGlBack = 1;
-    const int BatchKeepFrames = 300;
-    const float ShadowLift = 0.015f;
-    const float ShadowFadeHeight = 5f;
-    const float LampPoolLift = 0.03f;
-
-    // How much of a lamp's light its pool adds over the ground, standing in for the ground's own colour.
-    const float LampPoolStrength = 1.3f;
 
     // Multisampling showed a thinner rim as a fainter one; without it the rim keeps a whole pixel.
     const float MinimumOutlinePixels = 1f;
-
-    static readonly Color DefaultSkyTop = Color.FromBytes(92, 180, 246);
-    static readonly Color DefaultSkyBottom = Color.FromBytes(214, 240, 255);
-    // Toon first, then water, then unlit, as the passes want them; within a shader the small things go
-    // first, so the ground drawn after them skips the pixels they already cover.
-    static readonly Comparison<RenderBatch> InDrawingOrder = (a, b) =>
-    {
-        int byShader = ((int)a.Key.Material.Shader).CompareTo((int)b.Key.Material.Shader);
-        return byShader != 0 ? byShader : a.LargestFootprint.CompareTo(b.LargestFootprint);
-    };
 
     readonly ShaderProgram _toon;
     readonly ShaderProgram _toonLamps;
@@ -121,7 +104,10 @@ sealed class SceneRenderer : IDisposable
             Begin3D(camera, aspect);
             SetFrameUniforms(world, camera);
             _outline.Set(_outlineViewHeight, screenSize.Y);
-            DrawLitBatches(world);
+            DrawLitBatches();
+            EndPass(world, RenderPass.Lit);
+            DrawOutlines();
+            EndPass(world, RenderPass.Outlines);
             DrawSky(camera);
             EndPass(world, RenderPass.Sky);
             DrawShadows(world);
@@ -149,42 +135,6 @@ sealed class SceneRenderer : IDisposable
         world.DrawCalls = _drawCalls;
         world.VisibleRendererCount = _visible.Count;
         world.LastFrameCounts = CountFrame(camera != null);
-    }
-
-    FrameCapture Capture(Camera camera, float aspect)
-    {
-        var capture = new FrameCapture
-        {
-            View = camera.ViewMatrix,
-            Projection = camera.GetProjectionMatrix(aspect),
-            SkyTop = camera.SkyTopColor,
-            SkyBottom = camera.SkyBottomColor,
-            Shadows = _shadows.ToArray(),
-            LampPools = _lampPools.ToArray(),
-            Particles = _particles.Capture(),
-        };
-        foreach (var batch in _frameBatches)
-            capture.Batches.Add(new CapturedBatch(batch.Key.Mesh, batch.Key.Material.Shader, batch.Key.OutlineWidth > 0f, batch.Instances.ToRaylibLayout()));
-        return capture;
-    }
-
-    DrawnFrameCounts CountFrame(bool drawn)
-    {
-        if (!drawn)
-            return default;
-        int instances = 0, triangles = 0, outlined = 0, outlineTriangles = 0;
-        foreach (var batch in _frameBatches)
-        {
-            int count = batch.Instances.Count;
-            instances += count;
-            triangles += count * batch.Key.Mesh.TriangleCount;
-            if (batch.Key.OutlineWidth > 0f)
-            {
-                outlined += count;
-                outlineTriangles += count * batch.Key.Mesh.TriangleCount;
-            }
-        }
-        return new DrawnFrameCounts(_frameBatches.Count, instances, triangles, outlined, outlineTriangles, _shadows.Count, _particles.DrawnCount, _uploadedInstances);
     }
 
     /// <summary>Draws <paramref name="instances"/> of a mesh with a program, counting the draw calls.</summary>
@@ -246,16 +196,6 @@ sealed class SceneRenderer : IDisposable
         return gpu;
     }
 
-    /// <summary>Readies the unlit program for tinted instances with a plain white material.</summary>
-    internal ShaderProgram BeginUnlit(float softEdge, float faceShading = 0f)
-    {
-        _unlit.Invalidate();
-        _unlit.SetProperty(ShaderProperty.BaseColor, Color.White);
-        _unlit.Set(_unlitSoftEdge, softEdge);
-        _unlit.Set(_unlitFaceShading, faceShading);
-        return _unlit;
-    }
-
     public void Dispose()
     {
         foreach (var gpu in _meshes.Values)
@@ -271,109 +211,6 @@ sealed class SceneRenderer : IDisposable
         _unlit.Dispose();
         _lampPool.Dispose();
         _edgeSmoothing?.Dispose();
-    }
-
-    /// <summary>
-    /// Clears to the sky's lower colour. The sky's gradient itself goes on after the opaque world
-    /// (<see cref="DrawSky"/>), so it only fills what the ground and walls leave open; without a camera
-    /// it fills the screen here.
-    /// </summary>
-    static void Clear(Camera? camera, Vector2 screenSize)
-    {
-        if (camera is { ClearMode: CameraClearMode.SolidColor })
-        {
-            Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
-            return;
-        }
-        var top = camera?.SkyTopColor ?? DefaultSkyTop;
-        var bottom = camera?.SkyBottomColor ?? DefaultSkyBottom;
-        Raylib.ClearBackground(ToRaylib(bottom));
-        if (camera == null)
-            Raylib.DrawRectangleGradientV(0, 0, (int)screenSize.X, (int)screenSize.Y, ToRaylib(top), ToRaylib(bottom));
-    }
-
-    /// <summary>The sky gradient as one screen-filling quad on the far plane: the depth test keeps it to the pixels nothing else covers.</summary>
-    static void DrawSky(Camera camera)
-    {
-        if (camera.ClearMode == CameraClearMode.SolidColor)
-            return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        var top = ToRaylib(camera.SkyTopColor);
-        var bottom = ToRaylib(camera.SkyBottomColor);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.Vertex3f(-1f, 1f, 1f);
-        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
-        Rlgl.Vertex3f(-1f, -1f, 1f);
-        Rlgl.Vertex3f(1f, -1f, 1f);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.Vertex3f(1f, 1f, 1f);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullGlFront);
-    }
-
-    void GatherBatches()
-    {
-        foreach (var batch in _frameBatches)
-            batch.Instances.Clear();
-        _frameBatches.Clear();
-        _shadows.Clear();
-
-        foreach (var (renderer, bounds) in _visible)
-        {
-            var material = renderer.DrawMaterial;
-            if (material == null)
-                continue;
-            float outline = renderer.Outline && material.Shader == ShaderKind.Toon ? MathF.Max(0f, renderer.OutlineWidth) : 0f;
-            var key = new BatchKey(renderer.Mesh!, material, outline);
-            if (!_batches.TryGetValue(key, out var batch))
-            {
-                batch = new RenderBatch(key);
-                _batches.Add(key, batch);
-            }
-            if (batch.Instances.Count == 0)
-            {
-                _frameBatches.Add(batch);
-                batch.LastUsedFrame = _frame;
-                batch.LargestFootprint = 0f;
-            }
-            batch.LargestFootprint = MathF.Max(batch.LargestFootprint, bounds.Extents.X * bounds.Extents.Z);
-            if (material.Shader == ShaderKind.Unlit)
-                batch.Instances.Add(renderer.Node.LocalToWorld, Color.White);
-            else if (material.Shader == ShaderKind.Toon && _visibleLights.Count > 0)
-                batch.Instances.Add(renderer.Node.LocalToWorld, LampLightAt(bounds.Center));
-            else
-                batch.Instances.Add(renderer.Node.LocalToWorld);
-            if (renderer.CastShadow)
-                AddShadow(bounds);
-        }
-        _frameBatches.Sort(InDrawingOrder);
-    }
-
-    void AddShadow(Bounds bounds)
-    {
-        float height = bounds.Min.Y;
-        if (bounds.Max.Y < 0f || height > ShadowFadeHeight)
-            return;
-        float fade = 1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f);
-        float diameter = MathF.Max(bounds.Extents.X, bounds.Extents.Z) * 3f * (0.7f + 0.3f * fade);
-        var placement = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(bounds.Center.X, ShadowLift, bounds.Center.Z);
-        _shadows.Add(placement, new Color(1f, 1f, 1f, fade));
     }
 
     static void Begin3D(Camera camera, float aspect)
@@ -399,85 +236,6 @@ sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBack);
     }
 
-    /// <summary>The lights whose reach the camera sees, at most <see cref="RenderWorld.MaxPointLights"/> of them.</summary>
-    void FindVisibleLights(RenderWorld world, in Frustum frustum)
-    {
-        _visibleLights.Clear();
-        var lights = world.PointLights;
-        for (int i = 0; i < lights.Count && _visibleLights.Count < RenderWorld.MaxPointLights; i++)
-        {
-            if (frustum.Intersects(new Bounds(lights[i].Position, new Vector3(lights[i].Range))))
-                _visibleLights.Add(lights[i]);
-        }
-        _litToon = _visibleLights.Count > 0 ? _toonLamps : _toon;
-    }
-
-    void SetFrameUniforms(RenderWorld world, Camera camera)
-    {
-        var eye = camera.Node.Position;
-        (_visibleLights.Count > 0 ? _toonLampsUniforms : _toonUniforms).Set(world, eye);
-        _waterUniforms.Set(world, eye);
-        _water.Set(_waterTime, (float)world.Runtime.Clock.Time);
-    }
-
-    /// <summary>
-    /// The lamp light reaching an object's middle, fading with the square of (1 − distance² / range²):
-    /// one figure per object, so a vertex shader never loops over the lights.
-    /// </summary>
-    Color LampLightAt(Vector3 point)
-    {
-        float r = 0f, g = 0f, b = 0f;
-        foreach (var light in _visibleLights)
-        {
-            float reach2 = light.Range * light.Range;
-            float d2 = Vector3.DistanceSquared(light.Position, point);
-            if (d2 >= reach2)
-                continue;
-            float fall = 1f - d2 / reach2;
-            float strength = fall * fall * light.Intensity;
-            r += light.Color.R * strength;
-            g += light.Color.G * strength;
-            b += light.Color.B * strength;
-        }
-        return new Color(r, g, b, 1f);
-    }
-
-    void DrawLitBatches(RenderWorld world)
-    {
-        foreach (var batch in _frameBatches)
-        {
-            var material = batch.Key.Material;
-            if (material.Shader == ShaderKind.Toon)
-            {
-                if (_litToon.Apply(material))
-                    ApplyDerivedToonColors(_litToon, material);
-                Draw(batch.Key.Mesh, _litToon, batch.Instances);
-            }
-            else if (material.Shader == ShaderKind.Water)
-            {
-                _water.Apply(material);
-                Draw(batch.Key.Mesh, _water, batch.Instances);
-            }
-        }
-
-        EndBatchDraws();
-        EndPass(world, RenderPass.Lit);
-        Rlgl.SetCullFace(CullGlBack);
-        foreach (var batch in _frameBatches)
-        {
-            if (batch.Key.OutlineWidth <= 0f)
-                continue;
-            var material = batch.Key.Material;
-            if (_outline.Apply(material) && !material.HasColor(ShaderProperty.OutlineColor))
-                _outline.SetProperty(ShaderProperty.OutlineColor, ToonColors.Outline(material.GetColor(ShaderProperty.BaseColor)));
-            _outline.Set(_outlineWidth, batch.Key.OutlineWidth);
-            Draw(batch.Key.Mesh, _outline, batch.Instances);
-        }
-        EndBatchDraws();
-        Rlgl.SetCullFace(CullGlFront);
-        EndPass(world, RenderPass.Outlines);
-    }
-
     void StartPasses(RenderWorld world)
     {
         if (!world.MeasurePasses)
@@ -498,85 +256,6 @@ sealed class SceneRenderer : IDisposable
         _passStart = now;
     }
 
-    static void ApplyDerivedToonColors(ShaderProgram toon, Material material)
-    {
-        if (!material.HasColor(ShaderProperty.HighlightColor))
-            toon.SetProperty(ShaderProperty.HighlightColor, ToonLighting.HighlightOf(material));
-        if (!material.HasColor(ShaderProperty.ShadowColor))
-            toon.SetProperty(ShaderProperty.ShadowColor, ToonLighting.ShadowOf(material));
-        if (!material.HasColor(ShaderProperty.BaseColor))
-            toon.SetProperty(ShaderProperty.BaseColor, material.GetColor(ShaderProperty.BaseColor));
-        toon.SetProperty(ShaderProperty.LampPoolGround, material.GetFloat(ShaderProperty.LampPoolGround));
-    }
-
-    void DrawShadows(RenderWorld world)
-    {
-        if (_shadows.Count == 0)
-            return;
-        var program = BeginUnlit(softEdge: 1f);
-        program.SetProperty(ShaderProperty.BaseColor, world.BlobShadowColor);
-        Rlgl.DisableDepthMask();
-        Draw(_shadowMesh, program, _shadows);
-        Rlgl.EnableDepthMask();
-        program.Invalidate();
-    }
-
-    /// <summary>
-    /// Each lamp's pool of light over the ground as one soft disc added on top: lighting the ground per
-    /// pixel would cost every lit pixel of the frame, the disc only the pixels it covers.
-    /// </summary>
-    void DrawLampPools()
-    {
-        _lampPools.Clear();
-        foreach (var light in _visibleLights)
-        {
-            float above = light.Position.Y - LampPoolLift;
-            float reach2 = light.Range * light.Range - above * above;
-            if (reach2 <= 0f)
-                continue;
-            float fall = 1f - above * above / (light.Range * light.Range);
-            float strength = light.Intensity * fall * fall * LampPoolStrength;
-            var tint = new Color(light.Color.R * strength, light.Color.G * strength, light.Color.B * strength);
-            float diameter = 2f * MathF.Sqrt(reach2);
-            var placement = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(light.Position.X, LampPoolLift, light.Position.Z);
-            _lampPools.Add(placement, tint);
-        }
-        if (_lampPools.Count == 0)
-            return;
-        Rlgl.SetBlendMode(BlendMode.Additive);
-        Rlgl.DisableDepthMask();
-        Draw(_shadowMesh, _lampPool, _lampPools);
-        Rlgl.EnableDepthMask();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-    }
-
-    void DrawUnlitBatches()
-    {
-        bool started = false;
-        foreach (var batch in _frameBatches)
-        {
-            var material = batch.Key.Material;
-            if (material.Shader != ShaderKind.Unlit)
-                continue;
-            if (!started)
-            {
-                BeginUnlit(softEdge: 0f);
-                started = true;
-            }
-            if (_unlit.Apply(material) && !material.HasColor(ShaderProperty.BaseColor))
-                _unlit.SetProperty(ShaderProperty.BaseColor, Color.White);
-            // Translucent effects must not hide what lies behind them from later effects.
-            bool opaque = material.GetColor(ShaderProperty.BaseColor).A >= 1f;
-            if (!opaque)
-                Rlgl.DisableDepthMask();
-            Draw(batch.Key.Mesh, _unlit, batch.Instances);
-            if (!opaque)
-                Rlgl.EnableDepthMask();
-        }
-        if (started)
-            EndBatchDraws();
-    }
-
     static void DrawDebug(RenderWorld world)
     {
         var lines = world.CollectDebugDrawing().Lines;
@@ -588,48 +267,5 @@ sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    void DropStaleBatches()
-    {
-        if (_frame % BatchKeepFrames != 0)
-            return;
-        foreach (var (key, batch) in _batches)
-        {
-            if (_frame - batch.LastUsedFrame > BatchKeepFrames)
-                _staleKeys.Add(key);
-        }
-        foreach (var key in _staleKeys)
-        {
-            _batches[key].Dispose();
-            _batches.Remove(key);
-        }
-        _staleKeys.Clear();
-    }
-
     internal static Raylib_cs.Color ToRaylib(Color color) => new(color.R, color.G, color.B, color.A);
-
-    /// <summary>The uniform locations that the lit programs share, set once a frame.</summary>
-    sealed class LitUniforms
-    {
-        readonly ShaderProgram _program;
-        readonly int _lightDirection, _lightColor, _ambientColor, _cameraPosition;
-
-        public LitUniforms(ShaderProgram program)
-        {
-            _program = program;
-            _lightDirection = program.Location("lightDirection");
-            _lightColor = program.Location("lightColor");
-            _ambientColor = program.Location("ambientColor");
-            _cameraPosition = program.Location("cameraPosition");
-        }
-
-        public void Set(RenderWorld world, Vector3 eye)
-        {
-            _program.Set(_lightDirection, world.LightDirection);
-            var light = world.LightColor;
-            _program.Set(_lightColor, new Vector3(light.R, light.G, light.B));
-            var ambient = world.AmbientColor;
-            _program.Set(_ambientColor, new Vector3(ambient.R, ambient.G, ambient.B));
-            _program.Set(_cameraPosition, eye);
-        }
-    }
 }
