@@ -70,13 +70,14 @@ static class DesignedTypeReader
             new(problems.ToImmutable()));
     }
 
-    /// <summary>The instance fields a design may set: not static, const, readonly or [NonSerialized], and written in the source.</summary>
+    /// <summary>The instance fields a design may set: not static, const, readonly or [NonSerialized], written in the source, of a type a design can name.</summary>
     static IEnumerable<IFieldSymbol> SettableFields(INamedTypeSymbol type)
     {
         foreach (var member in type.GetMembers())
         {
             if (member is IFieldSymbol { IsStatic: false, IsConst: false, IsReadOnly: false, IsImplicitlyDeclared: false, AssociatedSymbol: null } field
-                && !HasAttribute(field, NonSerializedAttribute))
+                && !HasAttribute(field, NonSerializedAttribute)
+                && ReachOf(field.Type) != Reach.Hidden)
                 yield return field;
         }
     }
@@ -102,7 +103,7 @@ static class DesignedTypeReader
             if (member is IMethodSymbol { IsStatic: false, Parameters.Length: 1 } method
                 && HasAttribute(method, SetterMarker)
                 && compilation.IsSymbolAccessibleWithin(method, derived))
-                yield return new Setter(method.Name, "", method.Parameters[0].Type.ToDisplayString(TypeFormat), AccessFor(method.DeclaredAccessibility == Microsoft.CodeAnalysis.Accessibility.Public));
+                yield return new Setter(method.Name, "", method.Parameters[0].Type.ToDisplayString(TypeFormat), method.DeclaredAccessibility == Accessibility.Public ? "public" : "internal");
         }
     }
 
@@ -125,7 +126,7 @@ static class DesignedTypeReader
     }
 
     static Setter SetterFor(IFieldSymbol field, string fieldName) =>
-        new(SetterName(field.Name), fieldName, field.Type.ToDisplayString(TypeFormat), AccessFor(IsPublic(field.Type)));
+        new(SetterName(field.Name), fieldName, field.Type.ToDisplayString(TypeFormat), ReachOf(field.Type) == Reach.Everywhere ? "public" : "internal");
 
     /// <summary>"With" and the field's name without its <c>_</c>, <c>m_</c> or <c>s_</c> prefix, first letter upper-cased.</summary>
     public static string SetterName(string fieldName)
@@ -138,35 +139,45 @@ static class DesignedTypeReader
         return name.Length == 0 ? "With" : "With" + char.ToUpperInvariant(name[0]) + name.Substring(1);
     }
 
-    static string AccessFor(bool isPublic) => isPublic ? "public" : "internal";
+    enum Reach
+    {
+        Hidden,
+        Assembly,
+        Everywhere,
+    }
 
-    /// <summary>Whether code outside the assembly can name <paramref name="type"/>; a setter taking anything less is internal.</summary>
-    static bool IsPublic(ITypeSymbol type)
+    /// <summary>
+    /// How far code can name <paramref name="type"/>: a setter taking it is public, internal, or not written at
+    /// all when the type is private to a class (no design could give such a value).
+    /// </summary>
+    static Reach ReachOf(ITypeSymbol type)
     {
         switch (type)
         {
             case IArrayTypeSymbol array:
-                return IsPublic(array.ElementType);
+                return ReachOf(array.ElementType);
             case IPointerTypeSymbol pointer:
-                return IsPublic(pointer.PointedAtType);
-            case ITypeParameterSymbol:
-                return true;
+                return ReachOf(pointer.PointedAtType);
             case INamedTypeSymbol named:
+                var reach = Reach.Everywhere;
                 for (var t = named; t != null; t = t.ContainingType)
                 {
-                    if (t.DeclaredAccessibility is not (Microsoft.CodeAnalysis.Accessibility.Public or Microsoft.CodeAnalysis.Accessibility.NotApplicable))
-                        return false;
+                    reach = Narrower(reach, t.DeclaredAccessibility switch
+                    {
+                        Accessibility.Public or Accessibility.NotApplicable => Reach.Everywhere,
+                        Accessibility.Internal => Reach.Assembly,
+                        _ => Reach.Hidden,
+                    });
                 }
                 foreach (var argument in named.TypeArguments)
-                {
-                    if (!IsPublic(argument))
-                        return false;
-                }
-                return true;
+                    reach = Narrower(reach, ReachOf(argument));
+                return reach;
             default:
-                return true;
+                return Reach.Everywhere;
         }
     }
+
+    static Reach Narrower(Reach a, Reach b) => a < b ? a : b;
 
     /// <summary>A field written <c>= null!</c>: its holder promises the design sets it.</summary>
     static bool IsInitialisedToNullForgiven(IFieldSymbol field, CancellationToken cancellation)

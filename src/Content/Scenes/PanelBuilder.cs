@@ -63,14 +63,14 @@ static class PanelBuilder
         var space = Space(root, [RectOf(caption), RectOf(emoji)], [reward, RectOf(next)]);
 
         var panel = root.SceneObject.AddComponent<WinPanel>(c => c
-            .Configure("_bgImage", backdrop)
-            .Configure("_emojiImage", emoji)
-            .Configure("_emojiGlowImage", glow)
-            .Configure("_winnerText", caption)
-            .Configure("_nextLevelButton", next)
-            .Configure("_middleCurrencyContainer", reward.Node)
-            .Configure("_middleCurrencyText", rewardText)
-            .Configure("_topCurrencyText", totalText));
+            .WithBgImage(backdrop)
+            .WithEmojiImage(emoji)
+            .WithEmojiGlowImage(glow)
+            .WithWinnerText(caption)
+            .WithNextLevelButton(next)
+            .WithMiddleCurrencyContainer(reward.Node)
+            .WithMiddleCurrencyText(rewardText)
+            .WithTopCurrencyText(totalText));
 
         var enter = new ReactionList();
         enter.Add(root.SceneObject.SetActive, true);
@@ -99,10 +99,10 @@ static class PanelBuilder
         var space = Space(root, [RectOf(caption), RectOf(reason), RectOf(emoji)], [RectOf(retry)]);
 
         var panel = root.SceneObject.AddComponent<LosePanel>(c => c
-            .Configure("_bgImage", backdrop)
-            .Configure("_emojiImage", emoji)
-            .Configure("_loseText", caption)
-            .Configure("_nextLevelButton", retry));
+            .WithBgImage(backdrop)
+            .WithEmojiImage(emoji)
+            .WithLoseText(caption)
+            .WithNextLevelButton(retry));
 
         var enter = new ReactionList();
         enter.Add(root.SceneObject.SetActive, true);
@@ -119,7 +119,7 @@ static class PanelBuilder
     static void BlockPresses(UIRect root) => UIParts.Image(root, Sprite.Rectangle, Color.Clear, raycastTarget: true);
 
     static void MenuScreen(UIRect root, IntScriptableData menusShown) =>
-        root.SceneObject.AddComponent<UI.Utils.MenuScreen>(c => c.Configure("_menusShown", menusShown));
+        root.SceneObject.AddComponent<UI.Utils.MenuScreen>(c => c.WithMenusShown(menusShown));
 
     /// <summary>
     /// The panel's only shade: a soft dark patch just behind the caption, fading in with the panel, so the
@@ -133,8 +133,8 @@ static class PanelBuilder
     /// <summary>Tells the final camera where on the panel the finisher goes: below <paramref name="above"/>, above <paramref name="below"/>.</summary>
     static EndShotSpace Space(UIRect root, UIRect[] above, UIRect[] below) =>
         root.SceneObject.AddComponent<EndShotSpace>(c => c
-            .Configure("_above", above)
-            .Configure("_below", below));
+            .WithAbove(above)
+            .WithBelow(below));
 
     static Text Caption(Scene scene, UIRect column, string text, Color color, Vector2 position)
     {

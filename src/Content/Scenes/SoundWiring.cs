@@ -14,9 +14,9 @@ static class SoundWiring
     {
         var soundObject = scene.CreateObject("Sound");
         var sounds = soundObject.AddComponent<SoundManager>(c => c
-            .Configure("_gameSounds", assets.Sounds)
-            .Configure("_winPanel", endScreens.WinPanel)
-            .Configure("_pauseManager", shell.Pause));
+            .WithGameSounds(assets.Sounds)
+            .WithWinPanel(endScreens.WinPanel)
+            .WithPauseManager(shell.Pause));
         StateReactions.On(soundObject, assets.States.Play, onEnter: Calls(sounds.SetPlaying, true), onExit: Calls(sounds.SetPlaying, false));
         StateReactions.On(soundObject, assets.States.Win, onEnter: Calls(sounds.PlayWinJingle));
         StateReactions.On(soundObject, assets.States.Lose, onEnter: Calls(sounds.PlayLoseTone));
@@ -25,7 +25,7 @@ static class SoundWiring
         foreach (var root in scene.RootObjects)
         {
             foreach (var menu in root.GetComponentsInChildren<FocusNavigator>(includeInactive: true))
-                menu.SceneObject.AddComponent<MenuClicks>(c => c.Configure("_navigator", menu).Configure("_soundManager", sounds));
+                menu.SceneObject.AddComponent<MenuClicks>(c => c.WithNavigator(menu).WithSoundManager(sounds));
         }
         return sounds;
     }

@@ -6,7 +6,8 @@ using Engine.UI;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>The small button that summons the console: three taps within one second raise <see cref="OnActivated"/>.</summary>
-public sealed class Activator : Component
+[Designed]
+public sealed partial class Activator : Component
 {
     const double TapWindowSeconds = 1.0;
     const int TapsToActivate = 3;

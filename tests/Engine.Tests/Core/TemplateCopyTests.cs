@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
+using TestSupport;
 
 namespace Engine.Tests.Core;
 
@@ -38,17 +39,16 @@ public sealed class TemplateCopyTests
             var notes = new WiringNotes { Owner = binCounter };
             notes.Scores.Add(5);
             notes.Seen.Add(9);
-            Wiring = Bin.AddComponent<Wiring>()
-                .Configure("_sibling", binCounter)
-                .Configure("_child", Lid.Node)
-                .Configure("_children", new List<SceneNode> { Lid.Node, wheel.Node })
-                .Configure("_counters", new[] { lidCounter, Outside })
-                .Configure("_outside", Outside.SceneObject)
-                .Configure("_asset", Asset)
-                .Configure("_onFire", onFire)
-                .Configure("_onScore", onScore)
-                .Configure("_notes", notes)
-                .Configure("_hits", 7);
+            Wiring = FieldAccess.Write(Bin.AddComponent<Wiring>()
+                .WithSibling(binCounter)
+                .WithChild(Lid.Node)
+                .WithChildren(new List<SceneNode> { Lid.Node, wheel.Node })
+                .WithCounters(new[] { lidCounter, Outside })
+                .WithOutside(Outside.SceneObject)
+                .WithAsset(Asset)
+                .WithOnFire(onFire)
+                .WithOnScore(onScore)
+                .WithNotes(notes), "_hits", 7);
         }
 
         public TestGame Game { get; }

@@ -4,7 +4,8 @@ using System.Collections.Generic;
 namespace Engine.Tests.Core;
 
 /// <summary>A component holding every kind of reference a template copy must handle; tests set the fields by name.</summary>
-sealed class Wiring : Component
+[Designed]
+sealed partial class Wiring : Component
 {
     Counter? _sibling;
     SceneNode? _child;

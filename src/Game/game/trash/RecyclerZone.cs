@@ -17,7 +17,8 @@ namespace Trash;
 /// stickman's bag, sends it to the recycler point of its type and counts it; the count reaching the
 /// level's target ends the level.
 /// </summary>
-public sealed class RecyclerZone : Component, ITriggerHandler
+[Designed]
+public sealed partial class RecyclerZone : Component, ITriggerHandler
 {
     const float CounterPopScale = 1.35f;
     const float CounterPopDuration = 0.2f;
