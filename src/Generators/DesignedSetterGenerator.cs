@@ -18,7 +18,7 @@ public sealed class DesignedSetterGenerator : IIncrementalGenerator
     static readonly DiagnosticDescriptor SetterClash = new(
         SetterClashId,
         "Two designed fields map to the same setter",
-        "Field '{0}' would get the setter {1}, which '{2}' already has; rename one of them",
+        "Field '{0}' would get the setter {1}, which {2} already has; rename one of them",
         "Design",
         DiagnosticSeverity.Error,
         isEnabledByDefault: true);

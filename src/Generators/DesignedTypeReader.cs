@@ -30,7 +30,7 @@ static class DesignedTypeReader
             var setter = SetterFor(field, field.Name);
             if (fieldsBySetter.TryGetValue(setter.Name, out var first))
             {
-                problems.Add(ProblemAt(field, setter.Name, first.Name));
+                problems.Add(ProblemAt(field, setter.Name, $"field '{first.Name}'"));
                 continue;
             }
             fieldsBySetter.Add(setter.Name, field);
@@ -51,7 +51,7 @@ static class DesignedTypeReader
                     continue;
                 if (fieldsBySetter.TryGetValue(setter.Name, out var own))
                 {
-                    problems.Add(ProblemAt(own, setter.Name, $"the setter {setter.Name} of {baseType.Name}"));
+                    problems.Add(ProblemAt(own, setter.Name, $"the base type {baseType.Name}"));
                     continue;
                 }
                 inherited.Add(setter);

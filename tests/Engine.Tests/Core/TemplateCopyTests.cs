@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
-using TestSupport;
 
 namespace Engine.Tests.Core;
 
@@ -39,7 +38,7 @@ public sealed class TemplateCopyTests
             var notes = new WiringNotes { Owner = binCounter };
             notes.Scores.Add(5);
             notes.Seen.Add(9);
-            Wiring = FieldAccess.Write(Bin.AddComponent<Wiring>()
+            Wiring = Bin.AddComponent<Wiring>()
                 .WithSibling(binCounter)
                 .WithChild(Lid.Node)
                 .WithChildren(new List<SceneNode> { Lid.Node, wheel.Node })
@@ -48,7 +47,8 @@ public sealed class TemplateCopyTests
                 .WithAsset(Asset)
                 .WithOnFire(onFire)
                 .WithOnScore(onScore)
-                .WithNotes(notes), "_hits", 7);
+                .WithNotes(notes);
+            Wiring.RecordHits(7);
         }
 
         public TestGame Game { get; }

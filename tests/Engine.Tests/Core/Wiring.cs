@@ -3,7 +3,7 @@ using System.Collections.Generic;
 
 namespace Engine.Tests.Core;
 
-/// <summary>A component holding every kind of reference a template copy must handle; tests set the fields by name.</summary>
+/// <summary>A component holding every kind of reference a template copy must handle; tests set the fields through its setters.</summary>
 [Designed]
 sealed partial class Wiring : Component
 {
@@ -40,4 +40,7 @@ sealed partial class Wiring : Component
     public WiringNotes Notes => _notes;
 
     public int Hits => _hits;
+
+    /// <summary>Run-time state, which a copy starts without.</summary>
+    public void RecordHits(int count) => _hits += count;
 }
