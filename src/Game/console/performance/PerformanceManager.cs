@@ -126,7 +126,6 @@ public sealed partial class PerformanceManager : Component
     ModulePreset m_modulePresetState = ModulePreset.FPS_BASIC_ADVANCED_FULL;
 
     [NonSerialized]
-
     Performance_FpsManager m_fpsManager = null!;
     [NonSerialized]
     Performance_RamManager m_ramManager = null!;

@@ -25,7 +25,6 @@ public sealed partial class Performance_AudioGraph : Performance_Graph
     float[] m_graphArrayHighestValue = Array.Empty<float>();
 
     [NonSerialized]
-
     PerformanceManager m_performanceManager = null!;
     [NonSerialized]
     Performance_AudioMonitor m_audioMonitor = null!;

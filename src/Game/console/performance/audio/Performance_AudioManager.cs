@@ -13,7 +13,6 @@ public sealed partial class Performance_AudioManager : Performance_ModuleManager
     Text m_audioDbText = null!;
 
     [NonSerialized]
-
     Performance_AudioGraph m_audioGraph = null!;
     [NonSerialized]
     Performance_AudioMonitor m_audioMonitor = null!;

@@ -15,7 +15,6 @@ public sealed partial class Performance_AudioText : Component
     float m_deltaTimeOffset;
 
     [NonSerialized]
-
     PerformanceManager m_performanceManager = null!;
     [NonSerialized]
     Performance_AudioMonitor m_audioMonitor = null!;

@@ -23,7 +23,6 @@ public sealed partial class Performance_FpsGraph : Performance_Graph
     int m_highestFps;
 
     [NonSerialized]
-
     PerformanceManager m_performanceManager = null!;
     [NonSerialized]
     Performance_FpsMonitor m_fpsMonitor = null!;

@@ -13,7 +13,6 @@ public sealed partial class Performance_FpsManager : Performance_ModuleManager
     List<SceneObject> m_nonBasicTextObjects = new();
 
     [NonSerialized]
-
     Performance_FpsGraph m_fpsGraph = null!;
     [NonSerialized]
     Performance_FpsMonitor m_fpsMonitor = null!;

@@ -24,7 +24,6 @@ public sealed partial class Performance_FpsText : Component
     float m_ms;
 
     [NonSerialized]
-
     PerformanceManager m_performanceManager = null!;
     [NonSerialized]
     Performance_FpsMonitor m_fpsMonitor = null!;

@@ -29,7 +29,6 @@ public sealed partial class Performance_RamGraph : Performance_Graph
     float m_highestMemory;
 
     [NonSerialized]
-
     PerformanceManager m_performanceManager = null!;
     [NonSerialized]
     Performance_RamMonitor m_ramMonitor = null!;

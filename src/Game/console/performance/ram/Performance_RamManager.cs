@@ -11,7 +11,6 @@ public sealed partial class Performance_RamManager : Performance_ModuleManager
     SceneObject m_ramGraphObject = null!;
 
     [NonSerialized]
-
     Performance_RamGraph m_ramGraph = null!;
     [NonSerialized]
     Performance_RamText m_ramText = null!;

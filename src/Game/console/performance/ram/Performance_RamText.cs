@@ -17,7 +17,6 @@ public sealed partial class Performance_RamText : Component
     float m_deltaTime;
 
     [NonSerialized]
-
     PerformanceManager m_performanceManager = null!;
     [NonSerialized]
     Performance_RamMonitor m_ramMonitor = null!;
