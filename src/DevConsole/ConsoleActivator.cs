@@ -6,7 +6,8 @@ using Engine.UI;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>The small button that summons the console: three taps within one second raise <see cref="OnActivated"/>.</summary>
-public sealed class ConsoleActivator : Component
+[Designed]
+public sealed partial class ConsoleActivator : Component
 {
     const double TapWindowSeconds = 1.0;
     const int TapsToActivate = 3;

@@ -5,7 +5,8 @@ using Engine.UI;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>On a desktop the backquote key opens and closes the console too, unless a text field is taking the keys.</summary>
-public sealed class ConsoleHotkey : Component
+[Designed]
+public sealed partial class ConsoleHotkey : Component
 {
     OrvoConsole _console = null!;
 

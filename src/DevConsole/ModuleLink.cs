@@ -5,7 +5,8 @@ using Engine.UI;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>One entry of the console's menu: a toggle that selects its module, and the module's name.</summary>
-public sealed class ModuleLink : Component
+[Designed]
+public sealed partial class ModuleLink : Component
 {
     Toggle toggle = null!;
     Text title = null!;

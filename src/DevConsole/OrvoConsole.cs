@@ -10,6 +10,7 @@ namespace OrvoGames.OrvoConsole;
 /// and out, shows the selected module and keeps pinned modules on screen in game after it closes.
 /// One lives for the whole run, kept across scene loads.
 /// </summary>
+[Designed]
 public sealed partial class OrvoConsole : Component
 {
     public const string Version = "v0.1.1";

@@ -8,7 +8,8 @@ namespace OrvoGames.OrvoConsole;
 /// Puts the pages pinned over the game away while the game shows a menu, so no pinned page covers a menu's
 /// buttons, and brings them back when the last menu closes. The open console is not affected.
 /// </summary>
-public sealed class PinnedPagesGiveWay : Component
+[Designed]
+public sealed partial class PinnedPagesGiveWay : Component
 {
     // Set by the console template: how many menus the game shows, and the root the pinned pages sit under.
     IntScriptableData _menusShown = null!;

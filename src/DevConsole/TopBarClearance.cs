@@ -10,7 +10,8 @@ namespace OrvoGames.OrvoConsole;
 /// bar; elsewhere, in a wide window where the bar keeps to one side, it stays at the top, but for the
 /// least room it is given (the activator's corner).
 /// </summary>
-public sealed class TopBarClearance : Component
+[Designed]
+public sealed partial class TopBarClearance : Component
 {
     // Set by the console template, in canvas units: the least room left at the top, and the room under the bar.
     float _minimumInset;

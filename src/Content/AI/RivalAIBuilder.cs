@@ -26,15 +26,15 @@ public static class RivalAIBuilder
         var probeObject = scene.CreateObject("WallProbe", rival.Node);
         probeObject.Node.LocalPosition = ProbePosition;
         var probe = probeObject.AddComponent<AIWallDetection>(c => c
-            .Configure("_wallLayerMask", 1 << Layers.Wall)
-            .Configure("_detectionDistance", ProbeLength));
+            .WithWallLayerMask(1 << Layers.Wall)
+            .WithDetectionDistance(ProbeLength));
 
         var controller = rival.SceneObject.AddComponent<AIController>(c => c
-            .Configure("_stickman", rival)
-            .Configure("_aiWallDetection", probe)
-            .Configure("_aiSettings", settings)
-            .Configure("_recyclePoint", recyclePoint)
-            .Configure("_onTrashItemPooled", assets.Trash.OnTrashItemPooled));
+            .WithStickman(rival)
+            .WithAiWallDetection(probe)
+            .WithAiSettings(settings)
+            .WithRecyclePoint(recyclePoint)
+            .WithOnTrashItemPooled(assets.Trash.OnTrashItemPooled));
 
         // On the trash layer, like the bag's vacuum, so it meets the lying items.
         var detectorObject = scene.CreateObject("TrashDetector", rival.Node);
@@ -44,20 +44,20 @@ public static class RivalAIBuilder
             c.Radius = detectorRadius;
             c.IsTrigger = true;
         });
-        detectorObject.AddComponent<AITrashDetector>(c => c.Configure("_aiController", controller));
+        detectorObject.AddComponent<AITrashDetector>(c => c.WithAiController(controller));
         return controller;
     }
 
     /// <summary>A rivals' settings asset holding <paramref name="tuning"/>'s values.</summary>
     public static AISettings Settings(string name, RivalTuning tuning) =>
         new AISettings { Name = name }
-            .Configure("_wallAvoidRandomAngleOffset", tuning.WallAvoidRandomAngleOffset)
-            .Configure("_wallAvoidMaximalDuration", tuning.WallAvoidMaximalDuration)
-            .Configure("_wallAvoidAngleThreshold", tuning.WallAvoidAngleThreshold)
-            .Configure("_minWanderDuration", tuning.MinWanderDuration)
-            .Configure("_maxWanderDuration", tuning.MaxWanderDuration)
-            .Configure("_minTrashCountRecycle", tuning.MinTrashCountRecycle)
-            .Configure("_maxTrashCountRecycle", tuning.MaxTrashCountRecycle)
-            .Configure("_recycleArriveDistance", tuning.RecycleArriveDistance)
-            .Configure("_recycleMovementSlowDown", tuning.RecycleMovementSlowDown);
+            .WithWallAvoidRandomAngleOffset(tuning.WallAvoidRandomAngleOffset)
+            .WithWallAvoidMaximalDuration(tuning.WallAvoidMaximalDuration)
+            .WithWallAvoidAngleThreshold(tuning.WallAvoidAngleThreshold)
+            .WithMinWanderDuration(tuning.MinWanderDuration)
+            .WithMaxWanderDuration(tuning.MaxWanderDuration)
+            .WithMinTrashCountRecycle(tuning.MinTrashCountRecycle)
+            .WithMaxTrashCountRecycle(tuning.MaxTrashCountRecycle)
+            .WithRecycleArriveDistance(tuning.RecycleArriveDistance)
+            .WithRecycleMovementSlowDown(tuning.RecycleMovementSlowDown);
 }

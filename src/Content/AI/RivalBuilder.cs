@@ -20,7 +20,7 @@ public static class RivalBuilder
         var facing = start.Z > 0f ? -Vector3.UnitZ : Vector3.UnitZ;
         var stickman = StickmanBuilder.Build(scene, assets, rival.Name, color, isPlayer: false, arena, start, facing);
         var levelAssets = LevelAssets.Of(assets);
-        stickman.Configure("_stickmanSettings", levelAssets.RivalSettings(rival.Tuning.MoveSpeedFactor));
+        stickman.WithStickmanSettings(levelAssets.RivalSettings(rival.Tuning.MoveSpeedFactor));
         var zone = RecyclerZoneBuilder.Build(scene, assets, stickman, zonePosition, LevelGeometry.OnGround(LevelGeometry.ZoneBack(rival.Zone)), characters.BodyMaterial(color));
         return RivalAIBuilder.Build(scene, assets, stickman, zone, levelAssets.AISettings(rival.Tuning), rival.Tuning.DetectorRadius);
     }

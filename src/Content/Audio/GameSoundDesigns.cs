@@ -40,17 +40,17 @@ public static class GameSoundDesigns
         var instruments = Instruments.Value;
         var sounds = new GameSounds { Name = "GameSounds" };
         sounds
-            .Configure("_pickupPop", clips[0])
-            .Configure("_recycleClunk", clips[1])
-            .Configure("_bagHitThump", clips[2])
-            .Configure("_fallWhoosh", clips[3])
-            .Configure("_winJingle", clips[4])
-            .Configure("_loseTone", clips[5])
-            .Configure("_uiClick", clips[6])
-            .Configure("_countdownTick", clips[7])
-            .Configure("_rivalWarning", clips[8])
-            .Configure("_playMusic", new MusicSequencer("PlayMusic", new GrooveArrangement(instruments, PlayMusicSeed)))
-            .Configure("_menuMusic", new MusicSequencer("MenuMusic", new CalmArrangement(instruments, MenuMusicSeed)));
+            .WithPickupPop(clips[0])
+            .WithRecycleClunk(clips[1])
+            .WithBagHitThump(clips[2])
+            .WithFallWhoosh(clips[3])
+            .WithWinJingle(clips[4])
+            .WithLoseTone(clips[5])
+            .WithUiClick(clips[6])
+            .WithCountdownTick(clips[7])
+            .WithRivalWarning(clips[8])
+            .WithPlayMusic(new MusicSequencer("PlayMusic", new GrooveArrangement(instruments, PlayMusicSeed)))
+            .WithMenuMusic(new MusicSequencer("MenuMusic", new CalmArrangement(instruments, MenuMusicSeed)));
         return sounds;
     }
 

@@ -17,9 +17,9 @@ static class SoundWiring
     {
         var soundObject = scene.CreateObject("Sound");
         var sounds = soundObject.AddComponent<SoundManager>(c => c
-            .Configure("_gameSounds", assets.Sounds)
-            .Configure("_winPanel", endScreens.WinPanel)
-            .Configure("_pauseManager", shell.Pause));
+            .WithGameSounds(assets.Sounds)
+            .WithWinPanel(endScreens.WinPanel)
+            .WithPauseManager(shell.Pause));
         StateReactions.On(soundObject, assets.States.Play, onEnter: Calls(sounds.SetPlaying, true), onExit: Calls(sounds.SetPlaying, false));
         EndScreenSounds.Build(soundObject, assets.States, sounds);
         raceBar.OnRivalWarning.Add(sounds.PlayRivalWarning);
@@ -27,7 +27,7 @@ static class SoundWiring
         foreach (var root in scene.RootObjects)
         {
             foreach (var menu in root.GetComponentsInChildren<FocusNavigator>(includeInactive: true))
-                menu.SceneObject.AddComponent<MenuClicks>(c => c.Configure("_navigator", menu).Configure("_soundManager", sounds));
+                menu.SceneObject.AddComponent<MenuClicks>(c => c.WithNavigator(menu).WithSoundManager(sounds));
         }
         return sounds;
     }

@@ -30,13 +30,13 @@ public static class AutoplayBuilder
             }
         }
         var autoplay = scene.CreateObject("Autoplay");
-        autoplay.AddComponent<AutoplayTapper>(c => c.Configure("_tapTargets", targets));
+        autoplay.AddComponent<AutoplayTapper>(c => c.WithTapTargets(targets));
         LevelManager? levelManager = null;
         foreach (var root in scene.RootObjects)
             levelManager ??= root.GetComponentInChildren<LevelManager>(includeInactive: true);
         autoplay.AddComponent<AutoplayReferee>(c => c
-            .Configure("_levelManager", levelManager ?? throw new System.InvalidOperationException("The main scene has no level manager."))
-            .Configure("_currentLevel", assets.Values.CurrentLevel));
+            .WithLevelManager(levelManager ?? throw new System.InvalidOperationException("The main scene has no level manager."))
+            .WithCurrentLevel(assets.Values.CurrentLevel));
     }
 
     public static void AddToLevelScene(Scene scene, GameAssets assets, AutoplayBot bot)
@@ -50,15 +50,15 @@ public static class AutoplayBuilder
             if (bot == AutoplayBot.Human)
             {
                 player.SceneObject.AddComponent<HumanPilot>(c => c
-                    .Configure("_joystickData", assets.Values.Joystick)
-                    .Configure("_targetTrashAmount", assets.Values.TargetTrashAmount)
-                    .Configure("_obstacleLayerMask", obstacleLayers));
+                    .WithJoystickData(assets.Values.Joystick)
+                    .WithTargetTrashAmount(assets.Values.TargetTrashAmount)
+                    .WithObstacleLayerMask(obstacleLayers));
                 return;
             }
             player.SceneObject.AddComponent<AutoplayPilot>(c => c
-                .Configure("_joystickData", assets.Values.Joystick)
-                .Configure("_targetTrashAmount", assets.Values.TargetTrashAmount)
-                .Configure("_obstacleLayerMask", obstacleLayers));
+                .WithJoystickData(assets.Values.Joystick)
+                .WithTargetTrashAmount(assets.Values.TargetTrashAmount)
+                .WithObstacleLayerMask(obstacleLayers));
             return;
         }
         throw new System.InvalidOperationException($"Level scene '{scene.Name}' has no player for the bot to play.");

@@ -45,14 +45,14 @@ public sealed class CharacterAssets
     /// </summary>
     public StickmanSettings Settings { get; } = new StickmanSettings { Name = "Settings_Stickman" }
         // Times the 0.02-second step, 225 walks 4.5 units a second.
-        .Configure("_moveSpeed", 225f)
+        .WithMoveSpeed(225f)
         // Gentle: the ground's friction takes a share of the walking speed for every unit of downward push.
-        .Configure("_stickToGroundPower", 0.5f)
+        .WithStickToGroundPower(0.5f)
         // Quick off the ground, easing into the landing.
-        .Configure("_fallAnimationCurve", new Curve((0f, 0f), (0.5f, 0.62f), (1f, 1f)))
+        .WithFallAnimationCurve(new Curve((0f, 0f), (0.5f, 0.62f), (1f, 1f)))
         // Times the 0.02-second step, 8 turns 0.16 of the remaining angle a step.
-        .Configure("_rotationSpeed", 8f)
-        .Configure("_maximalRotationTime", 0.5f);
+        .WithRotationSpeed(8f)
+        .WithMaximalRotationTime(0.5f);
 
     // The feet keep pace with the walking speed above.
     public AnimatorController Animations { get; } = StickmanAnimations.CreateController(fullSpeed: 4.5f);

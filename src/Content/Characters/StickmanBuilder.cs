@@ -49,23 +49,23 @@ public static class StickmanBuilder
         });
 
         var stickman = root.AddComponent<Stickman>(c => c
-            .Configure("_isPlayer", isPlayer)
-            .Configure("_stickmanSettings", characters.Settings)
-            .Configure("_currentLevel", level)
-            .Configure("_stickmanRigidbody", body)
-            .Configure("_collider", collider)
-            .Configure("_animator", animator));
+            .WithIsPlayer(isPlayer)
+            .WithStickmanSettings(characters.Settings)
+            .WithCurrentLevel(level)
+            .WithStickmanRigidbody(body)
+            .WithCollider(collider)
+            .WithAnimator(animator));
         var bag = TrashBagBuilder.Build(root, stickman, assets, characters.OutlineMaterial(color));
         var ik = root.AddComponent<StickmanIK>(c => c
-            .Configure("_animator", animator)
-            .Configure("_leftHandIK", bag.LeftHandTarget)
-            .Configure("_rightHandIK", bag.RightHandTarget));
+            .WithAnimator(animator)
+            .WithLeftHandIK(bag.LeftHandTarget)
+            .WithRightHandIK(bag.RightHandTarget));
         stickman
-            .Configure("_trashBag", bag.Bag)
-            .Configure("_stickmanIK", ik);
+            .WithTrashBag(bag.Bag)
+            .WithStickmanIK(ik);
         root.AddComponent<StickmanSounds>(c => c
-            .Configure("_stickman", stickman)
-            .Configure("_gameSounds", assets.Sounds));
+            .WithStickman(stickman)
+            .WithGameSounds(assets.Sounds));
         return stickman;
     }
 
@@ -88,10 +88,10 @@ public static class StickmanBuilder
             r.OutlineWidth = 0.04f;
         });
         var route = stickman.SceneObject.AddComponent<HomeRoute>(c => c
-            .Configure("_level", level)
-            .Configure("_blockerLayer", Layers.Wall)
-            .Configure("_bodyRadius", BodyRadius));
-        var indicator = indicatorObject.AddComponent<PlayerRecyclerIndicator>(c => c.Configure("_route", route));
+            .WithLevel(level)
+            .WithBlockerLayer(Layers.Wall)
+            .WithBodyRadius(BodyRadius));
+        var indicator = indicatorObject.AddComponent<PlayerRecyclerIndicator>(c => c.WithRoute(route));
         // Hidden until the bag is full enough; showing it scales it up from nothing.
         indicatorObject.Node.LocalScale = Vector3.Zero;
         indicatorObject.SetActive(false);

@@ -53,12 +53,12 @@ public sealed class TrashBagAssets
     public Mesh Trim { get; } = BuildTrim();
 
     static TrashBagSettings Bag(string name, float hitStateTargetAngle) => new TrashBagSettings { Name = name }
-        .Configure("_maxTrashAmount", 40)
-        .Configure("_maxScale", 1.7f)
-        .Configure("_fullBagRotationAngle", 18f)
-        .Configure("_hitStateTargetAngle", hitStateTargetAngle)
+        .WithMaxTrashAmount(40)
+        .WithMaxScale(1.7f)
+        .WithFullBagRotationAngle(18f)
+        .WithHitStateTargetAngle(hitStateTargetAngle)
         // The trail outlasts the armed swing only by a moment, so it never shows a bag that can no longer hit.
-        .Configure("_hitStateDisableDelay", 0.1f);
+        .WithHitStateDisableDelay(0.1f);
 
     static Material Armed()
     {

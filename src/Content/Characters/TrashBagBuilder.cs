@@ -75,9 +75,9 @@ public static class TrashBagBuilder
             c.Friction = 0f;
         });
         var bagCollider = hitObject.AddComponent<TrashBagCollider>(c => c
-            .Configure("_trashBagSettings", settings)
-            .Configure("_ownerStickman", owner)
-            .Configure("_colliders", new Collider[] { hitCollider }));
+            .WithTrashBagSettings(settings)
+            .WithOwnerStickman(owner)
+            .WithColliders(new Collider[] { hitCollider }));
         // Warm white specks shed round the sack and left behind as it swings: a bright arc along the swing.
         var trail = Child("SwingTrail", hitObject.Node, Vector3.Zero).AddComponent<ParticleSystem>(p =>
         {
@@ -95,12 +95,12 @@ public static class TrashBagBuilder
             p.Visual = ParticleVisual.Quad;
         });
         hitObject.AddComponent<SwingTrail>(c => c
-            .Configure("_bagCollider", bagCollider)
-            .Configure("_trail", trail));
+            .WithBagCollider(bagCollider)
+            .WithTrail(trail));
         hitObject.AddComponent<SwingGlow>(c => c
-            .Configure("_bagCollider", bagCollider)
-            .Configure("_sack", sack)
-            .Configure("_glowMaterial", bagAssets.ArmedSack));
+            .WithBagCollider(bagCollider)
+            .WithSack(sack)
+            .WithGlowMaterial(bagAssets.ArmedSack));
 
         // Placed relative to the stickman's feet rather than the handle, so it keeps to the ground.
         var vacuumObject = Child("TrashVacuum", bagObject.Node, VacuumCenter - HandlePosition);
@@ -110,15 +110,15 @@ public static class TrashBagBuilder
             c.Radius = VacuumRadius;
             c.IsTrigger = true;
         });
-        var vacuumer = vacuumObject.AddComponent<TrashVacuumer>(c => c.Configure("_vacuumPoint", vacuumPoint));
+        var vacuumer = vacuumObject.AddComponent<TrashVacuumer>(c => c.WithVacuumPoint(vacuumPoint));
 
         var bag = bagObject.AddComponent<TrashBag>(c => c
-            .Configure("_stickman", owner)
-            .Configure("_trashBagSettings", settings)
-            .Configure("_trashVacuumer", vacuumer)
-            .Configure("_trashBagCollider", bagCollider)
-            .Configure("_bagContainer", container.Node)
-            .Configure("_trashDropPosition", dropPoint));
+            .WithStickman(owner)
+            .WithTrashBagSettings(settings)
+            .WithTrashVacuumer(vacuumer)
+            .WithTrashBagCollider(bagCollider)
+            .WithBagContainer(container.Node)
+            .WithTrashDropPosition(dropPoint));
         return new TrashBagRig(bag, leftHand, rightHand);
     }
 

@@ -58,13 +58,13 @@ static class ColorPicker
         var preview = Fill(swatch, Color.White, 10f);
 
         var picker = parent.AddComponent<HsvColorPicker>(p => p
-            .Configure("_saturationValue", saturationValue)
-            .Configure("_saturationValueHandle", svHandle)
-            .Configure("_hueHandle", hueHandle)
-            .Configure("_alphaBar", alphaFill)
-            .Configure("_alphaHandle", alphaHandle)
-            .Configure("_hexField", hex)
-            .Configure("_preview", preview));
+            .WithSaturationValue(saturationValue)
+            .WithSaturationValueHandle(svHandle)
+            .WithHueHandle(hueHandle)
+            .WithAlphaBar(alphaFill)
+            .WithAlphaHandle(alphaHandle)
+            .WithHexField(hex)
+            .WithPreview(preview));
         Area(square, picker, ColorPickerAreaKind.SaturationValue);
         Area(hueBar, picker, ColorPickerAreaKind.Hue);
         Area(alphaBar, picker, ColorPickerAreaKind.Alpha);
@@ -72,7 +72,7 @@ static class ColorPicker
     }
 
     static void Area(UIRect rect, HsvColorPicker picker, ColorPickerAreaKind kind) =>
-        rect.SceneObject.AddComponent<ColorPickerArea>(a => a.Configure("_picker", picker).Configure("_area", kind));
+        rect.SceneObject.AddComponent<ColorPickerArea>(a => a.WithPicker(picker).WithArea(kind));
 
     static UIRect Handle(SceneObject parent, float size, bool bar = false)
     {

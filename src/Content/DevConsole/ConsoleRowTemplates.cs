@@ -59,10 +59,10 @@ static class ConsoleRowTemplates
         var title = Span(header.SceneObject, "Title", Vector2.Zero, Vector2.One, new Vector2(68f, 0f), Vector2.Zero);
         var label = Label(title, "", 38f, Accent);
         var toggle = header.SceneObject.AddComponent<Toggle>();
-        header.SceneObject.AddComponent<GroupFoldout>(f => f.Configure("_toggle", toggle).Configure("_arrow", arrowPivot));
+        header.SceneObject.AddComponent<GroupFoldout>(f => f.WithToggle(toggle).WithArrow(arrowPivot));
         return root.SceneObject.AddComponent<DebuggableGroupGUI>(g => g
-            .Configure("label", label)
-            .Configure("toggle", toggle));
+            .WithLabel(label)
+            .WithToggle(toggle));
     }
 
     static UIRect Row(string name, float width, float height, out Text label)
@@ -84,7 +84,7 @@ static class ConsoleRowTemplates
         labelRect.OffsetMax = new Vector2(-110f, 0f);
         label.Color = Ink;
         var toggle = Checkbox(row.SceneObject, "Toggle", new Vector2(1f, 0.5f), new Vector2(-Pad, 0f), 66f);
-        return row.SceneObject.AddComponent<DebuggableBoolGUI>(e => e.Configure("label", label).Configure("toggle", toggle));
+        return row.SceneObject.AddComponent<DebuggableBoolGUI>(e => e.WithLabel(label).WithToggle(toggle));
     }
 
     /// <summary>A number field that drags sideways to change, between a minus and a plus button that repeat while held.</summary>
@@ -96,7 +96,7 @@ static class ConsoleRowTemplates
         var field = Field(fieldRect);
         var dragged = new ReactionList<float>();
         dragged.Add(onDragged);
-        fieldRect.SceneObject.AddComponent<ValueSlider>(s => s.Configure("onDragged", dragged));
+        fieldRect.SceneObject.AddComponent<ValueSlider>(s => s.WithOnDragged(dragged));
         return field;
     }
 
@@ -111,7 +111,7 @@ static class ConsoleRowTemplates
         {
             p.longPressTime = 0.4f;
             p.sensitivity = repeatRate;
-            p.Configure("onLongPress", repeat);
+            p.WithOnLongPress(repeat);
         });
     }
 
@@ -120,7 +120,7 @@ static class ConsoleRowTemplates
         var row = Row("IntRow", HalfWidth, 150f, out var label);
         var editor = row.SceneObject.AddComponent<DebuggableIntGUI>();
         var field = NumberField(row.SceneObject, Pad, Pad, editor.OnDragged, editor.Increment, 1f, 4f);
-        editor.Configure("label", label).Configure("inputField", field);
+        editor.WithLabel(label).WithInputField(field);
         return editor;
     }
 
@@ -129,7 +129,7 @@ static class ConsoleRowTemplates
         var row = Row("FloatRow", HalfWidth, 150f, out var label);
         var editor = row.SceneObject.AddComponent<DebuggableFloatGUI>();
         var field = NumberField(row.SceneObject, Pad, Pad, editor.OnDragged, editor.Increment, 1f, 0.5f);
-        editor.Configure("label", label).Configure("inputField", field);
+        editor.WithLabel(label).WithInputField(field);
         return editor;
     }
 
@@ -138,14 +138,14 @@ static class ConsoleRowTemplates
         var row = Row("StringRow", HalfWidth, 150f, out var label);
         var fieldRect = Span(row.SceneObject, "Field", Vector2.Zero, new Vector2(1f, 0f), new Vector2(Pad, Pad), new Vector2(-Pad, Pad + 66f));
         var field = Field(fieldRect);
-        return row.SceneObject.AddComponent<DebuggableStringGUI>(e => e.Configure("label", label).Configure("text", field));
+        return row.SceneObject.AddComponent<DebuggableStringGUI>(e => e.WithLabel(label).WithText(field));
     }
 
     static DebuggableItemBaseGUI ColorRow()
     {
         var row = Row("ColorRow", FullWidth, 380f, out var label);
         var picker = ColorPicker.Build(row.SceneObject, new Vector2(Pad, Pad), 300f);
-        return row.SceneObject.AddComponent<DebuggableColorGUI>(e => e.Configure("label", label).Configure("colorPicker", picker));
+        return row.SceneObject.AddComponent<DebuggableColorGUI>(e => e.WithLabel(label).WithColorPicker(picker));
     }
 
     static TextField AxisField(SceneObject row, string axis, float x, float width, System.Action<float> onDragged)
@@ -156,7 +156,7 @@ static class ConsoleRowTemplates
         var field = Field(rect);
         var dragged = new ReactionList<float>();
         dragged.Add(onDragged);
-        rect.SceneObject.AddComponent<ValueSlider>(s => s.Configure("onDragged", dragged));
+        rect.SceneObject.AddComponent<ValueSlider>(s => s.WithOnDragged(dragged));
         return field;
     }
 
@@ -167,7 +167,7 @@ static class ConsoleRowTemplates
         float width = (HalfWidth - Pad * 2f - 12f) / 2f;
         var x = AxisField(row.SceneObject, "X", Pad, width, editor.OnXDragged);
         var y = AxisField(row.SceneObject, "Y", Pad + width + 12f, width, editor.OnYDragged);
-        editor.Configure("label", label).Configure("inputFieldX", x).Configure("inputFieldY", y);
+        editor.WithLabel(label).WithInputFieldX(x).WithInputFieldY(y);
         return editor;
     }
 
@@ -179,7 +179,7 @@ static class ConsoleRowTemplates
         var x = AxisField(row.SceneObject, "X", Pad, width, editor.OnXDragged);
         var y = AxisField(row.SceneObject, "Y", Pad + width + 12f, width, editor.OnYDragged);
         var z = AxisField(row.SceneObject, "Z", Pad + (width + 12f) * 2f, width, editor.OnZDragged);
-        editor.Configure("label", label).Configure("inputFieldX", x).Configure("inputFieldY", y).Configure("inputFieldZ", z);
+        editor.WithLabel(label).WithInputFieldX(x).WithInputFieldY(y).WithInputFieldZ(z);
         return editor;
     }
 
@@ -194,9 +194,9 @@ static class ConsoleRowTemplates
         var knob = At(background.SceneObject, "Knob", Centre, Vector2.Zero, new Vector2(100f), Centre);
         Fill(knob, Accent).Sprite = Sprite.Circle;
         return row.SceneObject.AddComponent<DebuggableJoystickGUI>(e => e
-            .Configure("label", label)
-            .Configure("Background", background)
-            .Configure("Knob", knob));
+            .WithLabel(label)
+            .WithBackground(background)
+            .WithKnob(knob));
     }
 
     static DebuggableItemBaseGUI ZoomSlider()
@@ -217,9 +217,9 @@ static class ConsoleRowTemplates
         });
         var release = track.SceneObject.AddComponent<PointerReleaseNotifier>();
         return row.SceneObject.AddComponent<DebuggableZoomSliderGUI>(e => e
-            .Configure("label", label)
-            .Configure("slider", slider)
-            .Configure("release", release));
+            .WithLabel(label)
+            .WithSlider(slider)
+            .WithRelease(release));
     }
 
     static DebuggableItemBaseGUI Action()
@@ -228,6 +228,6 @@ static class ConsoleRowTemplates
         Fill(root, Color.FromHex("#24406A"), 12f, raycast: true);
         var label = Label(Stretch(root.SceneObject, "Caption"), "", LabelSize, Ink, Alignment.MiddleCenter);
         var button = root.SceneObject.AddComponent<Button>();
-        return root.SceneObject.AddComponent<DebuggableActionGUI>(e => e.Configure("label", label).Configure("button", button));
+        return root.SceneObject.AddComponent<DebuggableActionGUI>(e => e.WithLabel(label).WithButton(button));
     }
 }

@@ -38,8 +38,8 @@ static class ConsoleTemplate
         PickMarker(safeArea.SceneObject);
         var inGame = Stretch(safeArea.SceneObject, "InGame");
         safeArea.SceneObject.AddComponent<PinnedPagesGiveWay>(c => c
-            .Configure("_menusShown", menusShown)
-            .Configure("_inGameRoot", inGame.SceneObject));
+            .WithMenusShown(menusShown)
+            .WithInGameRoot(inGame.SceneObject));
         // Pinned, the page takes the lower third: the arena above stays in view for the object picker.
         var liveDebugInGame = Span(inGame.SceneObject, "LiveDebugInGame", Vector2.Zero, new Vector2(1f, 0.36f), Vector2.Zero, Vector2.Zero);
         var logsInGame = Stretch(inGame.SceneObject, "LogsInGame");
@@ -86,12 +86,12 @@ static class ConsoleTemplate
         var logsHolder = Object("Logs", root);
         var viewer = LogViewerBuilder.Build(pages.SceneObject, loadLevel, out var closeLogs, out var resizeLogs);
         var logs = logsHolder.AddComponent<LogsModule>(m => m
-            .Configure("moduleName", "Logs")
-            .Configure("inConsoleRoot", pages)
-            .Configure("inGameRoot", logsInGame)
-            .Configure("logViewer", viewer)
-            .Configure("closeButton", closeLogs)
-            .Configure("resizeButton", resizeLogs));
+            .WithModuleName("Logs")
+            .WithInConsoleRoot(pages)
+            .WithInGameRoot(logsInGame)
+            .WithLogViewer(viewer)
+            .WithCloseButton(closeLogs)
+            .WithResizeButton(resizeLogs));
         var performance = PerformancePageBuilder.Build(root, pages, inGame);
         var system = SystemPage(pages);
 
@@ -100,22 +100,22 @@ static class ConsoleTemplate
 
         var modules = new List<OrvoConsoleModule> { liveDebug, logs, performance, system };
         var shell = root.AddComponent<OrvoConsole>(c => c
-            .Configure("versionFooter", footer)
-            .Configure("consoleRoot", consoleRoot)
-            .Configure("moduleLinksTemplate", linkTemplate)
-            .Configure("moduleLinksRoot", links)
-            .Configure("moduleHeader", header)
-            .Configure("modulePinToggle", pin)
-            .Configure("gameView", gameView)
-            .Configure("splitToggle", split)
-            .Configure("moduleLinksToggleGroup", toggleGroup)
-            .Configure("modules", modules));
+            .WithVersionFooter(footer)
+            .WithConsoleRoot(consoleRoot)
+            .WithModuleLinksTemplate(linkTemplate)
+            .WithModuleLinksRoot(links)
+            .WithModuleHeader(header)
+            .WithModulePinToggle(pin)
+            .WithGameView(gameView)
+            .WithSplitToggle(split)
+            .WithModuleLinksToggleGroup(toggleGroup)
+            .WithModules(modules));
         menuButton.OnClick.Add(shell.ToggleMenu);
         close.OnClick.Add(shell.ToggleConsole);
         var activated = new ReactionList();
         activated.Add(shell.ToggleConsole);
-        activator.Configure("OnActivated", activated);
-        root.AddComponent<ConsoleHotkey>(h => h.Configure("_console", shell));
+        activator.WithOnActivated(activated);
+        root.AddComponent<ConsoleHotkey>(h => h.WithConsole(shell));
         return shell;
     }
 
@@ -127,13 +127,13 @@ static class ConsoleTemplate
         var area = Stretch(page.SceneObject, "Scroll", 0f);
         var content = ScrollList(area, 18f, new Padding(22f, 22f, 22f, 40f), out _);
         page.SceneObject.AddComponent<DebugPanelWindow>(w => w
-            .Configure("debuggableItemBaseGUI", ConsoleRowTemplates.All())
-            .Configure("contentRoot", content)
-            .Configure("debuggableGroupGUI", ConsoleRowTemplates.Group()));
+            .WithDebuggableItemBaseGUI(ConsoleRowTemplates.All())
+            .WithContentRoot(content)
+            .WithDebuggableGroupGUI(ConsoleRowTemplates.Group()));
         return page.SceneObject.AddComponent<LiveDebugModule>(m => m
-            .Configure("moduleName", "Live Debug")
-            .Configure("inGameRoot", inGameRoot)
-            .Configure("inConsoleRoot", pages));
+            .WithModuleName("Live Debug")
+            .WithInGameRoot(inGameRoot)
+            .WithInConsoleRoot(pages));
     }
 
     static SystemInfoModule SystemPage(UIRect pages)
@@ -149,10 +149,10 @@ static class ConsoleTemplate
         var itemText = Label(item, "", 32f, Ink);
         itemText.Wrap = true;
         page.SceneObject.AddComponent<SystemInfo>(s => s
-            .Configure("contentRoot", content)
-            .Configure("headerTemplate", headerText)
-            .Configure("contentTemplate", itemText));
-        return page.SceneObject.AddComponent<SystemInfoModule>(m => m.Configure("moduleName", "System"));
+            .WithContentRoot(content)
+            .WithHeaderTemplate(headerText)
+            .WithContentTemplate(itemText));
+        return page.SceneObject.AddComponent<SystemInfoModule>(m => m.WithModuleName("System"));
     }
 
     static Button MenuButton(SceneObject topBar)
@@ -187,9 +187,9 @@ static class ConsoleTemplate
         var label = Label(Stretch(tag.SceneObject, "Name"), "", 34f, Accent, Alignment.MiddleCenter);
         ring.SceneObject.SetActive(false);
         return holder.SceneObject.AddComponent<OrvoGames.OrvoConsole.Creatives.PickedObjectMarker>(m => m
-            .Configure("_ring", ring)
-            .Configure("_tag", tag)
-            .Configure("_label", label));
+            .WithRing(ring)
+            .WithTag(tag)
+            .WithLabel(label));
     }
 
     static ModuleLink ModuleLinkTemplate()
@@ -201,7 +201,7 @@ static class ConsoleTemplate
         titleRect.OffsetMin = new Vector2(28f, 0f);
         var title = Label(titleRect, "", 38f, Ink);
         var toggle = rect.SceneObject.AddComponent<Toggle>(t => t.Checkmark = selected);
-        return rect.SceneObject.AddComponent<ModuleLink>(l => l.Configure("toggle", toggle).Configure("title", title));
+        return rect.SceneObject.AddComponent<ModuleLink>(l => l.WithToggle(toggle).WithTitle(title));
     }
 
     static ConsoleActivator Activator(SceneObject safeArea)
@@ -213,6 +213,6 @@ static class ConsoleTemplate
         var glyph = Fill(At(rect.SceneObject, "Glyph", Centre, Vector2.Zero, new Vector2(44f), Centre), Color.White.WithAlpha(0.55f));
         glyph.Sprite = Sprite.Ring(6f);
         var button = rect.SceneObject.AddComponent<Button>();
-        return rect.SceneObject.AddComponent<ConsoleActivator>(a => a.Configure("button", button));
+        return rect.SceneObject.AddComponent<ConsoleActivator>(a => a.WithButton(button));
     }
 }

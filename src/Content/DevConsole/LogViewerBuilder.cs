@@ -72,7 +72,7 @@ static class LogViewerBuilder
         Fill(resize, Bar, 22f, raycast: true);
         Label(Stretch(resize.SceneObject, "Grip"), "= drag =", 26f, Muted, Alignment.MiddleCenter);
         resizeButton = resize.SceneObject.AddComponent<Button>();
-        resize.SceneObject.AddComponent<LogWindowResizer>(r => r.Configure("_window", window));
+        resize.SceneObject.AddComponent<LogWindowResizer>(r => r.WithWindow(window));
 
         var popup = At(viewer.SceneObject, "Popup", TopRight, new Vector2(-130f, -20f), new Vector2(560f, 72f));
         Fill(popup, Panel, 36f, raycast: true);
@@ -80,26 +80,26 @@ static class LogViewerBuilder
         var popupButton = popup.SceneObject.AddComponent<Button>();
 
         var logViewer = viewer.SceneObject.AddComponent<LogViewer>(v => v
-            .Configure("_logWindow", window)
-            .Configure("_popup", popup)
-            .Configure("_popupText", popupText)
-            .Configure("_scrollView", scroll)
-            .Configure("_listArea", listArea)
-            .Configure("_listContent", content)
-            .Configure("_rows", rows)
-            .Configure("_rowHeight", RowHeight)
-            .Configure("_infoFilter", info)
-            .Configure("_warningFilter", warning)
-            .Configure("_errorFilter", error)
-            .Configure("_infoCount", infoCount)
-            .Configure("_warningCount", warningCount)
-            .Configure("_errorCount", errorCount)
-            .Configure("_collapseToggle", collapse)
-            .Configure("_searchField", search)
-            .Configure("_detail", detail)
-            .Configure("_copyStatus", copyStatus)
-            .Configure("_newLinesBadge", newLines)
-            .Configure("_newLinesText", newLinesText));
+            .WithLogWindow(window)
+            .WithPopup(popup)
+            .WithPopupText(popupText)
+            .WithScrollView(scroll)
+            .WithListArea(listArea)
+            .WithListContent(content)
+            .WithRows(rows)
+            .WithRowHeight(RowHeight)
+            .WithInfoFilter(info)
+            .WithWarningFilter(warning)
+            .WithErrorFilter(error)
+            .WithInfoCount(infoCount)
+            .WithWarningCount(warningCount)
+            .WithErrorCount(errorCount)
+            .WithCollapseToggle(collapse)
+            .WithSearchField(search)
+            .WithDetail(detail)
+            .WithCopyStatus(copyStatus)
+            .WithNewLinesBadge(newLines)
+            .WithNewLinesText(newLinesText));
         popupButton.OnClick.Add(logViewer.ShowLogWindow);
         newLines.OnClick.Add(logViewer.FollowNewest);
         copySelected.OnClick.Add(logViewer.CopySelected);
@@ -107,9 +107,9 @@ static class LogViewerBuilder
         copyAll.OnClick.Add(logViewer.CopyShown);
         closeButton.OnClick.Add(logViewer.HideLogWindow);
         window.SceneObject.AddComponent<ConsoleCommandLine>(c => c
-            .Configure("_input", command)
-            .Configure("_logViewer", logViewer)
-            .Configure("_onLoadLevel", loadLevel));
+            .WithInput(command)
+            .WithLogViewer(logViewer)
+            .WithOnLoadLevel(loadLevel));
         return logViewer;
     }
 
@@ -159,10 +159,10 @@ static class LogViewerBuilder
         var message = Label(Object("Text", content.SceneObject).AddComponent<UIRect>(), "", 30f, Ink, Alignment.UpperLeft);
         message.Wrap = true;
         return rect.SceneObject.AddComponent<LogEntryDetail>(d => d
-            .Configure("_levelDot", dot)
-            .Configure("_header", title)
-            .Configure("_message", message)
-            .Configure("_messageContent", content));
+            .WithLevelDot(dot)
+            .WithHeader(title)
+            .WithMessage(message)
+            .WithMessageContent(content));
     }
 
     static LogRow Row(SceneObject content)
@@ -179,9 +179,9 @@ static class LogViewerBuilder
         var repeat = Label(Stretch(repeatRect.SceneObject, "Count"), "", 26f, Ink, Alignment.MiddleCenter);
         rect.SceneObject.SetActive(false);
         return rect.SceneObject.AddComponent<LogRow>(r => r
-            .Configure("_message", message)
-            .Configure("_icon", iconImage)
-            .Configure("_background", background)
-            .Configure("_repeat", repeat));
+            .WithMessage(message)
+            .WithIcon(iconImage)
+            .WithBackground(background)
+            .WithRepeat(repeat));
     }
 }

@@ -40,7 +40,7 @@ public static class PerformanceOverlayBuilder
     public static PerformanceManager Build(SceneObject parent)
     {
         var overlay = Stretch(parent, "PerformanceOverlay");
-        var manager = overlay.SceneObject.AddComponent<PerformanceManager>(c => c.Configure("m_backgroundColor", PanelColor));
+        var manager = overlay.SceneObject.AddComponent<PerformanceManager>(c => c.WithBackgroundColor(PanelColor));
 
         float x = Margin;
         BuildFpsModule(overlay, ModuleCentre(ref x, FpsWidth));
@@ -85,16 +85,16 @@ public static class PerformanceOverlayBuilder
         var owner = module.SceneObject;
         owner.AddComponent<Performance_FpsMonitor>();
         owner.AddComponent<Performance_FpsText>(c => c
-            .Configure("m_fpsText", fps)
-            .Configure("m_msText", msValue)
-            .Configure("m_avgFpsText", average)
-            .Configure("m_onePercentFpsText", onePercent)
-            .Configure("m_zero1PercentFpsText", zero1Percent));
-        owner.AddComponent<Performance_FpsGraph>(c => c.Configure("m_imageGraph", image));
+            .WithFpsText(fps)
+            .WithMsText(msValue)
+            .WithAvgFpsText(average)
+            .WithOnePercentFpsText(onePercent)
+            .WithZero1PercentFpsText(zero1Percent));
+        owner.AddComponent<Performance_FpsGraph>(c => c.WithImageGraph(image));
         owner.AddComponent<Performance_FpsManager>(c => c
-            .Configure("m_fpsGraphObject", graph.SceneObject)
-            .Configure("m_nonBasicTextObjects", new List<SceneObject> { ms.SceneObject, details.SceneObject })
-            .Configure("m_backgroundImages", backgrounds));
+            .WithFpsGraphObject(graph.SceneObject)
+            .WithNonBasicTextObjects(new List<SceneObject> { ms.SceneObject, details.SceneObject })
+            .WithBackgroundImages(backgrounds));
     }
 
     static void BuildRamModule(UIRect overlay, Vector2 centre)
@@ -119,16 +119,16 @@ public static class PerformanceOverlayBuilder
         var owner = module.SceneObject;
         owner.AddComponent<Performance_RamMonitor>();
         owner.AddComponent<Performance_RamText>(c => c
-            .Configure("m_allocatedSystemMemorySizeText", allocated)
-            .Configure("m_reservedSystemMemorySizeText", reserved)
-            .Configure("m_monoSystemMemorySizeText", mono));
+            .WithAllocatedSystemMemorySizeText(allocated)
+            .WithReservedSystemMemorySizeText(reserved)
+            .WithMonoSystemMemorySizeText(mono));
         owner.AddComponent<Performance_RamGraph>(c => c
-            .Configure("m_imageAllocated", allocatedImage)
-            .Configure("m_imageReserved", reservedImage)
-            .Configure("m_imageMono", monoImage));
+            .WithImageAllocated(allocatedImage)
+            .WithImageReserved(reservedImage)
+            .WithImageMono(monoImage));
         owner.AddComponent<Performance_RamManager>(c => c
-            .Configure("m_ramGraphObject", graph.SceneObject)
-            .Configure("m_backgroundImages", backgrounds));
+            .WithRamGraphObject(graph.SceneObject)
+            .WithBackgroundImages(backgrounds));
     }
 
     static void BuildAudioModule(UIRect overlay, Vector2 centre)
@@ -153,14 +153,14 @@ public static class PerformanceOverlayBuilder
 
         var owner = module.SceneObject;
         owner.AddComponent<Performance_AudioMonitor>();
-        owner.AddComponent<Performance_AudioText>(c => c.Configure("m_DBText", decibels));
+        owner.AddComponent<Performance_AudioText>(c => c.WithDBText(decibels));
         owner.AddComponent<Performance_AudioGraph>(c => c
-            .Configure("m_imageGraph", spectrum)
-            .Configure("m_imageGraphHighestValues", peaks));
+            .WithImageGraph(spectrum)
+            .WithImageGraphHighestValues(peaks));
         owner.AddComponent<Performance_AudioManager>(c => c
-            .Configure("m_audioGraphObject", graph.SceneObject)
-            .Configure("m_audioDbText", decibels)
-            .Configure("m_backgroundImages", backgrounds));
+            .WithAudioGraphObject(graph.SceneObject)
+            .WithAudioDbText(decibels)
+            .WithBackgroundImages(backgrounds));
     }
 
     /// <summary>A caption, a figure and its unit on one line; returns the figure's text.</summary>

@@ -32,7 +32,7 @@ static class PerformancePageBuilder
     {
         var inGameRoot = Span(inGame.SceneObject, "PerformanceInGame", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -ActivatorClearance));
         // And below the game's top bar wherever the panels would meet it.
-        inGameRoot.SceneObject.AddComponent<TopBarClearance>(c => c.Configure("_minimumInset", ActivatorClearance));
+        inGameRoot.SceneObject.AddComponent<TopBarClearance>(c => c.WithMinimumInset(ActivatorClearance));
         // Under the other pinned pages, so a pinned log or live-debug page is drawn over the figures.
         inGameRoot.Node.SetAsFirstSibling();
 
@@ -100,28 +100,28 @@ static class PerformancePageBuilder
         hint.Wrap = true;
 
         var controls = page.SceneObject.AddComponent<PerformancePage>(p => p
-            .Configure("_performanceManager", manager)
-            .Configure("_recorder", recorder)
-            .Configure("_presetText", preset)
-            .Configure("_statesText", states)
-            .Configure("_activeText", active)
-            .Configure("_activeCaption", activeCaption)
-            .Configure("_cornerMarks", new List<SceneObject>(marks))
-            .Configure("_recordCaption", recordCaption)
-            .Configure("_recordStatus", status)
-            .Configure("_recordSeconds", seconds)
-            .Configure("_recordSecondsRow", secondsRow.SceneObject)
-            .Configure("_recordFile", file));
+            .WithPerformanceManager(manager)
+            .WithRecorder(recorder)
+            .WithPresetText(preset)
+            .WithStatesText(states)
+            .WithActiveText(active)
+            .WithActiveCaption(activeCaption)
+            .WithCornerMarks(new List<SceneObject>(marks))
+            .WithRecordCaption(recordCaption)
+            .WithRecordStatus(status)
+            .WithRecordSeconds(seconds)
+            .WithRecordSecondsRow(secondsRow.SceneObject)
+            .WithRecordFile(file));
         for (int i = 0; i < corners.Length; i++)
             cornerButtons[i].OnClick.Add(controls.MoveOverlayTo, corners[i].Position);
 
         return holder.AddComponent<PerformanceModule>(m => m
-            .Configure("moduleName", "Performance")
-            .Configure("inGameRoot", inGameRoot)
-            .Configure("inConsoleRoot", strip)
-            .Configure("performanceManager", manager)
+            .WithModuleName("Performance")
+            .WithInGameRoot(inGameRoot)
+            .WithInConsoleRoot(strip)
+            .WithPerformanceManager(manager)
             // Not pinned at first: players see the game, not the figures; Ctrl+G or Ctrl+H, or pinning the page, brings them over it.
-            .Configure("_page", page.SceneObject));
+            .WithPage(page.SceneObject));
     }
 
     static void Caption(UIRect page, string name, string caption, float top) =>

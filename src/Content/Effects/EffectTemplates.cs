@@ -50,6 +50,6 @@ public sealed class EffectTemplates
             p.Visual = ParticleVisual.Confetti;
         });
 
-        return root.AddComponent<ParticleObjectPoolElement>(c => c.Configure("_particleSystem", stars));
+        return root.AddComponent<ParticleObjectPoolElement>(c => c.WithParticleSystem(stars));
     }
 }

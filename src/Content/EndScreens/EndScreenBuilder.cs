@@ -65,14 +65,14 @@ static class EndScreenBuilder
         var space = Space(root, [RectOf(caption), RectOf(emoji)], [reward, RectOf(next)]);
 
         var panel = root.SceneObject.AddComponent<WinPanel>(c => c
-            .Configure("_bgImage", backdrop)
-            .Configure("_emojiImage", emoji)
-            .Configure("_emojiGlowImage", glow)
-            .Configure("_winnerText", caption)
-            .Configure("_nextLevelButton", next)
-            .Configure("_middleCurrencyContainer", reward.Node)
-            .Configure("_middleCurrencyText", rewardText)
-            .Configure("_topCurrencyText", totalText));
+            .WithBgImage(backdrop)
+            .WithEmojiImage(emoji)
+            .WithEmojiGlowImage(glow)
+            .WithWinnerText(caption)
+            .WithNextLevelButton(next)
+            .WithMiddleCurrencyContainer(reward.Node)
+            .WithMiddleCurrencyText(rewardText)
+            .WithTopCurrencyText(totalText));
 
         var enter = new ReactionList();
         enter.Add(root.SceneObject.SetActive, true);
@@ -101,10 +101,10 @@ static class EndScreenBuilder
         var space = Space(root, [RectOf(caption), RectOf(reason), RectOf(emoji)], [RectOf(retry)]);
 
         var panel = root.SceneObject.AddComponent<LosePanel>(c => c
-            .Configure("_bgImage", backdrop)
-            .Configure("_emojiImage", emoji)
-            .Configure("_loseText", caption)
-            .Configure("_nextLevelButton", retry));
+            .WithBgImage(backdrop)
+            .WithEmojiImage(emoji)
+            .WithLoseText(caption)
+            .WithNextLevelButton(retry));
 
         var enter = new ReactionList();
         enter.Add(root.SceneObject.SetActive, true);
@@ -121,7 +121,7 @@ static class EndScreenBuilder
     static void BlockPresses(UIRect root) => UIParts.Image(root, Sprite.Rectangle, Color.Clear, raycastTarget: true);
 
     static void MenuScreen(UIRect root, IntScriptableData menusShown) =>
-        root.SceneObject.AddComponent<UI.Utils.MenuScreen>(c => c.Configure("_menusShown", menusShown));
+        root.SceneObject.AddComponent<UI.Utils.MenuScreen>(c => c.WithMenusShown(menusShown));
 
     /// <summary>
     /// The panel's only shade: a soft dark patch just behind the caption, fading in with the panel, so the
@@ -135,8 +135,8 @@ static class EndScreenBuilder
     /// <summary>Tells the final camera where on the panel the finisher goes: below <paramref name="above"/>, above <paramref name="below"/>.</summary>
     static EndShotSpace Space(UIRect root, UIRect[] above, UIRect[] below) =>
         root.SceneObject.AddComponent<EndShotSpace>(c => c
-            .Configure("_above", above)
-            .Configure("_below", below));
+            .WithAbove(above)
+            .WithBelow(below));
 
     static Text Caption(Scene scene, UIRect column, string text, Color color, Vector2 position)
     {

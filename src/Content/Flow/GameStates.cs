@@ -19,8 +19,8 @@ public sealed class GameStates
         Win = CreateState("Win");
         Lose = CreateState("Lose");
         Machine = new StateMachineDescription { Name = "Game" };
-        Machine.Configure("_startingState", Ready);
-        Machine.Configure("_stateTransitions", new List<StateTransition>
+        Machine.WithStartingState(Ready);
+        Machine.WithStateTransitions(new List<StateTransition>
         {
             Manual(Ready, Play),
             Manual(Play, Win),
@@ -46,7 +46,7 @@ public sealed class GameStates
     static State CreateState(string name)
     {
         var state = new State { Name = name };
-        state.Configure("stateBehaviours", new List<IStateBehaviour> { new BasicStateBehaviour() });
+        state.WithStateBehaviours(new List<IStateBehaviour> { new BasicStateBehaviour() });
         return state;
     }
 

@@ -23,5 +23,5 @@ public sealed class SharedValues
     public RaceStandings RaceStandings { get; } = new() { Name = "RaceStandings" };
 
     /// <summary>The joystick reading: full deflection 160 canvas units from where the thumb came down, free in every direction.</summary>
-    public JoystickData Joystick { get; } = new JoystickData { Name = "Joystick" }.Configure("m_editorValue", new JoystickInput { radius = 160f, orientationAngle = -1f });
+    public JoystickData Joystick { get; } = new JoystickData { Name = "Joystick" }.WithEditorValue(new JoystickInput { radius = 160f, orientationAngle = -1f });
 }

@@ -9,10 +9,10 @@ public static class StateReactions
     public static StateEventListener On(SceneObject sceneObject, State state, ReactionList? onEnter = null, ReactionList? onExit = null) =>
         sceneObject.AddComponent<StateEventListener>(c =>
         {
-            c.Configure("state", state);
+            c.WithState(state);
             if (onEnter != null)
-                c.Configure("onEnterState", onEnter);
+                c.WithOnEnterState(onEnter);
             if (onExit != null)
-                c.Configure("onExitState", onExit);
+                c.WithOnExitState(onExit);
         });
 }

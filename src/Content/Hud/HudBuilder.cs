@@ -77,7 +77,7 @@ static class HudBuilder
         var (counter, pop) = BuildTrashCounter(scene, hud, assets);
         var raceBar = BuildRaceBar(scene, hud, assets);
         var counterRect = UIRect.Require(counter.SceneObject);
-        hud.SceneObject.AddComponent<HudTopBar>(c => c.Configure("_parts", new List<UIRect>
+        hud.SceneObject.AddComponent<HudTopBar>(c => c.WithParts(new List<UIRect>
         {
             counterRect,
             UIRect.Require(counterRect.Node.Find("Full")!.SceneObject),
@@ -86,10 +86,10 @@ static class HudBuilder
         }));
 
         var panel = hud.SceneObject.AddComponent<InGamePanel>(c => c
-            .Configure("_levelText", title)
-            .Configure("_hintText", hint)
-            .Configure("_currentLevel", values.CurrentLevel)
-            .Configure("_recycleAmountText", values.TargetTrashAmount));
+            .WithLevelText(title)
+            .WithHintText(hint)
+            .WithCurrentLevel(values.CurrentLevel)
+            .WithRecycleAmountText(values.TargetTrashAmount));
 
         // The reactions live on the canvas, which never hides: a hidden listener would miss its cue.
         var flow = canvas.SceneObject;
@@ -97,8 +97,8 @@ static class HudBuilder
         showCount.Add(counter.SetTrashItemAmount);
         showCount.Add(pop.OnCountChanged);
         flow.AddComponent<IntScriptableDataListener>(c => c
-            .Configure("m_data", values.PlayerTrashAmount)
-            .Configure("OnChanged", showCount));
+            .WithData(values.PlayerTrashAmount)
+            .WithOnChanged(showCount));
 
         var ready = new ReactionList();
         ready.Add(hud.SceneObject.SetActive, true);
@@ -152,11 +152,11 @@ static class HudBuilder
         badge.SceneObject.AddComponent<ScalePulse>();
         badge.SceneObject.SetActive(false);
 
-        var counter = pill.SceneObject.AddComponent<TrashCounterUI>(c => c.Configure("_counterText", label));
+        var counter = pill.SceneObject.AddComponent<TrashCounterUI>(c => c.WithCounterText(label));
         var pop = pill.SceneObject.AddComponent<CounterPop>(c => c
-            .Configure("_fullBadge", badge.SceneObject)
-            .Configure("_popScale", 1.12f)
-            .Configure("_trashBagSettings", TrashBagAssets.Of(assets).Settings));
+            .WithFullBadge(badge.SceneObject)
+            .WithPopScale(1.12f)
+            .WithTrashBagSettings(TrashBagAssets.Of(assets).Settings));
         return (counter, pop);
     }
 
@@ -176,12 +176,12 @@ static class HudBuilder
             lanes[i] = BuildLane(scene, panel, i);
         panel.SceneObject.SetActive(false);
         return bar.SceneObject.AddComponent<RaceBar>(c => c
-            .Configure("_standings", assets.Values.RaceStandings)
-            .Configure("_targetTrashAmount", assets.Values.TargetTrashAmount)
-            .Configure("_panel", panel)
-            .Configure("_lanes", lanes)
-            .Configure("_laneHeight", LaneHeight)
-            .Configure("_laneGap", LaneGap));
+            .WithStandings(assets.Values.RaceStandings)
+            .WithTargetTrashAmount(assets.Values.TargetTrashAmount)
+            .WithPanel(panel)
+            .WithLanes(lanes)
+            .WithLaneHeight(LaneHeight)
+            .WithLaneGap(LaneGap));
     }
 
     /// <summary>One lane: "YOU" or a head in front, then the track with its fill and the count over the target.</summary>
@@ -223,13 +223,13 @@ static class HudBuilder
         var count = UIParts.Label(countRect, "", 32f, Color.White, Alignment.MiddleRight, outline: 3f);
 
         return lane.SceneObject.AddComponent<RaceBarLane>(c => c
-            .Configure("_youLabel", you.SceneObject)
-            .Configure("_head", head)
-            .Configure("_playerFrame", frame.SceneObject)
-            .Configure("_warningFrame", warningFrame)
-            .Configure("_fill", fill)
-            .Configure("_fillImage", fillImage)
-            .Configure("_countText", count));
+            .WithYouLabel(you.SceneObject)
+            .WithHead(head)
+            .WithPlayerFrame(frame.SceneObject)
+            .WithWarningFrame(warningFrame)
+            .WithFill(fill)
+            .WithFillImage(fillImage)
+            .WithCountText(count));
     }
 
     /// <summary>
@@ -242,9 +242,9 @@ static class HudBuilder
         var backing = BuildReadyBacking(scene, canvas);
         var screen = UIParts.Stretch(scene, canvas.Rect, "ReadyScreen");
         UIParts.Image(screen, Sprite.Rectangle, Color.Clear, raycastTarget: true);
-        screen.SceneObject.AddComponent<MenuScreen>(c => c.Configure("_menusShown", assets.Values.MenusShown));
+        screen.SceneObject.AddComponent<MenuScreen>(c => c.WithMenusShown(assets.Values.MenusShown));
         var start = new ReactionList();
-        var tap = screen.SceneObject.AddComponent<OnPointerDownHandler>(c => c.Configure("_event", start));
+        var tap = screen.SceneObject.AddComponent<OnPointerDownHandler>(c => c.WithEvent(start));
 
         var name = UIParts.Label(UIParts.Rect(scene, screen, "LevelName", UIParts.TopCentre, new Vector2(0f, -290f), new Vector2(1000f, 100f), UIParts.Centre),
             "", 72f, UIParts.Gold, outline: 7f);
@@ -256,11 +256,11 @@ static class HudBuilder
         foreach (var level in LevelCatalog.Levels)
             titles[level.SceneName] = level.Title;
         screen.SceneObject.AddComponent<ReadyScreenDetails>(c => c
-            .Configure("_levelDataCollection", assets.Levels)
-            .Configure("_currentLevel", assets.Values.CurrentLevel)
-            .Configure("_titlesByScene", titles)
-            .Configure("_nameText", name)
-            .Configure("_targetText", target));
+            .WithLevelDataCollection(assets.Levels)
+            .WithCurrentLevel(assets.Values.CurrentLevel)
+            .WithTitlesByScene(titles)
+            .WithNameText(name)
+            .WithTargetText(target));
 
         var call = UIParts.Rect(scene, screen, "TapToPlay", UIParts.BottomCentre, new Vector2(0f, 520f), new Vector2(720f, 140f), UIParts.Centre);
         UIParts.Label(call, "TAP TO PLAY", 96f, Color.White, outline: 9f);
@@ -281,7 +281,7 @@ static class HudBuilder
         var version = UIParts.Label(UIParts.Rect(scene, screen, "Version", UIParts.BottomCentre, new Vector2(0f, 50f), new Vector2(400f, 50f), UIParts.Centre),
             "", 32f, Color.White.WithAlpha(0.7f), outline: 3f);
         // Named, so it is not taken for the console's own version.
-        version.SceneObject.AddComponent<ProjectVersionText>(c => c.Configure("_productName", "Recycle Rumble"));
+        version.SceneObject.AddComponent<ProjectVersionText>(c => c.WithProductName("Recycle Rumble"));
 
         var enter = new ReactionList();
         enter.Add(screen.SceneObject.SetActive, true);

@@ -23,11 +23,11 @@ static class JoystickBuilder
         var area = UIParts.Stretch(scene, canvas, "JoystickArea");
         UIParts.Image(area, Sprite.Rectangle, Color.Clear, raycastTarget: true);
         area.SceneObject.AddComponent<TwoAxisGestureDetection>(c => c
-            .Configure("joystickData", joystick)
-            .Configure("autoReset", true)
-            .Configure("floating", true)
-            .Configure("dynamic", true)
-            .Configure("damping", 0f));
+            .WithJoystickData(joystick)
+            .WithAutoReset(true)
+            .WithFloating(true)
+            .WithDynamic(true)
+            .WithDamping(0f));
 
         // The display sits in the area with its anchors at the centre, so its position and the area's local coordinates agree.
         var display = UIParts.Rect(scene, area, "Joystick", UIParts.Centre, RestingOrigin, Vector2.Zero);
@@ -42,10 +42,10 @@ static class JoystickBuilder
         knobImage.ShadowSoftness = 22f;
         knob.SceneObject.AddComponent<FadeInOnEnable>();
         display.SceneObject.AddComponent<UIJoystick>(c => c
-            .Configure("joystickData", joystick)
-            .Configure("handle", knob)
-            .Configure("background", ring)
-            .Configure("handleSize", 0.8f)
-            .Configure("autoHide", true));
+            .WithJoystickData(joystick)
+            .WithHandle(knob)
+            .WithBackground(ring)
+            .WithHandleSize(0.8f)
+            .WithAutoHide(true));
     }
 }

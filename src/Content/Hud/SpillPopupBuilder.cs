@@ -20,7 +20,7 @@ public static class SpillPopupBuilder
             l.OutlineThickness = 0.12f;
         });
         return popup.AddComponent<SpillPopup>(c => c
-            .Configure("_trashBag", player.TrashBag)
-            .Configure("_label", label));
+            .WithTrashBag(player.TrashBag)
+            .WithLabel(label));
     }
 }

@@ -44,8 +44,8 @@ public static class SwingPromptBuilder
         for (int i = 0; i < rivals.Count; i++)
             rivalBodies[i] = rivals[i].Stickman;
         canvas.SceneObject.AddComponent<SwingPrompt>(c => c
-            .Configure("_player", player)
-            .Configure("_rivals", rivalBodies)
-            .Configure("_prompt", prompt.SceneObject));
+            .WithPlayer(player)
+            .WithRivals(rivalBodies)
+            .WithPrompt(prompt.SceneObject));
     }
 }

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using Character;
 using Character.AI;
@@ -55,7 +54,7 @@ public sealed class LevelAssets
         }
         // Rounding must not leave a sliver above the last threshold.
         entries[^1].AppearPercent = 1f;
-        mix = new TrashDataCollection { Name = $"TrashMix_{level.SceneName}" }.Configure("trashDataList", entries);
+        mix = new TrashDataCollection { Name = $"TrashMix_{level.SceneName}" }.WithTrashDataList(entries);
         _trashMixes.Add(level, mix);
         return mix;
     }
@@ -65,7 +64,7 @@ public sealed class LevelAssets
     {
         if (!_jitters.TryGetValue(level, out var jitter))
         {
-            jitter = new FloatScriptableData { Name = $"SpawnJitterDistance_{level.SceneName}" }.Configure("m_editorValue", level.SpawnJitter);
+            jitter = new FloatScriptableData { Name = $"SpawnJitterDistance_{level.SceneName}" }.WithEditorValue(level.SpawnJitter);
             _jitters.Add(level, jitter);
         }
         return jitter;
@@ -76,11 +75,7 @@ public sealed class LevelAssets
     {
         if (_rivalSettings.TryGetValue(moveSpeedFactor, out var settings))
             return settings;
-        var shared = CharacterAssets.Of(_assets).Settings;
-        settings = new StickmanSettings { Name = FormattableString.Invariant($"Settings_Stickman_Rival_x{moveSpeedFactor:0.##}") };
-        foreach (var field in typeof(StickmanSettings).GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly))
-            settings.Configure(field.Name, Configuration.ReadField(shared, field.Name));
-        settings.Configure("_moveSpeed", shared.MoveSpeed * moveSpeedFactor);
+        settings = CharacterAssets.Of(_assets).Settings.WalkingAt(moveSpeedFactor, FormattableString.Invariant($"Settings_Stickman_Rival_x{moveSpeedFactor:0.##}"));
         _rivalSettings.Add(moveSpeedFactor, settings);
         return settings;
     }

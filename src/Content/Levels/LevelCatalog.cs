@@ -299,11 +299,11 @@ public static class LevelCatalog
     public static LevelDataCollection Create()
     {
         var collection = new LevelDataCollection { Name = "LevelCatalog" };
-        collection.Configure("_tutorialLevelData", ToData(Levels[0]));
+        collection.WithTutorialLevelData(ToData(Levels[0]));
         var list = new List<LevelData>();
         for (int i = 1; i < Levels.Count; i++)
             list.Add(ToData(Levels[i]));
-        collection.Configure("_levelDataList", list);
+        collection.WithLevelDataList(list);
         return collection;
     }
 

@@ -102,20 +102,20 @@ public static class RecyclerZoneBuilder
         var celebration = BuildCelebration(scene, zoneNode);
 
         var zone = zoneObject.AddComponent<RecyclerZone>(c => c
-            .Configure("_targetStickman", owner)
-            .Configure("_trashAmountText", label)
-            .Configure("_victoryParticles", celebration)
-            .Configure("_targetTrashAmount", assets.Values.TargetTrashAmount)
-            .Configure("_recyclePoints", recyclePoints)
-            .Configure("_trashIndicators", lights));
+            .WithTargetStickman(owner)
+            .WithTrashAmountText(label)
+            .WithVictoryParticles(celebration)
+            .WithTargetTrashAmount(assets.Values.TargetTrashAmount)
+            .WithRecyclePoints(recyclePoints)
+            .WithTrashIndicators(lights));
         zoneObject.AddComponent<ZoneStandingReporter>(c => c
-            .Configure("_zone", zone)
-            .Configure("_ownerColorMaterial", ownerColorMaterial)
-            .Configure("_standings", assets.Values.RaceStandings));
+            .WithZone(zone)
+            .WithOwnerColorMaterial(ownerColorMaterial)
+            .WithStandings(assets.Values.RaceStandings));
         var sparks = BuildRecycleSparks(scene, layout);
         zoneObject.AddComponent<RecycleSparkle>(c => c
-            .Configure("_zone", zone)
-            .Configure("_sparkle", sparks));
+            .WithZone(zone)
+            .WithSparkle(sparks));
         return zone;
     }
 
@@ -194,9 +194,9 @@ public static class RecyclerZoneBuilder
                 r.SharedMaterial = look.Light;
             });
             bulb.AddComponent<RecyclerProgressLight>(c => c
-                .Configure("_renderer", renderer)
-                .Configure("_dimColor", RecyclerZoneAssets.LightDim)
-                .Configure("_litColor", RecyclerZoneAssets.LightLit));
+                .WithRenderer(renderer)
+                .WithDimColor(RecyclerZoneAssets.LightDim)
+                .WithLitColor(RecyclerZoneAssets.LightLit));
             bulb.SetActive(false);
             lights[i] = bulb;
         }

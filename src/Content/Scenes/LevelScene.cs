@@ -37,13 +37,13 @@ public static class LevelScene
         var bounds = ArenaBuilder.Build(scene, assets, level);
         var levelObject = scene.CreateObject("Level");
         var arena = levelObject.AddComponent<Level>(c => c
-            .Configure("_levelColorSettings", assets.Themes.Get(level.Theme))
-            .Configure("_levelBounds", bounds));
+            .WithLevelColorSettings(assets.Themes.Get(level.Theme))
+            .WithLevelBounds(bounds));
         var scenery = assets.Themes.Scenery(level.Theme);
         levelObject.AddComponent<LevelLighting>(c => c
-            .Configure("_sunColor", scenery.SunColor)
-            .Configure("_ambientColor", scenery.AmbientColor)
-            .Configure("_shadowColor", scenery.ShadowColor));
+            .WithSunColor(scenery.SunColor)
+            .WithAmbientColor(scenery.AmbientColor)
+            .WithShadowColor(scenery.ShadowColor));
         TrashSpawnBuilder.Build(scene, assets, level);
         ArenaCameraBuilder.Build(scene, level, scenery);
 
@@ -53,13 +53,13 @@ public static class LevelScene
             LevelGeometry.OnGround(level.PlayerZone), LevelGeometry.OnGround(LevelGeometry.ZoneBack(level.PlayerZone)), characters.BodyMaterial(CharacterColor.One));
         var indicator = StickmanBuilder.AddRecyclerIndicator(scene, assets, player, arena, level.Theme);
         var playerController = player.SceneObject.AddComponent<PlayerController>(c => c
-            .Configure("_stickman", player)
-            .Configure("_recyclerZone", playerZone)
-            .Configure("_indicator", indicator)
-            .Configure("_indicatorTrashAmount", level.IndicatorTrashAmount)
-            .Configure("_joystickData", values.Joystick)
-            .Configure("_playerPosition", values.PlayerPosition)
-            .Configure("_playerTrashAmount", values.PlayerTrashAmount));
+            .WithStickman(player)
+            .WithRecyclerZone(playerZone)
+            .WithIndicator(indicator)
+            .WithIndicatorTrashAmount(level.IndicatorTrashAmount)
+            .WithJoystickData(values.Joystick)
+            .WithPlayerPosition(values.PlayerPosition)
+            .WithPlayerTrashAmount(values.PlayerTrashAmount));
         BuildPlayerCamera(scene, assets, player);
         SpillPopupBuilder.Build(scene, player);
 
@@ -69,13 +69,13 @@ public static class LevelScene
 
         var characterFlow = scene.CreateObject("Characters");
         var manager = characterFlow.AddComponent<CharacterManager>(c => c
-            .Configure("_player", playerController)
-            .Configure("_aiList", rivals));
+            .WithPlayer(playerController)
+            .WithAiList(rivals));
         StateReactions.On(characterFlow, states.Play, onEnter: Movement(manager, true));
         StateReactions.On(characterFlow, states.Win, onEnter: Movement(manager, false));
         StateReactions.On(characterFlow, states.Lose, onEnter: Movement(manager, false));
         if (level.RivalsWaitForFirstRecycle)
-            characterFlow.AddComponent<RivalsWaitForFirstRecycle>(c => c.Configure("_playerZone", playerZone).Configure("_rivals", rivals));
+            characterFlow.AddComponent<RivalsWaitForFirstRecycle>(c => c.WithPlayerZone(playerZone).WithRivals(rivals));
         if (level.TeachesTheSwing)
             SwingPromptBuilder.Build(scene, player, rivals);
     }
@@ -95,9 +95,9 @@ public static class LevelScene
         View(scene, rig.Node, "CloseView", player, new Vector3(0f, 11f, -6.5f), new Vector3(0f, 0f, 2.2f), 60f);
         View(scene, rig.Node, "WideView", player, new Vector3(0f, 15f, -8f), new Vector3(0f, 0f, 3f), 64f);
         rig.AddComponent<PlayerCameraBlend>(c => c
-            .Configure("_mixingCamera", mixing)
-            .Configure("_playerTrashAmount", assets.Values.PlayerTrashAmount)
-            .Configure("_trashBagSettings", TrashBagAssets.Of(assets).Settings));
+            .WithMixingCamera(mixing)
+            .WithPlayerTrashAmount(assets.Values.PlayerTrashAmount)
+            .WithTrashBagSettings(TrashBagAssets.Of(assets).Settings));
     }
 
     static void View(Scene scene, SceneNode rig, string name, Stickman player, Vector3 followOffset, Vector3 lookAtOffset, float fieldOfView)

@@ -49,42 +49,42 @@ public static class MainScene
         });
         var body = StickmanProportions.Default;
         finalCameraObject.AddComponent<FinalCameraFraming>(c => c
-            .Configure("_finalCamera", finalCamera)
-            .Configure("_winSpace", endScreens.WinSpace)
-            .Configure("_loseSpace", endScreens.LoseSpace)
-            .Configure("_blockerLayers", 1 << Layers.Default | 1 << Layers.Wall | 1 << Layers.Character | 1 << Layers.Trash)
-            .Configure("_wallLayers", 1 << Layers.Wall)
+            .WithFinalCamera(finalCamera)
+            .WithWinSpace(endScreens.WinSpace)
+            .WithLoseSpace(endScreens.LoseSpace)
+            .WithBlockerLayers(1 << Layers.Default | 1 << Layers.Wall | 1 << Layers.Character | 1 << Layers.Trash)
+            .WithWallLayers(1 << Layers.Wall)
             // Over the strip between the level's bounds and its walls the camera is still inside the arena.
-            .Configure("_boundsSlack", LevelGeometry.BoundsMargin * 0.9f)
-            .Configure("_headHeight", body.Height - body.HeadRadius)
-            .Configure("_hipsHeight", body.HipsHeight)
-            .Configure("_topHeight", body.Height)
-            .Configure("_binHalfWidth", RecyclerBinModel.RimWidth / 2f)
-            .Configure("_fieldOfView", FinalFieldOfView));
+            .WithBoundsSlack(LevelGeometry.BoundsMargin * 0.9f)
+            .WithHeadHeight(body.Height - body.HeadRadius)
+            .WithHipsHeight(body.HipsHeight)
+            .WithTopHeight(body.Height)
+            .WithBinHalfWidth(RecyclerBinModel.RimWidth / 2f)
+            .WithFieldOfView(FinalFieldOfView));
         finalCameraObject.SetActive(false);
 
         var flow = scene.CreateObject("GameFlow");
         var levelManager = flow.AddComponent<LevelManager>(c => c
-            .Configure("_levelDataCollection", assets.Levels)
-            .Configure("_sharedTargetTrashAmount", values.TargetTrashAmount)
-            .Configure("_currentLevel", values.CurrentLevel));
+            .WithLevelDataCollection(assets.Levels)
+            .WithSharedTargetTrashAmount(values.TargetTrashAmount)
+            .WithCurrentLevel(values.CurrentLevel));
         flow.AddComponent<GameManager>(c => c
-            .Configure("_levelManager", levelManager)
-            .Configure("_finalCamera", finalCamera)
-            .Configure("_stateMachine", states.Machine)
-            .Configure("_winState", states.Win)
-            .Configure("_loseState", states.Lose));
-        flow.AddComponent<StateMachineManager>(c => c.Configure("description", states.Machine));
+            .WithLevelManager(levelManager)
+            .WithFinalCamera(finalCamera)
+            .WithStateMachine(states.Machine)
+            .WithWinState(states.Win)
+            .WithLoseState(states.Lose));
+        flow.AddComponent<StateMachineManager>(c => c.WithDescription(states.Machine));
 
         // Steers from the keyboard or a gamepad on a desktop; a finger on the on-screen joystick takes over.
-        scene.CreateObject("KeyboardJoystick").AddComponent<KeyboardJoystick>(c => c.Configure("joystickData", values.Joystick));
-        scene.CreateObject("GamepadJoystick").AddComponent<GamepadJoystick>(c => c.Configure("joystickData", values.Joystick));
+        scene.CreateObject("KeyboardJoystick").AddComponent<KeyboardJoystick>(c => c.WithJoystickData(values.Joystick));
+        scene.CreateObject("GamepadJoystick").AddComponent<GamepadJoystick>(c => c.WithJoystickData(values.Joystick));
 
         var particles = scene.CreateObject("Particles");
         var bagHitPool = scene.CreateObject("BagHitParticlePool", particles.Node).AddComponent<ParticleObjectPool>(c => c
-            .Configure("_particleSystem", assets.Effects.BagHit)
-            .Configure("_poolAmount", BagHitPoolSize));
-        particles.AddComponent<ParticleManager>(c => c.Configure("_bagHitParticlePool", bagHitPool));
+            .WithParticleSystem(assets.Effects.BagHit)
+            .WithPoolAmount(BagHitPoolSize));
+        particles.AddComponent<ParticleManager>(c => c.WithBagHitParticlePool(bagHitPool));
         particles.AddComponent<HitStop>();
 
         var loadOnReady = scene.CreateObject("LoadLevelOnReady");
@@ -115,7 +115,7 @@ public static class MainScene
 
         // Feedback: vibration requests from the bus, and level progress reported on the state changes.
         scene.CreateObject("Haptics").AddComponent<HapticManager>();
-        var analytics = scene.CreateObject("Analytics").AddComponent<AnalyticsManager>(c => c.Configure("_intScriptableData", values.CurrentLevel));
+        var analytics = scene.CreateObject("Analytics").AddComponent<AnalyticsManager>(c => c.WithIntScriptableData(values.CurrentLevel));
         var analyticsHooks = scene.CreateObject("AnalyticsHooks");
         StateReactions.On(analyticsHooks, states.Play, onEnter: Calls(analytics.OnLevelStart));
         StateReactions.On(analyticsHooks, states.Win, onEnter: Calls(analytics.OnLevelComplete));

@@ -36,7 +36,7 @@ static class ShellBuilder
     public sealed record Parts(PauseManager Pause, SettingsManager Settings, MenuPage SettingsPage, SettingsPanel SettingsPanel);
 
     /// <summary>Gives the settings screen's volume sliders the sound manager they save through; it is built after the menus.</summary>
-    public static void ConnectSound(Parts shell, SoundManager sounds) => shell.SettingsPanel.Configure("_soundManager", sounds);
+    public static void ConnectSound(Parts shell, SoundManager sounds) => shell.SettingsPanel.WithSoundManager(sounds);
 
     public static Parts Build(Scene scene, GameAssets assets)
     {
@@ -53,10 +53,10 @@ static class ShellBuilder
         var settingsPage = UIParts.Stretch(scene, canvas.Rect, "SettingsPage");
         var controlsPage = UIParts.Stretch(scene, canvas.Rect, "ControlsPage");
         var pause = canvas.SceneObject.AddComponent<PauseManager>(c => c
-            .Configure("_pauseMenu", pauseMenu.SceneObject)
-            .Configure("_pages", new List<SceneObject> { settingsPage.SceneObject, controlsPage.SceneObject })
-            .Configure("_stateMachine", states.Machine)
-            .Configure("_readyState", states.Ready));
+            .WithPauseMenu(pauseMenu.SceneObject)
+            .WithPages(new List<SceneObject> { settingsPage.SceneObject, controlsPage.SceneObject })
+            .WithStateMachine(states.Machine)
+            .WithReadyState(states.Ready));
         var settingsMenu = settingsPage.SceneObject.AddComponent<MenuPage>();
         var controlsMenu = controlsPage.SceneObject.AddComponent<MenuPage>();
         foreach (var page in new[] { pauseMenu, settingsPage, controlsPage })
@@ -120,17 +120,17 @@ static class ShellBuilder
         backButton.OnClick.Add(page.Back);
 
         var panel = root.SceneObject.AddComponent<SettingsPanel>(c => c
-            .Configure("_settings", settings)
-            .Configure("_masterSlider", master)
-            .Configure("_musicSlider", music)
-            .Configure("_effectsSlider", effects)
-            .Configure("_masterText", masterText)
-            .Configure("_musicText", musicText)
-            .Configure("_effectsText", effectsText)
-            .Configure("_cameraShakeText", CaptionOf(shake))
-            .Configure("_fullscreenText", CaptionOf(fullscreen))
-            .Configure("_vsyncText", CaptionOf(vsync))
-            .Configure("_frameCapText", CaptionOf(frameCap)));
+            .WithSettings(settings)
+            .WithMasterSlider(master)
+            .WithMusicSlider(music)
+            .WithEffectsSlider(effects)
+            .WithMasterText(masterText)
+            .WithMusicText(musicText)
+            .WithEffectsText(effectsText)
+            .WithCameraShakeText(CaptionOf(shake))
+            .WithFullscreenText(CaptionOf(fullscreen))
+            .WithVsyncText(CaptionOf(vsync))
+            .WithFrameCapText(CaptionOf(frameCap)));
         var back = new ReactionList();
         back.Add(page.Back);
         Navigator(scene, root, back, master, music, effects, shake, fullscreen, vsync, frameCap, controls, backButton);
@@ -202,7 +202,7 @@ static class ShellBuilder
             c.SortOrder = FadeSortOrder;
         });
         var veil = UIParts.Image(UIParts.Stretch(scene, canvas.Rect, "Veil"), Sprite.Rectangle, UIParts.Backdrop);
-        var fade = canvas.SceneObject.AddComponent<ScreenFade>(c => c.Configure("_veil", veil));
+        var fade = canvas.SceneObject.AddComponent<ScreenFade>(c => c.WithVeil(veil));
         var cover = new ReactionList();
         cover.Add(fade.Cover);
         StateReactions.On(canvas.SceneObject, states.Ready, onEnter: cover);
@@ -220,9 +220,9 @@ static class ShellBuilder
         Pointer(scene, highlight, new Vector2(1f, 0.5f), new Vector2(FocusPointerGap, 0f), 90f);
         highlight.SceneObject.SetActive(false);
         return root.SceneObject.AddComponent<FocusNavigator>(c => c
-            .Configure("_items", new List<Selectable>(items))
-            .Configure("_highlight", highlight)
-            .Configure("_onBack", back));
+            .WithItems(new List<Selectable>(items))
+            .WithHighlight(highlight)
+            .WithOnBack(back));
     }
 
     static void Pointer(Scene scene, UIRect highlight, Vector2 anchor, Vector2 position, float degrees)
@@ -236,8 +236,8 @@ static class ShellBuilder
     // While a menu of the shell is up it has the window to itself: the game's screens and counters hide under it.
     static void CoverView(UIRect page, OrvoGames.Internal.DataBank.BasicTypes.IntScriptableData menusShown) =>
         page.SceneObject.AddComponent<MenuScreen>(c => c
-            .Configure("_menusShown", menusShown)
-            .Configure("_coversView", true));
+            .WithMenusShown(menusShown)
+            .WithCoversView(true));
 
     static void Backdrop(Scene scene, UIRect root) =>
         UIParts.Image(UIParts.Stretch(scene, root, "Backdrop"), Sprite.Rectangle, UIParts.Backdrop.WithAlpha(0.72f), raycastTarget: true);

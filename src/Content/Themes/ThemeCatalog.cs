@@ -187,53 +187,53 @@ public sealed class ThemeCatalog
 
     void Add(LevelTheme theme, MaterialSettings materials, Palette palette)
     {
-        var settings = new LevelColorSettings { Name = $"{theme}Theme" };
-        settings.Configure("_materialSettings", materials);
-        Set(settings, "_groundColor", palette.Ground);
-        Set(settings, "_groundBorderColor", palette.Border);
-        Set(settings, "_grassColor", palette.Grass);
-        Set(settings, "_waterColor", palette.Water);
-        Set(settings, "_waterSecondaryColor", palette.WaterSecondary);
-        Character(settings, "One", palette.CharacterOne);
-        Character(settings, "Two", palette.CharacterTwo);
-        Character(settings, "Three", palette.CharacterThree);
-        Character(settings, "Four", palette.CharacterFour);
-        Shaded(settings, "bag", palette.Bag, palette);
-        Trash(settings, "bottle", palette.Bottle, BottleGleam, palette);
-        Trash(settings, "box", palette.Box, BoxGleam, palette);
-        Trash(settings, "can", palette.Can, CanGleam, palette);
+        var one = Character(palette.CharacterOne);
+        var two = Character(palette.CharacterTwo);
+        var three = Character(palette.CharacterThree);
+        var four = Character(palette.CharacterFour);
+        var bag = Shaded(palette.Bag, palette);
+        var bottle = Trash(palette.Bottle, BottleGleam, palette);
+        var box = Trash(palette.Box, BoxGleam, palette);
+        var can = Trash(palette.Can, CanGleam, palette);
+        var settings = new LevelColorSettings { Name = $"{theme}Theme" }
+            .WithMaterialSettings(materials)
+            .WithGroundColor(Color.FromHex(palette.Ground))
+            .WithGroundBorderColor(Color.FromHex(palette.Border))
+            .WithGrassColor(Color.FromHex(palette.Grass))
+            .WithWaterColor(Color.FromHex(palette.Water))
+            .WithWaterSecondaryColor(Color.FromHex(palette.WaterSecondary))
+            .WithCharacterOneColor(one.Body).WithCharacterOneOutline(one.Body).WithCharacterOneOutlineColor(one.Outline)
+            .WithCharacterTwoColor(two.Body).WithCharacterTwoOutline(two.Body).WithCharacterTwoOutlineColor(two.Outline)
+            .WithCharacterThreeColor(three.Body).WithCharacterThreeOutline(three.Body).WithCharacterThreeOutlineColor(three.Outline)
+            .WithCharacterFourColor(four.Body).WithCharacterFourOutline(four.Body).WithCharacterFourOutlineColor(four.Outline)
+            .WithBagColor(bag.Base).WithBagHighlightColor(bag.Highlight).WithBagShadowColor(bag.Shadow)
+            .WithBottleColor(bottle.Base).WithBottleHighlightColor(bottle.Highlight).WithBottleShadowColor(bottle.Shadow)
+            .WithBoxColor(box.Base).WithBoxHighlightColor(box.Highlight).WithBoxShadowColor(box.Shadow)
+            .WithCanColor(can.Base).WithCanHighlightColor(can.Highlight).WithCanShadowColor(can.Shadow);
         _themes.Add(theme, settings);
     }
 
     // A character's outlined parts share its body colour; the outline is a deep shade of it.
-    static void Character(LevelColorSettings settings, string which, string body)
+    static (Color Body, Color Outline) Character(string body)
     {
         var color = Color.FromHex(body);
-        settings.Configure($"_character{which}Color", color);
-        settings.Configure($"_character{which}Outline", color);
-        settings.Configure($"_character{which}OutlineColor", Color.Lerp(color, Color.Black, 0.6f));
+        return (color, Color.Lerp(color, Color.Black, 0.6f));
     }
 
     // The toon shader paints the sun-facing spot in the highlight and the turned-away side in the
     // shadow colour; both lean the kind's own colour towards the theme's light and shade.
-    static void Shaded(LevelColorSettings settings, string which, string baseColor, Palette palette)
+    static (Color Base, Color Highlight, Color Shadow) Shaded(string baseColor, Palette palette)
     {
         var color = Color.FromHex(baseColor);
-        settings.Configure($"_{which}Color", color);
-        settings.Configure($"_{which}HighlightColor", Color.Lerp(color, Color.FromHex(palette.Light), 0.45f));
-        settings.Configure($"_{which}ShadowColor", Color.Lerp(color, Color.FromHex(palette.Shade), 0.45f));
+        return (color, Color.Lerp(color, Color.FromHex(palette.Light), 0.45f), Color.Lerp(color, Color.FromHex(palette.Shade), 0.45f));
     }
 
     // Trash glints in its kind's own bright colour in every theme, however deep the theme paints it.
-    static void Trash(LevelColorSettings settings, string which, string baseColor, Color gleam, Palette palette)
+    static (Color Base, Color Highlight, Color Shadow) Trash(string baseColor, Color gleam, Palette palette)
     {
         var color = Color.FromHex(baseColor);
-        settings.Configure($"_{which}Color", color);
-        settings.Configure($"_{which}HighlightColor", Color.Lerp(gleam, Color.FromHex(palette.Light), 0.2f));
-        settings.Configure($"_{which}ShadowColor", Color.Lerp(color, Color.FromHex(palette.Shade), 0.45f));
+        return (color, Color.Lerp(gleam, Color.FromHex(palette.Light), 0.2f), Color.Lerp(color, Color.FromHex(palette.Shade), 0.45f));
     }
-
-    static void Set(LevelColorSettings settings, string field, string hex) => settings.Configure(field, Color.FromHex(hex));
 
     sealed class Palette
     {

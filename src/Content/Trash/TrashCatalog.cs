@@ -25,7 +25,7 @@ public sealed class TrashCatalog
 
         // Bottles are the commonest litter, cans the rarest.
         Collection = new TrashDataCollection { Name = "TrashCatalogue" };
-        Collection.Configure("trashDataList", new List<TrashData>
+        Collection.WithTrashDataList(new List<TrashData>
         {
             new() { TrashItem = Bottle, AppearPercent = 0.4f },
             new() { TrashItem = Box, AppearPercent = 0.72f },
@@ -77,8 +77,8 @@ public sealed class TrashCatalog
             c.IsTrigger = true;
         });
         return template.AddComponent<TrashItem>(c => c
-            .Configure("_trashType", type)
-            .Configure("_trashItemSettings", ItemSettings)
-            .Configure("_collider", collider));
+            .WithTrashType(type)
+            .WithTrashItemSettings(ItemSettings)
+            .WithCollider(collider));
     }
 }

@@ -15,16 +15,16 @@ public static class TrashSpawnBuilder
         var mix = levelAssets.TrashMix(level);
         var jitter = levelAssets.SpawnJitter(level);
         var controllerObject = scene.CreateObject("TrashController");
-        controllerObject.AddComponent<TrashController>(c => c.Configure("_onTrashItemPooled", trash.OnTrashItemPooled));
+        controllerObject.AddComponent<TrashController>(c => c.WithOnTrashItemPooled(trash.OnTrashItemPooled));
         foreach (var layout in level.SpawnZones)
         {
             var zone = scene.CreateObject($"SpawnZone{layout.Name}", controllerObject.Node);
             zone.Node.Position = new Vector3(layout.Origin.X, 0f, layout.Origin.Y);
             zone.AddComponent<TrashSpawnZone>(c => c
-                .Configure("_trashDataCollection", mix)
-                .Configure("_gridSize", layout.GridSize)
-                .Configure("_positionOffset", layout.Spacing)
-                .Configure("_randomOffsetDistance", jitter));
+                .WithTrashDataCollection(mix)
+                .WithGridSize(layout.GridSize)
+                .WithPositionOffset(layout.Spacing)
+                .WithRandomOffsetDistance(jitter));
         }
     }
 }

@@ -10,7 +10,8 @@ namespace OrvoGames.OrvoConsole.Creatives;
 /// Marks what the object picker holds: a ring round the picked object where the drawing camera shows it,
 /// with its name above. Hidden while nothing is picked or the object is behind the camera.
 /// </summary>
-public sealed class PickedObjectMarker : Component
+[Designed]
+public sealed partial class PickedObjectMarker : Component
 {
     UIRect _ring = null!;
     UIRect _tag = null!;

@@ -9,7 +9,8 @@ namespace OrvoGames.OrvoConsole;
 /// The system page's list: facts about this device and its graphics, then its operating system, processor
 /// and memory, written once when the page is created.
 /// </summary>
-public sealed class SystemInfo : Component
+[Designed]
+public sealed partial class SystemInfo : Component
 {
     UIRect contentRoot = null!;
     Text headerTemplate = null!;

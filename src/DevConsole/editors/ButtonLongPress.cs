@@ -4,7 +4,8 @@ using Engine.UI;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>Holding a button repeats: every frame past <see cref="longPressTime"/> it raises a step that grows with the time held.</summary>
-public sealed class ButtonLongPress : Component, IPointerDownHandler, IPointerUpHandler
+[Designed]
+public sealed partial class ButtonLongPress : Component, IPointerDownHandler, IPointerUpHandler
 {
     public float longPressTime = 0.5f;
     public float sensitivity = 0.1f;

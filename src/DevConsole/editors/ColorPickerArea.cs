@@ -4,7 +4,8 @@ using Engine.UI;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>One pressable part of the colour picker (the saturation–value square, the hue bar or the alpha bar): presses and drags on it pick.</summary>
-public sealed class ColorPickerArea : Component, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler
+[Designed]
+public sealed partial class ColorPickerArea : Component, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler
 {
     HsvColorPicker _picker = null!;
     ColorPickerAreaKind _area;

@@ -1,9 +1,11 @@
+using Engine;
 using Engine.UI;
 
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>Edits a bool member with a toggle.</summary>
-public sealed class DebuggableBoolGUI : DebuggableFieldBaseGUI<bool>
+[Designed]
+public sealed partial class DebuggableBoolGUI : DebuggableFieldBaseGUI<bool>
 {
     Toggle toggle = null!;
 

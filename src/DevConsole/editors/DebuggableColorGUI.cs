@@ -3,7 +3,8 @@ using Engine;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>Edits a colour member with the HSV colour picker.</summary>
-public sealed class DebuggableColorGUI : DebuggableFieldBaseGUI<Color>
+[Designed]
+public sealed partial class DebuggableColorGUI : DebuggableFieldBaseGUI<Color>
 {
     HsvColorPicker colorPicker = null!;
 

@@ -1,9 +1,11 @@
+using Engine;
 using Engine.UI;
 
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>Edits a float member in a number field; dragging across the field or holding its buttons changes it.</summary>
-public sealed class DebuggableFloatGUI : DebuggableFieldBaseGUI<float>
+[Designed]
+public sealed partial class DebuggableFloatGUI : DebuggableFieldBaseGUI<float>
 {
     TextField inputField = null!;
 

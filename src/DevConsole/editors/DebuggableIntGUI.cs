@@ -1,9 +1,11 @@
+using Engine;
 using Engine.UI;
 
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>Edits an integer member in a number field; dragging across the field or holding its buttons steps it.</summary>
-public sealed class DebuggableIntGUI : DebuggableFieldBaseGUI<int>
+[Designed]
+public sealed partial class DebuggableIntGUI : DebuggableFieldBaseGUI<int>
 {
     TextField inputField = null!;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.UI;
 using OrvoGames.OrvoConsole.Core;
 
@@ -9,7 +10,8 @@ namespace OrvoGames.OrvoConsole;
 /// the background's rim, the value is the knob's deflection (at most unit length) and springs back to zero
 /// when the stick is let go.
 /// </summary>
-public sealed class DebuggableJoystickGUI : DebuggableFieldBaseGUI<JoystickData>, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
+[Designed]
+public sealed partial class DebuggableJoystickGUI : DebuggableFieldBaseGUI<JoystickData>, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
 {
     UIRect Background = null!;
     UIRect Knob = null!;

@@ -1,9 +1,11 @@
+using Engine;
 using Engine.UI;
 
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>Edits a string member in a text field; a member without a setter shows read-only.</summary>
-public sealed class DebuggableStringGUI : DebuggableFieldBaseGUI<string>
+[Designed]
+public sealed partial class DebuggableStringGUI : DebuggableFieldBaseGUI<string>
 {
     TextField text = null!;
 

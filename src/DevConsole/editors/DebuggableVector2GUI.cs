@@ -1,10 +1,12 @@
 using System.Numerics;
+using Engine;
 using Engine.UI;
 
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>Edits a 2-vector member in two number fields; text that is not a number writes the vector unchanged.</summary>
-public sealed class DebuggableVector2GUI : DebuggableFieldBaseGUI<Vector2>
+[Designed]
+public sealed partial class DebuggableVector2GUI : DebuggableFieldBaseGUI<Vector2>
 {
     TextField inputFieldX = null!;
     TextField inputFieldY = null!;

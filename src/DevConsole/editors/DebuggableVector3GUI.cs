@@ -1,10 +1,12 @@
 using System.Numerics;
+using Engine;
 using Engine.UI;
 
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>Edits a 3-vector member in three number fields; text that is not a number writes the vector unchanged.</summary>
-public sealed class DebuggableVector3GUI : DebuggableFieldBaseGUI<Vector3>
+[Designed]
+public sealed partial class DebuggableVector3GUI : DebuggableFieldBaseGUI<Vector3>
 {
     TextField inputFieldX = null!;
     TextField inputFieldY = null!;

@@ -1,10 +1,12 @@
+using Engine;
 using Engine.UI;
 using OrvoGames.OrvoConsole.Core;
 
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>Edits a <see cref="ZoomSliderData"/> member with a slider that springs back to zero when it is let go.</summary>
-public sealed class DebuggableZoomSliderGUI : DebuggableFieldBaseGUI<ZoomSliderData>
+[Designed]
+public sealed partial class DebuggableZoomSliderGUI : DebuggableFieldBaseGUI<ZoomSliderData>
 {
     Slider slider = null!;
     PointerReleaseNotifier release = null!;

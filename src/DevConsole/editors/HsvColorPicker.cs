@@ -11,7 +11,8 @@ namespace OrvoGames.OrvoConsole;
 /// and a hex field. <see cref="OnColorChanged"/> hears every change of <see cref="CurrentColor"/>; hex text
 /// that is not a colour leaves the colour as it was.
 /// </summary>
-public sealed class HsvColorPicker : Component
+[Designed]
+public sealed partial class HsvColorPicker : Component
 {
     GradientImage _saturationValue = null!;
     UIRect _saturationValueHandle = null!;

@@ -4,7 +4,8 @@ using Engine.UI;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>Dragging sideways across a number field changes its number: <see cref="onDragged"/> hears the movement times <see cref="sensibility"/>.</summary>
-public sealed class ValueSlider : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+[Designed]
+public sealed partial class ValueSlider : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public float sensibility = 0.5f;
     ReactionList<float> onDragged = new();

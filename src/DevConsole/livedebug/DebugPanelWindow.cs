@@ -10,7 +10,8 @@ namespace OrvoGames.OrvoConsole;
 /// chosen by the member's exact value type. It scans for members when it wakes and rebuilds whenever
 /// the registry changes (once per frame at most: a scan registers many members in a row).
 /// </summary>
-public sealed class DebugPanelWindow : Component
+[Designed]
+public sealed partial class DebugPanelWindow : Component
 {
     const string UnsupportedTypeWarning = "Unsupported debug item type {0} for field \"{1}\". Skipping.";
 

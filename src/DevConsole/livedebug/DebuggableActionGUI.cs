@@ -1,10 +1,12 @@
 using System;
+using Engine;
 using Engine.UI;
 
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>The row of an action: a button that calls the member.</summary>
-public sealed class DebuggableActionGUI : DebuggableItemBaseGUI
+[Designed]
+public sealed partial class DebuggableActionGUI : DebuggableItemBaseGUI
 {
     Button button = null!;
 

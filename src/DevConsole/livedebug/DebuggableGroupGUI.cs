@@ -6,7 +6,8 @@ using Engine.UI;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>One group's block on the live-debug page: a header with a fold switch, and the group's rows in a flow layout.</summary>
-public sealed class DebuggableGroupGUI : Component
+[Designed]
+public sealed partial class DebuggableGroupGUI : Component
 {
     const float HeaderHeight = 60f;
 

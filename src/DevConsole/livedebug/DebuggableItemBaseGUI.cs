@@ -6,7 +6,8 @@ using Engine.UI;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>The common part of every row of the live-debug page: which registry entry it shows, its label and its target object.</summary>
-public abstract class DebuggableItemBaseGUI : Component
+[Designed]
+public abstract partial class DebuggableItemBaseGUI : Component
 {
     protected string groupName = "";
     protected string propertyName = "";

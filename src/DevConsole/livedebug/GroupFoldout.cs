@@ -4,7 +4,8 @@ using Engine.UI;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>Turns a group header's arrow to point down while the group is open and right while it is folded.</summary>
-public sealed class GroupFoldout : Component
+[Designed]
+public sealed partial class GroupFoldout : Component
 {
     Toggle _toggle = null!;
     UIRect _arrow = null!;

@@ -10,7 +10,8 @@ namespace OrvoGames.OrvoConsole;
 /// and Down walk through the commands typed before (this run's and the last runs'), and Tab completes a
 /// command name or a <c>group.member</c>, listing the names that fit when it cannot choose.
 /// </summary>
-public sealed class ConsoleCommandLine : Component
+[Designed]
+public sealed partial class ConsoleCommandLine : Component
 {
     TextField _input = null!;
     LogViewer _logViewer = null!;

@@ -6,7 +6,8 @@ using Engine.UI;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>The selected log entry in full, under the list: its level, time and repeats, and every line of its message, wrapped, in a scrolling area.</summary>
-public sealed class LogEntryDetail : Component
+[Designed]
+public sealed partial class LogEntryDetail : Component
 {
     Image _levelDot = null!;
     Text _header = null!;

@@ -7,7 +7,8 @@ namespace OrvoGames.OrvoConsole;
 /// One visible line of the log list; the viewer reuses a few of them for however many entries there are.
 /// It shows the first line of its entry; a tap selects the entry, to read it whole.
 /// </summary>
-public sealed class LogRow : Component, IPointerClickHandler
+[Designed]
+public sealed partial class LogRow : Component, IPointerClickHandler
 {
     static readonly Color InfoColor = Color.FromHex("#9FB3C8");
     static readonly Color WarningColor = Color.FromHex("#FFC145");

@@ -14,6 +14,7 @@ namespace OrvoGames.OrvoConsole;
 /// list follows new entries unless it was scrolled up (see the following part). As a pop-up over the game
 /// it shows a small badge with the counts until it is tapped open.
 /// </summary>
+[Designed]
 public sealed partial class LogViewer : Component
 {
     UIRect _logWindow = null!;

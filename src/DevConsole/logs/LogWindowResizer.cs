@@ -5,7 +5,8 @@ using Engine.UI;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>The handle at the foot of the in-game log window: dragging it up or down makes the window shorter or taller.</summary>
-public sealed class LogWindowResizer : Component, IInitializePotentialDragHandler, IDragHandler
+[Designed]
+public sealed partial class LogWindowResizer : Component, IInitializePotentialDragHandler, IDragHandler
 {
     const float ShortestBottom = 0.9f;
     const float TallestBottom = 0.15f;

@@ -1,9 +1,11 @@
+using Engine;
 using Engine.UI;
 
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>The live-debug page: the panel of debuggable members, pinnable over the game.</summary>
-public sealed class LiveDebugModule : OrvoConsoleModule
+[Designed]
+public sealed partial class LiveDebugModule : OrvoConsoleModule
 {
     static LiveDebugModule? instance;
 

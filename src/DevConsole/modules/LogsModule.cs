@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.UI;
 
 namespace OrvoGames.OrvoConsole;
@@ -7,7 +8,8 @@ namespace OrvoGames.OrvoConsole;
 /// The log page: the log viewer inside the console, or its pop-up over the game when pinned. The viewer
 /// is the page itself; it moves between the two roots, so this module sits on an object of its own.
 /// </summary>
-public sealed class LogsModule : OrvoConsoleModule
+[Designed]
+public sealed partial class LogsModule : OrvoConsoleModule
 {
     // In game the log window takes the top fifth of the screen, so the game stays playable under it.
     const float InGameWindowBottom = 0.8f;

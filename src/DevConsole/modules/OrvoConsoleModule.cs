@@ -3,7 +3,8 @@ using Engine;
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>One page of the console: the live-debug panel, the log viewer, the performance overlay or the system page.</summary>
-public abstract class OrvoConsoleModule : Component
+[Designed]
+public abstract partial class OrvoConsoleModule : Component
 {
     /// <summary>Shown in the menu and in the console's header.</summary>
     public string moduleName = "";

@@ -10,7 +10,8 @@ namespace OrvoGames.OrvoConsole;
 /// between the two roots and the page only holds its controls, so this module sits on an object of its own,
 /// which also lets it hear the overlay's hotkeys while the console has hidden the overlay.
 /// </summary>
-public sealed class PerformanceModule : OrvoConsoleModule
+[Designed]
+public sealed partial class PerformanceModule : OrvoConsoleModule
 {
     UIRect inGameRoot = null!;
     UIRect inConsoleRoot = null!;

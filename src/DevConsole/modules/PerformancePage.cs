@@ -12,7 +12,8 @@ namespace OrvoGames.OrvoConsole;
 /// make, with the next-preset button, hide and show, the corner the modules share, and the frame-time
 /// recording. Texts change only when what they show changes, so an open page allocates nothing per frame.
 /// </summary>
-public sealed class PerformancePage : Component
+[Designed]
+public sealed partial class PerformancePage : Component
 {
     static readonly string[] PresetNames = Enum.GetNames<PerformanceManager.ModulePreset>();
     static readonly string[] StateNames = Enum.GetNames<PerformanceManager.ModuleState>();

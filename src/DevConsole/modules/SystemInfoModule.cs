@@ -1,7 +1,10 @@
+using Engine;
+
 namespace OrvoGames.OrvoConsole;
 
 /// <summary>The system information page; it lives inside the console only, so it cannot be pinned.</summary>
-public sealed class SystemInfoModule : OrvoConsoleModule
+[Designed]
+public sealed partial class SystemInfoModule : OrvoConsoleModule
 {
     bool _isVisible;
 

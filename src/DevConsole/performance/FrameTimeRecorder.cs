@@ -15,7 +15,8 @@ namespace OrvoGames.OrvoConsole.Performance;
 /// It belongs on an object that stays active, so a recording goes on while the overlay is hidden.
 /// Rows are kept in memory until the recording stops, so recording allocates nothing per frame.
 /// </summary>
-public sealed class FrameTimeRecorder : Component
+[Designed]
+public sealed partial class FrameTimeRecorder : Component
 {
     public const string Header = "frame,time_s,frame_ms,simulation_ms,allocated_bytes";
 

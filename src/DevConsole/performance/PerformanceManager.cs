@@ -1,3 +1,4 @@
+using System;
 using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Audio;
@@ -15,6 +16,7 @@ namespace OrvoGames.OrvoConsole.Performance;
 /// frame-rate, memory and audio modules, applies presets, answers the hotkeys (Ctrl+G: next preset,
 /// Ctrl+H: hide or show) and re-applies the settings when the window regains focus.
 /// </summary>
+[Designed]
 public sealed partial class PerformanceManager : Component
 {
     public enum Mode
@@ -123,11 +125,17 @@ public sealed partial class PerformanceManager : Component
     bool m_isDuplicate;
     ModulePreset m_modulePresetState = ModulePreset.FPS_BASIC_ADVANCED_FULL;
 
+    [NonSerialized]
     Performance_FpsManager m_fpsManager = null!;
+    [NonSerialized]
     Performance_RamManager m_ramManager = null!;
+    [NonSerialized]
     Performance_AudioManager m_audioManager = null!;
+    [NonSerialized]
     Performance_FpsMonitor m_fpsMonitor = null!;
+    [NonSerialized]
     Performance_RamMonitor m_ramMonitor = null!;
+    [NonSerialized]
     Performance_AudioMonitor m_audioMonitor = null!;
 
     public Mode OverlayMode

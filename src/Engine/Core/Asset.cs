@@ -20,6 +20,8 @@ public abstract class Asset : EngineObject
     {
         if (IsEnabled)
             return false;
+        if (this is IDesignChecked designed)
+            designed.CheckWired();
         IsEnabled = true;
         OnAssetEnabled();
         return true;

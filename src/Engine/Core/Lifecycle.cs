@@ -96,6 +96,9 @@ sealed class Lifecycle
     {
         if (component.IsCreated || component.IsDestroyed)
             return;
+        // A field the design forgot fails here, naming itself, rather than as a null reference frames later.
+        if (component is IDesignChecked designed)
+            designed.CheckWired();
         component.IsCreated = true;
         _unstarted++;
         component.OnCreate();

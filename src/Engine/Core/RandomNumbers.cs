@@ -7,7 +7,8 @@ namespace Engine;
 /// The one shared random generator. A float drawn between two bounds may equal either bound; an integer
 /// draw includes the lower and excludes the upper bound. Unseeded unless <see cref="Seed"/> is called.
 /// </summary>
-public sealed class RandomNumbers
+[Designed]
+public sealed partial class RandomNumbers
 {
     const int FloatSteps = 1 << 24;
     System.Random _generator;

@@ -1,5 +1,6 @@
 using System;
 using System.Diagnostics.CodeAnalysis;
+using Engine;
 
 namespace OrvoGames.Internal.DataBank;
 
@@ -8,7 +9,8 @@ namespace OrvoGames.Internal.DataBank;
 /// <see cref="DataProvider{T}"/> under <see cref="ReferenceBase.Key"/>; the asset's configured value
 /// becomes the current value when the engine enables the asset.
 /// </summary>
-public abstract class ScriptableData<T> : ScriptableData, IData<T>
+[Designed]
+public abstract partial class ScriptableData<T> : ScriptableData, IData<T>
 {
     T m_editorValue = default!;
 

@@ -7,7 +7,8 @@ namespace OrvoGames.Internal.DataBank;
 /// An event asset carrying a <typeparamref name="T"/>, raised under its name on the bus of
 /// <typeparamref name="T"/> and then on the dynamically typed bus.
 /// </summary>
-public abstract class ScriptableEvent<T> : BaseScriptableEvent, IEvent<T>
+[Designed]
+public abstract partial class ScriptableEvent<T> : BaseScriptableEvent, IEvent<T>
 {
     T m_eventValue = default!;
 

@@ -4,7 +4,8 @@ using Engine;
 namespace OrvoGames.Internal.GameState;
 
 /// <summary>A state asset: passes each callback to its behaviours in order, as their parent.</summary>
-public sealed class State : Asset, IStateBehaviour
+[Designed]
+public sealed partial class State : Asset, IStateBehaviour
 {
     List<IStateBehaviour> stateBehaviours = new();
 

@@ -4,7 +4,8 @@ using OrvoGames.Internal.DataBank;
 namespace OrvoGames.Internal.GameState;
 
 /// <summary>Turns one state's announcements into the scene's reactions; events without configured calls are not listened to.</summary>
-public sealed class StateEventListener : Component
+[Designed]
+public sealed partial class StateEventListener : Component
 {
     State? state = null;
     ReactionList onEnterState = new();

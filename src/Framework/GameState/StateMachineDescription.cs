@@ -4,7 +4,8 @@ using Engine;
 namespace OrvoGames.Internal.GameState;
 
 /// <summary>The state machine asset: its transitions, its starting state and the runner driving it now.</summary>
-public sealed class StateMachineDescription : Asset, IStateMachineDescription
+[Designed]
+public sealed partial class StateMachineDescription : Asset, IStateMachineDescription
 {
     StateMachineRunner? _currentRunner;
     List<StateTransition> _stateTransitions = new();

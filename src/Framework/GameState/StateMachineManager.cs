@@ -6,7 +6,8 @@ namespace OrvoGames.Internal.GameState;
 /// Runs a state machine asset: starts it when the component starts, then ticks it every frame and physics
 /// step. A paused game (time scale 0) ticks nothing: no update notifications, no automatic transitions.
 /// </summary>
-public sealed class StateMachineManager : Component
+[Designed]
+public sealed partial class StateMachineManager : Component
 {
     StateMachineRunner? _runner;
     StateMachineDescription? description = null;

@@ -7,7 +7,8 @@ namespace OrvoGames.Internal.GameState;
 /// Turns one transition of a running machine into the scene's reactions. It listens only if the
 /// machine already has a runner when the component is enabled.
 /// </summary>
-public sealed class StateTransitionListener : Component
+[Designed]
+public sealed partial class StateTransitionListener : Component
 {
     StateMachineDescription? stateMachine = null;
     State? startState = null;

@@ -11,7 +11,8 @@ namespace OrvoGames.Internal.VirtualInput;
 /// Hold-and-drag: a press held still for <c>minTimeBeforeDrag</c> picks up what the pointer's ray met
 /// (against <c>Mask</c>), and from then on every frame announces a <see cref="DragInput"/> until release.
 /// </summary>
-public sealed class DragGestureDetection : GestureDetectionBase
+[Designed]
+public sealed partial class DragGestureDetection : GestureDetectionBase
 {
     // A finger wobbles; a press this close to where it went down still counts as held still.
     const float StillDistance = 10f;

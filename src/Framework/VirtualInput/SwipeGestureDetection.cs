@@ -8,7 +8,8 @@ using OrvoGames.Internal.VirtualInput.Data;
 namespace OrvoGames.Internal.VirtualInput;
 
 /// <summary>Announces a quick, long enough stroke of the primary pointer as a <see cref="SwipeInput"/>.</summary>
-public sealed class SwipeGestureDetection : GestureDetectionBase
+[Designed]
+public sealed partial class SwipeGestureDetection : GestureDetectionBase
 {
     // Set by the scene's builder.
     SwipeEvent eventName = null!;

@@ -10,7 +10,8 @@ namespace OrvoGames.Internal.VirtualInput;
 /// Announces a short press that barely moved as a <see cref="TapInput"/>, with what the pointer's ray
 /// meets in the world against <c>raycastLayerMask</c>.
 /// </summary>
-public sealed class TapGestureDetection : GestureDetectionBase
+[Designed]
+public sealed partial class TapGestureDetection : GestureDetectionBase
 {
     // Set by the scene's builder.
     TapEvent eventName = null!;

@@ -9,7 +9,8 @@ namespace Character.AI;
 /// Steers a rival stickman through four behaviour states, fed by its trash detector and its wall probe.
 /// It never moves the body itself: the states write the stickman's move direction.
 /// </summary>
-public sealed class AIController : Component
+[Designed]
+public sealed partial class AIController : Component
 {
     // Set by the level's scene builder.
     Stickman _stickman = null!;

@@ -4,7 +4,8 @@ namespace Character.AI;
 
 /// <summary>The tuning shared by the rivals of a level: how they wander, turn away from walls and when they go recycling.</summary>
 [AssetMenu("Data/Settings/AI Settings", FileName = "Settings_AI")]
-public sealed class AISettings : Asset
+[Designed]
+public sealed partial class AISettings : Asset
 {
     float _wallAvoidRandomAngleOffset;
     float _wallAvoidMaximalDuration;

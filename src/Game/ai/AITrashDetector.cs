@@ -5,7 +5,8 @@ using Trash;
 namespace Character.AI;
 
 /// <summary>A trigger volume around a rival that tells its controller which trash items are within reach.</summary>
-public sealed class AITrashDetector : Component, ITriggerHandler
+[Designed]
+public sealed partial class AITrashDetector : Component, ITriggerHandler
 {
     // Set by the level's scene builder.
     AIController _aiController = null!;

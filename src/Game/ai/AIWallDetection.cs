@@ -6,7 +6,8 @@ using Engine.Physics;
 namespace Character.AI;
 
 /// <summary>A ray probe that looks ahead of a rival for walls and obstacles.</summary>
-public sealed class AIWallDetection : Component
+[Designed]
+public sealed partial class AIWallDetection : Component
 {
     // Set by the level's scene builder.
     int _wallLayerMask;

@@ -7,7 +7,8 @@ namespace Character.AI;
 /// Turns away from the wall the probe met, along its normal spread at random. The stickman walks along
 /// its facing while it turns, so the rival curves away; it wanders again once it faces the new way.
 /// </summary>
-public sealed class AvoidWallAIState : BaseAIState
+[Designed]
+public sealed partial class AvoidWallAIState : BaseAIState
 {
     readonly AIController _aiController;
     readonly AISettings _aiSettings;

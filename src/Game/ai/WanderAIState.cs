@@ -1,7 +1,10 @@
+using Engine;
+
 namespace Character.AI;
 
 /// <summary>Walks in random straight stretches until there is trash to collect, a wall ahead or a full enough bag.</summary>
-public sealed class WanderAIState : BaseAIState
+[Designed]
+public sealed partial class WanderAIState : BaseAIState
 {
     readonly AIController _aiController;
     readonly AISettings _aiSettings;

@@ -17,7 +17,8 @@ namespace Autoplay;
 /// finger on the joystick takes over from it. Every chance it takes comes from the game's shared random
 /// generator, so a seeded game plays the same every time.
 /// </summary>
-public sealed class AutoplayPilot : Component
+[Designed]
+public sealed partial class AutoplayPilot : Component
 {
     // Turns, in degrees, tried in this order (each to the side that worked last) when the way ahead is blocked.
     static readonly float[] DetourAngles = { 35f, 70f, 105f, 140f, 175f };

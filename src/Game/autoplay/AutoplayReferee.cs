@@ -19,7 +19,8 @@ namespace Autoplay;
 /// saved level moves only when the player finishes and then to the next level (and not at all in a run
 /// of a chosen level), and neither a level nor its end screen lasts past its frame limit.
 /// </summary>
-public sealed class AutoplayReferee : Component
+[Designed]
+public sealed partial class AutoplayReferee : Component
 {
     // Set by the scene's builder.
     LevelManager _levelManager = null!;
@@ -212,7 +213,7 @@ public sealed class AutoplayReferee : Component
             var bag = _stickmen[i].TrashBag;
             _bags.Add(bag);
             // The list is made once with the bag and kept for its lifetime; its contents are what is checked.
-            _bagLists.Add((List<TrashItem>)Configuration.ReadField(bag, "_trashItemList")!);
+            _bagLists.Add(bag.TrashItemList);
         }
         _record = new LevelRecord(LevelNumber, scene.Name, names);
 

@@ -11,7 +11,8 @@ namespace Autoplay;
 /// lands where a finger would: the topmost UI element under the target's centre gets the press, the
 /// release and the click, so a button still popping in, or covered by something, is not pressed.
 /// </summary>
-public sealed class AutoplayTapper : Component
+[Designed]
+public sealed partial class AutoplayTapper : Component
 {
     // Set by the scene's builder.
     List<UIRect> _tapTargets = new();

@@ -22,7 +22,8 @@ namespace Autoplay;
 /// A finger on the joystick takes over from it. Its chances come from the game's shared random
 /// generator, so a seeded game plays the same every time.
 /// </summary>
-public sealed class HumanPilot : Component
+[Designed]
+public sealed partial class HumanPilot : Component
 {
     const float MinReactionSeconds = 0.2f;
     const float MaxReactionSeconds = 0.3f;

@@ -14,7 +14,8 @@ namespace Character;
 /// the level's blocking boxes once (the walls, fences, ponds, obstacles and bins that never move) and keeps
 /// a little clear of them; moving bodies, other stickmen among them, are left to sliding.
 /// </summary>
-public sealed class HomeRoute : Component, IDebugDrawable
+[Designed]
+public sealed partial class HomeRoute : Component, IDebugDrawable
 {
     static readonly Color RouteColor = new(1f, 0.85f, 0.2f);
 

@@ -10,7 +10,8 @@ namespace Character;
 /// Slowly blends the player's camera from its close view (empty bag) to its wide view (full bag), so
 /// the growing bag and the way to the recycler stay in sight.
 /// </summary>
-public sealed class PlayerCameraBlend : Component
+[Designed]
+public sealed partial class PlayerCameraBlend : Component
 {
     // Set by the level's scene builder. The mixing camera's first child is the empty-bag view, the second the full-bag view.
     MixingCamera _mixingCamera = null!;

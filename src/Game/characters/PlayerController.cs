@@ -14,7 +14,8 @@ namespace Character;
 /// the load of its bag, and shows the pointer to its recycler zone once the bag is full enough, until
 /// the level is finished.
 /// </summary>
-public sealed class PlayerController : Component
+[Designed]
+public sealed partial class PlayerController : Component
 {
     // Set by the level's scene builder.
     Stickman _stickman = null!;

@@ -11,7 +11,8 @@ namespace Character;
 /// pulses while shown, and shrinks away when hidden. It shows once a trip, so its animation is driven here
 /// rather than by tweens, and a trip allocates nothing.
 /// </summary>
-public sealed class PlayerRecyclerIndicator : Component
+[Designed]
+public sealed partial class PlayerRecyclerIndicator : Component
 {
     const float ShownScale = 1.15f;
     const float PulseScale = 1.35f;

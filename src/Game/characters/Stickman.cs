@@ -14,7 +14,8 @@ namespace Character;
 /// stickman turns a little towards it and walks the way it faces. A swinging bag knocks it down: it
 /// flies along an arc, spills part of its load, lies a moment and stands up again.
 /// </summary>
-public sealed class Stickman : Component
+[Designed]
+public sealed partial class Stickman : Component
 {
     static readonly int PARAM_VELOCITY = AnimatorParameter.ToId("Velocity");
     static readonly int PARAM_FALL = AnimatorParameter.ToId("Fall");

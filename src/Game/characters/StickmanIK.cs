@@ -4,7 +4,8 @@ using Engine.Animation;
 namespace Character;
 
 /// <summary>Pins both hands to two target nodes, so the stickman holds its bag however the animation swings.</summary>
-public sealed class StickmanIK : Component, IAnimatorIKHandler
+[Designed]
+public sealed partial class StickmanIK : Component, IAnimatorIKHandler
 {
     // Set by the stickman's builder.
     Animator _animator = null!;

@@ -3,7 +3,8 @@ using Engine;
 namespace Character;
 
 /// <summary>The tuning shared by every stickman: walking, turning and the arc of a fall.</summary>
-public sealed class StickmanSettings : Asset
+[Designed]
+public sealed partial class StickmanSettings : Asset
 {
     float _moveSpeed;
     float _stickToGroundPower;
@@ -43,4 +44,18 @@ public sealed class StickmanSettings : Asset
 
     /// <summary>The length of a fall with a bag loaded to <paramref name="time"/> (0 empty, 1 full).</summary>
     public float GetFallDistance(float time) => MathUtil.Lerp(_fallMinimalDistance, _fallMaximalDistance, time);
+
+    /// <summary>A new asset named <paramref name="name"/> with this tuning, walking at <paramref name="moveSpeedFactor"/> times its speed.</summary>
+    public StickmanSettings WalkingAt(float moveSpeedFactor, string name) => new StickmanSettings { Name = name }
+        .WithMoveSpeed(_moveSpeed * moveSpeedFactor)
+        .WithStickToGroundPower(_stickToGroundPower)
+        .WithFallAnimationCurve(_fallAnimationCurve)
+        .WithFallDuration(_fallDuration)
+        .WithFallGroundDuration(_fallGroundDuration)
+        .WithFallMinimalHeight(_fallMinimalHeight)
+        .WithFallMaximalHeight(_fallMaximalHeight)
+        .WithFallMinimalDistance(_fallMinimalDistance)
+        .WithFallMaximalDistance(_fallMaximalDistance)
+        .WithRotationSpeed(_rotationSpeed)
+        .WithMaximalRotationTime(_maximalRotationTime);
 }

@@ -9,7 +9,8 @@ namespace Managers;
 /// Reports level progress to the publisher's analytics. Nothing in code calls it: the scene binds the
 /// three operations to the game states' notifications.
 /// </summary>
-public sealed class AnalyticsManager : Component
+[Designed]
+public sealed partial class AnalyticsManager : Component
 {
     // Set by the main scene's builder: the shared current level number.
     IntScriptableData _intScriptableData = null!;

@@ -4,7 +4,8 @@ using Engine.Audio;
 namespace Managers;
 
 /// <summary>Every sound the game plays, each at the loudness it was designed to sit at in the mix.</summary>
-public sealed class GameSounds : Asset
+[Designed]
+public sealed partial class GameSounds : Asset
 {
     // Set by the content, which synthesises them at start-up.
     AudioClip _pickupPop = null!;

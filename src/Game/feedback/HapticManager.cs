@@ -8,7 +8,8 @@ namespace Managers;
 /// Takes the game's vibration requests from the event bus and rate-limits them, heavy impacts and all
 /// other kinds on separate clocks, before handing the survivors to <see cref="Haptics"/>.
 /// </summary>
-public sealed class HapticManager : Component
+[Designed]
+public sealed partial class HapticManager : Component
 {
     float _hapticDelay = 0.5f;
     float _heavyHapticDelay = 0.5f;

@@ -11,7 +11,8 @@ namespace Managers;
 /// like a dial's detents), and going back. It listens to the items of the menu's
 /// <see cref="FocusNavigator"/>, the list that every control of a menu is in, so no control is missed.
 /// </summary>
-public sealed class MenuClicks : Component
+[Designed]
+public sealed partial class MenuClicks : Component
 {
     // Set by the main scene's sound wiring.
     FocusNavigator _navigator = null!;

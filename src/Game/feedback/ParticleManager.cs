@@ -6,7 +6,8 @@ using OrvoGames.Particles.Data;
 namespace OrvoGames.Particles;
 
 /// <summary>Routes the game's requests for particle effects to the pool of their kind.</summary>
-public sealed class ParticleManager : Component
+[Designed]
+public sealed partial class ParticleManager : Component
 {
     // Set by the main scene's builder.
     ParticleObjectPool _bagHitParticlePool = null!;

@@ -9,7 +9,8 @@ namespace OrvoGames.Particles;
 /// A fixed set of copies of one effect, made when the scene starts. Showing takes the oldest returned
 /// copy; a copy comes back by itself when its particle system stops. An empty pool drops requests.
 /// </summary>
-public sealed class ParticleObjectPool : Component
+[Designed]
+public sealed partial class ParticleObjectPool : Component
 {
     // Far outside every arena, so the warm-up play is never seen.
     static readonly Vector3 WarmUpPosition = new(-1000f, 0f, 0f);

@@ -6,7 +6,8 @@ using Engine.Particles;
 namespace OrvoGames.Particles;
 
 /// <summary>One pooled copy of an effect; it hands itself back to its pool when its particle system stops.</summary>
-public sealed class ParticleObjectPoolElement : Component, IParticleStopHandler
+[Designed]
+public sealed partial class ParticleObjectPoolElement : Component, IParticleStopHandler
 {
     // Set on the template.
     ParticleSystem _particleSystem = null!;

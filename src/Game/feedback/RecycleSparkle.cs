@@ -5,7 +5,8 @@ using Trash;
 namespace OrvoGames.Particles;
 
 /// <summary>A small burst of sparks over a recycler zone for every item it recycles, so each one is seen to count.</summary>
-public sealed class RecycleSparkle : Component
+[Designed]
+public sealed partial class RecycleSparkle : Component
 {
     // Set by the zone's scene builder.
     RecyclerZone _zone = null!;

@@ -15,7 +15,8 @@ namespace Managers;
 /// screens, the menus' clicks (through <see cref="MenuClicks"/>), the win screen's coin count-up and the
 /// race bar's warning of a rival near the finish. The stickmen's own sounds come from their <see cref="StickmanSounds"/>.
 /// </summary>
-public sealed class SoundManager : Component
+[Designed]
+public sealed partial class SoundManager : Component
 {
     public const string PREFS_MASTER_VOLUME = "PREFS_MASTER_VOLUME";
     public const string PREFS_MUSIC_VOLUME = "PREFS_MUSIC_VOLUME";

@@ -11,7 +11,8 @@ namespace Managers;
 /// pickups; a clunk for each item its recycler zone takes; a whoosh when it is knocked down. Rivals are
 /// heard too, further back in the mix.
 /// </summary>
-public sealed class StickmanSounds : Component
+[Designed]
+public sealed partial class StickmanSounds : Component
 {
     // Set by the character's builder.
     Stickman _stickman = null!;

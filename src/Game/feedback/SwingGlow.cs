@@ -9,7 +9,8 @@ namespace OrvoGames.Particles;
 /// Lights a bag up while its swing is armed: the sack wears a bright material and a wider rim, so a player
 /// sees at a glance which bag can strike, their own or a rival's.
 /// </summary>
-public sealed class SwingGlow : Component
+[Designed]
+public sealed partial class SwingGlow : Component
 {
     // Set by the bag's scene builder.
     TrashBagCollider _bagCollider = null!;

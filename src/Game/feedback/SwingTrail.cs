@@ -6,7 +6,8 @@ using Trash;
 namespace OrvoGames.Particles;
 
 /// <summary>Streams a trail behind a bag while its swing is armed, so a player sees the moment a hit is possible.</summary>
-public sealed class SwingTrail : Component
+[Designed]
+public sealed partial class SwingTrail : Component
 {
     // Set by the bag's scene builder.
     TrashBagCollider _bagCollider = null!;

@@ -5,7 +5,8 @@ using Engine;
 namespace Character;
 
 /// <summary>Switches the movement of every stickman of the level on or off at once.</summary>
-public sealed class CharacterManager : Component
+[Designed]
+public sealed partial class CharacterManager : Component
 {
     // Set by the level's scene builder.
     PlayerController _player = null!;

@@ -17,7 +17,8 @@ namespace Managers;
 /// view on screen (see <see cref="EndShotFlight"/>). The dancer fills the band of the screen that the end
 /// screen leaves between its caption and face above and its reward and button below.
 /// </summary>
-public sealed class FinalCameraFraming : Component
+[Designed]
+public sealed partial class FinalCameraFraming : Component
 {
     // Samples along a wide turn that weigh which way round stays over the arena.
     const int TurnSamples = 8;

@@ -9,7 +9,8 @@ using OrvoGames.Internal.GameState;
 namespace Managers;
 
 /// <summary>Turns a stickman's finish into a win or a loss: frames the finisher, saves a player's progress, moves the game state.</summary>
-public sealed class GameManager : Component
+[Designed]
+public sealed partial class GameManager : Component
 {
     // Set by the main scene's builder.
     LevelManager _levelManager = null!;

@@ -6,7 +6,8 @@ using Levels.Data;
 namespace Levels;
 
 /// <summary>The level's arena: applies the level's colour theme when the level loads and keeps computed points inside the arena.</summary>
-public sealed class Level : Component, IDebugDrawable
+[Designed]
+public sealed partial class Level : Component, IDebugDrawable
 {
     static readonly Color BoundsColor = new(0f, 1f, 1f);
 

@@ -8,7 +8,8 @@ namespace Levels.Data;
 /// A level's colour theme. Applying it writes its colours into the shared materials, so every object
 /// that uses them (characters, bags, trash, the arena) takes the theme without per-object work.
 /// </summary>
-public sealed class LevelColorSettings : Asset
+[Designed]
+public sealed partial class LevelColorSettings : Asset
 {
     public static readonly int PROPERTY_BASE_COLOR = ShaderProperty.ToId("_BaseColor");
     public static readonly int PROPERTY_OUTLINE_COLOR = ShaderProperty.ToId("_OutlineColorVertex");

@@ -4,7 +4,8 @@ using Engine;
 namespace Levels.Data;
 
 /// <summary>The level catalogue: the tutorial, then a list of levels that repeats.</summary>
-public sealed class LevelDataCollection : Asset
+[Designed]
+public sealed partial class LevelDataCollection : Asset
 {
     // Set by the content's catalogue.
     LevelData _tutorialLevelData = new();

@@ -8,7 +8,8 @@ namespace Levels;
 /// away from it, and the colour of the soft ground shadows. Like the colour theme, it stays until the next
 /// level sets its own.
 /// </summary>
-public sealed class LevelLighting : Component
+[Designed]
+public sealed partial class LevelLighting : Component
 {
     // Set by the level's scene builder.
     Color _sunColor = Color.White;

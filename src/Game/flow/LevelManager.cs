@@ -10,7 +10,8 @@ namespace Levels;
 /// Loads and unloads level scenes over the main scene, publishes each level's target amount and
 /// keeps the level number in a shared value and in the saved settings.
 /// </summary>
-public sealed class LevelManager : Component
+[Designed]
+public sealed partial class LevelManager : Component
 {
     public const string PREFS_CURRENT_LEVEL = "PREFS_CURRENT_LEVEL";
 

@@ -12,7 +12,8 @@ namespace Managers;
 /// show the pause menu. Resuming starts the clock again; restarting goes back to the ready state, which
 /// reloads the level scene alone.
 /// </summary>
-public sealed class PauseManager : Component
+[Designed]
+public sealed partial class PauseManager : Component
 {
     // Set by the main scene's builder.
     SceneObject _pauseMenu = null!;

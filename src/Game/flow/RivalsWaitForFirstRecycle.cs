@@ -10,7 +10,8 @@ namespace Character;
 /// Keeps the level's rivals standing until the player's zone has counted its first item, so a new player
 /// who has not yet found the way home cannot lose the race. Their minds run on; only their feet wait.
 /// </summary>
-public sealed class RivalsWaitForFirstRecycle : Component
+[Designed]
+public sealed partial class RivalsWaitForFirstRecycle : Component
 {
     // Set by the level's scene builder.
     RecyclerZone _playerZone = null!;

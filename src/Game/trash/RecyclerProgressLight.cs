@@ -5,7 +5,8 @@ using Engine.Tweening;
 namespace Trash;
 
 /// <summary>One progress light of a recycler zone: when the zone switches it on, it pops up and glows from dim to bright.</summary>
-public sealed class RecyclerProgressLight : Component
+[Designed]
+public sealed partial class RecyclerProgressLight : Component
 {
     const float PopStartScale = 0.3f;
 

@@ -17,7 +17,8 @@ namespace Trash;
 /// stickman's bag, sends it to the recycler point of its type and counts it; the count reaching the
 /// level's target ends the level.
 /// </summary>
-public sealed class RecyclerZone : Component, ITriggerHandler
+[Designed]
+public sealed partial class RecyclerZone : Component, ITriggerHandler
 {
     const float CounterPopScale = 1.35f;
     const float CounterPopDuration = 0.2f;
@@ -32,10 +33,6 @@ public sealed class RecyclerZone : Component, ITriggerHandler
 
     [NonSerialized]
     int _recycledTrashAmount;
-
-    // Stays 0: the lights are re-lit from the first one each time, which activating makes harmless.
-    [NonSerialized]
-    int _currentIndicatorIndex;
 
     [NonSerialized]
     bool _isRecycling;
@@ -149,9 +146,10 @@ public sealed class RecyclerZone : Component, ITriggerHandler
     {
         float progress = Math.Clamp((float)_recycledTrashAmount / _targetTrashAmount.Value, 0f, 1f);
         int last = (int)MathF.Ceiling(progress * (_trashIndicators.Length - 1));
-        if (_currentIndicatorIndex >= last)
+        // The lights are re-lit from the first one each time, which activating makes harmless.
+        if (last <= 0)
             return;
-        for (int i = _currentIndicatorIndex; i <= last; i++)
+        for (int i = 0; i <= last; i++)
             _trashIndicators[i].SetActive(true);
     }
 

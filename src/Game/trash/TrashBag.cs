@@ -14,7 +14,8 @@ namespace Trash;
 /// The bag a stickman carries. It keeps the items its vacuum takes, grows and tilts with its load, gives
 /// one item at a time to its owner's recycler zone, and spills a share of its load when its owner falls.
 /// </summary>
-public sealed class TrashBag : Component
+[Designed]
+public sealed partial class TrashBag : Component
 {
     // Set by the character's scene builder.
     Stickman _stickman = null!;
@@ -47,6 +48,9 @@ public sealed class TrashBag : Component
 
     /// <summary>Number of items in the bag.</summary>
     public int TrashAmount => _trashAmount;
+
+    /// <summary>The items in order of arrival: one list for the bag's lifetime, which the autoplay referee watches.</summary>
+    internal List<TrashItem> TrashItemList => _trashItemList;
 
     /// <summary>The load as a share of a full bag, 0 to 1.</summary>
     public float TrashAmountPercent => Math.Clamp((float)_trashAmount / _trashBagSettings.MaxTrashAmount, 0f, 1f);

@@ -14,7 +14,8 @@ namespace Trash;
 /// other stickman it touches. A grace time after the bag becomes interactable again keeps it from striking
 /// at once.
 /// </summary>
-public sealed class TrashBagCollider : Component, ICollisionHandler
+[Designed]
+public sealed partial class TrashBagCollider : Component, ICollisionHandler
 {
     static readonly Vector3 HitParticleOffset = new(0f, 0.5f, 0f);
 

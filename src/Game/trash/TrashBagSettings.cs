@@ -4,7 +4,8 @@ using Engine;
 namespace Trash;
 
 /// <summary>The tuning shared by every trash bag: how it grows with its load, how it spills, and when it may strike.</summary>
-public sealed class TrashBagSettings : Asset
+[Designed]
+public sealed partial class TrashBagSettings : Asset
 {
     // Set by the content; the defaults are the ones the game was tuned with.
     int _maxTrashAmount;

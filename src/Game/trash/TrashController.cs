@@ -3,7 +3,8 @@ using Engine;
 namespace Trash;
 
 /// <summary>Fills the arena with trash when the level starts, and takes back items that have flown into a bag.</summary>
-public sealed class TrashController : Component
+[Designed]
+public sealed partial class TrashController : Component
 {
     // Set by the level's scene builder.
     TrashItemScriptableEvent _onTrashItemPooled = null!;

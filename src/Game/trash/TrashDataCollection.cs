@@ -4,7 +4,8 @@ using Engine;
 namespace Trash;
 
 /// <summary>The trash a spawn zone may place, and how often each template comes up.</summary>
-public sealed class TrashDataCollection : Asset
+[Designed]
+public sealed partial class TrashDataCollection : Asset
 {
     // Set by the content's catalogue; in the order the random choice walks.
     List<TrashData> trashDataList = new();

@@ -11,7 +11,8 @@ namespace Trash;
 /// One piece of trash. It never leaves the level: it lies in the arena, flies into a bag, waits there
 /// hidden, and comes out either through a recycler (then back to its spawn spot) or spilled in a fall.
 /// </summary>
-public sealed class TrashItem : Component
+[Designed]
+public sealed partial class TrashItem : Component
 {
     // Set on the template.
     TrashType _trashType;

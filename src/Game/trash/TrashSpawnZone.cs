@@ -6,7 +6,8 @@ using OrvoGames.Internal.DataBank.BasicTypes;
 namespace Trash;
 
 /// <summary>Lays out one grid of trash when the level starts, each cell jittered, each item drawn from the zone's catalogue.</summary>
-public sealed class TrashSpawnZone : Component, IDebugDrawable
+[Designed]
+public sealed partial class TrashSpawnZone : Component, IDebugDrawable
 {
     const float CellMarkerRadius = 0.3f;
     static readonly Color CellMarkerColor = new(0f, 1f, 1f);

@@ -5,7 +5,8 @@ using Engine.Physics;
 namespace Trash;
 
 /// <summary>The bag's vacuum: a trigger volume that pulls in every trash item it touches.</summary>
-public sealed class TrashVacuumer : Component, ITriggerHandler
+[Designed]
+public sealed partial class TrashVacuumer : Component, ITriggerHandler
 {
     // Set by the character's scene builder.
     SceneNode _vacuumPoint = null!;

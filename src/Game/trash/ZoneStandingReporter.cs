@@ -5,7 +5,8 @@ using Engine.Rendering;
 namespace Trash;
 
 /// <summary>Keeps its recycler zone's entry in the shared race standings: joined while the zone is live, its count and colour kept current every frame.</summary>
-public sealed class ZoneStandingReporter : Component
+[Designed]
+public sealed partial class ZoneStandingReporter : Component
 {
     // Set by the level's scene builder.
     RecyclerZone _zone = null!;

@@ -10,7 +10,8 @@ namespace UI.Items;
 /// Makes a counter felt: its object pops each time the count goes up, and a "FULL" badge shows while
 /// the count is at the bag's full load or more.
 /// </summary>
-public sealed class CounterPop : Component
+[Designed]
+public sealed partial class CounterPop : Component
 {
     // Set by the scene's builder.
     SceneObject _fullBadge = null!;

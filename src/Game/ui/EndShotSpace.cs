@@ -9,7 +9,8 @@ namespace UI.Panels;
 /// finisher's head (caption, face) and above what stands under its feet (reward, button). The final
 /// camera frames the finisher in it.
 /// </summary>
-public sealed class EndShotSpace : Component
+[Designed]
+public sealed partial class EndShotSpace : Component
 {
     // Set by the panel's builder.
     UIRect[] _above = Array.Empty<UIRect>();

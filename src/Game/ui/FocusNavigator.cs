@@ -11,7 +11,8 @@ namespace UI.Utils;
 /// focused item; the mouse moves the focus to what it hovers. Only an item a finger could tap answers:
 /// shown, interactable and popped in.
 /// </summary>
-public sealed class FocusNavigator : Component
+[Designed]
+public sealed partial class FocusNavigator : Component
 {
     // Set by the scene's builder.
     List<Selectable> _items = new();

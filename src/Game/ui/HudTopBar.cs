@@ -9,7 +9,8 @@ namespace UI.Utils;
 /// badge, the race bar, the hint under them: whichever of them shows), so pages pinned over the game keep
 /// clear of it.
 /// </summary>
-public sealed class HudTopBar : Component
+[Designed]
+public sealed partial class HudTopBar : Component
 {
     // Set by the scene's builder.
     List<UIRect> _parts = new();

@@ -12,7 +12,8 @@ namespace UI.Panels;
 /// shrinks away as play starts; the hint pops in, stays a while and shrinks away. The state machine's
 /// reactions call it.
 /// </summary>
-public sealed class InGamePanel : Component
+[Designed]
+public sealed partial class InGamePanel : Component
 {
     const float PopDuration = 0.6f;
     // Long enough after the tap to read the title once more as play begins.

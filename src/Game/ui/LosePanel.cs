@@ -10,7 +10,8 @@ namespace UI.Panels;
 /// The lose screen. <see cref="Init"/> fades in the backdrop and pops in the caption, the emoji and the
 /// next-level button, which then pulses; <see cref="Disable"/> stops the pulse.
 /// </summary>
-public sealed class LosePanel : Component
+[Designed]
+public sealed partial class LosePanel : Component
 {
     const float PopDuration = 0.6f;
     const float BackdropAlpha = 0.6f;

@@ -11,7 +11,8 @@ namespace UI.Utils;
 /// hides what lies under its canvas (the heads-up display, the level's prompts, the zones' counters), so
 /// nothing of the game shows through it.
 /// </summary>
-public sealed class MenuScreen : Component
+[Designed]
+public sealed partial class MenuScreen : Component
 {
     // Set by the scene's builder.
     IntScriptableData _menusShown = null!;

@@ -9,7 +9,8 @@ namespace UI.Utils;
 /// Runs its reactions when a pointer goes down on its UI element while it is switched on ("tap to
 /// play"). The keys it is given count as such a press too, so keyboard players get past the same screen.
 /// </summary>
-public sealed class OnPointerDownHandler : Component, IPointerDownHandler
+[Designed]
+public sealed partial class OnPointerDownHandler : Component, IPointerDownHandler
 {
     // Set by the scene's builder.
     ReactionList _event = new();

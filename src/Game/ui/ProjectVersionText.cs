@@ -6,7 +6,8 @@ using Engine.UI;
 namespace UI.Utils;
 
 /// <summary>Shows the application's version in the label on its own object, after the product's name when one is set ("Recycle Rumble 0.1.0").</summary>
-public sealed class ProjectVersionText : Component
+[Designed]
+public sealed partial class ProjectVersionText : Component
 {
     // Set by the scene's builder; empty shows the bare version.
     string _productName = "";

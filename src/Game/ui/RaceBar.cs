@@ -14,7 +14,8 @@ namespace UI.Items;
 /// filling in its colour towards the level's target. A rival past the warning share of the target makes
 /// its lane pulse red, and is announced once a level through <see cref="OnRivalWarning"/>.
 /// </summary>
-public sealed class RaceBar : Component
+[Designed]
+public sealed partial class RaceBar : Component
 {
     const float PopDuration = 0.35f;
     // How quickly an overtaking lane slides to its new place: most of the way in about a fifth of a second.

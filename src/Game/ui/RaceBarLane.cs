@@ -12,7 +12,8 @@ namespace UI.Items;
 /// target, the count over the target, "YOU" or a head in the stickman's colour in front, a white frame
 /// round the player's own track, and a red frame that pulses once a rival nears the finish.
 /// </summary>
-public sealed class RaceBarLane : Component
+[Designed]
+public sealed partial class RaceBarLane : Component
 {
     // The count keeps its white over any fill; its outline turns the warning's deep red.
     static readonly Color WarningOutline = Color.FromHex("#7A0F0A");

@@ -11,7 +11,8 @@ namespace UI.Panels;
 /// The ready screen's account of the level ahead: its name from the catalogue and the amount to recycle.
 /// Refreshed when the screen shows and again when the level scene has loaded, which publishes the target.
 /// </summary>
-public sealed class ReadyScreenDetails : Component
+[Designed]
+public sealed partial class ReadyScreenDetails : Component
 {
     // Set by the main scene's builder.
     LevelDataCollection _levelDataCollection = null!;

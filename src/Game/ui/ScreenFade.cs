@@ -11,7 +11,8 @@ namespace UI.Utils;
 /// way it fades out in real time, a few frames later, when the level has placed its cameras and the HUD
 /// shows its values. A level adopted rather than loaded lifts it just the same.
 /// </summary>
-public sealed class ScreenFade : Component
+[Designed]
+public sealed partial class ScreenFade : Component
 {
     // Set by the scene's builder.
     Image _veil = null!;

@@ -11,7 +11,8 @@ namespace UI.Panels;
 /// follows at once) and the current settings on the screen's buttons, refreshed whenever one changes
 /// (F11 included).
 /// </summary>
-public sealed class SettingsPanel : Component
+[Designed]
+public sealed partial class SettingsPanel : Component
 {
     // Set by the main scene's builder.
     SettingsManager _settings = null!;

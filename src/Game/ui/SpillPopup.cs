@@ -11,7 +11,8 @@ namespace UI.Items;
 /// Shows what a knock-down cost: when the bag spills, "−12" (the items lost) swells up over the landing
 /// point, rises and fades away.
 /// </summary>
-public sealed class SpillPopup : Component
+[Designed]
+public sealed partial class SpillPopup : Component
 {
     // Losses up to this many have their text made up front, so a spill allocates nothing.
     const int PreparedTexts = 200;

@@ -10,7 +10,8 @@ namespace UI.Panels;
 /// Teaches the swing: pops a prompt up while a rival stands close to the player and the player's bag has
 /// something in it to swing, and retires it for good once the player's swing has knocked a rival down.
 /// </summary>
-public sealed class SwingPrompt : Component
+[Designed]
+public sealed partial class SwingPrompt : Component
 {
     const float PopDuration = 0.35f;
 

@@ -4,7 +4,8 @@ using Engine.UI;
 namespace UI.Items;
 
 /// <summary>A label that shows a count, such as the trash in the player's bag.</summary>
-public sealed class TrashCounterUI : Component
+[Designed]
+public sealed partial class TrashCounterUI : Component
 {
     // Set by the main scene's builder.
     Text _counterText = null!;

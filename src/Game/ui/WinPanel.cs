@@ -15,7 +15,8 @@ namespace UI.Panels;
 /// that shows it): a game closed or killed on the win screen keeps its coins. A panel left before the count
 /// ends shows the whole reward at once. <see cref="Disable"/> stops the endless animations.
 /// </summary>
-public sealed class WinPanel : Component
+[Designed]
+public sealed partial class WinPanel : Component
 {
     public const string PREFS_CURRENCY = "PREFS_CURRENCY";
 

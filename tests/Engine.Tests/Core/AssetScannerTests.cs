@@ -21,9 +21,9 @@ public sealed class AssetScannerTests
             var onFire = new ReactionList();
             onFire.Add(called.Ping);
             user.AddComponent<Wiring>()
-                .Configure("_asset", direct)
-                .Configure("_assets", new List<CountingAsset> { listed, direct })
-                .Configure("_onFire", onFire);
+                .WithAsset(direct)
+                .WithAssets(new List<CountingAsset> { listed, direct })
+                .WithOnFire(onFire);
         }
         game.WithScene("Main", scene => Build(scene, "First"));
         game.WithScene("Level", scene => Build(scene, "Second"));

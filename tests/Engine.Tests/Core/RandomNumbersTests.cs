@@ -62,9 +62,9 @@ public sealed class RandomNumbersTests
     {
         var random = new RandomNumbers();
 
-        random.Configure("_generator", new EdgeDraws(highest: true));
+        random.WithGenerator(new EdgeDraws(highest: true));
         float top = random.Range(min, max);
-        random.Configure("_generator", new EdgeDraws(highest: false));
+        random.WithGenerator(new EdgeDraws(highest: false));
         float bottom = random.Range(min, max);
 
         Assert.True(top == max, $"the highest draw of Range({min}, {max}) is {top:R}, not the upper bound");

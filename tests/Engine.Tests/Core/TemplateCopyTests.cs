@@ -39,16 +39,16 @@ public sealed class TemplateCopyTests
             notes.Scores.Add(5);
             notes.Seen.Add(9);
             Wiring = Bin.AddComponent<Wiring>()
-                .Configure("_sibling", binCounter)
-                .Configure("_child", Lid.Node)
-                .Configure("_children", new List<SceneNode> { Lid.Node, wheel.Node })
-                .Configure("_counters", new[] { lidCounter, Outside })
-                .Configure("_outside", Outside.SceneObject)
-                .Configure("_asset", Asset)
-                .Configure("_onFire", onFire)
-                .Configure("_onScore", onScore)
-                .Configure("_notes", notes)
-                .Configure("_hits", 7);
+                .WithSibling(binCounter)
+                .WithChild(Lid.Node)
+                .WithChildren(new List<SceneNode> { Lid.Node, wheel.Node })
+                .WithCounters(new[] { lidCounter, Outside })
+                .WithOutside(Outside.SceneObject)
+                .WithAsset(Asset)
+                .WithOnFire(onFire)
+                .WithOnScore(onScore)
+                .WithNotes(notes);
+            Wiring.RecordHits(7);
         }
 
         public TestGame Game { get; }

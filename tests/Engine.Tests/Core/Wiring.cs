@@ -3,8 +3,9 @@ using System.Collections.Generic;
 
 namespace Engine.Tests.Core;
 
-/// <summary>A component holding every kind of reference a template copy must handle; tests set the fields by name.</summary>
-sealed class Wiring : Component
+/// <summary>A component holding every kind of reference a template copy must handle; tests set the fields through its setters.</summary>
+[Designed]
+sealed partial class Wiring : Component
 {
     Counter? _sibling;
     SceneNode? _child;
@@ -39,4 +40,7 @@ sealed class Wiring : Component
     public WiringNotes Notes => _notes;
 
     public int Hits => _hits;
+
+    /// <summary>Run-time state, which a copy starts without.</summary>
+    public void RecordHits(int count) => _hits += count;
 }

@@ -8,6 +8,7 @@ using Engine.Input;
 using Engine.UI;
 using Game.Tests.Support;
 using OrvoGames.OrvoConsole;
+using TestSupport;
 
 namespace Game.Tests.Console;
 
@@ -95,7 +96,7 @@ sealed class ConsoleSession : IDisposable
 
     OrvoConsoleModule LinkModule(ModuleLink link)
     {
-        var map = (Dictionary<ModuleLink, OrvoConsoleModule>)Configuration.ReadField(Shell, "_moduleLinkToModule")!;
+        var map = (Dictionary<ModuleLink, OrvoConsoleModule>)FieldAccess.Read(Shell, "_moduleLinkToModule")!;
         return map[link];
     }
 

@@ -6,6 +6,7 @@ using Engine.Input;
 using Engine.UI;
 using OrvoGames.OrvoConsole;
 using OrvoGames.OrvoConsole.Creatives;
+using TestSupport;
 
 namespace Game.Tests.Console;
 
@@ -20,7 +21,7 @@ public class ConsoleShellTests
         Assert.Equal("Orvo Creative Camera", camera.Name);
         Assert.Equal("Orvo Creative Object Picker", game.Game.Find<CreativeObjectPicker>().Name);
         Assert.False(OrvoConsole.IsOpen);
-        Assert.Equal("Console v0.1.1", ((Text)Configuration.ReadField(shell, "versionFooter")!).Value);
+        Assert.Equal("Console v0.1.1", ((Text)FieldAccess.Read(shell, "versionFooter")!).Value);
 
         game.Game.RunUntilLevelLoaded(SceneNames.Tutorial);
         DebugConsole.Invoke("General", "ReloadFirstScene", null);

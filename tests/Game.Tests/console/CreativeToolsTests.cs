@@ -8,6 +8,7 @@ using Engine.UI;
 using OrvoGames.OrvoConsole;
 using OrvoGames.OrvoConsole.Core;
 using OrvoGames.OrvoConsole.Creatives;
+using TestSupport;
 
 namespace Game.Tests.Console;
 
@@ -167,7 +168,7 @@ public class CreativeToolsTests
     {
         using var game = new ConsoleSession();
         var info = game.Runtime.FindFirstObjectOfType<SystemInfo>(includeInactive: true)!;
-        var content = (UIRect)Configuration.ReadField(info, "contentRoot")!;
+        var content = (UIRect)FieldAccess.Read(info, "contentRoot")!;
         var rows = content.SceneObject.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Value).ToArray();
         var labels = rows.Select(r => r.Contains(" : ", StringComparison.Ordinal) ? r[..(r.IndexOf(" : ", StringComparison.Ordinal) + 3)] : r).ToArray();
         Assert.Equal(new[]

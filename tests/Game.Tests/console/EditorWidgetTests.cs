@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Tests.UI;
 using OrvoGames.OrvoConsole;
 using OrvoGames.OrvoConsole.Creatives;
+using TestSupport;
 
 namespace Game.Tests.Console;
 
@@ -29,7 +30,7 @@ public class EditorWidgetTests
         using var game = WithCameraRowsInView();
         var camera = game.Game.Find<CreativeCamera>();
         var stick = game.Row<DebuggableJoystickGUI>("CreativeCamera", "offset");
-        var background = (UIRect)Configuration.ReadField(stick, "Background")!;
+        var background = (UIRect)FieldAccess.Read(stick, "Background")!;
         var centre = ConsoleSession.CentreOf(background);
 
         game.Press(centre + new Vector2(10f, 0f));
@@ -43,7 +44,7 @@ public class EditorWidgetTests
 
         game.Release();
         Assert.Equal(Vector2.Zero, camera.offset.value);
-        Assert.Equal(Vector2.Zero, ((UIRect)Configuration.ReadField(stick, "Knob")!).AnchoredPosition);
+        Assert.Equal(Vector2.Zero, ((UIRect)FieldAccess.Read(stick, "Knob")!).AnchoredPosition);
     }
 
     [Fact]
@@ -52,7 +53,7 @@ public class EditorWidgetTests
         using var game = WithCameraRowsInView();
         var camera = game.Game.Find<CreativeCamera>();
         var row = game.Row<DebuggableZoomSliderGUI>("CreativeCamera", "zoom");
-        var slider = (Slider)Configuration.ReadField(row, "slider")!;
+        var slider = (Slider)FieldAccess.Read(row, "slider")!;
         var track = UIRect.Require(slider.SceneObject).ScreenRect;
 
         game.Press(new Vector2(track.X + track.Width * 0.95f, track.Center.Y));
@@ -69,8 +70,8 @@ public class EditorWidgetTests
         var camera = game.Game.Find<CreativeCamera>();
         camera.GreenBackground = true;
         var before = camera.GreenBackgroundColor;
-        var picker = (HsvColorPicker)Configuration.ReadField(game.Row<DebuggableColorGUI>("CreativeCamera", "GreenBackgroundColor"), "colorPicker")!;
-        var hex = (TextField)Configuration.ReadField(picker, "_hexField")!;
+        var picker = (HsvColorPicker)FieldAccess.Read(game.Row<DebuggableColorGUI>("CreativeCamera", "GreenBackgroundColor"), "colorPicker")!;
+        var hex = (TextField)FieldAccess.Read(picker, "_hexField")!;
 
         foreach (var bad in new[] { "#12345", "zzzzzz", "#GG0000FF", "" })
         {
@@ -129,7 +130,7 @@ public class EditorWidgetTests
             button.SceneObject.AddComponent<Image>();
             var repeat = new ReactionList<float>();
             repeat.Add(steps.Add);
-            button.SceneObject.AddComponent<ButtonLongPress>(p => p.longPressTime = 0.5f).Configure("onLongPress", repeat);
+            button.SceneObject.AddComponent<ButtonLongPress>(p => p.longPressTime = 0.5f).WithOnLongPress(repeat);
         });
         world.Runtime.Input.SetPointerPosition(new Vector2(270f, 480f));
         world.Runtime.Input.SetButton(PointerButton.Primary, true);

@@ -5,6 +5,7 @@ using Engine.UI;
 using OrvoGames.OrvoConsole;
 using OrvoGames.OrvoConsole.Core;
 using OrvoGames.OrvoConsole.Creatives;
+using TestSupport;
 
 namespace Game.Tests.Console;
 
@@ -34,7 +35,7 @@ public class LiveDebugPanelTests
         Assert.IsType<DebuggableZoomSliderGUI>(game.Row<DebuggableItemBaseGUI>("CreativeCamera", "zoom"));
         Assert.IsType<DebuggableColorGUI>(game.Row<DebuggableItemBaseGUI>("CreativeCamera", "GreenBackgroundColor"));
         Assert.IsType<DebuggableActionGUI>(game.Row<DebuggableItemBaseGUI>("General", "ResetAllSavedData"));
-        Assert.Equal("Field Of View", ((Text)Configuration.ReadField(game.Row<DebuggableFloatGUI>("CreativeCamera", "FieldOfView"), "label")!).Value);
+        Assert.Equal("Field Of View", ((Text)FieldAccess.Read(game.Row<DebuggableFloatGUI>("CreativeCamera", "FieldOfView"), "label")!).Value);
     }
 
     [Fact]
@@ -98,7 +99,7 @@ public class LiveDebugPanelTests
         game.Open();
         var camera = game.Game.Find<CreativeCamera>();
         var fov = game.Row<DebuggableFloatGUI>("CreativeCamera", "FieldOfView");
-        var field = (TextField)Configuration.ReadField(fov, "inputField")!;
+        var field = (TextField)FieldAccess.Read(fov, "inputField")!;
 
         camera.FieldOfView = 47.5f;
         game.Frames();
@@ -123,9 +124,9 @@ public class LiveDebugPanelTests
         camera.AbsolutePosition = new Vector3(4f, 5f, 6f);
         game.Frames();
         var row = game.Row<DebuggableVector3GUI>("CreativeCamera", "AbsolutePosition");
-        ((TextField)Configuration.ReadField(row, "inputFieldX")!).Text = x;
-        ((TextField)Configuration.ReadField(row, "inputFieldY")!).Text = y;
-        ((TextField)Configuration.ReadField(row, "inputFieldZ")!).Text = z;
+        ((TextField)FieldAccess.Read(row, "inputFieldX")!).Text = x;
+        ((TextField)FieldAccess.Read(row, "inputFieldY")!).Text = y;
+        ((TextField)FieldAccess.Read(row, "inputFieldZ")!).Text = z;
         var expected = new Vector3(4f, float.TryParse(y, out float py) ? py : 5f, float.TryParse(z, out float pz) ? pz : 6f);
         Assert.Equal(expected, camera.AbsolutePosition);
     }
@@ -136,7 +137,7 @@ public class LiveDebugPanelTests
         using var game = new ConsoleSession();
         game.Open();
         var camera = game.Game.Find<CreativeCamera>();
-        var follow = (Toggle)Configuration.ReadField(game.Row<DebuggableBoolGUI>("CreativeCamera", "FollowMainCamera"), "toggle")!;
+        var follow = (Toggle)FieldAccess.Read(game.Row<DebuggableBoolGUI>("CreativeCamera", "FollowMainCamera"), "toggle")!;
         follow.IsOn = true;
         Assert.True(camera.FollowMainCamera);
 
@@ -144,7 +145,7 @@ public class LiveDebugPanelTests
         game.Frames();
         Assert.False(follow.IsOn);
 
-        var reset = (Button)Configuration.ReadField(game.Row<DebuggableActionGUI>("CreativeCamera", "Reset"), "button")!;
+        var reset = (Button)FieldAccess.Read(game.Row<DebuggableActionGUI>("CreativeCamera", "Reset"), "button")!;
         reset.OnClick.Invoke();
         Assert.True(camera.FollowMainCamera);
     }
@@ -157,7 +158,7 @@ public class LiveDebugPanelTests
         var fixture = game.Runtime.Scenes.ActiveScene!.CreateObject("IntTarget").AddComponent<IntFixture>();
         game.Frames();
         var row = game.Row<DebuggableIntGUI>("Editors.Int", "amount");
-        var field = (TextField)Configuration.ReadField(row, "inputField")!;
+        var field = (TextField)FieldAccess.Read(row, "inputField")!;
         game.Frames();
         Assert.Equal("3", field.Text);
 
@@ -182,7 +183,7 @@ public class LiveDebugPanelTests
         using var game = new ConsoleSession();
         game.Open();
         var row = game.Row<DebuggableIntGUI>("Editors.Int", "amount");
-        var field = (TextField)Configuration.ReadField(row, "inputField")!;
+        var field = (TextField)FieldAccess.Read(row, "inputField")!;
         game.Frames();
         Assert.Equal("0", field.Text);
         field.Text = "8";

@@ -1,4 +1,5 @@
 using System;
+using Engine;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -8,7 +9,8 @@ namespace OrvoGames.OrvoConsole.Performance.Audio;
 /// The spectrum as bars two entries wide with a one-entry gap between them, each bar the mean of its
 /// three source values in normalised decibels, and behind it the same for the falling peaks.
 /// </summary>
-public sealed class Performance_AudioGraph : Performance_Graph
+[Designed]
+public sealed partial class Performance_AudioGraph : Performance_Graph
 {
     Image m_imageGraph = null!;
     Image m_imageGraphHighestValues = null!;
@@ -22,7 +24,9 @@ public sealed class Performance_AudioGraph : Performance_Graph
     float[] m_graphArray = Array.Empty<float>();
     float[] m_graphArrayHighestValue = Array.Empty<float>();
 
+    [NonSerialized]
     PerformanceManager m_performanceManager = null!;
+    [NonSerialized]
     Performance_AudioMonitor m_audioMonitor = null!;
 
     /// <summary>

@@ -1,17 +1,22 @@
+using System;
 using Engine;
 using Engine.UI;
 
 namespace OrvoGames.OrvoConsole.Performance.Audio;
 
 /// <summary>Switches the audio module between its display states (text and basic look the same) and places it in the overlay's corner.</summary>
-public sealed class Performance_AudioManager : Performance_ModuleManager
+[Designed]
+public sealed partial class Performance_AudioManager : Performance_ModuleManager
 {
     // Set in the overlay's layout.
     SceneObject m_audioGraphObject = null!;
     Text m_audioDbText = null!;
 
+    [NonSerialized]
     Performance_AudioGraph m_audioGraph = null!;
+    [NonSerialized]
     Performance_AudioMonitor m_audioMonitor = null!;
+    [NonSerialized]
     Performance_AudioText m_audioText = null!;
 
     protected override PerformanceManager.ModuleState StoredState => Overlay.AudioModuleState;

@@ -6,14 +6,17 @@ using OrvoGames.OrvoConsole.Performance.Utils.NumString;
 namespace OrvoGames.OrvoConsole.Performance.Audio;
 
 /// <summary>Writes the output's loudness in whole decibels a few times a second of game time.</summary>
-public sealed class Performance_AudioText : Component
+[Designed]
+public sealed partial class Performance_AudioText : Component
 {
     Text m_DBText = null!;
 
     int m_updateRate = 4;
     float m_deltaTimeOffset;
 
+    [NonSerialized]
     PerformanceManager m_performanceManager = null!;
+    [NonSerialized]
     Performance_AudioMonitor m_audioMonitor = null!;
 
     public void UpdateParameters() => m_updateRate = m_performanceManager.AudioTextUpdateRate;

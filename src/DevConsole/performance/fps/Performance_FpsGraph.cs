@@ -1,4 +1,5 @@
 using System;
+using Engine;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -8,7 +9,8 @@ namespace OrvoGames.OrvoConsole.Performance.Fps;
 /// A scrolling frame-rate graph: the newest reading enters on the right. Its ceiling rises at once to
 /// the highest reading shown and sinks by one each frame after, so a spike does not squash the graph for long.
 /// </summary>
-public sealed class Performance_FpsGraph : Performance_Graph
+[Designed]
+public sealed partial class Performance_FpsGraph : Performance_Graph
 {
     Image m_imageGraph = null!;
     ShaderKind ShaderFull = ShaderKind.GraphFull;
@@ -20,7 +22,9 @@ public sealed class Performance_FpsGraph : Performance_Graph
     int[] m_fpsArray = Array.Empty<int>();
     int m_highestFps;
 
+    [NonSerialized]
     PerformanceManager m_performanceManager = null!;
+    [NonSerialized]
     Performance_FpsMonitor m_fpsMonitor = null!;
 
     /// <summary>The value of the top edge of the graph, in frames per second.</summary>

@@ -1,17 +1,22 @@
+using System;
 using System.Collections.Generic;
 using Engine;
 
 namespace OrvoGames.OrvoConsole.Performance.Fps;
 
 /// <summary>Switches the frame-rate module between its display states (its basic look is the frame rate alone) and places it in the overlay's corner.</summary>
-public sealed class Performance_FpsManager : Performance_ModuleManager
+[Designed]
+public sealed partial class Performance_FpsManager : Performance_ModuleManager
 {
     // Set in the overlay's layout.
     SceneObject m_fpsGraphObject = null!;
     List<SceneObject> m_nonBasicTextObjects = new();
 
+    [NonSerialized]
     Performance_FpsGraph m_fpsGraph = null!;
+    [NonSerialized]
     Performance_FpsMonitor m_fpsMonitor = null!;
+    [NonSerialized]
     Performance_FpsText m_fpsText = null!;
 
     protected override PerformanceManager.ModuleState StoredState => Overlay.FpsModuleState;

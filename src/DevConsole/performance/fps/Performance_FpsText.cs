@@ -6,7 +6,8 @@ using OrvoGames.OrvoConsole.Performance.Utils.NumString;
 namespace OrvoGames.OrvoConsole.Performance.Fps;
 
 /// <summary>Writes the frame-rate readings into the module's texts a few times a second, coloured against the thresholds.</summary>
-public sealed class Performance_FpsText : Component
+[Designed]
+public sealed partial class Performance_FpsText : Component
 {
     const string m_msStringFormat = "0.0";
 
@@ -22,7 +23,9 @@ public sealed class Performance_FpsText : Component
     float m_fps;
     float m_ms;
 
+    [NonSerialized]
     PerformanceManager m_performanceManager = null!;
+    [NonSerialized]
     Performance_FpsMonitor m_fpsMonitor = null!;
 
     /// <summary>The colour of a reading: good from the good threshold up, critical under the caution threshold, caution between.</summary>

@@ -1,4 +1,5 @@
 using System;
+using Engine;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -8,7 +9,8 @@ namespace OrvoGames.OrvoConsole.Performance.Ram;
 /// Three overlaid scrolling memory graphs. All share the reserved figure's highest value as their
 /// ceiling, so the reserved curve touches the top and the others read against it.
 /// </summary>
-public sealed class Performance_RamGraph : Performance_Graph
+[Designed]
+public sealed partial class Performance_RamGraph : Performance_Graph
 {
     Image m_imageAllocated = null!;
     Image m_imageReserved = null!;
@@ -26,7 +28,9 @@ public sealed class Performance_RamGraph : Performance_Graph
     float[] m_monoArray = Array.Empty<float>();
     float m_highestMemory;
 
+    [NonSerialized]
     PerformanceManager m_performanceManager = null!;
+    [NonSerialized]
     Performance_RamMonitor m_ramMonitor = null!;
 
     /// <summary>Rebuilds the three materials for the overlay's mode and the arrays for its resolution.</summary>

@@ -1,3 +1,4 @@
+using System;
 using Engine;
 using Engine.UI;
 using OrvoGames.OrvoConsole.Performance.Utils.NumString;
@@ -5,7 +6,8 @@ using OrvoGames.OrvoConsole.Performance.Utils.NumString;
 namespace OrvoGames.OrvoConsole.Performance.Ram;
 
 /// <summary>Writes the three memory figures, in whole mebibytes, a few times a second; each text keeps its figure's colour.</summary>
-public sealed class Performance_RamText : Component
+[Designed]
+public sealed partial class Performance_RamText : Component
 {
     Text m_allocatedSystemMemorySizeText = null!;
     Text m_reservedSystemMemorySizeText = null!;
@@ -14,7 +16,9 @@ public sealed class Performance_RamText : Component
     float m_updateRate = 4f;
     float m_deltaTime;
 
+    [NonSerialized]
     PerformanceManager m_performanceManager = null!;
+    [NonSerialized]
     Performance_RamMonitor m_ramMonitor = null!;
 
     public void UpdateParameters()

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Engine;
 using Engine.UI;
@@ -9,13 +10,16 @@ namespace OrvoGames.OrvoConsole.Performance;
 /// it in the overlay's corner, and re-applies the overlay's settings. A module without a basic look of
 /// its own shows its text look in the basic state.
 /// </summary>
-public abstract class Performance_ModuleManager : Component, IMovable, IModifiableState
+[Designed]
+public abstract partial class Performance_ModuleManager : Component, IMovable, IModifiableState
 {
     // Set in the overlay's layout, indexed by state: 0 full, 1 text, 2 basic where there is one.
     List<Image> m_backgroundImages = new();
 
     readonly List<SceneObject> m_childrenObjects = new();
+    [NonSerialized]
     PerformanceManager m_performanceManager = null!;
+    [NonSerialized]
     UIRect m_rectTransform = null!;
     PerformanceManager.ModuleState m_previousModuleState = PerformanceManager.ModuleState.FULL;
     PerformanceManager.ModuleState m_currentModuleState = PerformanceManager.ModuleState.FULL;

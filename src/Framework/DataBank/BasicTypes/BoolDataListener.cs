@@ -1,7 +1,10 @@
+using Engine;
+
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>Runs <c>OnValueChange</c> with each new value of its keyed flag.</summary>
-public sealed class BoolDataListener : DataListener<BoolDataAccessor, bool>
+[Designed]
+public sealed partial class BoolDataListener : DataListener<BoolDataAccessor, bool>
 {
     public void Toggle() => Value = !Value;
 }

@@ -1,7 +1,10 @@
+using Engine;
+
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>A shared flag.</summary>
-public sealed class BoolScriptableData : ScriptableData<bool>
+[Designed]
+public sealed partial class BoolScriptableData : ScriptableData<bool>
 {
     public void Toggle() => Value = !Value;
 }

@@ -3,7 +3,8 @@ using Engine;
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>Runs <c>OnChanged</c>, then <c>OnTrue</c> or <c>OnFalse</c>, with each new value of a flag.</summary>
-public sealed class BoolScriptableDataListener : ScriptableDataListener<BoolScriptableData, bool>
+[Designed]
+public sealed partial class BoolScriptableDataListener : ScriptableDataListener<BoolScriptableData, bool>
 {
     ReactionList OnTrue = new();
     ReactionList OnFalse = new();

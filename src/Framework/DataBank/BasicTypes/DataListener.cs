@@ -4,7 +4,8 @@ using Engine;
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>Turns later changes of a keyed value into the scene's <c>OnValueChange</c> reactions, and reads or writes the value.</summary>
-public abstract class DataListener<TAccessor, T> : DataBankListener
+[Designed]
+public abstract partial class DataListener<TAccessor, T> : DataBankListener
     where TAccessor : DataAccessor<T>
 {
     TAccessor? dataName = null;

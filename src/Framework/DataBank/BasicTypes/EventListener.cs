@@ -3,7 +3,8 @@ using Engine;
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>Runs <c>OnInvoked</c> on each raise of a keyed event without payload, and raises it.</summary>
-public sealed class EventListener : DataBankListener
+[Designed]
+public sealed partial class EventListener : DataBankListener
 {
     EventAccessor? eventName = null;
     ReactionList OnInvoked = new();

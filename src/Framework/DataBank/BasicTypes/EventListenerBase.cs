@@ -3,7 +3,8 @@ using Engine;
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>Turns the raises of a keyed event into the scene's <c>OnInvoked</c> reactions, and raises it.</summary>
-public abstract class EventListenerBase<TAccessor, T> : DataBankListener
+[Designed]
+public abstract partial class EventListenerBase<TAccessor, T> : DataBankListener
     where TAccessor : EventAccessor<T>
 {
     TAccessor? eventName = null;

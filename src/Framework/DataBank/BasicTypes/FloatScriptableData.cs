@@ -1,7 +1,10 @@
+using Engine;
+
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>A shared 32-bit float.</summary>
-public sealed class FloatScriptableData : ScriptableData<float>
+[Designed]
+public sealed partial class FloatScriptableData : ScriptableData<float>
 {
     public void Add(float i) => Value += i;
 

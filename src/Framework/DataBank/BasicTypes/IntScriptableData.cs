@@ -1,7 +1,10 @@
+using Engine;
+
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>A shared 32-bit integer.</summary>
-public sealed class IntScriptableData : ScriptableData<int>
+[Designed]
+public sealed partial class IntScriptableData : ScriptableData<int>
 {
     public void Add(int i) => Value += i;
 

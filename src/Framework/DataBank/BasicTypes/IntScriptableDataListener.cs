@@ -1,6 +1,9 @@
+using Engine;
+
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>Runs <c>OnChanged</c> with each new value of a IntScriptableData.</summary>
-public sealed class IntScriptableDataListener : ScriptableDataListener<IntScriptableData, int>
+[Designed]
+public sealed partial class IntScriptableDataListener : ScriptableDataListener<IntScriptableData, int>
 {
 }

@@ -1,6 +1,9 @@
+using Engine;
+
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>An event asset carrying an int.</summary>
-public sealed class IntScriptableEvent : ScriptableEvent<int>
+[Designed]
+public sealed partial class IntScriptableEvent : ScriptableEvent<int>
 {
 }

@@ -3,7 +3,8 @@ using Engine;
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>Runs its reactions with each raw change of any value asset.</summary>
-public sealed class RawScriptableDataListener : DataBankListener
+[Designed]
+public sealed partial class RawScriptableDataListener : DataBankListener
 {
     ScriptableData? m_data = null;
     ReactionList<object?> m_event = new();

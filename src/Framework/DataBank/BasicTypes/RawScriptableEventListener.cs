@@ -3,7 +3,8 @@ using Engine;
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>Runs <c>OnInvoked</c> with the payload of each raw raise of any event asset.</summary>
-public sealed class RawScriptableEventListener : DataBankListener
+[Designed]
+public sealed partial class RawScriptableEventListener : DataBankListener
 {
     BaseScriptableEvent? m_event = null;
     ReactionList<object?> OnInvoked = new();

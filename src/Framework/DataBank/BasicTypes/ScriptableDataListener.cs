@@ -3,7 +3,8 @@ using Engine;
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>Turns later changes of a value asset into the scene's <c>OnChanged</c> reactions; it stays silent until the next change.</summary>
-public abstract class ScriptableDataListener<TData, T> : DataBankListener
+[Designed]
+public abstract partial class ScriptableDataListener<TData, T> : DataBankListener
     where TData : ScriptableData<T>
 {
     TData? m_data = null;

@@ -3,7 +3,8 @@ using Engine;
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>Runs <c>OnInvoked</c> on each raise of an event asset without payload.</summary>
-public sealed class ScriptableEventListener : DataBankListener
+[Designed]
+public sealed partial class ScriptableEventListener : DataBankListener
 {
     ScriptableEvent? m_event = null;
     ReactionList OnInvoked = new();

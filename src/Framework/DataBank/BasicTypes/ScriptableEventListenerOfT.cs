@@ -3,7 +3,8 @@ using Engine;
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>Turns the raises of a typed event asset into the scene's <c>OnInvoked</c> reactions.</summary>
-public abstract class ScriptableEventListener<TEvent, T> : DataBankListener
+[Designed]
+public abstract partial class ScriptableEventListener<TEvent, T> : DataBankListener
     where TEvent : ScriptableEvent<T>
 {
     TEvent? m_event = null;

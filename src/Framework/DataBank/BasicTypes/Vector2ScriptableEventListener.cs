@@ -4,7 +4,8 @@ using Engine;
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>Runs <c>OnInvoked</c>, then the per-component reactions, with the payload of each raise.</summary>
-public sealed class Vector2ScriptableEventListener : ScriptableEventListener<Vector2ScriptableEvent, Vector2>
+[Designed]
+public sealed partial class Vector2ScriptableEventListener : ScriptableEventListener<Vector2ScriptableEvent, Vector2>
 {
     ReactionList<float> OnInvokedWithX = new();
     ReactionList<float> OnInvokedWithY = new();

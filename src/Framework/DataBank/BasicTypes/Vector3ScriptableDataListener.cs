@@ -4,7 +4,8 @@ using Engine;
 namespace OrvoGames.Internal.DataBank.BasicTypes;
 
 /// <summary>Runs <c>OnChanged</c>, then the per-component reactions, with each new value of a 3-vector.</summary>
-public sealed class Vector3ScriptableDataListener : ScriptableDataListener<Vector3ScriptableData, Vector3>
+[Designed]
+public sealed partial class Vector3ScriptableDataListener : ScriptableDataListener<Vector3ScriptableData, Vector3>
 {
     ReactionList<float> OnXChanged = new();
     ReactionList<float> OnYChanged = new();

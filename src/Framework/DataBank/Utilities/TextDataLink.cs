@@ -6,7 +6,8 @@ namespace OrvoGames.Internal.DataBank.Utilities;
 /// Keeps a text reaction up to date with a value asset: shows the formatted current value as soon
 /// as it is enabled, then on every raw change.
 /// </summary>
-public sealed class TextDataLink : DataBankListener
+[Designed]
+public sealed partial class TextDataLink : DataBankListener
 {
     ScriptableData? data = null;
     string format = "{0}";

@@ -1,9 +1,11 @@
+using Engine;
 using OrvoGames.Internal.DataBank.BasicTypes;
 
 namespace OrvoGames.Internal.GameState.Conditions;
 
 /// <summary>A condition over a flag; false orders before true.</summary>
-public sealed class BoolConditionData : ConditionData<BoolScriptableData, bool>
+[Designed]
+public sealed partial class BoolConditionData : ConditionData<BoolScriptableData, bool>
 {
     protected override int CompareValues(bool value, bool compared) => value.CompareTo(compared);
 }

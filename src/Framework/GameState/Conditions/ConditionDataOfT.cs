@@ -1,3 +1,4 @@
+using Engine;
 using OrvoGames.Internal.DataBank;
 
 namespace OrvoGames.Internal.GameState.Conditions;
@@ -6,7 +7,8 @@ namespace OrvoGames.Internal.GameState.Conditions;
 /// Compares a watched value asset with a constant or with another value asset. A missing asset
 /// compares as less, which makes <see cref="Comparison.Less"/> and <see cref="Comparison.NotEqual"/> true.
 /// </summary>
-public abstract class ConditionData<TD, T> : ConditionData
+[Designed]
+public abstract partial class ConditionData<TD, T> : ConditionData
     where TD : ScriptableData<T>
 {
     TD? m_Data = null;

@@ -1,10 +1,12 @@
 using System;
+using Engine;
 using OrvoGames.Internal.DataBank.BasicTypes;
 
 namespace OrvoGames.Internal.GameState.Conditions;
 
 /// <summary>A condition over a text, ordered by the current culture.</summary>
-public sealed class StringConditionData : ConditionData<StringScriptableData, string>
+[Designed]
+public sealed partial class StringConditionData : ConditionData<StringScriptableData, string>
 {
     protected override int CompareValues(string value, string compared) => string.Compare(value, compared, StringComparison.CurrentCulture);
 }

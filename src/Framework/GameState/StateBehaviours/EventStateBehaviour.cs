@@ -1,9 +1,11 @@
+using Engine;
 using OrvoGames.Internal.DataBank;
 
 namespace OrvoGames.Internal.GameState.StateBehaviours;
 
 /// <summary>Raises the event asset set for each of its state's callbacks; callbacks without one do nothing.</summary>
-public sealed class EventStateBehaviour : IStateBehaviour
+[Designed]
+public sealed partial class EventStateBehaviour : IStateBehaviour
 {
     string _name = "";
     ScriptableEvent? onEnter = null;

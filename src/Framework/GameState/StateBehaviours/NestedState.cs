@@ -1,7 +1,10 @@
+using Engine;
+
 namespace OrvoGames.Internal.GameState.StateBehaviours;
 
 /// <summary>Runs another state inside its parent: each callback goes on to the nested state, which runs its own behaviours.</summary>
-public sealed class NestedState : IStateBehaviour
+[Designed]
+public sealed partial class NestedState : IStateBehaviour
 {
     State? state = null;
 

@@ -9,7 +9,8 @@ namespace OrvoGames.Internal.VirtualInput.Components;
 /// Steers with the gamepad's left stick: writes its lean into the joystick reading, past a dead zone and
 /// rescaled so the reading still runs from 0 to 1, while no pointer is steering the on-screen joystick.
 /// </summary>
-public sealed class GamepadJoystick : Component
+[Designed]
+public sealed partial class GamepadJoystick : Component
 {
     // Set by the main scene's builder.
     JoystickData joystickData = null!;

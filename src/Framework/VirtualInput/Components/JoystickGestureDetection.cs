@@ -12,7 +12,8 @@ namespace OrvoGames.Internal.VirtualInput.Components;
 /// Local coordinates are measured from the rectangle's centre. The variants say how a reading follows
 /// the finger; the display (<see cref="UIJoystick"/>) reads the same asset and nothing else.
 /// </summary>
-public abstract class JoystickGestureDetection : GestureDetectionBase, IPointerDownHandler, IPointerUpHandler, IDragHandler, IInitializePotentialDragHandler
+[Designed]
+public abstract partial class JoystickGestureDetection : GestureDetectionBase, IPointerDownHandler, IPointerUpHandler, IDragHandler, IInitializePotentialDragHandler
 {
     // Below this squared distance the published deflection has reached its target.
     const float ReachedDistanceSquared = 1e-10f;

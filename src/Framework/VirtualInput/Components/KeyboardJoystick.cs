@@ -10,7 +10,8 @@ namespace OrvoGames.Internal.VirtualInput.Components;
 /// Steers with WASD or the arrow keys on a desktop: writes the keys into the joystick reading as a
 /// unit vector (or zero) while no pointer is steering the on-screen joystick.
 /// </summary>
-public sealed class KeyboardJoystick : Component
+[Designed]
+public sealed partial class KeyboardJoystick : Component
 {
     // Set by the main scene's builder.
     JoystickData joystickData = null!;

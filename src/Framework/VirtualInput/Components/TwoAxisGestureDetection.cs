@@ -11,7 +11,8 @@ namespace OrvoGames.Internal.VirtualInput.Components;
 /// reading's orientation angle is zero or more. With <see cref="dynamic"/> the ring follows a finger
 /// that drags past its rim.
 /// </summary>
-public sealed class TwoAxisGestureDetection : JoystickGestureDetection
+[Designed]
+public sealed partial class TwoAxisGestureDetection : JoystickGestureDetection
 {
     /// <summary>Drag the origin along so the finger never leaves the rim.</summary>
     public bool dynamic;

@@ -8,7 +8,8 @@ namespace OrvoGames.Internal.VirtualInput.Components;
 /// A button that reports how it is held: pressed and hovered states, and for how long each has lasted,
 /// as well as the click when it is let go.
 /// </summary>
-public sealed class UIHoldButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+[Designed]
+public sealed partial class UIHoldButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     // Set by the scene's builder.
     bool unscaledTime;

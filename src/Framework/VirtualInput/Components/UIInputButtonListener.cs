@@ -7,7 +7,8 @@ using OrvoGames.Internal.DataBank.BasicTypes;
 namespace OrvoGames.Internal.VirtualInput.Components;
 
 /// <summary>A virtual button: a shared flag that is true while a pointer holds this UI element down.</summary>
-public sealed class UIInputButtonListener : Component, IPointerDownHandler, IPointerUpHandler
+[Designed]
+public sealed partial class UIInputButtonListener : Component, IPointerDownHandler, IPointerUpHandler
 {
     // Set by the scene's builder.
     BoolScriptableData m_virtualButton = null!;

@@ -12,7 +12,8 @@ namespace OrvoGames.Internal.VirtualInput.Components;
 /// its anchored position and the touch area's local coordinates agree; where it sits in the scene is
 /// the joystick's resting origin.
 /// </summary>
-public sealed class UIJoystick : Component
+[Designed]
+public sealed partial class UIJoystick : Component
 {
     // Set by the scene's builder.
     JoystickData joystickData = null!;

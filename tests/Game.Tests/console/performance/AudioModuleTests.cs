@@ -130,7 +130,7 @@ public sealed class AudioModuleTests
     [InlineData(Look.ALWAYS, true)]
     public void AListenerOnACameraThatComesLaterIsFoundAsTheSearchModeSays(Look mode, bool found)
     {
-        using var world = OverlayWorld.Running(m => m.Configure("m_findAudioListenerInCameraIfNull", mode));
+        using var world = OverlayWorld.Running(m => m.WithFindAudioListenerInCameraIfNull(mode));
         world.Frames(3);
         var monitor = world.Component<Performance_AudioMonitor>("Audio");
         Assert.False(monitor.SpectrumDataAvailable);

@@ -91,7 +91,7 @@ public sealed class FrameTimeRecorderTests
     [Fact]
     public void ALongRecordingKeepsItsFirstRowsAndAFileThatCannotBeWrittenIsOnlyAWarning()
     {
-        using var world = OverlayWorld.Running((_, r) => r.Configure("m_capacity", 5));
+        using var world = OverlayWorld.Running((_, r) => r.WithCapacity(5));
         var recorder = world.Recorder;
 
         recorder.StartRecording();

@@ -23,7 +23,7 @@ public sealed class ModuleStateTests
     [InlineData(State.OFF, true, false, false, false, 0)] // hidden whole; its parts keep their full-state looks
     public void FrameRateModuleStates(State state, bool background, bool moduleShown, bool detailsShown, bool graphShown, int shownBackground)
     {
-        using var world = OverlayWorld.Running(m => m.Configure("m_background", background));
+        using var world = OverlayWorld.Running(m => m.WithBackground(background));
 
         world.Component<Performance_FpsManager>("Fps").SetState(state);
 

@@ -180,7 +180,7 @@ public sealed class PerformanceManagerTests
     [Fact]
     public void SwitchedOffAtStartupTheOverlayWaitsHiddenUntilTheFirstCtrlH()
     {
-        using var world = OverlayWorld.Running(m => m.Configure("m_enableOnStartup", false));
+        using var world = OverlayWorld.Running(m => m.WithEnableOnStartup(false));
         world.Frames(3);
 
         Assert.False(world.Manager.IsActive);

@@ -29,7 +29,7 @@ public sealed class RamModuleTests
     [Fact]
     public void AtFourUpdatesASecondTextsAreWrittenOnTheFirstFrameAfterAQuarterSecond()
     {
-        using var world = OverlayWorld.Start(m => m.Configure("m_ramTextUpdateRate", 4));
+        using var world = OverlayWorld.Start(m => m.WithRamTextUpdateRate(4));
         world.Frames(2, 0.1f);
         Assert.Equal("0", world.TextOf("Ram/Allocated/Value"));
 

@@ -11,7 +11,7 @@ public sealed class AccessorTests
     [Fact]
     public void AnAccessorKeyedLikeAnAssetsNameAddressesTheSameValue()
     {
-        var target = Keys.Named<IntScriptableData>("Target").Configure("m_editorValue", 12);
+        var target = Keys.Named<IntScriptableData>("Target").WithEditorValue(12);
         target.Enable();
         var accessor = new IntDataAccessor(target.Name);
         var heard = new List<int>();

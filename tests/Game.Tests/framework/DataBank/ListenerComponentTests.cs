@@ -79,10 +79,10 @@ public sealed class ListenerComponentTests
         var flag = Keys.Named<BoolScriptableData>("Flag");
         var heard = new List<string>();
         using var world = FrameworkWorld.Start(scene => scene.CreateObject("Listener").AddComponent<BoolScriptableDataListener>(c => c
-            .Configure("m_data", flag)
-            .Configure("OnChanged", Recording<bool>(heard, "changed"))
-            .Configure("OnTrue", Recording(heard, "true"))
-            .Configure("OnFalse", Recording(heard, "false"))));
+            .WithData(flag)
+            .WithOnChanged(Recording<bool>(heard, "changed"))
+            .WithOnTrue(Recording(heard, "true"))
+            .WithOnFalse(Recording(heard, "false"))));
 
         flag.Value = true;
         flag.Value = false;
@@ -100,16 +100,16 @@ public sealed class ListenerComponentTests
         {
             var o = scene.CreateObject("Listener");
             o.AddComponent<Vector3ScriptableDataListener>(c => c
-                .Configure("m_data", point)
-                .Configure("OnChanged", Recording<Vector3>(heard, "v"))
-                .Configure("OnXChanged", Recording<float>(heard, "x"))
-                .Configure("OnYChanged", Recording<float>(heard, "y"))
-                .Configure("OnZChanged", Recording<float>(heard, "z")));
+                .WithData(point)
+                .WithOnChanged(Recording<Vector3>(heard, "v"))
+                .WithOnXChanged(Recording<float>(heard, "x"))
+                .WithOnYChanged(Recording<float>(heard, "y"))
+                .WithOnZChanged(Recording<float>(heard, "z")));
             o.AddComponent<Vector2ScriptableEventListener>(c => c
-                .Configure("m_event", moved)
-                .Configure("OnInvoked", Recording<Vector2>(heard, "e"))
-                .Configure("OnInvokedWithX", Recording<float>(heard, "ex"))
-                .Configure("OnInvokedWithY", Recording<float>(heard, "ey")));
+                .WithEvent(moved)
+                .WithOnInvoked(Recording<Vector2>(heard, "e"))
+                .WithOnInvokedWithX(Recording<float>(heard, "ex"))
+                .WithOnInvokedWithY(Recording<float>(heard, "ey")));
         });
 
         point.Value = new Vector3(1, 2, 3);
@@ -129,11 +129,11 @@ public sealed class ListenerComponentTests
         {
             var o = scene.CreateObject("Listener");
             data = o.AddComponent<BoolDataListener>(c => c
-                .Configure("dataName", new BoolDataAccessor(key))
-                .Configure("OnValueChange", Recording<bool>(heard, "muted")));
+                .WithDataName(new BoolDataAccessor(key))
+                .WithOnValueChange(Recording<bool>(heard, "muted")));
             events = o.AddComponent<IntEventListenerBase>(c => c
-                .Configure("eventName", new IntEventAccessor(key))
-                .Configure("OnInvoked", Recording<int>(heard, "event")));
+                .WithEventName(new IntEventAccessor(key))
+                .WithOnInvoked(Recording<int>(heard, "event")));
         });
         Assert.False(data.TryGetValue(out _));
 
@@ -148,14 +148,14 @@ public sealed class ListenerComponentTests
     [Fact]
     public void TextDataLinkShowsTheFormattedValueAsSoonAsItIsEnabledThenEveryRawChange()
     {
-        var coins = Keys.Named<IntScriptableData>("Coins").Configure("m_editorValue", 40);
+        var coins = Keys.Named<IntScriptableData>("Coins").WithEditorValue(40);
         var shown = new List<string>();
         var text = new ReactionList<string>();
         text.Add(shown.Add);
         using var world = FrameworkWorld.Start(scene => scene.CreateObject("Label").AddComponent<TextDataLink>(c => c
-            .Configure("data", coins)
-            .Configure("format", "{0} coins")
-            .Configure("onDataChanged", text)));
+            .WithData(coins)
+            .WithFormat("{0} coins")
+            .WithOnDataChanged(text)));
         Assert.Equal(new[] { "40 coins" }, shown);
 
         coins.Add(2);
@@ -194,33 +194,33 @@ public sealed class ListenerComponentTests
             return kind switch
             {
                 nameof(IntScriptableDataListener) => Of<IntScriptableDataListener>(
-                    "m_data", new IntScriptableData { Name = key }, "OnChanged", Recording<int>(heard, kind), n => DataProvider<int>.SetValue(key, n)),
+                    c => c.WithData(new IntScriptableData { Name = key }).WithOnChanged(Recording<int>(heard, kind)), n => DataProvider<int>.SetValue(key, n)),
                 nameof(BoolScriptableDataListener) => Of<BoolScriptableDataListener>(
-                    "m_data", new BoolScriptableData { Name = key }, "OnChanged", Recording<bool>(heard, kind), n => DataProvider<bool>.SetValue(key, n % 2 == 1)),
+                    c => c.WithData(new BoolScriptableData { Name = key }).WithOnChanged(Recording<bool>(heard, kind)), n => DataProvider<bool>.SetValue(key, n % 2 == 1)),
                 nameof(Vector3ScriptableDataListener) => Of<Vector3ScriptableDataListener>(
-                    "m_data", new Vector3ScriptableData { Name = key }, "OnXChanged", Recording<float>(heard, kind), n => DataProvider<Vector3>.SetValue(key, new Vector3(n, 0, 0))),
+                    c => c.WithData(new Vector3ScriptableData { Name = key }).WithOnXChanged(Recording<float>(heard, kind)), n => DataProvider<Vector3>.SetValue(key, new Vector3(n, 0, 0))),
                 nameof(IntScriptableEventListener) => Of<IntScriptableEventListener>(
-                    "m_event", new IntScriptableEvent { Name = key }, "OnInvoked", Recording<int>(heard, kind), n => EventProvider<int>.Invoke(key, n)),
+                    c => c.WithEvent(new IntScriptableEvent { Name = key }).WithOnInvoked(Recording<int>(heard, kind)), n => EventProvider<int>.Invoke(key, n)),
                 nameof(Vector2ScriptableEventListener) => Of<Vector2ScriptableEventListener>(
-                    "m_event", new Vector2ScriptableEvent { Name = key }, "OnInvokedWithY", Recording<float>(heard, kind), n => EventProvider<Vector2>.Invoke(key, new Vector2(0, n))),
+                    c => c.WithEvent(new Vector2ScriptableEvent { Name = key }).WithOnInvokedWithY(Recording<float>(heard, kind)), n => EventProvider<Vector2>.Invoke(key, new Vector2(0, n))),
                 nameof(ScriptableEventListener) => Of<ScriptableEventListener>(
-                    "m_event", new ScriptableEvent { Name = key }, "OnInvoked", Recording(heard, kind), _ => EventProvider.Invoke(key)),
+                    c => c.WithEvent(new ScriptableEvent { Name = key }).WithOnInvoked(Recording(heard, kind)), _ => EventProvider.Invoke(key)),
                 nameof(RawScriptableDataListener) => Of<RawScriptableDataListener>(
-                    "m_data", new StringScriptableData { Name = key }, "m_event", Recording<object?>(heard, kind), n => DataProvider<string>.SetValue(key, "v" + n)),
+                    c => c.WithData(new StringScriptableData { Name = key }).WithEvent(Recording<object?>(heard, kind)), n => DataProvider<string>.SetValue(key, "v" + n)),
                 nameof(RawScriptableEventListener) => Of<RawScriptableEventListener>(
-                    "m_event", new FloatScriptableEvent { Name = key }, "OnInvoked", Recording<object?>(heard, kind), n => new FloatScriptableEvent { Name = key }.Invoke(n)),
+                    c => c.WithEvent(new FloatScriptableEvent { Name = key }).WithOnInvoked(Recording<object?>(heard, kind)), n => new FloatScriptableEvent { Name = key }.Invoke(n)),
                 nameof(IntDataListener) => Of<IntDataListener>(
-                    "dataName", new IntDataAccessor(key), "OnValueChange", Recording<int>(heard, kind), n => DataProvider<int>.SetValue(key, n)),
+                    c => c.WithDataName(new IntDataAccessor(key)).WithOnValueChange(Recording<int>(heard, kind)), n => DataProvider<int>.SetValue(key, n)),
                 nameof(StringEventListenerBase) => Of<StringEventListenerBase>(
-                    "eventName", new StringEventAccessor(key), "OnInvoked", Recording<string>(heard, kind), n => EventProvider<string>.Invoke(key, "v" + n)),
+                    c => c.WithEventName(new StringEventAccessor(key)).WithOnInvoked(Recording<string>(heard, kind)), n => EventProvider<string>.Invoke(key, "v" + n)),
                 nameof(EventListener) => Of<EventListener>(
-                    "eventName", new EventAccessor(key), "OnInvoked", Recording(heard, kind), _ => EventProvider.Invoke(key)),
+                    c => c.WithEventName(new EventAccessor(key)).WithOnInvoked(Recording(heard, kind)), _ => EventProvider.Invoke(key)),
                 _ => throw new ArgumentException($"No case for listener kind '{kind}'.", nameof(kind)),
             };
         }
 
-        static ListenerCase Of<TListener>(string sourceField, object source, string reactionField, object reaction, Action<int> raise)
+        static ListenerCase Of<TListener>(Action<TListener> wire, Action<int> raise)
             where TListener : Component, new() =>
-            new(o => o.AddComponent<TListener>(c => c.Configure(sourceField, source).Configure(reactionField, reaction)), raise);
+            new(o => o.AddComponent(wire), raise);
     }
 }

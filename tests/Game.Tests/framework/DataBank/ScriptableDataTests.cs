@@ -12,7 +12,7 @@ public sealed class ScriptableDataTests
     [Fact]
     public void EnablingAnAssetMakesItsConfiguredValueCurrentThroughTheNormalWrite()
     {
-        var score = Keys.Named<IntScriptableData>("Score").Configure("m_editorValue", 7);
+        var score = Keys.Named<IntScriptableData>("Score").WithEditorValue(7);
         var heard = new List<int>();
         DataProvider<int>.RegisterOnValueChange(score.Name, heard.Add);
         Assert.Throws<KeyNotFoundException>(() => score.Value);
@@ -46,7 +46,7 @@ public sealed class ScriptableDataTests
     [Fact]
     public void RawChangesFollowTypedChangesOnlyWhenTheRelayedValueDiffers()
     {
-        var lives = Keys.Named<IntScriptableData>("Lives").Configure("m_editorValue", 1);
+        var lives = Keys.Named<IntScriptableData>("Lives").WithEditorValue(1);
         lives.Enable();
         var raw = new List<object?>();
         lives.OnRawValueChange += raw.Add;
@@ -65,7 +65,7 @@ public sealed class ScriptableDataTests
     [Fact]
     public void ARawListenerArrivingLaterHearsChangesAsIfEveryChangeHadBeenRelayed()
     {
-        var lives = Keys.Named<IntScriptableData>("Lives").Configure("m_editorValue", 1);
+        var lives = Keys.Named<IntScriptableData>("Lives").WithEditorValue(1);
         lives.Enable();
         var first = new List<object?>();
         lives.OnRawValueChange += first.Add;
@@ -88,7 +88,7 @@ public sealed class ScriptableDataTests
     [Fact]
     public void TextFormIsTheTextOfTheRawValueAndNullWithoutOne()
     {
-        var speed = Keys.Named<FloatScriptableData>("Speed").Configure("m_editorValue", 2.5f);
+        var speed = Keys.Named<FloatScriptableData>("Speed").WithEditorValue(2.5f);
         var title = Keys.Named<StringScriptableData>("Title");
         speed.Enable();
         title.Enable();
@@ -156,8 +156,8 @@ public sealed class ScriptableDataTests
     static TData Enabled<TData, T>(T initial)
         where TData : ScriptableData<T>, new()
     {
-        var data = Keys.Named<TData>(typeof(TData).Name).Configure("m_editorValue", initial);
-        data.Enable();
+        var data = Keys.Named<TData>(typeof(TData).Name);
+        data.WithEditorValue(initial).Enable();
         return data;
     }
 }

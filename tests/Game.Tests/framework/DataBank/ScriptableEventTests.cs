@@ -11,7 +11,7 @@ public sealed class ScriptableEventTests
     [Fact]
     public void AnEventNamedLikeAValueReachesItsChangeHandlersWithoutChangingIt()
     {
-        var score = Keys.Named<IntScriptableData>("Score").Configure("m_editorValue", 1);
+        var score = Keys.Named<IntScriptableData>("Score").WithEditorValue(1);
         score.Enable();
         var scored = new IntScriptableEvent { Name = score.Name };
         var heard = new List<int>();
@@ -26,7 +26,7 @@ public sealed class ScriptableEventTests
     [Fact]
     public void InvokingRaisesOnTheTypedBusThenTheRawBusWithTheConfiguredValueByDefault()
     {
-        var hit = Keys.Named<IntScriptableEvent>("Hit").Configure("m_eventValue", 3);
+        var hit = Keys.Named<IntScriptableEvent>("Hit").WithEventValue(3);
         var order = new List<string>();
         hit.OnInvoked += v => order.Add("typed " + v);
         hit.OnRawInvoked += v => order.Add("raw " + v);

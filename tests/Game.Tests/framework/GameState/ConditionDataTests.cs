@@ -15,10 +15,10 @@ public sealed class ConditionDataTests
     public void IntConditionAgainstAConstantHoldsWhileGreater(int watched, bool expected)
     {
         var condition = new IntConditionData()
-            .Configure("m_Data", Data<IntScriptableData, int>(watched))
-            .Configure("m_compareLocal", true)
-            .Configure("m_ComparedLocal", 5)
-            .Configure("m_comparison", Comparison.Greater);
+            .WithData(Data<IntScriptableData, int>(watched))
+            .WithCompareLocal(true)
+            .WithComparedLocal(5)
+            .WithComparison(Comparison.Greater);
 
         Assert.True(condition.Value == expected, $"{watched} > 5 should be {expected}");
     }
@@ -31,11 +31,11 @@ public sealed class ConditionDataTests
     public void AMissingAssetComparesAsLess(Comparison comparison, bool expected)
     {
         var noWatched = new IntConditionData()
-            .Configure("m_compareLocal", true)
-            .Configure("m_comparison", comparison);
+            .WithCompareLocal(true)
+            .WithComparison(comparison);
         var noCompared = new IntConditionData()
-            .Configure("m_Data", Data<IntScriptableData, int>(0))
-            .Configure("m_comparison", comparison);
+            .WithData(Data<IntScriptableData, int>(0))
+            .WithComparison(comparison);
 
         Assert.True(noWatched.Value == expected, $"{comparison} without a watched asset should be {expected}");
         Assert.True(noCompared.Value == expected, $"{comparison} without a compared asset should be {expected}");
@@ -49,9 +49,9 @@ public sealed class ConditionDataTests
     public void FloatConditionComparesWithAnotherAsset(float watched, float compared, Comparison comparison, bool expected)
     {
         var condition = new FloatConditionData()
-            .Configure("m_Data", Data<FloatScriptableData, float>(watched))
-            .Configure("m_ComparedData", Data<FloatScriptableData, float>(compared))
-            .Configure("m_comparison", comparison);
+            .WithData(Data<FloatScriptableData, float>(watched))
+            .WithComparedData(Data<FloatScriptableData, float>(compared))
+            .WithComparison(comparison);
 
         Assert.True(condition.Value == expected, $"{watched} {comparison} {compared} should be {expected}");
     }
@@ -63,10 +63,10 @@ public sealed class ConditionDataTests
     public void BoolConditionOrdersFalseBeforeTrue(bool watched, bool compared, Comparison comparison, bool expected)
     {
         var condition = new BoolConditionData()
-            .Configure("m_Data", Data<BoolScriptableData, bool>(watched))
-            .Configure("m_compareLocal", true)
-            .Configure("m_ComparedLocal", compared)
-            .Configure("m_comparison", comparison);
+            .WithData(Data<BoolScriptableData, bool>(watched))
+            .WithCompareLocal(true)
+            .WithComparedLocal(compared)
+            .WithComparison(comparison);
 
         Assert.True(condition.Value == expected, $"{watched} {comparison} {compared} should be {expected}");
     }
@@ -83,10 +83,10 @@ public sealed class ConditionDataTests
     public void StringConditionComparesTexts(string watched, string compared, Comparison comparison, bool expected)
     {
         var condition = new StringConditionData()
-            .Configure("m_Data", Data<StringScriptableData, string>(watched))
-            .Configure("m_compareLocal", true)
-            .Configure("m_ComparedLocal", compared)
-            .Configure("m_comparison", comparison);
+            .WithData(Data<StringScriptableData, string>(watched))
+            .WithCompareLocal(true)
+            .WithComparedLocal(compared)
+            .WithComparison(comparison);
 
         Assert.True(condition.Value == expected, $"'{watched}' {comparison} '{compared}' should be {expected}");
     }
@@ -95,9 +95,9 @@ public sealed class ConditionDataTests
     public void AnUnknownComparisonNeverHolds()
     {
         var condition = new IntConditionData()
-            .Configure("m_Data", Data<IntScriptableData, int>(1))
-            .Configure("m_compareLocal", true)
-            .Configure("m_comparison", (Comparison)7);
+            .WithData(Data<IntScriptableData, int>(1))
+            .WithCompareLocal(true)
+            .WithComparison((Comparison)7);
 
         Assert.False(condition.Value);
     }
@@ -107,10 +107,10 @@ public sealed class ConditionDataTests
     {
         var watched = Data<IntScriptableData, int>(1);
         var condition = new IntConditionData()
-            .Configure("m_Data", watched)
-            .Configure("m_compareLocal", true)
-            .Configure("m_ComparedLocal", 3)
-            .Configure("m_comparison", Comparison.Equals);
+            .WithData(watched)
+            .WithCompareLocal(true)
+            .WithComparedLocal(3)
+            .WithComparison(Comparison.Equals);
         Assert.False(condition.Value);
 
         watched.Value = 3;
@@ -121,8 +121,8 @@ public sealed class ConditionDataTests
     static TData Data<TData, T>(T value)
         where TData : ScriptableData<T>, new()
     {
-        var data = Keys.Named<TData>("Watched").Configure("m_editorValue", value);
-        data.Enable();
+        var data = Keys.Named<TData>("Watched");
+        data.WithEditorValue(value).Enable();
         return data;
     }
 }

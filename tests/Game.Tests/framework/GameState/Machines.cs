@@ -12,7 +12,7 @@ static class Machines
     /// <summary>A machine with a name of its own (its transition key is process-wide).</summary>
     public static StateMachineDescription Describe(State? startingState, params StateTransition[] transitions)
     {
-        var machine = Keys.Named<StateMachineDescription>("Machine").Configure("_startingState", startingState);
+        var machine = Keys.Named<StateMachineDescription>("Machine").WithStartingState(startingState);
         foreach (var transition in transitions)
             machine.StateTransitions.Add(transition);
         return machine;
@@ -20,14 +20,14 @@ static class Machines
 
     /// <summary>A condition that holds while <paramref name="flag"/> is true.</summary>
     public static BoolConditionData WhileTrue(BoolScriptableData flag) => new BoolConditionData()
-        .Configure("m_Data", flag)
-        .Configure("m_compareLocal", true)
-        .Configure("m_ComparedLocal", true)
-        .Configure("m_comparison", Comparison.Equals);
+        .WithData(flag)
+        .WithCompareLocal(true)
+        .WithComparedLocal(true)
+        .WithComparison(Comparison.Equals);
 
     public static BoolScriptableData Flag(bool value)
     {
-        var flag = Keys.Named<BoolScriptableData>("Flag").Configure("m_editorValue", value);
+        var flag = Keys.Named<BoolScriptableData>("Flag").WithEditorValue(value);
         flag.Enable();
         return flag;
     }

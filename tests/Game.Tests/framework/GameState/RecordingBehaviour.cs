@@ -19,5 +19,5 @@ sealed class RecordingBehaviour(string tag, List<string> log) : IStateBehaviour
 
     /// <summary>A state named <paramref name="name"/> whose one behaviour records as <paramref name="name"/>.</summary>
     public static State State(string name, List<string> log) =>
-        new State { Name = name }.Configure("stateBehaviours", new List<IStateBehaviour> { new RecordingBehaviour(name, log) });
+        new State { Name = name }.WithStateBehaviours(new List<IStateBehaviour> { new RecordingBehaviour(name, log) });
 }

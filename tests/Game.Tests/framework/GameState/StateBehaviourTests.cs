@@ -14,7 +14,7 @@ public sealed class StateBehaviourTests
     public void AStatePassesEachCallbackToItsBehavioursInOrderAsTheirParent()
     {
         var other = RecordingBehaviour.State("Other", _log);
-        var state = new State { Name = "Play" }.Configure("stateBehaviours", new List<IStateBehaviour>
+        var state = new State { Name = "Play" }.WithStateBehaviours(new List<IStateBehaviour>
         {
             new RecordingBehaviour("a", _log),
             new RecordingBehaviour("b", _log),
@@ -29,7 +29,7 @@ public sealed class StateBehaviourTests
     [Fact]
     public void BasicBehaviourAnnouncesItsParentsCallbacksOnThePayloadLessBus()
     {
-        var win = new State { Name = "Win" }.Configure("stateBehaviours", new List<IStateBehaviour> { new BasicStateBehaviour() });
+        var win = new State { Name = "Win" }.WithStateBehaviours(new List<IStateBehaviour> { new BasicStateBehaviour() });
         var handlers = new Dictionary<string, System.Action>();
         foreach (string key in new[] { "OnWinEnter", "OnWinExit", "OnWinUpdate", "OnWinFixedUpdate" })
         {
@@ -59,8 +59,8 @@ public sealed class StateBehaviourTests
     public void NestedStateRunsTheInnerStatesBehavioursWithTheInnerStateAsParent()
     {
         var inner = RecordingBehaviour.State("Inner", _log);
-        var nested = new NestedState().Configure("state", inner);
-        var outer = new State { Name = "Outer" }.Configure("stateBehaviours", new List<IStateBehaviour> { new RecordingBehaviour("own", _log), nested });
+        var nested = new NestedState().WithState(inner);
+        var outer = new State { Name = "Outer" }.WithStateBehaviours(new List<IStateBehaviour> { new RecordingBehaviour("own", _log), nested });
 
         outer.OnEnterState(null);
         outer.OnFixedUpdate(null);
@@ -77,9 +77,9 @@ public sealed class StateBehaviourTests
         entered.OnInvoked += () => _log.Add("entered");
         ticked.OnInvoked += () => _log.Add("ticked");
         var behaviour = new EventStateBehaviour()
-            .Configure("_name", "Announcer")
-            .Configure("onEnter", entered)
-            .Configure("onUpdate", ticked);
+            .WithName("Announcer")
+            .WithOnEnter(entered)
+            .WithOnUpdate(ticked);
 
         behaviour.OnEnterState(null);
         behaviour.OnUpdateState(null);

@@ -25,12 +25,12 @@ public sealed class StateListenerTests
         {
             var o = scene.CreateObject("Flow");
             o.AddComponent<StateEventListener>(c => c
-                .Configure("state", idle)
-                .Configure("onEnterState", reactions[0])
-                .Configure("onExitState", reactions[1])
-                .Configure("onUpdateState", reactions[2])
-                .Configure("onFixedUpdateState", reactions[3]));
-            o.AddComponent<StateMachineManager>(c => c.Configure("description", machine));
+                .WithState(idle)
+                .WithOnEnterState(reactions[0])
+                .WithOnExitState(reactions[1])
+                .WithOnUpdateState(reactions[2])
+                .WithOnFixedUpdateState(reactions[3]));
+            o.AddComponent<StateMachineManager>(c => c.WithDescription(machine));
         });
         world.Host.RunFrames(5);
 
@@ -49,12 +49,12 @@ public sealed class StateListenerTests
         {
             var o = scene.CreateObject("Flow");
             listener = o.AddComponent<StateEventListener>(c => c
-                .Configure("state", play)
-                .Configure("onEnterState", Recording("enter"))
-                .Configure("onExitState", Recording("exit"))
-                .Configure("onUpdateState", Recording("update"))
-                .Configure("onFixedUpdateState", Recording("fixed")));
-            o.AddComponent<StateMachineManager>(c => c.Configure("description", machine));
+                .WithState(play)
+                .WithOnEnterState(Recording("enter"))
+                .WithOnExitState(Recording("exit"))
+                .WithOnUpdateState(Recording("update"))
+                .WithOnFixedUpdateState(Recording("fixed")));
+            o.AddComponent<StateMachineManager>(c => c.WithDescription(machine));
             probe = o.AddComponent<TickProbe>();
         });
         world.Host.RunFrames(9);
@@ -83,11 +83,11 @@ public sealed class StateListenerTests
         {
             var o = scene.CreateObject("Flow");
             o.AddComponent<StateTransitionListener>(c => c
-                .Configure("stateMachine", machine)
-                .Configure("startState", play)
-                .Configure("endState", win)
-                .Configure("onTransition", RecordingTransitions("heard")));
-            o.AddComponent<StateMachineManager>(c => c.Configure("description", machine));
+                .WithStateMachine(machine)
+                .WithStartState(play)
+                .WithEndState(win)
+                .WithOnTransition(RecordingTransitions("heard")));
+            o.AddComponent<StateMachineManager>(c => c.WithDescription(machine));
         });
 
         machine.StartTransition(win);
@@ -109,19 +109,19 @@ public sealed class StateListenerTests
         StateTransitionListener winListener = null!;
         using var world = FrameworkWorld.Start(scene =>
         {
-            scene.CreateObject("Flow").AddComponent<StateMachineManager>(c => c.Configure("description", machine));
+            scene.CreateObject("Flow").AddComponent<StateMachineManager>(c => c.WithDescription(machine));
             listeners = scene.CreateObject("Listeners");
             listeners.SetActive(false);
             winListener = listeners.AddComponent<StateTransitionListener>(c => c
-                .Configure("stateMachine", machine)
-                .Configure("startState", play)
-                .Configure("endState", win)
-                .Configure("onTransition", RecordingTransitions("win")));
+                .WithStateMachine(machine)
+                .WithStartState(play)
+                .WithEndState(win)
+                .WithOnTransition(RecordingTransitions("win")));
             listeners.AddComponent<StateTransitionListener>(c => c
-                .Configure("stateMachine", machine)
-                .Configure("startState", play)
-                .Configure("endState", lose)
-                .Configure("onTransition", RecordingTransitions("lose")));
+                .WithStateMachine(machine)
+                .WithStartState(play)
+                .WithEndState(lose)
+                .WithOnTransition(RecordingTransitions("lose")));
         });
         listeners.SetActive(true);
 
@@ -136,7 +136,7 @@ public sealed class StateListenerTests
     }
 
     static State Announcing(string name) =>
-        Keys.Named<State>(name).Configure("stateBehaviours", new List<IStateBehaviour> { new BasicStateBehaviour() });
+        Keys.Named<State>(name).WithStateBehaviours(new List<IStateBehaviour> { new BasicStateBehaviour() });
 
     ReactionList Recording(string tag)
     {

@@ -16,7 +16,7 @@ public sealed class StateMachineManagerTests
         var machine = Machines.Describe(null, new StateTransition(play, play, TransitionMode.Automatic));
         StateMachineManager manager = null!;
 
-        using var world = FrameworkWorld.Start(scene => manager = scene.CreateObject("Flow").AddComponent<StateMachineManager>(c => c.Configure("description", machine)));
+        using var world = FrameworkWorld.Start(scene => manager = scene.CreateObject("Flow").AddComponent<StateMachineManager>(c => c.WithDescription(machine)));
         world.Host.RunFrames(3);
 
         var error = Assert.Single(world.Log, e => e.Level == LogLevel.Error);
@@ -49,7 +49,7 @@ public sealed class StateMachineManagerTests
         using var world = FrameworkWorld.Start(scene =>
         {
             var o = scene.CreateObject("Flow");
-            manager = o.AddComponent<StateMachineManager>(c => c.Configure("description", machine));
+            manager = o.AddComponent<StateMachineManager>(c => c.WithDescription(machine));
             probe = o.AddComponent<TickProbe>();
         });
         world.Host.RunFrames(9);
@@ -69,7 +69,7 @@ public sealed class StateMachineManagerTests
         var win = RecordingBehaviour.State("Win", _log);
         var machine = Machines.Describe(play, new StateTransition(play, win, TransitionMode.AutomaticAndManual));
         StateMachineManager manager = null!;
-        using var world = FrameworkWorld.Start(scene => manager = scene.CreateObject("Flow").AddComponent<StateMachineManager>(c => c.Configure("description", machine)));
+        using var world = FrameworkWorld.Start(scene => manager = scene.CreateObject("Flow").AddComponent<StateMachineManager>(c => c.WithDescription(machine)));
 
         machine.StartTransition(win);
         world.Host.RunFrame();

@@ -28,8 +28,8 @@ public sealed class GestureDetectorTests
         try
         {
             using var world = UIWorld.Start(w => w.Canvas.SceneObject.AddComponent<SwipeGestureDetection>(c => c
-                .Configure("eventName", swipe)
-                .Configure("normalizedMinDistance", 0.1f)));
+                .WithEventName(swipe)
+                .WithNormalizedMinDistance(0.1f)));
 
             Stroke(world, Centre, Centre + new Vector2(length, 0f), frames);
 
@@ -60,10 +60,10 @@ public sealed class GestureDetectorTests
             var onPressed = new ReactionList<bool>();
             onPressed.Add(pressed.Add);
             w.Add<Image>("Hold", size: new Vector2(300f)).SceneObject.AddComponent<UIHoldButton>(c => c
-                .Configure("unpressWhenExit", unpressWhenExit)
-                .Configure("clickWhenOutside", clickWhenOutside)
-                .Configure("onClicked", onClicked)
-                .Configure("onPressedStateChange", onPressed));
+                .WithUnpressWhenExit(unpressWhenExit)
+                .WithClickWhenOutside(clickWhenOutside)
+                .WithOnClicked(onClicked)
+                .WithOnPressedStateChange(onPressed));
         });
 
         Stroke(world, Centre, releaseInside ? Centre + new Vector2(20f, 0f) : Centre + new Vector2(250f, 0f), frames: 5);
@@ -80,7 +80,7 @@ public sealed class GestureDetectorTests
         {
             var onTime = new ReactionList<float>();
             onTime.Add(t => held = t);
-            w.Add<Image>("Hold", size: new Vector2(300f)).SceneObject.AddComponent<UIHoldButton>(c => c.Configure("onPressedTimeChange", onTime));
+            w.Add<Image>("Hold", size: new Vector2(300f)).SceneObject.AddComponent<UIHoldButton>(c => c.WithOnPressedTimeChange(onTime));
         });
 
         world.Runtime.Input.SetPointerPosition(Centre);
@@ -100,7 +100,7 @@ public sealed class GestureDetectorTests
     {
         var flag = new BoolScriptableData { Name = "VirtualButton", UseNameAsKey = false };
         UIInputButtonListener listener = null!;
-        using var world = UIWorld.Start(w => listener = w.Add<Image>("Button", size: new Vector2(300f)).SceneObject.AddComponent<UIInputButtonListener>(c => c.Configure("m_virtualButton", flag)));
+        using var world = UIWorld.Start(w => listener = w.Add<Image>("Button", size: new Vector2(300f)).SceneObject.AddComponent<UIInputButtonListener>(c => c.WithVirtualButton(flag)));
 
         world.Runtime.Input.SetPointerPosition(Centre);
         world.Runtime.Input.SetButton(PointerButton.Primary, true);

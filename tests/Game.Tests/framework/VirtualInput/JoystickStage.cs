@@ -23,7 +23,7 @@ sealed class JoystickStage : IDisposable
 
     JoystickStage(JoystickInput start, Func<SceneObject, JoystickGestureDetection> addArea, Vector2 displayAt, bool autoHide, float frameTime)
     {
-        Asset = new JoystickData { Name = "Joystick", UseNameAsKey = false }.Configure("m_editorValue", start);
+        Asset = new JoystickData { Name = "Joystick", UseNameAsKey = false }.WithEditorValue(start);
         _stage = new HeadlessStage(frameTime, seed: 1);
         _stage.Load("Joystick", scene =>
         {
@@ -37,7 +37,7 @@ sealed class JoystickStage : IDisposable
                 r.SizeDelta = Vector2.Zero;
             });
             area.AddComponent<Image>(i => i.Color = Color.Clear);
-            Area = addArea(area).Configure("joystickData", Asset);
+            Area = addArea(area).WithJoystickData(Asset);
 
             var display = scene.CreateObject("Display", area.Node);
             display.AddComponent<UIRect>(r =>
@@ -48,11 +48,11 @@ sealed class JoystickStage : IDisposable
             Background = Part(scene, display, "Ring");
             Handle = Part(scene, display, "Knob");
             Display = display.AddComponent<UIJoystick>(c => c
-                .Configure("joystickData", Asset)
-                .Configure("handle", Handle)
-                .Configure("background", Background)
-                .Configure("handleSize", 0.8f)
-                .Configure("autoHide", autoHide));
+                .WithJoystickData(Asset)
+                .WithHandle(Handle)
+                .WithBackground(Background)
+                .WithHandleSize(0.8f)
+                .WithAutoHide(autoHide));
         });
     }
 

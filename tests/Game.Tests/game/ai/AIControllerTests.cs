@@ -3,6 +3,7 @@ using System.Numerics;
 using Character.AI;
 using Engine;
 using Engine.Physics;
+using TestSupport;
 using Trash;
 
 namespace Game.Tests.AI;
@@ -71,7 +72,7 @@ public sealed class AIControllerTests
         var items = rig.Items(3);
         foreach (var item in items)
             rig.Controller.AddDetectedTrashItem(item);
-        var pooled = (TrashItemScriptableEvent)Configuration.ReadField(rig.Controller, "_onTrashItemPooled")!;
+        var pooled = (TrashItemScriptableEvent)FieldAccess.Read(rig.Controller, "_onTrashItemPooled")!;
 
         pooled.Invoke(items[1]);
         Assert.Equal(new[] { items[0], items[2] }, rig.DetectedList);

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Character.AI;
 using Engine;
+using TestSupport;
 
 namespace Game.Tests.AI;
 
@@ -51,7 +52,7 @@ public sealed class AIStateTests
         if (from == "AvoidWall")
         {
             var facing = rig.Rival.CurrentRotation;
-            controller.AvoidWallAiState.Configure("_targetRotation", senses.HasFlag(Sense.FacingTarget) ? facing : facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+            controller.AvoidWallAiState.WithTargetRotation(senses.HasFlag(Sense.FacingTarget) ? facing : facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
         }
         rig.Game.Host.RunFrame();
 
@@ -67,14 +68,14 @@ public sealed class AIStateTests
         rig.SetRecycleCount(1000);
         rig.Controller.SetState(rig.Controller.WanderAiState);
         rig.Rival.MoveDirection = Vector3.Zero;
-        rig.Controller.WanderAiState.Configure("_wanderDuration", framesLeft * rig.FrameTime);
+        rig.Controller.WanderAiState.WithWanderDuration(framesLeft * rig.FrameTime);
 
         rig.Game.Host.RunFrame();
 
         var direction = rig.Rival.MoveDirection;
         Assert.Equal(newStretch ? 1f : 0f, direction.Length(), 3);
         Assert.Equal(0f, direction.Y);
-        float left = (float)Configuration.ReadField(rig.Controller.WanderAiState, "_wanderDuration")!;
+        float left = (float)FieldAccess.Read(rig.Controller.WanderAiState, "_wanderDuration")!;
         if (newStretch)
             Assert.InRange(left, rig.Settings.MinWanderDuration, rig.Settings.MaxWanderDuration);
     }
@@ -87,15 +88,15 @@ public sealed class AIStateTests
         using var rig = RivalRig.Blind();
         var avoid = rig.Controller.AvoidWallAiState;
         rig.Controller.SetState(avoid);
-        avoid.Configure("_targetRotation", rig.Rival.CurrentRotation);
-        avoid.Configure("_avoidTimer", framesLeft * rig.FrameTime);
+        avoid.WithTargetRotation(rig.Rival.CurrentRotation);
+        avoid.WithAvoidTimer(framesLeft * rig.FrameTime);
 
         rig.Game.Host.RunFrame();
 
         Assert.Equal(expected + "AIState", rig.StateName);
         if (expected == "AvoidWall")
         {
-            Assert.Equal(rig.Settings.WallAvoidMaximalDuration, (float)Configuration.ReadField(avoid, "_avoidTimer")!);
+            Assert.Equal(rig.Settings.WallAvoidMaximalDuration, (float)FieldAccess.Read(avoid, "_avoidTimer")!);
             Assert.Equal(1f, rig.Rival.MoveDirection.Length(), 3);
         }
     }
@@ -123,7 +124,7 @@ public sealed class AIStateTests
     public void AWallNormalWithNoHorizontalPartLeavesTheRivalStanding()
     {
         using var rig = RivalRig.Blind();
-        rig.Controller.AIWallDetection.Configure("_hitNormal", Vector3.UnitY);
+        FieldAccess.Write(rig.Controller.AIWallDetection, "_hitNormal", Vector3.UnitY);
         rig.Rival.MoveDirection = Vector3.UnitX;
         rig.Controller.SetState(rig.Controller.AvoidWallAiState);
         Assert.Equal(Vector3.Zero, rig.Rival.MoveDirection);

@@ -5,6 +5,7 @@ using Character;
 using Character.AI;
 using Engine;
 using Game.Tests.Characters;
+using TestSupport;
 using Trash;
 
 namespace Game.Tests.AI;
@@ -31,12 +32,12 @@ sealed class RivalRig : IDisposable
 
     public Stickman Rival => Controller.Stickman;
 
-    public AISettings Settings => (AISettings)Configuration.ReadField(Controller, "_aiSettings")!;
+    public AISettings Settings => (AISettings)FieldAccess.Read(Controller, "_aiSettings")!;
 
     public float FrameTime => Game.Host.FrameTime;
 
     /// <summary>The rival's detected list as the controller keeps it.</summary>
-    public List<TrashItem> DetectedList => (List<TrashItem>)Configuration.ReadField(Controller, "_detectedTrashItems")!;
+    public List<TrashItem> DetectedList => (List<TrashItem>)FieldAccess.Read(Controller, "_detectedTrashItems")!;
 
     public string StateName => Controller.CurrentAiState?.GetType().Name ?? "(none)";
 
@@ -58,9 +59,9 @@ sealed class RivalRig : IDisposable
         return items.GetRange(0, count).ToArray();
     }
 
-    public void SetRecycleCount(int count) => Controller.Configure("_trashCountRecycle", count);
+    public void SetRecycleCount(int count) => FieldAccess.Write(Controller, "_trashCountRecycle", count);
 
-    public int RecycleCount => (int)Configuration.ReadField(Controller, "_trashCountRecycle")!;
+    public int RecycleCount => (int)FieldAccess.Read(Controller, "_trashCountRecycle")!;
 
     /// <summary>Puts the rival (which faces south from its spawn) as close to the south wall as the level allows.</summary>
     public void FaceSouthWall() => Game.Teleport(Rival, Game.Level.ClampInsideBounds(new Vector3(3f, 0f, -1000f)));

@@ -9,6 +9,7 @@ using Content.DevConsole;
 using Engine;
 using Game.Tests.Support;
 using OrvoGames.Internal.DataBank;
+using TestSupport;
 using Trash;
 
 namespace Game.Tests.Autoplay;
@@ -104,7 +105,7 @@ public sealed class AutoplayRefereeTests
         runtime.Scenes.SceneLoaded += (scene, _) =>
         {
             if (fault == "stick" && FindIn<AutoplayReferee>(scene) is { } referee)
-                referee.Configure("_levelFrameLimit", 60);
+                referee.WithLevelFrameLimit(60);
             if (FindIn<PlayerController>(scene) is not { } player)
                 return;
             var bag = player.Stickman.TrashBag;
@@ -128,7 +129,7 @@ public sealed class AutoplayRefereeTests
                 LyingItem(scene).SceneObject.SetActive(false);
                 break;
             case "miscount a bag":
-                ((List<TrashItem>)Configuration.ReadField(player.TrashBag, "_trashItemList")!).Add(LyingItem(scene));
+                ((List<TrashItem>)FieldAccess.Read(player.TrashBag, "_trashItemList")!).Add(LyingItem(scene));
                 break;
             case "save a level":
                 runtime.PersistentSettings.SetInt("PREFS_CURRENT_LEVEL", 7);

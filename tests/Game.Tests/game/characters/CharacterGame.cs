@@ -10,6 +10,7 @@ using Game.Tests.Support;
 using Levels;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Internal.VirtualInput.Data;
+using TestSupport;
 using Trash;
 
 namespace Game.Tests.Characters;
@@ -35,7 +36,7 @@ sealed class CharacterGame : IDisposable
     public float StepTime => Runtime.Clock.FixedDeltaTime;
 
     /// <summary>The load at which every bag counts as full.</summary>
-    public int FullBag => ((TrashBagSettings)Configuration.ReadField(Player.TrashBag, "_trashBagSettings")!).MaxTrashAmount;
+    public int FullBag => ((TrashBagSettings)FieldAccess.Read(Player.TrashBag, "_trashBagSettings")!).MaxTrashAmount;
 
     /// <summary>A level (the tutorial unless named) loaded and waiting for the player: nobody may move yet.</summary>
     public static CharacterGame Ready(string level = SceneNames.Tutorial)
@@ -110,7 +111,7 @@ sealed class CharacterGame : IDisposable
         foreach (var root in Runtime.Scenes.ActiveScene!.RootObjects)
         {
             var zone = root.GetComponent<RecyclerZone>();
-            if (zone != null && Configuration.ReadField(zone, "_targetStickman") == stickman)
+            if (zone != null && FieldAccess.Read(zone, "_targetStickman") == stickman)
                 return zone;
         }
         throw new InvalidOperationException($"No recycler zone serves '{stickman.Name}'.");

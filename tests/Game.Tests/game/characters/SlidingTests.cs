@@ -6,6 +6,7 @@ using Content;
 using Content.Levels;
 using Content.Recycling;
 using Engine;
+using TestSupport;
 using Xunit;
 
 namespace Game.Tests.Characters;
@@ -138,7 +139,7 @@ public sealed class SlidingTests
 
     static float WalkingSpeed(CharacterGame game)
     {
-        var settings = (StickmanSettings)Configuration.ReadField(game.Player, "_stickmanSettings")!;
+        var settings = (StickmanSettings)FieldAccess.Read(game.Player, "_stickmanSettings")!;
         return settings.MoveSpeed * game.StepTime;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Character;
 using Engine;
+using TestSupport;
 using Xunit;
 
 namespace Game.Tests.Characters;
@@ -18,7 +20,7 @@ public sealed class StickmanLocomotionTests
         var rival = game.Rival;
         var start = rival.StickmanPosition;
         // The tutorial's rival dawdles on a slower tuning of its own; this walk is about the player's.
-        rival.Configure("_stickmanSettings", Configuration.ReadField(game.Player, "_stickmanSettings"));
+        rival.WithStickmanSettings((StickmanSettings)FieldAccess.Read(game.Player, "_stickmanSettings")!);
 
         // The rival faces the camera already, so it walks straight on without turning.
         rival.MoveDirection = new Vector3(0f, 0f, -length);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Character;
 using Content.Levels;
 using Engine;
+using TestSupport;
 using Xunit;
 
 namespace Game.Tests.Characters;
@@ -71,7 +72,7 @@ public sealed class WalkingHomeTests
 
     static float WalkingSpeed(CharacterGame game)
     {
-        var settings = (StickmanSettings)Configuration.ReadField(game.Player, "_stickmanSettings")!;
+        var settings = (StickmanSettings)FieldAccess.Read(game.Player, "_stickmanSettings")!;
         return settings.MoveSpeed * game.StepTime;
     }
 }

@@ -20,7 +20,7 @@ public sealed class AnalyticsManagerTests : IDisposable
     {
         _folder = _stage.DataDirectory;
         _runtime = _stage.Runtime;
-        _stage.Load("S", scene => _analytics = scene.CreateObject("Analytics").AddComponent<AnalyticsManager>(c => c.Configure("_intScriptableData", _level)));
+        _stage.Load("S", scene => _analytics = scene.CreateObject("Analytics").AddComponent<AnalyticsManager>(c => c.WithIntScriptableData(_level)));
         Quillon.Initialize(_folder, _runtime.Log);
     }
 

@@ -17,7 +17,7 @@ sealed class HapticWorld : IDisposable
     readonly HeadlessStage _stage = new(seed: 1);
 
     public HapticWorld(IAndroidBridge? androidBridge = null) =>
-        _stage.Load("S", scene => scene.CreateObject("Haptics").AddComponent<HapticManager>(c => c.Configure("_androidBridge", androidBridge)));
+        _stage.Load("S", scene => scene.CreateObject("Haptics").AddComponent<HapticManager>(c => c.WithAndroidBridge(androidBridge)));
 
     public Runtime Runtime => _stage.Runtime;
 

@@ -98,9 +98,9 @@ public sealed class ParticlePoolTests
             {
                 var manager = scene.CreateObject("Particles");
                 Pool = scene.CreateObject("BagHitPool", manager.Node).AddComponent<ParticleObjectPool>(c => c
-                    .Configure("_particleSystem", Template())
-                    .Configure("_poolAmount", poolAmount));
-                manager.AddComponent<ParticleManager>(c => c.Configure("_bagHitParticlePool", Pool));
+                    .WithParticleSystem(Template())
+                    .WithPoolAmount(poolAmount));
+                manager.AddComponent<ParticleManager>(c => c.WithBagHitParticlePool(Pool));
             });
         }
 
@@ -114,14 +114,14 @@ public sealed class ParticlePoolTests
         {
             get
             {
-                int count = (int)Configuration.ReadField(Pool, "_availableParticlesCount")!;
-                Assert.True(count == ((List<ParticleObjectPoolElement>)Configuration.ReadField(Pool, "_availableParticles")!).Count,
+                int count = (int)FieldAccess.Read(Pool, "_availableParticlesCount")!;
+                Assert.True(count == ((List<ParticleObjectPoolElement>)FieldAccess.Read(Pool, "_availableParticles")!).Count,
                     "the available count has drifted from the available list");
                 return count;
             }
         }
 
-        public List<ParticleObjectPoolElement> Enabled => (List<ParticleObjectPoolElement>)Configuration.ReadField(Pool, "_enabledParticles")!;
+        public List<ParticleObjectPoolElement> Enabled => (List<ParticleObjectPoolElement>)FieldAccess.Read(Pool, "_enabledParticles")!;
 
         public void Dispose() => _stage.Dispose();
 
@@ -134,7 +134,7 @@ public sealed class ParticlePoolTests
                 p.BurstCount = 3;
                 p.StartLifetime = 0.1f;
             });
-            return effect.AddComponent<ParticleObjectPoolElement>(c => c.Configure("_particleSystem", system));
+            return effect.AddComponent<ParticleObjectPoolElement>(c => c.WithParticleSystem(system));
         }
     }
 }

@@ -10,6 +10,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Tests.Support;
 using Managers;
+using TestSupport;
 using Trash;
 using UI.Items;
 using UI.Panels;
@@ -131,7 +132,7 @@ public sealed class EndShotTests
         {
             game.Session.Find<TrashCounterUI>().SceneObject,
             game.Session.Find<RaceBar>().SceneObject,
-            ((Text)Configuration.ReadField(game.Session.Find<InGamePanel>(), "_hintText")!).SceneObject,
+            ((Text)FieldAccess.Read(game.Session.Find<InGamePanel>(), "_hintText")!).SceneObject,
         };
         game.FillBag(game.Player, LevelCatalog.Levels[0].IndicatorTrashAmount);
         game.Host.RunSeconds(1.2f);
@@ -277,11 +278,11 @@ public sealed class EndShotTests
         if (won)
         {
             var win = game.Runtime.FindFirstObjectOfType<WinPanel>(includeInactive: true)!;
-            return (Rect(Configuration.ReadField(win, "_emojiImage")),
-                [Rect(Configuration.ReadField(win, "_middleCurrencyContainer")), Rect(Configuration.ReadField(win, "_nextLevelButton"))]);
+            return (Rect(FieldAccess.Read(win, "_emojiImage")),
+                [Rect(FieldAccess.Read(win, "_middleCurrencyContainer")), Rect(FieldAccess.Read(win, "_nextLevelButton"))]);
         }
         var lose = game.Runtime.FindFirstObjectOfType<LosePanel>(includeInactive: true)!;
-        return (Rect(Configuration.ReadField(lose, "_emojiImage")), [Rect(Configuration.ReadField(lose, "_nextLevelButton"))]);
+        return (Rect(FieldAccess.Read(lose, "_emojiImage")), [Rect(FieldAccess.Read(lose, "_nextLevelButton"))]);
     }
 
     static UIRect Rect(object? element) => element switch

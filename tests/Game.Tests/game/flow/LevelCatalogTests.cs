@@ -162,25 +162,25 @@ public sealed class LevelCatalogTests
 
         Assert.Equal(level.Rivals.Count, rivals.Count);
         Assert.Equal(level.Rivals.Count + 1, zones.Count);
-        var owners = zones.Select(z => (Stickman)Configuration.ReadField(z, "_targetStickman")!).ToHashSet();
+        var owners = zones.Select(z => (Stickman)FieldAccess.Read(z, "_targetStickman")!).ToHashSet();
         Assert.Equal(level.Rivals.Count + 1, owners.Count);
         Assert.Contains(game.Player, owners);
 
-        var playerSpeed = ((StickmanSettings)Configuration.ReadField(game.Player, "_stickmanSettings")!).MoveSpeed;
+        var playerSpeed = ((StickmanSettings)FieldAccess.Read(game.Player, "_stickmanSettings")!).MoveSpeed;
         var trims = new HashSet<object>();
         for (int i = 0; i < rivals.Count; i++)
         {
             var stickman = rivals[i].Stickman;
             Assert.Equal(level.Rivals[i].Name, stickman.Name);
-            var speed = ((StickmanSettings)Configuration.ReadField(stickman, "_stickmanSettings")!).MoveSpeed;
+            var speed = ((StickmanSettings)FieldAccess.Read(stickman, "_stickmanSettings")!).MoveSpeed;
             Assert.Equal(playerSpeed * level.Rivals[i].Tuning.MoveSpeedFactor, speed, 3);
             var tuning = level.Rivals[i].Tuning;
-            var mind = (AISettings)Configuration.ReadField(rivals[i], "_aiSettings")!;
+            var mind = (AISettings)FieldAccess.Read(rivals[i], "_aiSettings")!;
             Assert.Equal((tuning.MinWanderDuration, tuning.MaxWanderDuration, tuning.WallAvoidAngleThreshold, tuning.RecycleArriveDistance),
                 (mind.MinWanderDuration, mind.MaxWanderDuration, mind.WallAvoidAngleThreshold, mind.RecycleArriveDistance));
             var detector = stickman.GetComponentInChildren<AITrashDetector>()!;
             Assert.Equal(tuning.DetectorRadius, ((SphereCollider)detector.GetComponent<Collider>()!).Radius);
-            var zone = zones.Single(z => Configuration.ReadField(z, "_targetStickman") == stickman);
+            var zone = zones.Single(z => FieldAccess.Read(z, "_targetStickman") == stickman);
             Assert.Equal(new Vector3(level.Rivals[i].Zone.X, 0f, level.Rivals[i].Zone.Y), zone.Node.Position);
             trims.Add(zone.Node.Find("Border")!.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!);
         }

@@ -45,7 +45,7 @@ public sealed class LevelColorSettingsTests
     {
         var materials = ThemeFixture.Materials("Shared");
         var theme = ThemeFixture.Theme("Theme", materials, seed: 0.25f);
-        theme.Configure(field, Red);
+        ThemeFixture.SetColor(theme, field, Red);
 
         theme.SetColors();
 
@@ -78,8 +78,8 @@ public sealed class LevelColorSettingsTests
     {
         var materials = ThemeFixture.Materials("Shared", leaveOut: "BagMaterial");
         var theme = ThemeFixture.Theme("Harbour", materials, seed: 0.5f);
-        theme.Configure("_characterFourOutlineColor", Red);
-        theme.Configure("_bottleColor", Red);
+        theme.WithCharacterFourOutlineColor(Red);
+        theme.WithBottleColor(Red);
 
         var error = Assert.Throws<InvalidOperationException>(theme.SetColors);
 
@@ -106,8 +106,8 @@ public sealed class LevelColorSettingsTests
     public void EditingAThemePreviewsItOnlyWhenItAsksToChangeColoursAutomatically(bool automatic, bool expectApplied)
     {
         var materials = ThemeFixture.Materials("Shared");
-        var theme = ThemeFixture.Theme("Edited", materials, seed: 0.5f).Configure("_automaticallyChangeColors", automatic);
-        theme.Configure("_grassColor", Red);
+        var theme = ThemeFixture.Theme("Edited", materials, seed: 0.5f).WithAutomaticallyChangeColors(automatic);
+        theme.WithGrassColor(Red);
 
         theme.OnValuesEdited();
 
@@ -125,8 +125,8 @@ public sealed class LevelColorSettingsTests
         var host = stage.Host;
         MeshRenderer mainRenderer = null!;
         runtime.Scenes.Register("Main", scene => mainRenderer = scene.CreateObject("Bag").AddComponent<MeshRenderer>(r => r.SharedMaterial = materials.BagMaterial));
-        runtime.Scenes.Register("Meadow", scene => scene.CreateObject("Level").AddComponent<Level>(c => c.Configure("_levelColorSettings", meadow)));
-        runtime.Scenes.Register("Beach", scene => scene.CreateObject("Level").AddComponent<Level>(c => c.Configure("_levelColorSettings", beach)));
+        runtime.Scenes.Register("Meadow", scene => scene.CreateObject("Level").AddComponent<Level>(c => c.WithLevelColorSettings(meadow)));
+        runtime.Scenes.Register("Beach", scene => scene.CreateObject("Level").AddComponent<Level>(c => c.WithLevelColorSettings(beach)));
         int bagColor = Array.IndexOf(ThemeFixture.ColorFields, "_bagColor");
 
         runtime.Scenes.Load("Main");

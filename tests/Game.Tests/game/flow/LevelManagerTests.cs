@@ -24,7 +24,7 @@ public sealed class LevelManagerTests
         world.Host.RunFrames(2);
 
         Assert.Equal(expectedLevel, world.Runtime.Scenes.ActiveScene?.Name);
-        Assert.Equal(expectedLevel, Configuration.ReadField(world.Manager, "_currentScene"));
+        Assert.Equal(expectedLevel, FieldAccess.Read(world.Manager, "_currentScene"));
         Assert.Equal(2, world.Runtime.Scenes.LoadedSceneCount);
         Assert.Equal(7, world.Target.Value);
     }
@@ -104,8 +104,8 @@ public sealed class LevelManagerTests
         foreach (var name in levels)
             list.Add(new LevelData { Scene = new SceneReference(name), TargetTrashAmount = 7 });
         return new LevelDataCollection { Name = "TestCatalogue" }
-            .Configure("_tutorialLevelData", new LevelData { Scene = new SceneReference(tutorial), TargetTrashAmount = 7 })
-            .Configure("_levelDataList", list);
+            .WithTutorialLevelData(new LevelData { Scene = new SceneReference(tutorial), TargetTrashAmount = 7 })
+            .WithLevelDataList(list);
     }
 
     /// <summary>A level manager in the first of two open scenes, with a one-level catalogue ("Lake").</summary>
@@ -122,9 +122,9 @@ public sealed class LevelManagerTests
             var catalogue = Catalogue("Lake", levels ?? []);
             LevelManager manager = null!;
             Runtime.Scenes.Register(first, scene => manager = scene.CreateObject("Levels").AddComponent<LevelManager>(c => c
-                .Configure("_levelDataCollection", catalogue)
-                .Configure("_sharedTargetTrashAmount", Target)
-                .Configure("_currentLevel", level)));
+                .WithLevelDataCollection(catalogue)
+                .WithSharedTargetTrashAmount(Target)
+                .WithCurrentLevel(level)));
             if (second != null)
                 Runtime.Scenes.Register(second, _ => { });
             Runtime.Scenes.Register("Lake", _ => { });

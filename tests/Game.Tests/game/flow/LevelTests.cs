@@ -17,7 +17,7 @@ public sealed class LevelTests
     [InlineData(50f, 9f, 50f, 8f, 2f, 8f)]       // outside on every axis: the nearest corner
     public void ClampInsideBoundsGivesTheNearestPointOfTheArena(float x, float y, float z, float ex, float ey, float ez)
     {
-        var level = new SceneObject("Level").AddComponent<Level>(c => c.Configure("_levelBounds", Arena));
+        var level = new SceneObject("Level").AddComponent<Level>(c => c.WithLevelBounds(Arena));
 
         Assert.Equal(new Vector3(ex, ey, ez), level.ClampInsideBounds(new Vector3(x, y, z)));
     }

@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Game.Tests.Support;
 using Levels;
 using Levels.Data;
+using TestSupport;
 
 namespace Game.Tests.Flow;
 
@@ -32,7 +33,7 @@ public sealed class ThemeCatalogTests
         assets.Themes.Get(themes[(Array.IndexOf(themes, which) + 1) % themes.Length]).SetColors();
         theme.SetColors();
 
-        var shown = new LevelColorSettings { Name = "Shown" }.Configure("_materialSettings", Configuration.ReadField(theme, "_materialSettings"));
+        var shown = new LevelColorSettings { Name = "Shown" }.WithMaterialSettings((MaterialSettings)FieldAccess.Read(theme, "_materialSettings")!);
         shown.CopyColors();
         foreach (var field in ThemeFixture.ColorFields)
             Assert.True(ThemeFixture.Read(theme, field) == ThemeFixture.Read(shown, field), $"After theme {which} was applied, the materials show {ThemeFixture.Read(shown, field)} for {field}, not {ThemeFixture.Read(theme, field)}.");
@@ -66,7 +67,7 @@ public sealed class ThemeCatalogTests
 
     static Color ThemeGround(GameSession game)
     {
-        var theme = (LevelColorSettings)Configuration.ReadField(game.Find<Level>(), "_levelColorSettings")!;
+        var theme = (LevelColorSettings)FieldAccess.Read(game.Find<Level>(), "_levelColorSettings")!;
         return ThemeFixture.Read(theme, "_groundColor");
     }
 

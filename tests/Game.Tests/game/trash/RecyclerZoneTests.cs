@@ -6,6 +6,7 @@ using Content.Recycling;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using TestSupport;
 using Trash;
 
 namespace Game.Tests.Trash;
@@ -49,7 +50,7 @@ public sealed class RecyclerZoneTests
         world.Fill(owner, 3);
         int recycled = 0;
         zone.OnTrashRecycled += () => recycled++;
-        var sparks = (Engine.Particles.ParticleSystem)Configuration.ReadField(zone.SceneObject.GetComponent<OrvoGames.Particles.RecycleSparkle>()!, "_sparkle")!;
+        var sparks = (Engine.Particles.ParticleSystem)FieldAccess.Read(zone.SceneObject.GetComponent<OrvoGames.Particles.RecycleSparkle>()!, "_sparkle")!;
         Assert.False(sparks.HasParticles, "no sparks before anything is recycled");
 
         TrashBagWorld.Teleport(owner, ZonePosition);

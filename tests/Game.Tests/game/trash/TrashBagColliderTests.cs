@@ -3,6 +3,7 @@ using System.Numerics;
 using Character;
 using Engine.Physics;
 using OrvoGames.Particles.Data;
+using TestSupport;
 using Trash;
 
 namespace Game.Tests.Trash;
@@ -57,7 +58,7 @@ public sealed class TrashBagColliderTests
     {
         using var world = StartWithTwo(out var owner, out _, ownerIsPlayer: true, victimIsPlayer: false);
         var trail = owner.TrashBag.SceneObject.GetComponentInChildren<OrvoGames.Particles.SwingTrail>()!;
-        var particles = (Engine.Particles.ParticleSystem)Engine.Configuration.ReadField(trail, "_trail")!;
+        var particles = (Engine.Particles.ParticleSystem)FieldAccess.Read(trail, "_trail")!;
         var sack = TrashBagWorld.ContainerOf(owner).SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
         var bagMaterial = sack.SharedMaterial;
         var armedMaterial = Content.Characters.TrashBagAssets.Of(world.Assets).ArmedSack;
@@ -196,7 +197,7 @@ public sealed class TrashBagColliderTests
         Assert.Empty(world.Haptics);
     }
 
-    static TrashBagSettings SettingsOf(Stickman stickman) => (TrashBagSettings)Engine.Configuration.ReadField(TrashBagWorld.HitterOf(stickman), "_trashBagSettings")!;
+    static TrashBagSettings SettingsOf(Stickman stickman) => (TrashBagSettings)FieldAccess.Read(TrashBagWorld.HitterOf(stickman), "_trashBagSettings")!;
 
     static TrashBagWorld StartWithTwo(out Stickman owner, out Stickman victim, bool ownerIsPlayer, bool victimIsPlayer)
     {

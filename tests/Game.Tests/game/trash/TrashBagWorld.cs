@@ -53,9 +53,9 @@ sealed class TrashBagWorld : IDisposable
                 c.Center = new Vector3(0f, -0.5f, 0f);
             });
             Level = scene.CreateObject("Level").AddComponent<Level>(c => c
-                .Configure("_levelColorSettings", Assets.Themes.Get(LevelTheme.Meadow))
-                .Configure("_levelBounds", new Bounds(new Vector3(0f, 1f, 0f), new Vector3(ArenaHalfSize, 1f, ArenaHalfSize))));
-            Controller = scene.CreateObject("TrashController").AddComponent<TrashController>(c => c.Configure("_onTrashItemPooled", Assets.Trash.OnTrashItemPooled));
+                .WithLevelColorSettings(Assets.Themes.Get(LevelTheme.Meadow))
+                .WithLevelBounds(new Bounds(new Vector3(0f, 1f, 0f), new Vector3(ArenaHalfSize, 1f, ArenaHalfSize))));
+            Controller = scene.CreateObject("TrashController").AddComponent<TrashController>(c => c.WithOnTrashItemPooled(Assets.Trash.OnTrashItemPooled));
             build?.Invoke(scene, this);
         });
     }
@@ -140,7 +140,7 @@ sealed class TrashBagWorld : IDisposable
     public static void Teleport(Stickman stickman, Vector3 position) => BodyOf(stickman).Position = position;
 
     /// <summary>Makes <paramref name="stickman"/> hold a turning angle, as its last moving step would have left it.</summary>
-    public static void HoldTurningAngle(Stickman stickman, float degrees) => stickman.Configure("_angleToTargetRotation", degrees);
+    public static void HoldTurningAngle(Stickman stickman, float degrees) => FieldAccess.Write(stickman, "_angleToTargetRotation", degrees);
 
     void OnHaptic(HapticTypes type) => Haptics.Add(type);
 

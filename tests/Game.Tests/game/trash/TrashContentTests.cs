@@ -8,6 +8,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Tests.Support;
 using Levels;
+using TestSupport;
 using Trash;
 
 namespace Game.Tests.Trash;
@@ -23,7 +24,7 @@ public sealed class TrashContentTests
         using var game = new GameSession(openScene: sceneName);
         game.Host.RunFrames(2);
         var level = game.Find<Level>();
-        var arena = (Bounds)Configuration.ReadField(level, "_levelBounds")!;
+        var arena = (Bounds)FieldAccess.Read(level, "_levelBounds")!;
         int expected = 0;
         foreach (var layout in Description(sceneName).SpawnZones)
             expected += layout.ItemCount;
@@ -107,11 +108,11 @@ public sealed class TrashContentTests
 
     static void AssertTemplate(TrashItem template, TrashType type, Material material)
     {
-        Assert.Equal(type, Configuration.ReadField(template, "_trashType"));
+        Assert.Equal(type, FieldAccess.Read(template, "_trashType"));
         Assert.Same(material, template.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial);
         var collider = template.SceneObject.GetComponent<BoxCollider>()!;
         Assert.True(collider.IsTrigger, $"{template.Name}'s collider must be a trigger so stickmen walk through trash");
-        Assert.Same(collider, Configuration.ReadField(template, "_collider"));
+        Assert.Same(collider, FieldAccess.Read(template, "_collider"));
         Assert.Equal(Layers.Trash, template.SceneObject.Layer);
         int triangles = template.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount;
         Assert.InRange(triangles, 12, 30);

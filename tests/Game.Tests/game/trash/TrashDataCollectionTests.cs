@@ -60,11 +60,11 @@ public sealed class TrashDataCollectionTests
             template.Name = name;
             list.Add(new TrashData { TrashItem = template, AppearPercent = threshold });
         }
-        return new TrashDataCollection { Name = "Catalogue" }.Configure("trashDataList", list);
+        return new TrashDataCollection { Name = "Catalogue" }.WithTrashDataList(list);
     }
 
     /// <summary>The shared generator made to draw <paramref name="draw"/> (on its 2^-24 grid) every time.</summary>
-    static RandomNumbers Drawing(float draw) => new RandomNumbers().Configure("_generator", new FixedDraw(draw));
+    static RandomNumbers Drawing(float draw) => new RandomNumbers().WithGenerator(new FixedDraw(draw));
 
     sealed class FixedDraw(float draw) : Random
     {

@@ -99,18 +99,18 @@ public sealed class TrashSpawnZoneTests
 
     static TrashSpawnZone Zone(Scene scene, TrashWorld world, string name, Vector2Int grid, float jitter)
     {
-        var catalogue = new TrashDataCollection { Name = "Catalogue" }.Configure("trashDataList", new List<TrashData>
+        var catalogue = new TrashDataCollection { Name = "Catalogue" }.WithTrashDataList(new List<TrashData>
         {
             new() { TrashItem = TrashWorld.Template(TrashType.BLUE, world.Settings), AppearPercent = 0.5f },
             new() { TrashItem = TrashWorld.Template(TrashType.YELLOW, world.Settings), AppearPercent = 1f },
         });
-        var distance = new FloatScriptableData { Name = "Jitter-" + Guid.NewGuid().ToString("N") }.Configure("m_editorValue", jitter);
+        var distance = new FloatScriptableData { Name = "Jitter-" + Guid.NewGuid().ToString("N") }.WithEditorValue(jitter);
         var zone = scene.CreateObject(name, world.Controller.Node);
         zone.Node.Position = Origin;
         return zone.AddComponent<TrashSpawnZone>(c => c
-            .Configure("_trashDataCollection", catalogue)
-            .Configure("_gridSize", grid)
-            .Configure("_positionOffset", Spacing)
-            .Configure("_randomOffsetDistance", distance));
+            .WithTrashDataCollection(catalogue)
+            .WithGridSize(grid)
+            .WithPositionOffset(Spacing)
+            .WithRandomOffsetDistance(distance));
     }
 }

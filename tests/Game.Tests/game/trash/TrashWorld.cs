@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Character;
 using Engine;
 using Engine.Hosting;
 using Engine.Physics;
@@ -28,7 +29,7 @@ sealed class TrashWorld : IDisposable
         _stage = new HeadlessStage(frameTime, seed: 5);
         _stage.Load("Test", scene =>
         {
-            Controller = scene.CreateObject("TrashController").AddComponent<TrashController>(c => c.Configure("_onTrashItemPooled", Pooled));
+            Controller = scene.CreateObject("TrashController").AddComponent<TrashController>(c => c.WithOnTrashItemPooled(Pooled));
             var points = new List<SceneNode>();
             var zone = scene.CreateObject("RecyclerZone");
             foreach (var position in RecyclerPoints)
@@ -39,10 +40,17 @@ sealed class TrashWorld : IDisposable
             }
             var label = scene.CreateObject("Counter", zone.Node).AddComponent<WorldSpaceLabel>();
             var target = new IntScriptableData { Name = "Target-" + Guid.NewGuid().ToString("N") };
+            // The zone's owner and its win particles never wake: no stickman walks in here and no level ends.
+            var owner = scene.CreateObject("ZoneOwner");
+            owner.SetActive(false);
+            var particles = scene.CreateObject("VictoryParticles");
+            particles.SetActive(false);
             Zone = zone.AddComponent<RecyclerZone>(c => c
-                .Configure("_recyclePoints", points)
-                .Configure("_trashAmountText", label)
-                .Configure("_targetTrashAmount", target));
+                .WithTargetStickman(owner.AddComponent<Stickman>())
+                .WithVictoryParticles(particles)
+                .WithRecyclePoints(points)
+                .WithTrashAmountText(label)
+                .WithTargetTrashAmount(target));
             VacuumPoint = scene.CreateObject("VacuumPoint").Node;
             build?.Invoke(scene, this);
         });
@@ -89,9 +97,9 @@ sealed class TrashWorld : IDisposable
             c.IsTrigger = true;
         });
         return template.AddComponent<TrashItem>(c => c
-            .Configure("_trashType", type)
-            .Configure("_trashItemSettings", settings)
-            .Configure("_collider", collider));
+            .WithTrashType(type)
+            .WithTrashItemSettings(settings)
+            .WithCollider(collider));
     }
 
     /// <summary>Copies an item into the scene at <paramref name="position"/> and gives it to the controller, as a spawn zone does.</summary>

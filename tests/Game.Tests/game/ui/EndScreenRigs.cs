@@ -21,14 +21,14 @@ sealed class WinPanelRig
         Total = world.Add<Text>("Total", root, new Vector2(300f, 850f), new Vector2(300f, 100f));
         Button = world.Add<Button>("Next", root, new Vector2(0f, -400f), new Vector2(500f, 160f));
         Panel = root.SceneObject.AddComponent<WinPanel>(c => c
-            .Configure("_bgImage", Backdrop)
-            .Configure("_emojiImage", Emoji)
-            .Configure("_emojiGlowImage", Glow)
-            .Configure("_winnerText", Caption)
-            .Configure("_nextLevelButton", Button)
-            .Configure("_middleCurrencyContainer", Reward.Node)
-            .Configure("_middleCurrencyText", RewardText)
-            .Configure("_topCurrencyText", Total));
+            .WithBgImage(Backdrop)
+            .WithEmojiImage(Emoji)
+            .WithEmojiGlowImage(Glow)
+            .WithWinnerText(Caption)
+            .WithNextLevelButton(Button)
+            .WithMiddleCurrencyContainer(Reward.Node)
+            .WithMiddleCurrencyText(RewardText)
+            .WithTopCurrencyText(Total));
     }
 
     public WinPanel Panel { get; }
@@ -62,10 +62,10 @@ sealed class LosePanelRig
         Emoji = world.Add<Image>("Emoji", root, new Vector2(0f, 100f), new Vector2(300f));
         Button = world.Add<Button>("Next", root, new Vector2(0f, -300f), new Vector2(500f, 160f));
         Panel = root.SceneObject.AddComponent<LosePanel>(c => c
-            .Configure("_bgImage", Backdrop)
-            .Configure("_emojiImage", Emoji)
-            .Configure("_loseText", Caption)
-            .Configure("_nextLevelButton", Button));
+            .WithBgImage(Backdrop)
+            .WithEmojiImage(Emoji)
+            .WithLoseText(Caption)
+            .WithNextLevelButton(Button));
     }
 
     public LosePanel Panel { get; }

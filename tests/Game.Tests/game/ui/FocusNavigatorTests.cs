@@ -38,9 +38,9 @@ public sealed class FocusNavigatorTests
             var back = new ReactionList();
             back.Add(() => menu.Backs++);
             menu.Navigator = root.SceneObject.AddComponent<FocusNavigator>(c => c
-                .Configure("_items", new List<Selectable> { menu.Buttons[0], menu.Buttons[1], menu.Buttons[2], menu.Slider })
-                .Configure("_highlight", menu.Highlight)
-                .Configure("_onBack", back));
+                .WithItems(new List<Selectable> { menu.Buttons[0], menu.Buttons[1], menu.Buttons[2], menu.Slider })
+                .WithHighlight(menu.Highlight)
+                .WithOnBack(back));
         });
         return (world, menu);
     }

@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Tests.Support;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Internal.VirtualInput.Data;
+using TestSupport;
 using UI.Items;
 using UI.Panels;
 
@@ -151,7 +152,7 @@ public sealed class GameScreenTests
 
     static JoystickInput Joystick => DataProvider<JoystickInput>.GetValue("Joystick");
 
-    static Text TextOf(Component component, string field) => (Text)Configuration.ReadField(component, field)!;
+    static Text TextOf(Component component, string field) => (Text)FieldAccess.Read(component, field)!;
 
     static void Press(GameSession game, Vector2 pixel)
     {

@@ -108,10 +108,10 @@ public sealed class InGamePanelTests
             builtTitle = w.Add<Text>("Title", position: new System.Numerics.Vector2(0f, 800f));
             builtHint = w.Add<Text>("Hint", position: new System.Numerics.Vector2(0f, 650f));
             builtPanel = w.Canvas.SceneObject.AddComponent<InGamePanel>(c => c
-                .Configure("_levelText", builtTitle)
-                .Configure("_hintText", builtHint)
-                .Configure("_currentLevel", _level)
-                .Configure("_recycleAmountText", _target));
+                .WithLevelText(builtTitle)
+                .WithHintText(builtHint)
+                .WithCurrentLevel(_level)
+                .WithRecycleAmountText(_target));
         });
         panel = builtPanel!;
         title = builtTitle!;

@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Tests.Feedback;
 using Game.Tests.Support;
 using OrvoGames.Internal.DataBank;
+using TestSupport;
 using Trash;
 using UI.Items;
 
@@ -137,7 +138,7 @@ public sealed class RaceBarTests
 
         DataProvider<int>.SetValue("PlayerTrashAmount", load);
 
-        var count = (Text)Configuration.ReadField(counter, "_counterText")!;
+        var count = (Text)FieldAccess.Read(counter, "_counterText")!;
         var full = counter.Node.Find("OfFull")!.SceneObject.GetComponent<Text>()!;
         Assert.Equal(expected, count.Value + full.Value);
     }
@@ -171,7 +172,7 @@ public sealed class RaceBarTests
     static void SetCounts(GameSession game, List<RecyclerZone> zones, params int[] counts)
     {
         for (int i = 0; i < counts.Length; i++)
-            zones[i].Configure("_recycledTrashAmount", counts[i]);
+            FieldAccess.Write(zones[i], "_recycledTrashAmount", counts[i]);
         game.Host.RunFrames(2);
     }
 

@@ -8,6 +8,7 @@ using Engine.UI;
 using Game.Tests.Support;
 using Managers;
 using OrvoGames.Internal.DataBank;
+using TestSupport;
 using UI.Items;
 using UI.Panels;
 using UI.Utils;
@@ -22,7 +23,7 @@ public sealed class ShellScreenTests
     {
         using var game = new GameSession();
         game.Host.RunFrame();
-        var image = (Image)Configuration.ReadField(game.Find<ScreenFade>(), "_veil")!;
+        var image = (Image)FieldAccess.Read(game.Find<ScreenFade>(), "_veil")!;
         Assert.True(image.SceneObject.ActiveInHierarchy && image.Color.A == 1f, "the game starts covered");
 
         game.RunUntilLevelLoaded(SceneNames.Tutorial);
@@ -37,7 +38,7 @@ public sealed class ShellScreenTests
 
         // From the press on, the old level is covered, and the HUD forgets its count before the new one shows.
         Assert.True(image.SceneObject.ActiveInHierarchy && image.Color.A == 1f, "the swap is covered");
-        var counter = (Text)Configuration.ReadField(game.Find<TrashCounterUI>(), "_counterText")!;
+        var counter = (Text)FieldAccess.Read(game.Find<TrashCounterUI>(), "_counterText")!;
         Assert.Equal("0", counter.Value);
         game.RunUntilLevelLoaded(SceneNames.Level01);
         game.Host.RunSeconds(0.6f);
@@ -49,7 +50,7 @@ public sealed class ShellScreenTests
     {
         using var game = new GameSession(openScene: SceneNames.Tutorial);
         game.Host.RunFrame();
-        var image = (Image)Configuration.ReadField(game.Find<ScreenFade>(), "_veil")!;
+        var image = (Image)FieldAccess.Read(game.Find<ScreenFade>(), "_veil")!;
 
         game.Host.RunSeconds(1f);
 
@@ -74,8 +75,8 @@ public sealed class ShellScreenTests
         game.Host.RunFrame();
 
         var details = game.Find<ReadyScreenDetails>();
-        Assert.Equal(named ? expected.Title : "", ((Text)Configuration.ReadField(details, "_nameText")!).Value);
-        Assert.Equal($"Recycle {expected.TargetTrashAmount} items before the rivals do", ((Text)Configuration.ReadField(details, "_targetText")!).Value);
+        Assert.Equal(named ? expected.Title : "", ((Text)FieldAccess.Read(details, "_nameText")!).Value);
+        Assert.Equal($"Recycle {expected.TargetTrashAmount} items before the rivals do", ((Text)FieldAccess.Read(details, "_targetText")!).Value);
     }
 
     [Theory]
@@ -129,8 +130,8 @@ public sealed class ShellScreenTests
         game.RunUntilLevelLoaded(SceneNames.Tutorial);
         game.TapWhenReady();
         var pop = game.Find<CounterPop>();
-        var badge = (SceneObject)Configuration.ReadField(pop, "_fullBadge")!;
-        int full = ((global::Trash.TrashBagSettings)Configuration.ReadField(pop, "_trashBagSettings")!).MaxTrashAmount;
+        var badge = (SceneObject)FieldAccess.Read(pop, "_fullBadge")!;
+        int full = ((global::Trash.TrashBagSettings)FieldAccess.Read(pop, "_trashBagSettings")!).MaxTrashAmount;
 
         DataProvider<int>.SetValue("PlayerTrashAmount", full - 1);
         Assert.False(badge.ActiveSelf);

@@ -5,6 +5,7 @@ using Content;
 using Engine;
 using Engine.Physics;
 using Game.Tests.Support;
+using TestSupport;
 using Trash;
 using UI.Panels;
 
@@ -87,7 +88,7 @@ public sealed class SwingPromptTests
     {
         var game = new GameSession();
         game.RunUntilLevelLoaded(SceneNames.Tutorial);
-        prompt = (SceneObject)Configuration.ReadField(game.Find<SwingPrompt>(), "_prompt")!;
+        prompt = (SceneObject)FieldAccess.Read(game.Find<SwingPrompt>(), "_prompt")!;
         Assert.False(prompt.ActiveSelf, "the prompt must not show on the ready screen");
         game.TapWhenReady();
         return game;

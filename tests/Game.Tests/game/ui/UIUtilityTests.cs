@@ -21,7 +21,7 @@ public sealed class UIUtilityTests
         using var world = UIWorld.Start(w =>
         {
             label = w.Add<Text>("Count");
-            counter = label.SceneObject.AddComponent<TrashCounterUI>(c => c.Configure("_counterText", label));
+            counter = label.SceneObject.AddComponent<TrashCounterUI>(c => c.WithCounterText(label));
         });
 
         counter.SetTrashItemAmount(count);
@@ -92,7 +92,7 @@ public sealed class UIUtilityTests
         var reactions = new ReactionList();
         reactions.Add(run);
         return area.SceneObject.AddComponent<OnPointerDownHandler>(c => c
-            .Configure("_event", reactions)
-            .Configure("_keys", keys));
+            .WithEvent(reactions)
+            .WithKeys(keys));
     }
 }
