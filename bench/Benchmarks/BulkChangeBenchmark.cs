@@ -72,7 +72,7 @@ static class BulkChangeBenchmark
             runtime.Scenes.Load("Boxes");
             var host = new HeadlessHost(runtime, runtime.Clock.FixedDeltaTime);
             host.RunFrames(10);
-            var world = PhysicsWorld.Of(runtime);
+            var world = runtime.Physics;
             long start = Stopwatch.GetTimestamp();
             world.IgnoreLayerCollision(GroundLayer, BoxLayer);
             return Stopwatch.GetElapsedTime(start).TotalMilliseconds;

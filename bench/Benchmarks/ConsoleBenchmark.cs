@@ -82,7 +82,7 @@ static class ConsoleBenchmark
         MeasurePerformancePage(host);
         MeasureLongLogScroll(runtime, host);
 
-        runtime.Shutdown();
+        runtime.Dispose();
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
     }

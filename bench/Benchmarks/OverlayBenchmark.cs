@@ -77,7 +77,7 @@ static class OverlayBenchmark
             Console.WriteLine($"  {modules[m].Name,-26}  mean {Mean(one):F4} ms  median {Median(one):F4} ms");
         }
         Console.WriteLine($"  {"all module updates",-26}  mean {Mean(total):F4} ms  median {Median(total):F4} ms  p99 {Percentile(total, 0.99):F4} ms  (goal < 0.2)");
-        if (RenderWorld.Of(runtime).MainCamera?.GetComponent<AudioListener>() is { } listener)
+        if (runtime.Rendering.MainCamera?.GetComponent<AudioListener>() is { } listener)
             Console.WriteLine($"  {"of which listener spectrum",-26}  mean {SpectrumMilliseconds(listener):F4} ms  (a 512-bin read with the Blackman window)");
 
         runtime.Dispose();

@@ -53,7 +53,7 @@ static class RaceBenchmark
         var flow = runtime.FindFirstObjectOfType<OrvoGames.Internal.GameState.StateMachineManager>()!;
         var stats = Measure(() => Walk(runtime, host, frame++), () => flow.Runner?.CurrentState?.Name == "Play");
         Print($"player and {CountRivals(runtime)} rivals, {CountItems(runtime)} items (level 3)", stats);
-        runtime.Shutdown();
+        runtime.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -76,7 +76,7 @@ static class RaceBenchmark
             mind.Stickman.MoveEnabled = true;
         var stats = Measure(host.RunFrame, () => true);
         Print($"{minds.Count} rivals and the player, {CountItems(runtime)} items (stress arena)", stats);
-        runtime.Shutdown();
+        runtime.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -72,7 +72,7 @@ static class StartupBenchmark
         StartupJitProfile.Begin(profileFolder);
         var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
         var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = Level, LogSink = null });
-        var world = RenderWorld.Of(runtime);
+        var world = runtime.Rendering;
         string scene = LevelCatalog.Levels[Level].SceneName;
         double shown = -1;
         if (mode == "headless")

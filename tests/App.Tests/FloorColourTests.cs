@@ -55,7 +55,7 @@ public sealed class FloorColourTests
     {
         using var host = new HeadlessHost(GameContent.CreateRuntime(new GameStartOptions { DataDirectory = dataDirectory, OpenScene = sceneName, LogSink = null }));
         host.RunFrames(2);
-        var world = RenderWorld.Of(host.Runtime);
+        var world = host.Runtime.Rendering;
         var renderers = new List<MeshRenderer>();
         foreach (var root in host.Runtime.Scenes.GetLoadedScene(sceneName)!.RootObjects)
             root.GetComponentsInChildren(renderers);

@@ -150,7 +150,7 @@ public sealed class Animator : Component
 
     protected internal override void OnEnable()
     {
-        _world = AnimatorWorld.Of(Runtime);
+        _world = Runtime.Animators;
         _world.Add(this);
     }
 

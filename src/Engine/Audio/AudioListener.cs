@@ -18,7 +18,7 @@ public sealed class AudioListener : Component
     // Looked up once: the overlay reads the listener every frame.
     AudioWorld? _world;
 
-    AudioWorld World => _world ??= AudioWorld.Of(Runtime);
+    AudioWorld World => _world ??= Runtime.Audio;
 
     /// <summary>The enabled listener on the main camera, or null.</summary>
     public static AudioListener? Main
@@ -46,7 +46,7 @@ public sealed class AudioListener : Component
         {
             var runtime = SceneObject.Runtime;
             var camera = GetComponent<Camera>();
-            return runtime != null && camera != null && RenderWorld.Of(runtime).MainCamera == camera;
+            return runtime != null && camera != null && runtime.Rendering.MainCamera == camera;
         }
     }
 
@@ -64,7 +64,7 @@ public sealed class AudioListener : Component
     protected internal override void OnEnable()
     {
         // The output history starts with the world; make sure it runs from the moment anyone listens.
-        _world = AudioWorld.Of(Runtime);
+        _world = Runtime.Audio;
         lock (Live)
             Live.Add(this);
     }

@@ -50,7 +50,7 @@ public sealed class WindowHost : IDisposable
         if (options.FixedFrameTime is float step && !(step > 0f))
             throw new ArgumentOutOfRangeException(nameof(options), step, "A fixed frame time must be positive.");
         _runtime = runtime;
-        _world = RenderWorld.Of(runtime);
+        _world = runtime.Rendering;
         _options = options;
         _focused = runtime.HasFocus;
     }
@@ -115,7 +115,7 @@ public sealed class WindowHost : IDisposable
             return 1;
         }
 
-        var audio = Audio.AudioWorld.Of(_runtime);
+        var audio = _runtime.Audio;
         try
         {
             // Without a sound device the mix keeps going to the silent sink, so the game sounds the same to its listeners.

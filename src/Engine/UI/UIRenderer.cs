@@ -17,7 +17,7 @@ public static class UIRenderer
     /// <summary>Lays out and draws the UI of <paramref name="runtime"/>, and its screen texts over it, in a view of the given size in pixels.</summary>
     public static void DrawAll(Runtime runtime, int screenWidth, int screenHeight)
     {
-        var system = UIEventSystem.Of(runtime);
+        var system = runtime.UI;
         var screen = new Vector2(screenWidth, screenHeight);
         system.ScreenSize = screen;
         if (_painter == null)

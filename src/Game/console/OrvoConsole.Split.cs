@@ -80,7 +80,7 @@ public sealed partial class OrvoConsole
 
     bool IsWide()
     {
-        var screen = UIEventSystem.Of(Runtime).ScreenSize;
+        var screen = Runtime.UI.ScreenSize;
         return screen.X > screen.Y;
     }
 }

@@ -31,7 +31,7 @@ sealed class AudioStage : IDisposable
 
     public AudioListener Listener { get; private set; } = null!;
 
-    public AudioWorld World => AudioWorld.Of(Runtime);
+    public AudioWorld World => Runtime.Audio;
 
     public AudioMixer Mixer => World.Mixer;
 

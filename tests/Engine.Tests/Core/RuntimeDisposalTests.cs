@@ -18,7 +18,7 @@ public sealed class RuntimeDisposalTests
             game.Record(crate);
         });
         game.Load("Arena");
-        var physics = PhysicsWorld.Of(game.Runtime);
+        var physics = game.Runtime.Physics;
         game.Host.RunFrames(3);
         game.TakeCalls();
 
@@ -36,13 +36,13 @@ public sealed class RuntimeDisposalTests
         using var game = new TestGame();
         game.WithScene("Arena", scene => scene.CreateObject("Ball").AddComponent<SphereCollider>());
         game.Load("Arena");
-        var physics = PhysicsWorld.Of(game.Runtime);
+        var physics = game.Runtime.Physics;
 
         game.Runtime.Dispose();
         game.Runtime.Dispose();
 
         Assert.Throws<ObjectDisposedException>(() => game.Host.RunFrame());
-        Assert.Throws<ObjectDisposedException>(() => PhysicsWorld.Of(game.Runtime));
+        Assert.Throws<ObjectDisposedException>(() => game.Runtime.Physics);
         Assert.Throws<ObjectDisposedException>(() => physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _));
     }
 }

@@ -116,7 +116,7 @@ public sealed class AutoplayPilot : Component
     {
         _surroundings = new PilotSurroundings(this);
         _stickman = _surroundings.Player;
-        _probe = new ObstacleProbe(PhysicsWorld.Of(Runtime), _obstacleLayerMask);
+        _probe = new ObstacleProbe(Runtime.Physics, _obstacleLayerMask);
     }
 
     protected override void OnUpdate()

@@ -9,5 +9,5 @@ public sealed class MainCameraShaker : ICameraShaker
     public MainCameraShaker(Runtime runtime) => _runtime = runtime;
 
     public void Shake(float strength, float duration) =>
-        RenderWorld.Of(_runtime).MainCamera?.GetComponent<CameraDriver>()?.Shake(strength, duration);
+        _runtime.Rendering.MainCamera?.GetComponent<CameraDriver>()?.Shake(strength, duration);
 }

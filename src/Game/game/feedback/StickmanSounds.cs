@@ -38,7 +38,7 @@ public sealed class StickmanSounds : Component
 
     protected override void OnCreate()
     {
-        _mixer = AudioWorld.Of(Runtime).Mixer;
+        _mixer = Runtime.Audio.Mixer;
         _trashBag = _stickman.TrashBag;
     }
 

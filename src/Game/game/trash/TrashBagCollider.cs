@@ -53,7 +53,7 @@ public sealed class TrashBagCollider : Component, ICollisionHandler
 
     protected override void OnStart()
     {
-        var world = PhysicsWorld.Of(Runtime);
+        var world = Runtime.Physics;
         foreach (var collider in _colliders)
             world.IgnoreCollision(collider, _ownerStickman.Collider);
     }
