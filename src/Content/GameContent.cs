@@ -3,6 +3,7 @@ using Content.Audio;
 using Content.Levels;
 using Content.Scenes;
 using Engine;
+using Feedback;
 using Levels;
 using Publisher;
 

@@ -4,6 +4,7 @@ using Content.Levels;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Feedback;
 using Levels;
 using Managers;
 using OrvoGames.Internal.GameState;

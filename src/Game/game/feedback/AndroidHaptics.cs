@@ -2,6 +2,8 @@ using System;
 using System.Globalization;
 using Engine;
 
+namespace Feedback;
+
 /// <summary>
 /// Plays haptics through the Android vibrator service with a fixed table of durations, amplitudes and
 /// waveforms. From API level 26 amplitudes are sent as vibration effects; older systems get plain

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Storage;
 
+namespace Feedback;
+
 /// <summary>
 /// The game's vibration service: one method per kind of haptic and a master switch. It plays through
 /// the Android vibrator when the platform offers a bridge to it, otherwise as a camera shake

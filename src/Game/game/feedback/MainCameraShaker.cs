@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Rendering;
 
+namespace Feedback;
+
 /// <summary>Plays desktop haptics as a shake of whichever camera is the main one at that moment.</summary>
 public sealed class MainCameraShaker : ICameraShaker
 {

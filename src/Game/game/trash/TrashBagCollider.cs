@@ -4,6 +4,7 @@ using Character;
 using Constants;
 using Engine;
 using Engine.Physics;
+using Feedback;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Particles.Data;
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine;
+using Feedback;
 
 namespace Game.Tests.Feedback;
 

@@ -2,6 +2,7 @@ using System;
 using Constants;
 using Engine;
 using Engine.Hosting;
+using Feedback;
 using Managers;
 using OrvoGames.Internal.DataBank;
 using TestSupport;

@@ -10,6 +10,7 @@ using Content.Themes;
 using Engine;
 using Engine.Hosting;
 using Engine.Physics;
+using Feedback;
 using Levels;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Particles.Data;
