@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.IO;
 using Engine.Animation;
 using Engine.Audio;
@@ -92,6 +93,13 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public static Runtime Current => t_current is { IsDisposed: false } current ? current : throw new InvalidOperationException(
         "No game runs on this thread: the game's shared state belongs to a runtime, so create a runtime or run one of its frames on this thread first.");
+
+    /// <summary>The <see cref="Current"/> runtime, or false on a thread without one.</summary>
+    public static bool TryGetCurrent([NotNullWhen(true)] out Runtime? runtime)
+    {
+        runtime = t_current is { IsDisposed: false } current ? current : null;
+        return runtime != null;
+    }
 
     public Clock Clock { get; }
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Engine;
 
 namespace OrvoGames.OrvoConsole;
 
@@ -28,8 +29,12 @@ public static class DebugConsole
     /// <summary>Every registered member, by group and then by name, in order of first registration.</summary>
     public static OrderedDictionary<string, OrderedDictionary<string, PropertyMeta>> DebugGroups { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Raised after every registration.</summary>
-    public static event Action? OnDebugItemChanged;
+    /// <summary>Raised after every registration, to the handlers of the game running on the registering thread (see <see cref="Runtime.Current"/>).</summary>
+    public static event Action? OnDebugItemChanged
+    {
+        add => Runtime.Current.State<Listeners>().Changed += value;
+        remove => Runtime.Current.State<Listeners>().Changed -= value;
+    }
 
     public static void RegisterDebugProperty(string group, PropertyMeta property)
     {
@@ -43,7 +48,9 @@ public static class DebugConsole
             // The indexer replaces an existing entry where it stands, so a re-registered member keeps its place.
             members[property.propertyName] = property;
         }
-        OnDebugItemChanged?.Invoke();
+        // The registry outlives every game; a registration made where no game runs has nobody to tell.
+        if (Runtime.TryGetCurrent(out var runtime))
+            runtime.State<Listeners>().Changed?.Invoke();
     }
 
     /// <summary>Copies every entry, in registry order, into <paramref name="entries"/>: what the live-debug page lists.</summary>
@@ -136,6 +143,11 @@ public static class DebugConsole
         else
             throw new InvalidCastException($"A {value?.GetType().FullName ?? "null"} cannot be written to a {typeof(TValue).FullName} member.");
     };
+
+    sealed class Listeners
+    {
+        public Action? Changed { get; set; }
+    }
 
     /// <summary>
     /// One registered member. <see cref="Get"/> is a <c>Func&lt;object?, T&gt;</c> and <see cref="Set"/> an

@@ -20,8 +20,20 @@ public sealed class CreativeObjectPicker : Component
     const string LiveDebugName = "LiveDebug";
     const string Group = "CreativeObjectPicker";
 
-    static SceneObject? currentlyPicked;
-    static List<MeshRenderer> currentlyPickedRenderersCache = new();
+    // The pick is the running game's own, so each game's console edits its own objects.
+    static SceneObject? currentlyPicked
+    {
+        get => Picked.Object;
+        set => Picked.Object = value;
+    }
+
+    static List<MeshRenderer> currentlyPickedRenderersCache
+    {
+        get => Picked.Renderers;
+        set => Picked.Renderers = value;
+    }
+
+    static Pick Picked => Runtime.Current.State<Pick>();
 
     [NonSerialized]
     bool objectPickerActive;
@@ -158,5 +170,12 @@ public sealed class CreativeObjectPicker : Component
                 return true;
         }
         return false;
+    }
+
+    sealed class Pick
+    {
+        public SceneObject? Object { get; set; }
+
+        public List<MeshRenderer> Renderers { get; set; } = new();
     }
 }

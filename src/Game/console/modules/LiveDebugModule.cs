@@ -1,3 +1,4 @@
+using Engine;
 using Engine.UI;
 
 namespace OrvoGames.OrvoConsole;
@@ -5,8 +6,6 @@ namespace OrvoGames.OrvoConsole;
 /// <summary>The live-debug page: the panel of debuggable members, pinnable over the game.</summary>
 public sealed class LiveDebugModule : OrvoConsoleModule
 {
-    static LiveDebugModule? instance;
-
     bool _isVisible;
     UIRect inGameRoot = null!;
     UIRect inConsoleRoot = null!;
@@ -15,7 +14,7 @@ public sealed class LiveDebugModule : OrvoConsoleModule
     UIRect _rectTransform = null!;
 
     /// <summary>The live-debug page of the running console, or null before the console wakes.</summary>
-    public static LiveDebugModule? Instance => instance is { IsAlive: true } ? instance : null;
+    public static LiveDebugModule? Instance => Runtime.Current.State<Running>().Page is { IsAlive: true } page ? page : null;
 
     public override bool IsVisible
     {
@@ -35,7 +34,12 @@ public sealed class LiveDebugModule : OrvoConsoleModule
 
     protected override void OnCreate()
     {
-        instance = this;
+        Runtime.State<Running>().Page = this;
         _rectTransform = UIRect.Require(SceneObject);
+    }
+
+    sealed class Running
+    {
+        public LiveDebugModule? Page { get; set; }
     }
 }
