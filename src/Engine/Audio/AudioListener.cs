@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using Engine.Rendering;
 
 namespace Engine.Audio;
@@ -10,9 +9,6 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioListener : Component
 {
-    // Every live listener of every runtime; tests run runtimes side by side.
-    static readonly List<AudioListener> Live = new();
-
     readonly SpectrumAnalyzer _analyzer = new();
 
     // Looked up once: the overlay reads the listener every frame.
@@ -20,18 +16,18 @@ public sealed class AudioListener : Component
 
     AudioWorld World => _world ??= Runtime.Audio;
 
-    /// <summary>The enabled listener on the main camera, or null.</summary>
+    /// <summary>The enabled listener on the main camera of the running game (see <see cref="Runtime.Current"/>), or null.</summary>
     public static AudioListener? Main
     {
         get
         {
-            lock (Live)
+            if (!Runtime.TryGetCurrent(out var runtime))
+                return null;
+            var live = runtime.Audio.Listeners;
+            for (int i = 0; i < live.Count; i++)
             {
-                for (int i = 0; i < Live.Count; i++)
-                {
-                    if (Live[i].IsOnMainCamera)
-                        return Live[i];
-                }
+                if (live[i].IsOnMainCamera)
+                    return live[i];
             }
             return null;
         }
@@ -65,13 +61,8 @@ public sealed class AudioListener : Component
     {
         // The output history starts with the world; make sure it runs from the moment anyone listens.
         _world = Runtime.Audio;
-        lock (Live)
-            Live.Add(this);
+        _world.Listeners.Add(this);
     }
 
-    protected internal override void OnDisable()
-    {
-        lock (Live)
-            Live.Remove(this);
-    }
+    protected internal override void OnDisable() => World.Listeners.Remove(this);
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 
 namespace Engine.Audio;
 
@@ -34,6 +35,9 @@ public sealed class AudioWorld : IDisposable
     public long FramesMixed { get; private set; }
 
     internal AudioOutputHistory Output { get; } = new();
+
+    /// <summary>The game's enabled listeners, in the order they were enabled.</summary>
+    internal List<AudioListener> Listeners { get; } = new();
 
     /// <summary>
     /// Sends the mix to the sound device from now on. Returns false, keeping the silent sink, when no

@@ -128,7 +128,7 @@ public sealed class WindowHost : IDisposable
             if (saved is { } restored)
                 Place(restored);
             _windowed = CurrentPlacement();
-            UI.UIRenderer.LoadFonts(_runtime.Log);
+            UI.UIRenderer.LoadFonts(_runtime);
             GraphicsDeviceInfo.ReadFromContext();
             _renderer = new SceneRenderer(_options.Antialiasing);
             RunFrames();
