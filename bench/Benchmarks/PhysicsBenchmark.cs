@@ -27,8 +27,9 @@ static class PhysicsBenchmark
 
     public static void Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
-        var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 1, LogSink = null });
+        using var scratch = new BenchFolder();
+        var folder = scratch.Path;
+        using var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 1, LogSink = null });
         var random = new Random(1);
         var counter = new EventCounter();
         var stepTimer = new StepTimer();
@@ -38,7 +39,7 @@ static class PhysicsBenchmark
         runtime.AddSimulation(stepTimer.Stop);
         var world = runtime.Physics;
 
-        var host = new HeadlessHost(runtime, runtime.Clock.FixedDeltaTime);
+        var host = new HeadlessHost(runtime, ownsRuntime: false, runtime.Clock.FixedDeltaTime);
         host.RunFrames(WarmUpSteps);
         stepTimer.Reset(MeasuredSteps);
         int eventsBefore = counter.Events;
@@ -59,10 +60,6 @@ static class PhysicsBenchmark
 
         MeasureRays(world, random, "wall probe, 2 m, wall layer", 2f, 1 << WallLayer);
         MeasureRays(world, random, "pick ray, 1000 m, all layers", 1000f, PhysicsWorld.AllLayers);
-
-        runtime.Dispose();
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
     }
 
     static void MeasureRays(PhysicsWorld world, Random random, string label, float length, int layerMask)

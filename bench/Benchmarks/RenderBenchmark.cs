@@ -143,7 +143,7 @@ public static class RenderBenchmark
                 run.UploadedTotal += world.LastFrameCounts.UploadedInstances;
             },
         };
-        using (var host = new WindowHost(runtime, options))
+        using (var host = new WindowHost(runtime, options, ownsRuntime: true))
         {
             int exitCode = host.Run();
             if (exitCode != 0 || run.Frames.Count == 0)

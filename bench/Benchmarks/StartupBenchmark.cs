@@ -77,7 +77,7 @@ static class StartupBenchmark
         double shown = -1;
         if (mode == "headless")
         {
-            using var host = new HeadlessHost(runtime);
+            using var host = new HeadlessHost(runtime, ownsRuntime: true);
             host.RunUntil(() => runtime.Scenes.GetLoadedScene(scene) != null && world.Renderers.Any(r => r.IsVisible), maxFrames: 600);
             shown = SinceProcessStart();
         }
@@ -95,7 +95,7 @@ static class StartupBenchmark
                     }
                 },
             };
-            using var host = new WindowHost(runtime, options);
+            using var host = new WindowHost(runtime, options, ownsRuntime: true);
             host.Run();
         }
         if (Directory.Exists(folder))

@@ -30,6 +30,21 @@ public sealed class RuntimeDisposalTests
         game.Dispose();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DisposingAHostEndsTheGameOnlyWhenTheHostOwnsIt(bool ownsRuntime)
+    {
+        using var game = new TestGame();
+        var host = new Engine.Hosting.HeadlessHost(game.Runtime, ownsRuntime);
+        host.RunFrames(2);
+
+        host.Dispose();
+
+        Assert.True(game.Runtime.IsDisposed == ownsRuntime,
+            ownsRuntime ? "a host that owns its runtime left it running" : "a host that was only lent the runtime disposed it");
+    }
+
     [Fact]
     public void ADisposedRuntimeRefusesFramesAndPhysicsButMayBeDisposedAgain()
     {

@@ -14,6 +14,6 @@ public sealed class WindowOptionsTests
     {
         using var game = new TestGame();
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => new WindowHost(game.Runtime, new WindowOptions { FixedFrameTime = step }));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new WindowHost(game.Runtime, new WindowOptions { FixedFrameTime = step }, ownsRuntime: false));
     }
 }

@@ -207,7 +207,7 @@ public sealed class SoakRun
             runtime.Rendering.CullsWithoutHost = false;
             runtime.Audio.MixesWithoutDevice = false;
             Runtime = runtime;
-            Host = new HeadlessHost(runtime);
+            Host = new HeadlessHost(runtime, ownsRuntime: true);
             Seed = seed;
             Level = level;
             Frames = frames;
