@@ -58,10 +58,10 @@ public sealed class RegistryFixture
 
 public class DebugConsoleTests : System.IDisposable
 {
-    // The game's shared tables belong to a running game: this one, for the test's thread.
+    // The registry belongs to a running game: this one, for the test's thread.
     readonly HeadlessStage _game = new();
 
-    static DebugConsoleTests() => ReflectionCore.LoadDebuggableData(typeof(RegistryFixture));
+    public DebugConsoleTests() => ReflectionCore.LoadDebuggableData(typeof(RegistryFixture));
 
     const string Values = "Registry.Values";
 
