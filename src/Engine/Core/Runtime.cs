@@ -72,11 +72,7 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(Clock);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
-        // The runtime makes its frame systems itself, so their order in a frame never depends on what asked for them first.
-        Tweens = new TweenRunner(Clock);
-        Animators = new AnimatorWorld(Clock);
-        Particles = new ParticleWorld(Clock);
-        UI = new UIEventSystem(this);
+        // The runtime makes its systems itself, in their order in a frame, so that order never depends on what asked for them first.
         _physics = new PhysicsWorld();
         Tweens = new TweenRunner(Clock);
         Animators = new AnimatorWorld(Clock);
