@@ -85,8 +85,9 @@ static class AudioBenchmark
 
     static void MeasureListener()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
-        var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 1, LogSink = null });
+        using var scratch = new BenchFolder();
+        var folder = scratch.Path;
+        using var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 1, LogSink = null });
         AudioListener listener = null!;
         runtime.Scenes.Register("Bench", scene =>
         {
@@ -95,7 +96,7 @@ static class AudioBenchmark
             listener = camera.AddComponent<AudioListener>();
         });
         runtime.Scenes.Load("Bench");
-        var host = new HeadlessHost(runtime);
+        var host = new HeadlessHost(runtime, ownsRuntime: false);
         host.RunFrames(60);
 
         foreach (int bins in new[] { 512, 8192 })
@@ -116,9 +117,5 @@ static class AudioBenchmark
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             Console.WriteLine($"  listener: {bins} samples + {bins}-bin spectrum: {microseconds:F1} µs per frame, {(double)allocated / ListenerReads:F2} bytes");
         }
-
-        host.Dispose();
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
     }
 }

@@ -39,7 +39,7 @@ static class BulkChangeBenchmark
                     objects[i] = scene.CreateObject("Item");
             });
             runtime.Scenes.Load("Crowd");
-            var host = new HeadlessHost(runtime);
+            var host = new HeadlessHost(runtime, ownsRuntime: false);
             host.RunFrame();
             long start = Stopwatch.GetTimestamp();
             foreach (var sceneObject in objects)
@@ -70,9 +70,9 @@ static class BulkChangeBenchmark
                 }
             });
             runtime.Scenes.Load("Boxes");
-            var host = new HeadlessHost(runtime, runtime.Clock.FixedDeltaTime);
+            var host = new HeadlessHost(runtime, ownsRuntime: false, runtime.Clock.FixedDeltaTime);
             host.RunFrames(10);
-            var world = PhysicsWorld.Of(runtime);
+            var world = runtime.Physics;
             long start = Stopwatch.GetTimestamp();
             world.IgnoreLayerCollision(GroundLayer, BoxLayer);
             return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -81,17 +81,8 @@ static class BulkChangeBenchmark
 
     static double WithRuntime(Func<Runtime, double> measure)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
-        var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 1, LogSink = null });
-        try
-        {
-            return measure(runtime);
-        }
-        finally
-        {
-            runtime.Dispose();
-            if (Directory.Exists(folder))
-                Directory.Delete(folder, recursive: true);
-        }
+        using var scratch = new BenchFolder();
+        using var runtime = new Runtime(new RuntimeOptions { DataDirectory = scratch.Path, Seed = 1, LogSink = null });
+        return measure(runtime);
     }
 }

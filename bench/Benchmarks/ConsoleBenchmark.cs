@@ -24,9 +24,10 @@ static class ConsoleBenchmark
     public static void Run()
     {
         // The first scan runs where the game runs it: when the console's live-debug page wakes at start-up.
-        var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
-        var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = 1, LogSink = null });
-        var host = new HeadlessHost(runtime);
+        using var scratch = new BenchFolder();
+        var folder = scratch.Path;
+        using var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = 1, LogSink = null });
+        var host = new HeadlessHost(runtime, ownsRuntime: false);
         host.RunFrames(3);
         double coldMs = ReflectionCore.LastScanDuration.TotalMilliseconds;
         var warm = new double[ScanRepeats];
@@ -81,10 +82,6 @@ static class ConsoleBenchmark
 
         MeasurePerformancePage(host);
         MeasureLongLogScroll(runtime, host);
-
-        runtime.Shutdown();
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
     }
 
     /// <summary>The performance page open: the overlay drawn inside it and the page's texts following it, with and without a recording running.</summary>

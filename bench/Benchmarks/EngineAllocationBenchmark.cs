@@ -65,21 +65,18 @@ static class EngineAllocationBenchmark
 
     static bool Report(string title, Action<Scene> build)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
-        var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 1, LogSink = null });
+        using var scratch = new BenchFolder();
+        var folder = scratch.Path;
+        using var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 1, LogSink = null });
         runtime.Scenes.Register("Bench", build);
         runtime.Scenes.Load("Bench");
-        var host = new HeadlessHost(runtime);
+        var host = new HeadlessHost(runtime, ownsRuntime: false);
         host.RunFrames(WarmUpFrames);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(MeasuredFrames);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"  {title,-45} {(double)allocated / MeasuredFrames:F2}");
-
-        runtime.Dispose();
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
         return allocated == 0;
     }
 

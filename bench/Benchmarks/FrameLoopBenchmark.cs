@@ -25,9 +25,10 @@ static class FrameLoopBenchmark
 
     static void Measure(string title, int startLevel, bool walk)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
-        var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = startLevel, LogSink = null });
-        var host = new HeadlessHost(runtime);
+        using var scratch = new BenchFolder();
+        var folder = scratch.Path;
+        using var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = startLevel, LogSink = null });
+        var host = new HeadlessHost(runtime, ownsRuntime: false);
         host.RunFrames(60);
         runtime.Input.SetKey(Key.Space, true);
         host.RunFrame();
@@ -54,10 +55,6 @@ static class FrameLoopBenchmark
         Console.WriteLine($"  p99 ms per frame     {times[MeasuredFrames * 99 / 100]:F4}");
         Console.WriteLine($"  bytes per frame      {(double)allocated / MeasuredFrames:F2}");
         Console.WriteLine($"  gen-0 collections    {collections}");
-
-        runtime.Dispose();
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
     }
 
     // Walks forward and swings left and right every couple of seconds, so the player sweeps the arena.

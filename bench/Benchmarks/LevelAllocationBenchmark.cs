@@ -31,8 +31,9 @@ static class LevelAllocationBenchmark
     /// <summary>Prints the figures; false when a steady frame allocated.</summary>
     public static bool Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = StartLevel, LogSink = null }));
+        using var scratch = new BenchFolder();
+        var folder = scratch.Path;
+        using var host = new HeadlessHost(GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = StartLevel, LogSink = null }), ownsRuntime: true);
         var runtime = host.Runtime;
         host.RunFrames(60);
         runtime.Input.SetKey(Key.Space, true);
@@ -82,9 +83,6 @@ static class LevelAllocationBenchmark
         Console.WriteLine($"  bytes per frame        {(double)total / MeasuredFrames:F2}");
         Console.WriteLine($"  frames that allocated  {allocatingFrames}");
         Console.WriteLine($"  most bytes in a frame  {worst}");
-        host.Dispose();
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
 
         if (collected == 0)
         {

@@ -30,9 +30,10 @@ static class OverlayBenchmark
 
     public static void Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
-        var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = 3, LogSink = null });
-        var host = new HeadlessHost(runtime);
+        using var scratch = new BenchFolder();
+        var folder = scratch.Path;
+        using var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = 3, LogSink = null });
+        var host = new HeadlessHost(runtime, ownsRuntime: false);
         host.RunFrames(60);
         // Pinned over the game, as a developer does from the console's performance page.
         var page = runtime.FindFirstObjectOfType<OrvoGames.OrvoConsole.PerformanceModule>(includeInactive: true)
@@ -77,12 +78,8 @@ static class OverlayBenchmark
             Console.WriteLine($"  {modules[m].Name,-26}  mean {Mean(one):F4} ms  median {Median(one):F4} ms");
         }
         Console.WriteLine($"  {"all module updates",-26}  mean {Mean(total):F4} ms  median {Median(total):F4} ms  p99 {Percentile(total, 0.99):F4} ms  (goal < 0.2)");
-        if (RenderWorld.Of(runtime).MainCamera?.GetComponent<AudioListener>() is { } listener)
+        if (runtime.Rendering.MainCamera?.GetComponent<AudioListener>() is { } listener)
             Console.WriteLine($"  {"of which listener spectrum",-26}  mean {SpectrumMilliseconds(listener):F4} ms  (a 512-bin read with the Blackman window)");
-
-        runtime.Dispose();
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
     }
 
     // Monitors, texts and graphs, each switched off and handed back as its own frame update.

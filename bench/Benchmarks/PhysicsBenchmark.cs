@@ -27,19 +27,19 @@ static class PhysicsBenchmark
 
     public static void Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
-        var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 1, LogSink = null });
+        using var scratch = new BenchFolder();
+        var folder = scratch.Path;
+        using var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 1, LogSink = null });
         var random = new Random(1);
         var counter = new EventCounter();
-        runtime.Scenes.Register("Arena", scene => BuildArena(scene, random, counter));
-        runtime.Scenes.Load("Arena");
-
         var stepTimer = new StepTimer();
-        runtime.AddSimulation(stepTimer.Start);
-        var world = PhysicsWorld.Of(runtime);
+        runtime.Scenes.Register("Arena", scene => BuildArena(scene, random, counter, stepTimer));
+        runtime.Scenes.Load("Arena");
+        // The physics world steps between the last physics-step hook and the simulations added to the runtime.
         runtime.AddSimulation(stepTimer.Stop);
+        var world = runtime.Physics;
 
-        var host = new HeadlessHost(runtime, runtime.Clock.FixedDeltaTime);
+        var host = new HeadlessHost(runtime, ownsRuntime: false, runtime.Clock.FixedDeltaTime);
         host.RunFrames(WarmUpSteps);
         stepTimer.Reset(MeasuredSteps);
         int eventsBefore = counter.Events;
@@ -60,10 +60,6 @@ static class PhysicsBenchmark
 
         MeasureRays(world, random, "wall probe, 2 m, wall layer", 2f, 1 << WallLayer);
         MeasureRays(world, random, "pick ray, 1000 m, all layers", 1000f, PhysicsWorld.AllLayers);
-
-        runtime.Dispose();
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
     }
 
     static void MeasureRays(PhysicsWorld world, Random random, string label, float length, int layerMask)
@@ -90,7 +86,7 @@ static class PhysicsBenchmark
         Console.WriteLine($"  ray cast ({label})  {microseconds:F3} µs, {100.0 * hits / RayCount:F0}% hit, {(double)allocated / RayCount:F2} bytes per cast");
     }
 
-    static void BuildArena(Scene scene, Random random, EventCounter counter)
+    static void BuildArena(Scene scene, Random random, EventCounter counter, StepTimer stepTimer)
     {
         var ground = scene.CreateObject("Ground");
         ground.Node.Position = new Vector3(0f, -0.5f, 0f);
@@ -122,6 +118,8 @@ static class PhysicsBenchmark
             AddTrigger(character, "Vacuum", new Vector3(0f, -0.5f, 0.6f), 0.7f, counter);
             AddTrigger(character, "Detector", Vector3.Zero, 3f, counter);
         }
+        // Last in the hierarchy, so its physics-step hook runs after the wanderers' and times the simulation alone.
+        scene.CreateObject("Step timer").AddComponent<StepTimerStart>(t => t.Timer = stepTimer);
     }
 
     static void AddTrigger(SceneObject character, string name, Vector3 localPosition, float radius, EventCounter counter)
@@ -185,12 +183,19 @@ static class PhysicsBenchmark
     }
 
     /// <summary>Times the physics simulation alone: one callback registered before the physics world's, one after.</summary>
+    sealed class StepTimerStart : Component
+    {
+        public StepTimer Timer { get; set; } = null!;
+
+        protected override void OnPhysicsStep() => Timer.Start();
+    }
+
     sealed class StepTimer
     {
         readonly List<double> _times = new();
         long _start;
 
-        public void Start(float dt) => _start = Stopwatch.GetTimestamp();
+        public void Start() => _start = Stopwatch.GetTimestamp();
 
         public void Stop(float dt)
         {

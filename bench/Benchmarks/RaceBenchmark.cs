@@ -42,9 +42,10 @@ static class RaceBenchmark
 
     static void MeasureStandard()
     {
-        var folder = NewFolder();
+        using var scratch = new BenchFolder();
+        var folder = scratch.Path;
         using var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = 3, LogSink = null });
-        using var host = new HeadlessHost(runtime);
+        using var host = new HeadlessHost(runtime, ownsRuntime: false);
         host.RunFrames(60);
         runtime.Input.SetKey(Key.Space, true);
         host.RunFrame();
@@ -54,20 +55,19 @@ static class RaceBenchmark
         var flow = runtime.FindFirstObjectOfType<OrvoGames.Internal.GameState.StateMachineManager>()!;
         var stats = Measure(() => Walk(runtime, host, frame++), () => flow.Runner?.CurrentState?.Name == "Play");
         Print($"player and {CountRivals(runtime)} rivals, {CountItems(runtime)} items (level 3)", stats);
-        runtime.Shutdown();
-        Directory.Delete(folder, recursive: true);
     }
 
     static void MeasureStress()
     {
-        var folder = NewFolder();
+        using var scratch = new BenchFolder();
+        var folder = scratch.Path;
         using var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, Seed = 1, LogSink = null });
         PhysicsLayers.Configure(runtime);
         var assets = new GameAssets();
         runtime.Scenes.Register(StressScene, scene => BuildStressScene(scene, assets));
         runtime.Scenes.Load(StressScene);
         assets.Values.TargetTrashAmount.Value = UnreachableTarget;
-        using var host = new HeadlessHost(runtime);
+        using var host = new HeadlessHost(runtime, ownsRuntime: false);
         host.RunFrame();
         // No game flow here: every rival may walk from the start; the player stands by.
         var minds = new List<AIController>();
@@ -77,8 +77,6 @@ static class RaceBenchmark
             mind.Stickman.MoveEnabled = true;
         var stats = Measure(host.RunFrame, () => true);
         Print($"{minds.Count} rivals and the player, {CountItems(runtime)} items (stress arena)", stats);
-        runtime.Shutdown();
-        Directory.Delete(folder, recursive: true);
     }
 
     static (double[] Times, int Count, long Bytes) Measure(Action step, Func<bool> stillRacing)
@@ -184,6 +182,4 @@ static class RaceBenchmark
         }
         return count;
     }
-
-    static string NewFolder() => Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
 }

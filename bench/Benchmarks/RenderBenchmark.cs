@@ -107,7 +107,7 @@ public static class RenderBenchmark
     {
         var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
         var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = level, Autoplay = true, LogSink = null });
-        var world = RenderWorld.Of(runtime);
+        var world = runtime.Rendering;
         world.MeasurePasses = measurePasses;
         var run = new GameRun();
         var passes = Enum.GetValues<RenderPass>().Select(_ => new List<double>()).ToArray();
@@ -145,7 +145,7 @@ public static class RenderBenchmark
                 run.UploadedTotal += world.LastFrameCounts.UploadedInstances;
             },
         };
-        using (var host = new WindowHost(runtime, options))
+        using (var host = new WindowHost(runtime, options, ownsRuntime: true))
         {
             int exitCode = host.Run();
             if (exitCode != 0 || run.Frames.Count == 0)

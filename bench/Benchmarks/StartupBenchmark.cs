@@ -72,12 +72,12 @@ static class StartupBenchmark
         StartupJitProfile.Begin(profileFolder);
         var folder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
         var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 1, StartLevel = Level, LogSink = null });
-        var world = RenderWorld.Of(runtime);
+        var world = runtime.Rendering;
         string scene = LevelCatalog.Levels[Level].SceneName;
         double shown = -1;
         if (mode == "headless")
         {
-            using var host = new HeadlessHost(runtime);
+            using var host = new HeadlessHost(runtime, ownsRuntime: true);
             host.RunUntil(() => runtime.Scenes.GetLoadedScene(scene) != null && world.Renderers.Any(r => r.IsVisible), maxFrames: 600);
             shown = SinceProcessStart();
         }
@@ -96,7 +96,7 @@ static class StartupBenchmark
                     }
                 },
             };
-            using var host = new WindowHost(runtime, options);
+            using var host = new WindowHost(runtime, options, ownsRuntime: true);
             host.Run();
         }
         if (Directory.Exists(folder))

@@ -105,13 +105,13 @@ static class Program
             return CommandLineMistake($"{e.Message} It holds nothing: remove it (a run as another user, such as with sudo, may have left it), or give this game its own folder with --data-dir.", errors);
         }
 
-        // The hosts own the runtime; this using still frees it if a host cannot be made.
+        // The runtime is this method's to dispose, however the host it runs in ends; the hosts only run it.
         using (runtime)
         {
             signals?.Attach(runtime);
             if (options.Headless)
             {
-                using var headless = new HeadlessHost(runtime);
+                using var headless = new HeadlessHost(runtime, ownsRuntime: false);
                 headless.RunFrames(options.Frames ?? DefaultHeadlessFrames);
                 return 0;
             }
@@ -126,7 +126,7 @@ static class Program
             };
             if (options.Window is { } size)
                 window = window with { Width = size.Width, Height = size.Height, RememberPlacement = false };
-            using var host = new WindowHost(runtime, window);
+            using var host = new WindowHost(runtime, window, ownsRuntime: false);
             return host.Run();
         }
     }

@@ -4,6 +4,7 @@ using Content.Autoplay;
 using Content.Levels;
 using Content.Scenes;
 using Engine;
+using Feedback;
 using Levels;
 using Publisher;
 

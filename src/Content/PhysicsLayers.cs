@@ -13,7 +13,7 @@ public static class PhysicsLayers
 {
     public static void Configure(Runtime runtime)
     {
-        var world = PhysicsWorld.Of(runtime);
+        var world = runtime.Physics;
 
         world.IgnoreLayerCollision(Layers.Bag, Layers.Default);
         world.IgnoreLayerCollision(Layers.Bag, Layers.Wall);

@@ -12,7 +12,7 @@ public sealed partial class ConsoleHotkey : Component
 
     protected override void OnUpdate()
     {
-        if (Input.Keyboard.WentDown(Key.Grave) && !UIEventSystem.Of(Runtime).IsEditingText)
+        if (Input.Keyboard.WentDown(Key.Grave) && !Runtime.UI.IsEditingText)
             _console.ToggleConsole();
     }
 }

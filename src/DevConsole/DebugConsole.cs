@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Engine;
 
 namespace OrvoGames.OrvoConsole;
 
@@ -11,14 +12,13 @@ namespace OrvoGames.OrvoConsole;
 /// lists them in; nothing is ever removed. Every miss (unknown key, no callback, no target for an instance
 /// member) reads as the type's default and ignores writes and calls.
 /// <para>
-/// The game itself touches it from its main thread only, but test runs drive several games at once on
-/// their own threads, so the maps are guarded by one lock; uncontended, it costs next to nothing.
+/// Each game has its own registry (see <see cref="Runtime.Current"/>), filled by its own scan: a scan
+/// re-registers members in place, which a game reading its registry at the same time must never see
+/// half-way.
 /// </para>
 /// </summary>
 public static class DebugConsole
 {
-    static readonly object Sync = new();
-
     // The one reader and writer every reference type shares, made once per member callback.
     static readonly ConditionalWeakTable<Delegate, Func<object?, object?>> BoxedGetters = new();
     static readonly ConditionalWeakTable<Delegate, Action<object?, object?>> BoxedSetters = new();
@@ -26,24 +26,28 @@ public static class DebugConsole
     static readonly MethodInfo UnboxSetter = typeof(DebugConsole).GetMethod(nameof(Unbox), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     /// <summary>Every registered member, by group and then by name, in order of first registration.</summary>
-    public static OrderedDictionary<string, OrderedDictionary<string, PropertyMeta>> DebugGroups { get; } = new(StringComparer.Ordinal);
+    public static OrderedDictionary<string, OrderedDictionary<string, PropertyMeta>> DebugGroups => Current.Groups;
 
     /// <summary>Raised after every registration.</summary>
-    public static event Action? OnDebugItemChanged;
+    public static event Action? OnDebugItemChanged
+    {
+        add => Current.Changed += value;
+        remove => Current.Changed -= value;
+    }
+
+    static Registry Current => Runtime.Current.State<Registry>();
 
     public static void RegisterDebugProperty(string group, PropertyMeta property)
     {
-        lock (Sync)
+        var registry = Current;
+        if (!registry.Groups.TryGetValue(group, out var members))
         {
-            if (!DebugGroups.TryGetValue(group, out var members))
-            {
-                members = new OrderedDictionary<string, PropertyMeta>(StringComparer.Ordinal);
-                DebugGroups.Add(group, members);
-            }
-            // The indexer replaces an existing entry where it stands, so a re-registered member keeps its place.
-            members[property.propertyName] = property;
+            members = new OrderedDictionary<string, PropertyMeta>(StringComparer.Ordinal);
+            registry.Groups.Add(group, members);
         }
-        OnDebugItemChanged?.Invoke();
+        // The indexer replaces an existing entry where it stands, so a re-registered member keeps its place.
+        members[property.propertyName] = property;
+        registry.Changed?.Invoke();
     }
 
     /// <summary>Copies every entry, in registry order, into <paramref name="entries"/>: what the live-debug page lists.</summary>
@@ -51,13 +55,10 @@ public static class DebugConsole
     {
         ArgumentNullException.ThrowIfNull(entries);
         entries.Clear();
-        lock (Sync)
+        foreach (var (group, members) in DebugGroups)
         {
-            foreach (var (group, members) in DebugGroups)
-            {
-                foreach (var (_, meta) in members)
-                    entries.Add((group, meta));
-            }
+            foreach (var (_, meta) in members)
+                entries.Add((group, meta));
         }
     }
 
@@ -103,16 +104,14 @@ public static class DebugConsole
     /// <summary>The type whose scan found the member. Ask only for registered entries: an unknown key is an error.</summary>
     public static Type GetTargetType(string group, string property)
     {
-        lock (Sync)
-            return DebugGroups[group][property].targetType;
+        return DebugGroups[group][property].targetType;
     }
 
     /// <summary>The entry under <paramref name="group"/> and <paramref name="property"/>, if there is one.</summary>
     public static bool TryGetEntry(string group, string property, out PropertyMeta meta)
     {
         meta = default;
-        lock (Sync)
-            return DebugGroups.TryGetValue(group, out var members) && members.TryGetValue(property, out meta);
+        return DebugGroups.TryGetValue(group, out var members) && members.TryGetValue(property, out meta);
     }
 
     static bool TryFind(string group, string property, object? target, out PropertyMeta meta) =>
@@ -136,6 +135,13 @@ public static class DebugConsole
         else
             throw new InvalidCastException($"A {value?.GetType().FullName ?? "null"} cannot be written to a {typeof(TValue).FullName} member.");
     };
+
+    sealed class Registry
+    {
+        public OrderedDictionary<string, OrderedDictionary<string, PropertyMeta>> Groups { get; } = new(StringComparer.Ordinal);
+
+        public Action? Changed { get; set; }
+    }
 
     /// <summary>
     /// One registered member. <see cref="Get"/> is a <c>Func&lt;object?, T&gt;</c> and <see cref="Set"/> an

@@ -75,12 +75,12 @@ public sealed partial class OrvoConsole
         gameView.AnchorMax = gameMax;
         gameView.OffsetMin = Vector2.Zero;
         gameView.OffsetMax = Vector2.Zero;
-        gameView.SceneObject.SetActive(_isOpen && _isSplit);
+        gameView.SceneObject.SetActive(IsOpen && _isSplit);
     }
 
     bool IsWide()
     {
-        var screen = UIEventSystem.Of(Runtime).ScreenSize;
+        var screen = Runtime.UI.ScreenSize;
         return screen.X > screen.Y;
     }
 }

@@ -21,9 +21,6 @@ public sealed partial class OrvoConsole : Component
     const float MenuSlideSeconds = 0.1f;
     const float MenuOpenOffset = 400f;
 
-    static bool _isOpen;
-    static OrvoConsole? _instance;
-
     Text versionFooter = null!;
     UIRect consoleRoot = null!;
     ModuleLink moduleLinksTemplate = null!;
@@ -45,19 +42,22 @@ public sealed partial class OrvoConsole : Component
     [NonSerialized]
     OrvoConsoleModule? _currentModule;
 
-    /// <summary>Whether the console is open; writing opens or closes the running console.</summary>
+    /// <summary>Whether the console is open; writing opens or closes the running console. Each game has its own (see <see cref="Runtime.Current"/>).</summary>
     public static bool IsOpen
     {
-        get => _isOpen;
+        get => Current.IsOpen;
         set
         {
-            _isOpen = value;
-            _instance?.ApplyOpen(value);
+            var shell = Current;
+            shell.IsOpen = value;
+            shell.Console?.ApplyOpen(value);
         }
     }
 
     /// <summary>The running console, or null before it wakes.</summary>
-    public static OrvoConsole? Instance => _instance is { IsAlive: true } ? _instance : null;
+    public static OrvoConsole? Instance => Current.Console is { IsAlive: true } console ? console : null;
+
+    static Shell Current => Runtime.Current.State<Shell>();
 
     /// <summary>Whether the side menu is out; writing slides it.</summary>
     public bool IsMenuOpen
@@ -96,7 +96,7 @@ public sealed partial class OrvoConsole : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        Runtime.State<Shell>().Console = this;
         Scenes.KeepAcrossLoads(SceneObject);
         versionFooter.Value = FooterText;
         modulePinToggle.OnValueChanged.AddListener(OnModulePinToggle);
@@ -113,9 +113,10 @@ public sealed partial class OrvoConsole : Component
     {
         modulePinToggle.OnValueChanged.RemoveListener(OnModulePinToggle);
         splitToggle.OnValueChanged.RemoveListener(OnSplitToggle);
-        if (_instance != this)
+        var shell = Runtime.State<Shell>();
+        if (shell.Console != this)
             return;
-        _instance = null;
+        shell.Console = null;
         Input.KeyboardTaken = false;
     }
 
@@ -142,7 +143,7 @@ public sealed partial class OrvoConsole : Component
         _currentModule = module;
         modulePinToggle.SceneObject.SetActive(module.CanBeLocked);
         modulePinToggle.IsOn = module.KeepInGame;
-        module.SetDisplayMode(_isOpen ? OrvoConsoleModule.DisplayMode.InConsole : OrvoConsoleModule.DisplayMode.InGame);
+        module.SetDisplayMode(IsOpen ? OrvoConsoleModule.DisplayMode.InConsole : OrvoConsoleModule.DisplayMode.InGame);
     }
 
     void ApplyOpen(bool open)
@@ -171,5 +172,13 @@ public sealed partial class OrvoConsole : Component
     {
         consoleRoot.OffsetMin = consoleRoot.OffsetMin with { X = offset };
         consoleRoot.OffsetMax = consoleRoot.OffsetMax with { X = offset };
+    }
+
+    /// <summary>The game's console and whether it is open.</summary>
+    sealed class Shell
+    {
+        public OrvoConsole? Console { get; set; }
+
+        public bool IsOpen { get; set; }
     }
 }

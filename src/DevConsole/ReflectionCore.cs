@@ -58,8 +58,12 @@ public static class ReflectionCore
         return true;
     }
 
-    /// <summary>How long the last full scan took.</summary>
-    public static TimeSpan LastScanDuration { get; private set; }
+    /// <summary>How long the running game's last full scan took.</summary>
+    public static TimeSpan LastScanDuration
+    {
+        get => Runtime.Current.State<ScanTiming>().LastDuration;
+        private set => Runtime.Current.State<ScanTiming>().LastDuration = value;
+    }
 
     /// <summary>Registers every marked member of every eligible module: fields, then properties, then methods, type by type.</summary>
     public static void LoadDebuggableData()
@@ -181,5 +185,10 @@ public static class ReflectionCore
             }
             return loaded.ToArray();
         }
+    }
+
+    sealed class ScanTiming
+    {
+        public TimeSpan LastDuration { get; set; }
     }
 }

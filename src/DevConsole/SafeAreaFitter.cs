@@ -14,7 +14,7 @@ public sealed class SafeAreaFitter : Component
 
     protected override void OnUpdate()
     {
-        if (DeviceInfo.Orientation(UIEventSystem.Of(Runtime).ScreenSize) != _orientation)
+        if (DeviceInfo.Orientation(Runtime.UI.ScreenSize) != _orientation)
             Refresh();
     }
 
@@ -25,6 +25,6 @@ public sealed class SafeAreaFitter : Component
         rect.OffsetMin = rect.OffsetMin with { Y = insets.Bottom };
         rect.OffsetMax = rect.OffsetMax with { Y = -insets.Top };
         rect.ForceLayout();
-        _orientation = DeviceInfo.Orientation(UIEventSystem.Of(Runtime).ScreenSize);
+        _orientation = DeviceInfo.Orientation(Runtime.UI.ScreenSize);
     }
 }

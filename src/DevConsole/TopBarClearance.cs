@@ -25,7 +25,7 @@ public sealed partial class TopBarClearance : Component
     protected override void OnLateUpdate()
     {
         float inset = _minimumInset;
-        var bar = UIEventSystem.Of(Runtime).TopBarBounds;
+        var bar = Runtime.UI.TopBarBounds;
         if (bar.Width > 0f && bar.Height > 0f && _rect.Canvas is { } canvas && MeetsSideways(SceneObject, bar))
         {
             var top = _rect.ParentRect?.ScreenRect.Y ?? 0f;

@@ -53,9 +53,9 @@ public sealed class FloorColourTests
     /// <summary>The lit colours of the level's floor stripes, as 0–255 channels, worked out headless.</summary>
     static List<Vector3> FloorStripes(string sceneName, string dataDirectory)
     {
-        using var host = new HeadlessHost(GameContent.CreateRuntime(new GameStartOptions { DataDirectory = dataDirectory, OpenScene = sceneName, LogSink = null }));
+        using var host = new HeadlessHost(GameContent.CreateRuntime(new GameStartOptions { DataDirectory = dataDirectory, OpenScene = sceneName, LogSink = null }), ownsRuntime: true);
         host.RunFrames(2);
-        var world = RenderWorld.Of(host.Runtime);
+        var world = host.Runtime.Rendering;
         var renderers = new List<MeshRenderer>();
         foreach (var root in host.Runtime.Scenes.GetLoadedScene(sceneName)!.RootObjects)
             root.GetComponentsInChildren(renderers);

@@ -30,7 +30,7 @@ public sealed class HeadlessStage : IDisposable
         _ownsFolder = dataDirectory == null;
         DataDirectory = dataDirectory ?? NewDataFolder();
         Runtime = createRuntime(DataDirectory);
-        Host = new HeadlessHost(Runtime, frameTime);
+        Host = new HeadlessHost(Runtime, ownsRuntime: true, frameTime);
     }
 
     public string DataDirectory { get; }

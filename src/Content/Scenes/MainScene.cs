@@ -9,6 +9,7 @@ using Content.Shell;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Feedback;
 using Levels;
 using Managers;
 using OrvoGames.Internal.GameState;

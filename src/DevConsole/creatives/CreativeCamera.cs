@@ -111,7 +111,7 @@ public sealed class CreativeCamera : Component
         get
         {
             if (previousCamera is not { IsAlive: true })
-                previousCamera = RenderWorld.Of(Runtime).MainCamera;
+                previousCamera = Runtime.Rendering.MainCamera;
             return previousCamera;
         }
     }
@@ -121,7 +121,7 @@ public sealed class CreativeCamera : Component
 
     public void SetActive(bool active)
     {
-        var world = RenderWorld.Of(Runtime);
+        var world = Runtime.Rendering;
         if (active)
         {
             previousCamera = world.MainCamera ?? previousCamera;
@@ -153,7 +153,7 @@ public sealed class CreativeCamera : Component
         cameraComponent = SceneObject.AddComponent<Camera>(c => c.BackgroundColor = ChromaGreen);
         previousClearFlags = cameraComponent.ClearMode;
         previousColor = cameraComponent.BackgroundColor;
-        previousCamera = RenderWorld.Of(Runtime).MainCamera;
+        previousCamera = Runtime.Rendering.MainCamera;
         PlaceAtMainCamera();
         SetActive(false);
     }
@@ -181,7 +181,7 @@ public sealed class CreativeCamera : Component
 
     protected override void OnDestroy()
     {
-        var world = RenderWorld.Of(Runtime);
+        var world = Runtime.Rendering;
         if (world.OverrideCamera == cameraComponent)
             world.OverrideCamera = null;
     }

@@ -20,8 +20,20 @@ public sealed class CreativeObjectPicker : Component
     const string LiveDebugName = "LiveDebug";
     const string Group = "CreativeObjectPicker";
 
-    static SceneObject? currentlyPicked;
-    static List<MeshRenderer> currentlyPickedRenderersCache = new();
+    // The pick is the running game's own, so each game's console edits its own objects.
+    static SceneObject? currentlyPicked
+    {
+        get => Picked.Object;
+        set => Picked.Object = value;
+    }
+
+    static List<MeshRenderer> currentlyPickedRenderersCache
+    {
+        get => Picked.Renderers;
+        set => Picked.Renderers = value;
+    }
+
+    static Pick Picked => Runtime.Current.State<Pick>();
 
     [NonSerialized]
     bool objectPickerActive;
@@ -116,7 +128,7 @@ public sealed class CreativeObjectPicker : Component
     /// <summary>True when the pointer is over the live-debug page; other UI does not block picking.</summary>
     public bool IsPointerOverUIObject()
     {
-        UIEventSystem.Of(Runtime).RaycastAll(Input.PointerPosition, _uiHits);
+        Runtime.UI.RaycastAll(Input.PointerPosition, _uiHits);
         foreach (var hit in _uiHits)
         {
             if (hit.SceneObject.Name == LiveDebugName)
@@ -129,14 +141,14 @@ public sealed class CreativeObjectPicker : Component
     {
         if (!objectPickerActive || LiveDebugModule.Instance is not { IsVisible: true } || !Input.WentDown(PointerButton.Primary) || IsPointerOverUIObject())
             return;
-        var world = RenderWorld.Of(Runtime);
+        var world = Runtime.Rendering;
         // The camera that draws: with the creative camera flying, picks follow what the developer sees.
         var camera = world.CurrentCamera;
         if (camera == null)
             return;
         var ray = camera.ScreenPointToRay(Input.PointerPosition, world.ScreenSize);
         // Triggers too: trash items and recycler zones are trigger volumes, and a tap on them should pick them.
-        PhysicsWorld.Of(Runtime).RaycastAll(ray.Origin, ray.Direction, _hits, PickDistance, triggers: TriggerInteraction.Collide);
+        Runtime.Physics.RaycastAll(ray.Origin, ray.Direction, _hits, PickDistance, triggers: TriggerInteraction.Collide);
         float best = float.PositiveInfinity;
         foreach (var hit in _hits)
         {
@@ -158,5 +170,12 @@ public sealed class CreativeObjectPicker : Component
                 return true;
         }
         return false;
+    }
+
+    sealed class Pick
+    {
+        public SceneObject? Object { get; set; }
+
+        public List<MeshRenderer> Renderers { get; set; } = new();
     }
 }

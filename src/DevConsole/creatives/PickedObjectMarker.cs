@@ -52,7 +52,7 @@ public sealed partial class PickedObjectMarker : Component
     {
         min = new Vector2(float.PositiveInfinity);
         max = new Vector2(float.NegativeInfinity);
-        var world = RenderWorld.Of(Runtime);
+        var world = Runtime.Rendering;
         if (world.CurrentCamera is not { } camera)
             return false;
         var renderers = CreativeObjectPicker.PickedRenderers;

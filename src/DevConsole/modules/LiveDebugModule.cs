@@ -7,8 +7,6 @@ namespace OrvoGames.OrvoConsole;
 [Designed]
 public sealed partial class LiveDebugModule : OrvoConsoleModule
 {
-    static LiveDebugModule? instance;
-
     bool _isVisible;
     UIRect inGameRoot = null!;
     UIRect inConsoleRoot = null!;
@@ -17,7 +15,7 @@ public sealed partial class LiveDebugModule : OrvoConsoleModule
     UIRect _rectTransform = null!;
 
     /// <summary>The live-debug page of the running console, or null before the console wakes.</summary>
-    public static LiveDebugModule? Instance => instance is { IsAlive: true } ? instance : null;
+    public static LiveDebugModule? Instance => Runtime.Current.State<Running>().Page is { IsAlive: true } page ? page : null;
 
     public override bool IsVisible
     {
@@ -37,7 +35,12 @@ public sealed partial class LiveDebugModule : OrvoConsoleModule
 
     protected override void OnCreate()
     {
-        instance = this;
+        Runtime.State<Running>().Page = this;
         _rectTransform = UIRect.Require(SceneObject);
+    }
+
+    sealed class Running
+    {
+        public LiveDebugModule? Page { get; set; }
     }
 }

@@ -152,7 +152,7 @@ public sealed class Animator : Component, IPassSafeListItem
 
     protected internal override void OnEnable()
     {
-        _world = AnimatorWorld.Of(Runtime);
+        _world = Runtime.Animators;
         _world.Add(this);
     }
 

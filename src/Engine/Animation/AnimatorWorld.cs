@@ -16,13 +16,6 @@ public sealed class AnimatorWorld
 
     internal AnimatorWorld(Clock clock) => _clock = clock;
 
-    /// <summary>The animators of <paramref name="runtime"/>, which made them with its other frame systems.</summary>
-    public static AnimatorWorld Of(Runtime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.Animators;
-    }
-
     /// <summary>Every enabled animator on an active object.</summary>
     public IReadOnlyList<Animator> Animators => _animators.Items;
 

@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using Engine.Rendering;
 
 namespace Engine.Audio;
@@ -10,28 +9,25 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioListener : Component
 {
-    // Every live listener of every runtime; tests run runtimes side by side.
-    static readonly List<AudioListener> Live = new();
-
     readonly SpectrumAnalyzer _analyzer = new();
 
     // Looked up once: the overlay reads the listener every frame.
     AudioWorld? _world;
 
-    AudioWorld World => _world ??= AudioWorld.Of(Runtime);
+    AudioWorld World => _world ??= Runtime.Audio;
 
-    /// <summary>The enabled listener on the main camera, or null.</summary>
+    /// <summary>The enabled listener on the main camera of the running game (see <see cref="Runtime.Current"/>), or null.</summary>
     public static AudioListener? Main
     {
         get
         {
-            lock (Live)
+            if (!Runtime.TryGetCurrent(out var runtime))
+                return null;
+            var live = runtime.Audio.Listeners;
+            for (int i = 0; i < live.Count; i++)
             {
-                for (int i = 0; i < Live.Count; i++)
-                {
-                    if (Live[i].IsOnMainCamera)
-                        return Live[i];
-                }
+                if (live[i].IsOnMainCamera)
+                    return live[i];
             }
             return null;
         }
@@ -46,7 +42,7 @@ public sealed class AudioListener : Component
         {
             var runtime = SceneObject.Runtime;
             var camera = GetComponent<Camera>();
-            return runtime != null && camera != null && RenderWorld.Of(runtime).MainCamera == camera;
+            return runtime != null && camera != null && runtime.Rendering.MainCamera == camera;
         }
     }
 
@@ -64,14 +60,9 @@ public sealed class AudioListener : Component
     protected internal override void OnEnable()
     {
         // The output history starts with the world; make sure it runs from the moment anyone listens.
-        _world = AudioWorld.Of(Runtime);
-        lock (Live)
-            Live.Add(this);
+        _world = Runtime.Audio;
+        _world.Listeners.Add(this);
     }
 
-    protected internal override void OnDisable()
-    {
-        lock (Live)
-            Live.Remove(this);
-    }
+    protected internal override void OnDisable() => World.Listeners.Remove(this);
 }

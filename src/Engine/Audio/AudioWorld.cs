@@ -1,32 +1,24 @@
 using System;
-using System.Runtime.CompilerServices;
+using System.Collections.Generic;
 
 namespace Engine.Audio;
 
 /// <summary>
 /// The sound of one runtime: its mixer, where the mix goes, and the output history that listeners read.
-/// It mixes once per frame, after the frame updates, as much as its sink takes: the sound device when the
-/// window host opened one, otherwise a silent sink that takes the mix at the real rate.
+/// The runtime makes it with its other systems and mixes it once per frame, after the engine's other frame
+/// systems, as much as its sink takes: the sound device when the window host opened one, otherwise a silent
+/// sink that takes the mix at the real rate. Disposing it (the runtime does) closes the device.
 /// </summary>
-public sealed class AudioWorld
+public sealed class AudioWorld : IDisposable
 {
     /// <summary>Most frames mixed at a time for the silent sink (the device sink mixes its own buffer size).</summary>
     public const int BlockFrames = 1024;
-
-    static readonly ConditionalWeakTable<Runtime, AudioWorld> Worlds = new();
 
     readonly Clock _clock;
     readonly float[] _block = new float[BlockFrames * AudioMixer.Channels];
     IAudioSink _sink = new SilentAudioSink();
 
-    AudioWorld(Runtime runtime)
-    {
-        _clock = runtime.Clock;
-        runtime.AddFrameSystem(Pump);
-    }
-
-    /// <summary>The world of <paramref name="runtime"/>, created (and added to its frame loop) on first use.</summary>
-    public static AudioWorld Of(Runtime runtime) => Worlds.GetValue(runtime, static r => new AudioWorld(r));
+    internal AudioWorld(Clock clock) => _clock = clock;
 
     public AudioMixer Mixer { get; } = new();
 
@@ -43,6 +35,9 @@ public sealed class AudioWorld
     public long FramesMixed { get; private set; }
 
     internal AudioOutputHistory Output { get; } = new();
+
+    /// <summary>The game's enabled listeners, in the order they were enabled.</summary>
+    internal List<AudioListener> Listeners { get; } = new();
 
     /// <summary>
     /// Sends the mix to the sound device from now on. Returns false, keeping the silent sink, when no
@@ -84,7 +79,10 @@ public sealed class AudioWorld
         FramesMixed += interleaved.Length / AudioMixer.Channels;
     }
 
-    void Pump()
+    /// <summary>Closes the sound device, if open.</summary>
+    public void Dispose() => CloseDevice();
+
+    internal void Pump()
     {
         if (HasDevice || MixesWithoutDevice)
             _sink.Pump(this, _clock);

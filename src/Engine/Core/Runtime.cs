@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.IO;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Input;
 using Engine.Particles;
 using Engine.Physics;
@@ -13,28 +15,42 @@ using Engine.UI;
 namespace Engine;
 
 /// <summary>
-/// One running game: its scenes, clock, random generator, input, saved settings and log, and the
-/// frame loop. Each <see cref="RunFrame"/> goes:
+/// One running game: its scenes, clock, random generator, input, saved settings and log, the engine's
+/// systems (physics, tweens, animation, particles, UI, rendering, audio), the game's own per-game state
+/// (<see cref="State{T}"/>) and the frame loop. Each <see cref="RunFrame"/> goes:
 /// <list type="number">
 /// <item>the clock advances and the input written since the last frame is latched;</item>
 /// <item>scene loads asked for earlier complete (creation and enable hooks, scene-loaded notification, start-up hooks);</item>
 /// <item>components that have not started yet start;</item>
-/// <item>as many physics steps as the accumulated scaled time allows (each: physics-step hooks, then the simulation);</item>
+/// <item>as many physics steps as the accumulated scaled time allows (each: physics-step hooks, then the physics
+/// world, then simulations added with <see cref="AddSimulation"/>);</item>
 /// <item>frame updates, then the engine's frame systems in this order: tweens, animation and IK, particles,
-/// UI events (pointer routing when no input module did it first), culling; then systems added with
+/// UI events (pointer routing when no input module did it first), the audio mix; then systems added with
 /// <see cref="AddFrameSystem"/>, then timed routines, then late updates;</item>
 /// <item>end of frame: destroys take effect and background unloads complete.</item>
 /// </list>
+/// Visibility is no frame system: <see cref="RenderWorld"/> works it out when a renderer is first asked in a frame.
 /// The window host draws after <see cref="RunFrame"/> returns; the headless host does not draw.
-/// Disposing the runtime shuts the game down and frees the physics world's unmanaged buffers.
+/// The runtime makes every system itself, in the order above, so their order never depends on what asked for
+/// them first. <see cref="Dispose"/> is the one way to tear a game down: it unloads every scene, then disposes
+/// the game's state, the audio (closing its device), the physics world's unmanaged buffers and the data folder's lock.
+/// <para>
+/// The thread that creates a runtime, or runs one of its frames, has it as its <see cref="Current"/> runtime:
+/// the game's static entry points (its data bank, haptics, console) reach that runtime's own state, so games
+/// on different threads never see each other's.
+/// </para>
 /// </summary>
 public sealed class Runtime : IDisposable
 {
+    [ThreadStatic]
+    static Runtime? t_current;
+
     readonly List<Action<float>> _simulations = new();
     readonly List<Action> _frameSystems = new();
     // Taken before the settings load: their start-up clean-up must not touch another game's save.
     readonly DataFolderLock _dataFolderLock;
-    PhysicsWorld? _physics;
+    readonly PhysicsWorld _physics;
+    readonly RuntimeStates _states = new();
     // Set from a signal handler's thread too (see QuitSignals), read by the host's.
     volatile bool _quitRequested;
 
@@ -56,12 +72,29 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(Clock);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
-        // The runtime makes its frame systems itself, so their order in a frame never depends on what asked for them first.
+        // The runtime makes its systems itself, in their order in a frame, so that order never depends on what asked for them first.
+        _physics = new PhysicsWorld();
         Tweens = new TweenRunner(Clock);
         Animators = new AnimatorWorld(Clock);
         Particles = new ParticleWorld(Clock);
         UI = new UIEventSystem(this);
         Rendering = new RenderWorld(this);
+        Audio = new AudioWorld(Clock);
+        t_current = this;
+    }
+
+    /// <summary>
+    /// The runtime this thread created or ran a frame of last, while it is not disposed. The game's static
+    /// state resolves through it; asking on a thread without one is a mistake and fails, saying so.
+    /// </summary>
+    public static Runtime Current => t_current is { IsDisposed: false } current ? current : throw new InvalidOperationException(
+        "No game runs on this thread: the game's shared state belongs to a runtime, so create a runtime or run one of its frames on this thread first.");
+
+    /// <summary>The <see cref="Current"/> runtime, or false on a thread without one.</summary>
+    public static bool TryGetCurrent([NotNullWhen(true)] out Runtime? runtime)
+    {
+        runtime = t_current is { IsDisposed: false } current ? current : null;
+        return runtime != null;
     }
 
     public Clock Clock { get; }
@@ -104,30 +137,46 @@ public sealed class Runtime : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
-    internal TweenRunner Tweens { get; }
-
-    internal AnimatorWorld Animators { get; }
-
-    internal ParticleWorld Particles { get; }
-
-    internal UIEventSystem UI { get; }
-
-    internal RenderWorld Rendering { get; }
-
-    /// <summary>
-    /// The rigid-body simulation, made the first time something asks: most runtimes (menus, tests of
-    /// other parts) never simulate a body, and the physics world reserves large unmanaged buffers.
-    /// </summary>
-    internal PhysicsWorld Physics
+    /// <summary>The rigid-body simulation; a disposed runtime refuses it.</summary>
+    public PhysicsWorld Physics
     {
         get
         {
             ObjectDisposedException.ThrowIf(IsDisposed, this);
-            return _physics ??= new PhysicsWorld(this);
+            return _physics;
         }
     }
 
-    /// <summary>Adds a simulation (physics) that advances once per physics step, after the physics-step hooks.</summary>
+    /// <summary>The running tweens.</summary>
+    public TweenRunner Tweens { get; }
+
+    /// <summary>The animators and their IK.</summary>
+    public AnimatorWorld Animators { get; }
+
+    /// <summary>The particle systems.</summary>
+    public ParticleWorld Particles { get; }
+
+    /// <summary>The canvases, world labels and pointer routing.</summary>
+    public UIEventSystem UI { get; }
+
+    /// <summary>Everything the game draws.</summary>
+    public RenderWorld Rendering { get; }
+
+    /// <summary>The game's sound: its mixer and where the mix goes.</summary>
+    public AudioWorld Audio { get; }
+
+    /// <summary>
+    /// This game's one <typeparamref name="T"/>, made on first use and disposed with the runtime (when it is
+    /// <see cref="IDisposable"/>): the per-game tables behind the game's static entry points.
+    /// </summary>
+    public T State<T>()
+        where T : class, new()
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        return _states.Get<T>();
+    }
+
+    /// <summary>Adds a simulation that advances once per physics step, after the physics-step hooks and the physics world, in the order added.</summary>
     public void AddSimulation(Action<float> step) => _simulations.Add(step);
 
     /// <summary>Adds a system that runs every frame after the engine's own frame systems, in the order added, before the timed routines.</summary>
@@ -137,6 +186,7 @@ public sealed class Runtime : IDisposable
     public void RunFrame(float unscaledDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        t_current = this;
         long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.BeginFrame(unscaledDeltaSeconds);
         Input.NextFrame();
@@ -151,6 +201,7 @@ public sealed class Runtime : IDisposable
             try
             {
                 Lifecycle.RunPhysicsStepPhase();
+                _physics.Step(Clock.FixedDeltaTime);
                 for (int i = 0; i < _simulations.Count; i++)
                     _simulations[i](Clock.FixedDeltaTime);
             }
@@ -165,6 +216,7 @@ public sealed class Runtime : IDisposable
         Animators.Animate();
         Particles.Simulate();
         UI.ProcessIfPending();
+        Audio.Pump();
         for (int i = 0; i < _frameSystems.Count; i++)
             _frameSystems[i]();
         Routines.ResumeAll();
@@ -269,34 +321,37 @@ public sealed class Runtime : IDisposable
     public void Quit() => _quitRequested = true;
 
     /// <summary>
-    /// Unloads every scene, running the disable and destroy hooks, so components drop what they
-    /// registered in process-wide tables, then lets the data folder go. Hosts call it when the game closes.
-    /// </summary>
-    public void Shutdown()
-    {
-        Scenes.UnloadEverything();
-        _dataFolderLock.Dispose();
-    }
-
-    /// <summary>
-    /// Shuts the game down (<see cref="Shutdown"/>), then frees the physics world. Safe to call more than
-    /// once; the runtime runs no more frames afterwards.
+    /// Shuts the game down: unloads every scene, running the disable and destroy hooks (colliders and bodies
+    /// leave the physics world, components unregister from the game's tables), then disposes the game's state,
+    /// the audio, the physics world and the data folder's lock. Safe to call more than once; the runtime runs
+    /// no more frames afterwards.
     /// </summary>
     public void Dispose()
     {
         if (IsDisposed)
             return;
+        var previous = t_current;
+        // The destroy hooks reach the game's static state, which must be this game's.
+        t_current = this;
         try
         {
-            // Colliders and bodies leave the physics world in their destroy hooks, before it goes.
-            Shutdown();
+            Scenes.UnloadEverything();
         }
         finally
         {
             IsDisposed = true;
-            // A shutdown that threw still lets the data folder and the physics buffers go.
-            _dataFolderLock.Dispose();
-            _physics?.Dispose();
+            // A shutdown that threw still lets the state, the sound device, the physics buffers and the data folder go.
+            try
+            {
+                _states.Dispose();
+                Audio.Dispose();
+                _physics.Dispose();
+            }
+            finally
+            {
+                _dataFolderLock.Dispose();
+                t_current = previous == this ? null : previous;
+            }
         }
     }
 

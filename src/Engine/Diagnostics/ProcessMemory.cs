@@ -19,6 +19,8 @@ public static class ProcessMemory
 {
     const string StatmPath = "/proc/self/statm";
 
+    // The counters are the process's, shared by every game in it; games on other threads sample them too.
+    static readonly object Sync = new();
     static readonly byte[] ReadBuffer = new byte[256];
     static SafeFileHandle? _statm;
     static bool _statmTried;
@@ -32,16 +34,19 @@ public static class ProcessMemory
     /// <summary>Reads all three counters now.</summary>
     public static void Sample()
     {
-        ManagedHeapBytes = GC.GetTotalMemory(forceFullCollection: false);
-        if (TryReadStatm(out long resident, out long committed))
+        lock (Sync)
         {
-            ResidentBytes = resident;
-            CommittedBytes = committed;
-            return;
+            ManagedHeapBytes = GC.GetTotalMemory(forceFullCollection: false);
+            if (TryReadStatm(out long resident, out long committed))
+            {
+                ResidentBytes = resident;
+                CommittedBytes = committed;
+                return;
+            }
+            long workingSet = Environment.WorkingSet;
+            ResidentBytes = workingSet;
+            CommittedBytes = workingSet;
         }
-        long workingSet = Environment.WorkingSet;
-        ResidentBytes = workingSet;
-        CommittedBytes = workingSet;
     }
 
     static bool TryReadStatm(out long resident, out long committed)

@@ -4,16 +4,23 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the frame loop without a window, with a fixed frame time: tests and simulations drive real frames
-/// through it. The host owns the runtime it runs: disposing the host disposes the runtime.
+/// through it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(Runtime runtime, float frameTime = 1f / 60f)
+    readonly bool _ownsRuntime;
+
+    /// <summary>
+    /// A host for <paramref name="runtime"/>. When <paramref name="ownsRuntime"/> is true, disposing the host
+    /// disposes the runtime (the game shuts down); otherwise whoever made the runtime disposes it.
+    /// </summary>
+    public HeadlessHost(Runtime runtime, bool ownsRuntime, float frameTime = 1f / 60f)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (frameTime <= 0 || float.IsNaN(frameTime))
             throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "Frame time must be positive.");
         Runtime = runtime;
+        _ownsRuntime = ownsRuntime;
         FrameTime = frameTime;
     }
 
@@ -48,6 +55,10 @@ public sealed class HeadlessHost : IDisposable
         return false;
     }
 
-    /// <summary>Shuts the game down and disposes the runtime.</summary>
-    public void Dispose() => Runtime.Dispose();
+    /// <summary>Disposes the runtime when the host owns it; otherwise does nothing.</summary>
+    public void Dispose()
+    {
+        if (_ownsRuntime)
+            Runtime.Dispose();
+    }
 }

@@ -15,6 +15,7 @@ public static class StartupJitProfile
     public const string FileName = "startup.jitprofile";
 
     // A process has one list: a later start would end the first one's recording early.
+    static readonly object Sync = new();
     static bool _begun;
 
     /// <summary>
@@ -26,30 +27,34 @@ public static class StartupJitProfile
     public static string? Begin(string folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        if (_begun)
-            return null;
-        string path = Path.Combine(folder, FileName);
-        string? note = null;
-        try
+        // Games started side by side in one process share its one list.
+        lock (Sync)
         {
-            switch (DataFile.KindAt(path))
+            if (_begun)
+                return null;
+            string path = Path.Combine(folder, FileName);
+            string? note = null;
+            try
             {
-                case DataFileKind.Link:
-                    File.Delete(path);
-                    note = $"'{path}' was a link; removed it, not what it led to, so that the compiled-method list is never written outside the data folder.";
-                    break;
-                case DataFileKind.Folder or DataFileKind.Other:
-                    note = $"'{path}' was not a regular file; moved it aside as '{DataFile.SetAside(path)}'.";
-                    break;
+                switch (DataFile.KindAt(path))
+                {
+                    case DataFileKind.Link:
+                        File.Delete(path);
+                        note = $"'{path}' was a link; removed it, not what it led to, so that the compiled-method list is never written outside the data folder.";
+                        break;
+                    case DataFileKind.Folder or DataFileKind.Other:
+                        note = $"'{path}' was not a regular file; moved it aside as '{DataFile.SetAside(path)}'.";
+                        break;
+                }
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"'{path}' is not a regular file and could not be cleared ({e.Message}); this start keeps no compiled-method list.";
+            }
+            _begun = true;
+            ProfileOptimization.SetProfileRoot(folder);
+            ProfileOptimization.StartProfile(FileName);
+            return note;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"'{path}' is not a regular file and could not be cleared ({e.Message}); this start keeps no compiled-method list.";
-        }
-        _begun = true;
-        ProfileOptimization.SetProfileRoot(folder);
-        ProfileOptimization.StartProfile(FileName);
-        return note;
     }
 }

@@ -15,8 +15,7 @@ namespace Engine.Hosting;
 /// <see cref="Display"/> asks, keeps it at least <see cref="WindowPlacement.MinimumWidth"/> ×
 /// <see cref="WindowPlacement.MinimumHeight"/>, and remembers where it was between runs. F12 saves one
 /// screenshot, named by date and time, in the data folder's "screenshots"; F3 toggles debug drawing.
-/// The window closes when <see cref="Run"/> returns; the host owns the runtime, and disposing the host
-/// disposes it.
+/// The window closes when <see cref="Run"/> returns.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -28,6 +27,7 @@ public sealed class WindowHost : IDisposable
     readonly Runtime _runtime;
     readonly RenderWorld _world;
     readonly WindowOptions _options;
+    readonly bool _ownsRuntime;
     SceneRenderer? _renderer;
     int _appliedFrameRate = int.MinValue;
     bool _appliedFullscreen;
@@ -37,7 +37,11 @@ public sealed class WindowHost : IDisposable
     int _exitCode;
     double _updateMilliseconds;
 
-    public WindowHost(Runtime runtime, WindowOptions options)
+    /// <summary>
+    /// A window for <paramref name="runtime"/>. When <paramref name="ownsRuntime"/> is true, disposing the host
+    /// disposes the runtime (the game shuts down); otherwise whoever made the runtime disposes it.
+    /// </summary>
+    public WindowHost(Runtime runtime, WindowOptions options, bool ownsRuntime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
@@ -51,7 +55,8 @@ public sealed class WindowHost : IDisposable
         if (options.ScratchFolderName is { } scratch && (scratch.Trim().Length == 0 || Path.GetFileName(scratch) != scratch || scratch is "." or ".."))
             throw new ArgumentException($"The scratch folder must be a plain folder name inside the data folder, not '{scratch}'.", nameof(options));
         _runtime = runtime;
-        _world = RenderWorld.Of(runtime);
+        _ownsRuntime = ownsRuntime;
+        _world = runtime.Rendering;
         _options = options;
         _focused = runtime.HasFocus;
     }
@@ -116,7 +121,7 @@ public sealed class WindowHost : IDisposable
             return 1;
         }
 
-        var audio = Audio.AudioWorld.Of(_runtime);
+        var audio = _runtime.Audio;
         try
         {
             // Without a sound device the mix keeps going to the silent sink, so the game sounds the same to its listeners.
@@ -129,7 +134,7 @@ public sealed class WindowHost : IDisposable
             if (saved is { } restored)
                 Place(restored);
             _windowed = CurrentPlacement();
-            UI.UIRenderer.LoadFonts(_runtime.Log);
+            UI.UIRenderer.LoadFonts(_runtime);
             GraphicsDeviceInfo.ReadFromContext();
             _renderer = new SceneRenderer(_options.Antialiasing);
             RunFrames();
@@ -260,8 +265,12 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(Math.Max(0, target));
     }
 
-    /// <summary>Shuts the game down and disposes the runtime.</summary>
-    public void Dispose() => _runtime.Dispose();
+    /// <summary>Disposes the runtime when the host owns it; otherwise does nothing.</summary>
+    public void Dispose()
+    {
+        if (_ownsRuntime)
+            _runtime.Dispose();
+    }
 
     // Desktops that ignore raylib's minimum size still get it: the window springs back when let go that small.
     // The placement itself is read only when it is needed (going fullscreen, closing): asking for the

@@ -146,7 +146,7 @@ public sealed class ParticleSystem : Component, IPassSafeListItem
 
     protected internal override void OnEnable()
     {
-        _world = ParticleWorld.Of(Runtime);
+        _world = Runtime.Particles;
         _world.Add(this);
         if (PlayOnEnable)
             Play();

@@ -16,13 +16,6 @@ public sealed class ParticleWorld
 
     internal ParticleWorld(Clock clock) => _clock = clock;
 
-    /// <summary>The particle systems of <paramref name="runtime"/>, which made them with its other frame systems.</summary>
-    public static ParticleWorld Of(Runtime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.Particles;
-    }
-
     /// <summary>Every enabled particle system on an active object, whether or not it has particles.</summary>
     public IReadOnlyList<ParticleSystem> Systems => _systems.Items;
 

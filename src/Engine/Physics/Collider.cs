@@ -147,7 +147,7 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable()
     {
-        World = PhysicsWorld.Of(Runtime);
+        World = Runtime.Physics;
         World.Queue(this);
     }
 

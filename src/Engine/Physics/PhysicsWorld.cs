@@ -7,8 +7,8 @@ using Jitter2.Dynamics;
 namespace Engine.Physics;
 
 /// <summary>
-/// The rigid-body simulation of one <see cref="Runtime"/>: created on first use, stepped once per physics step
-/// (after the components' physics-step hooks) on the main thread. Each step settles queued component changes,
+/// The rigid-body simulation of one <see cref="Runtime"/>: made by the runtime with its other systems, stepped once
+/// per physics step (after the components' physics-step hooks) on the main thread. Each step settles queued component changes,
 /// follows nodes moved by code, simulates, writes the poses back to the nodes and then raises the trigger and
 /// collision events of that step. The runtime disposes it, with Jitter's unmanaged buffers, when it is disposed.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class PhysicsWorld : IDisposable
     // A set: an arbiter between two simulated bodies appears in both bodies' contacts.
     readonly HashSet<Arbiter> _arbitersToRemove = new(ReferenceEqualityComparer.Instance);
 
-    internal PhysicsWorld(Runtime runtime)
+    internal PhysicsWorld()
     {
         _filter = new PairFilter(_events);
         _registry = new BodyRegistry(_world, _filter);
@@ -37,14 +37,6 @@ public sealed class PhysicsWorld : IDisposable
         // process, and its regular solver takes contacts in the order they come out of it: a rounding difference
         // that grows into a different game. This solver sorts them by shape, so a seeded game repeats exactly.
         _world.SolveMode = SolveMode.Deterministic;
-        runtime.AddSimulation(Step);
-    }
-
-    /// <summary>The world of <paramref name="runtime"/>, created (and hooked into its physics steps) on first use.</summary>
-    public static PhysicsWorld Of(Runtime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.Physics;
     }
 
     /// <summary>True once the runtime has let the world go.</summary>
@@ -165,7 +157,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.Dispose();
     }
 
-    void Step(float dt)
+    internal void Step(float dt)
     {
         // A runtime disposed mid-frame (by a component) steps no further.
         if (IsDisposed)

@@ -233,7 +233,7 @@ public sealed class RigidBody : Component
 
     protected internal override void OnEnable()
     {
-        World = PhysicsWorld.Of(Runtime);
+        World = Runtime.Physics;
         World.Queue(this);
     }
 

@@ -74,7 +74,7 @@ public sealed class Camera : Component
 
     float TanHalfFieldOfView() => MathF.Tan(CameraMath.ClampFieldOfView(FieldOfView) * MathUtil.Deg2Rad * 0.5f);
 
-    protected internal override void OnEnable() => RenderWorld.Of(Runtime).AddCamera(this);
+    protected internal override void OnEnable() => Runtime.Rendering.AddCamera(this);
 
-    protected internal override void OnDisable() => RenderWorld.Of(Runtime).RemoveCamera(this);
+    protected internal override void OnDisable() => Runtime.Rendering.RemoveCamera(this);
 }

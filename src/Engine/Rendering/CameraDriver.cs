@@ -53,7 +53,7 @@ public sealed class CameraDriver : Component
     protected internal override void OnLateUpdate()
     {
         float deltaTime = Time.DeltaTime;
-        var best = UpdateAndChoose(RenderWorld.Of(Runtime), deltaTime);
+        var best = UpdateAndChoose(Runtime.Rendering, deltaTime);
         if (best == null)
             return;
 

@@ -61,7 +61,7 @@ public sealed class MeshRenderer : Component, IDebugDrawable, IPassSafeListItem
         get
         {
             if (WorldIndex >= 0)
-                RenderWorld.Of(Runtime).RefreshVisibility();
+                Runtime.Rendering.RefreshVisibility();
             return _isVisible;
         }
     }
@@ -88,14 +88,14 @@ public sealed class MeshRenderer : Component, IDebugDrawable, IPassSafeListItem
             draw.WireBox(WorldBounds, IsVisible ? VisibleBoundsColor : HiddenBoundsColor);
     }
 
-    protected internal override void OnEnable() => RenderWorld.Of(Runtime).AddRenderer(this);
+    protected internal override void OnEnable() => Runtime.Rendering.AddRenderer(this);
 
     internal void SetVisible(bool visible) => _isVisible = visible;
 
     protected internal override void OnDisable()
     {
         _isVisible = false;
-        RenderWorld.Of(Runtime).RemoveRenderer(this);
+        Runtime.Rendering.RemoveRenderer(this);
     }
 
     /// <summary>The axis-aligned box around <paramref name="local"/> moved by <paramref name="m"/> (row vectors).</summary>

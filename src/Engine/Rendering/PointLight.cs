@@ -19,7 +19,7 @@ public sealed class PointLight : Component
 
     internal Vector3 Position => Node.Position;
 
-    protected internal override void OnEnable() => RenderWorld.Of(Runtime).AddPointLight(this);
+    protected internal override void OnEnable() => Runtime.Rendering.AddPointLight(this);
 
-    protected internal override void OnDisable() => RenderWorld.Of(Runtime).RemovePointLight(this);
+    protected internal override void OnDisable() => Runtime.Rendering.RemovePointLight(this);
 }

@@ -26,13 +26,6 @@ public sealed class RenderWorld
 
     internal RenderWorld(Runtime runtime) => _runtime = runtime;
 
-    /// <summary>What <paramref name="runtime"/> draws, made by the runtime with its other frame systems.</summary>
-    public static RenderWorld Of(Runtime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.Rendering;
-    }
-
     /// <summary>Every enabled renderer on an active object.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;
 

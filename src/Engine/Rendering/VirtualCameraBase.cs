@@ -32,7 +32,7 @@ public abstract class VirtualCameraBase : Component
     /// <summary>Works out <see cref="State"/> for a frame of <paramref name="deltaTime"/> seconds.</summary>
     internal abstract void UpdateState(float deltaTime);
 
-    protected internal override void OnEnable() => RenderWorld.Of(Runtime).AddVirtualCamera(this);
+    protected internal override void OnEnable() => Runtime.Rendering.AddVirtualCamera(this);
 
-    protected internal override void OnDisable() => RenderWorld.Of(Runtime).RemoveVirtualCamera(this);
+    protected internal override void OnDisable() => Runtime.Rendering.RemoveVirtualCamera(this);
 }

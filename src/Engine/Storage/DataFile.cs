@@ -214,7 +214,9 @@ public static class DataFile
 
     static FileStream? TryOpen(string path, int flags, FileAccess fileAccess, out int errno)
     {
-        int fd = OpenFile(path, flags);
+        // Closed on exec, as .NET's own opens are: a child process started meanwhile (from any thread) would
+        // otherwise keep the file, and the data folder's lock with it, for as long as it runs.
+        int fd = OpenFile(path, flags | UnixFlags.CloseOnExec.Value);
         if (fd < 0)
         {
             errno = Marshal.GetLastPInvokeError();

@@ -23,6 +23,8 @@ readonly record struct UnixFlags(int Value)
 
     public static UnixFlags NoFollow => new(IsMac ? 0x100 : ArmOrPowerLinux ? 0x8000 : 0x20000);
 
+    public static UnixFlags CloseOnExec => new(OperatingSystem.IsFreeBSD() ? 0x100000 : IsMac ? 0x1000000 : 0x80000);
+
     public const int NoSuchFile = 2;
 
     /// <summary>A part of the path that should be a folder is a file: nothing can be at the path.</summary>

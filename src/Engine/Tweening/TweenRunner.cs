@@ -14,13 +14,6 @@ public sealed class TweenRunner
 
     internal TweenRunner(Clock clock) => _clock = clock;
 
-    /// <summary>The tween runner of <paramref name="runtime"/>, which made it with its other frame systems.</summary>
-    public static TweenRunner Of(Runtime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.Tweens;
-    }
-
     /// <summary>Kills every active tween whose target is <paramref name="target"/>; returns how many there were.</summary>
     public int KillAll(object target, bool complete = false)
     {

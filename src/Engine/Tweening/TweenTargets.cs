@@ -12,13 +12,13 @@ static class TweenTargets
         SceneObject sceneObject => sceneObject.Runtime,
         Component component => component.SceneObject?.Runtime,
         _ => throw new ArgumentException(
-            $"{target.GetType().Name} is not a scene node, scene object or component, so it has no runtime; use TweenRunner.Of(runtime) for it.",
+            $"{target.GetType().Name} is not a scene node, scene object or component, so it has no runtime; use runtime.Tweens for it.",
             nameof(target)),
     };
 
     /// <summary>The runner for an engine target, failing loudly when the target is not in a running scene.</summary>
     public static TweenRunner RunnerOf(object target) =>
-        TweenRunner.Of(RuntimeOf(target) ?? throw new InvalidOperationException($"Cannot tween {Describe(target)}: it is not in a running scene."));
+        (RuntimeOf(target) ?? throw new InvalidOperationException($"Cannot tween {Describe(target)}: it is not in a running scene.")).Tweens;
 
     public static EngineObject? OwnerOf(object? target) => target switch
     {

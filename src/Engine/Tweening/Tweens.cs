@@ -11,19 +11,19 @@ public static class Tweens
     /// A <paramref name="target"/> that is an engine object ends the tween when destroyed and is what <see cref="KillAll"/> matches.
     /// </summary>
     public static Tween To(Runtime runtime, Func<float> getter, Action<float> setter, float to, float duration, object? target = null) =>
-        new FloatTween(TweenRunner.Of(runtime), target, duration, getter(), to, setter);
+        new FloatTween(runtime.Tweens, target, duration, getter(), to, setter);
 
     /// <inheritdoc cref="To(Runtime, Func{float}, Action{float}, float, float, object?)"/>
     public static Tween To(Runtime runtime, Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration, object? target = null) =>
-        new Vector2Tween(TweenRunner.Of(runtime), target, duration, getter(), to, setter);
+        new Vector2Tween(runtime.Tweens, target, duration, getter(), to, setter);
 
     /// <inheritdoc cref="To(Runtime, Func{float}, Action{float}, float, float, object?)"/>
     public static Tween To(Runtime runtime, Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration, object? target = null) =>
-        new Vector3Tween(TweenRunner.Of(runtime), target, duration, getter(), to, setter);
+        new Vector3Tween(runtime.Tweens, target, duration, getter(), to, setter);
 
     /// <inheritdoc cref="To(Runtime, Func{float}, Action{float}, float, float, object?)"/>
     public static Tween To(Runtime runtime, Func<Color> getter, Action<Color> setter, Color to, float duration, object? target = null) =>
-        new ColorTween(TweenRunner.Of(runtime), target, duration, getter(), to, setter);
+        new ColorTween(runtime.Tweens, target, duration, getter(), to, setter);
 
     /// <summary>
     /// Kills every active tween of <paramref name="target"/> (a scene node, scene object or component) in its
@@ -33,6 +33,6 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(target);
         var runtime = TweenTargets.RuntimeOf(target);
-        return runtime == null ? 0 : TweenRunner.Of(runtime).KillAll(target, complete);
+        return runtime == null ? 0 : runtime.Tweens.KillAll(target, complete);
     }
 }

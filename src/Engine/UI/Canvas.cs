@@ -50,7 +50,7 @@ public sealed class Canvas : Component
                 return;
             _sortOrder = value;
             if (IsActiveAndEnabled)
-                UIEventSystem.Of(Runtime).CanvasOrderChanged();
+                Runtime.UI.CanvasOrderChanged();
         }
     }
 
@@ -91,7 +91,7 @@ public sealed class Canvas : Component
 
     protected internal override void OnCreate() => _rect ??= UIRect.Require(SceneObject);
 
-    protected internal override void OnEnable() => UIEventSystem.Of(Runtime).AddCanvas(this);
+    protected internal override void OnEnable() => Runtime.UI.AddCanvas(this);
 
-    protected internal override void OnDisable() => UIEventSystem.Of(Runtime).RemoveCanvas(this);
+    protected internal override void OnDisable() => Runtime.UI.RemoveCanvas(this);
 }

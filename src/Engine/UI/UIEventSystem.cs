@@ -36,13 +36,6 @@ public sealed class UIEventSystem
 
     internal UIEventSystem(Runtime runtime) => _runtime = runtime;
 
-    /// <summary>The UI of <paramref name="runtime"/>, which made it with its other frame systems.</summary>
-    public static UIEventSystem Of(Runtime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.UI;
-    }
-
     /// <summary>The window size in pixels the UI lays out for: the last one drawn, or <see cref="DefaultScreenSize"/>. Headless runs may set it.</summary>
     public Vector2 ScreenSize { get; set; } = DefaultScreenSize;
 

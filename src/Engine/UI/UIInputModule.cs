@@ -7,5 +7,5 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIInputModule : Component
 {
-    protected internal override void OnUpdate() => UIEventSystem.Of(Runtime).Process();
+    protected internal override void OnUpdate() => Runtime.UI.Process();
 }

@@ -249,7 +249,7 @@ public sealed class UIRect : Component
         return new Rect(min, max - min);
     }
 
-    internal static Vector2 ScreenSizeOf(Runtime? runtime) => runtime != null ? UIEventSystem.Of(runtime).ScreenSize : UIEventSystem.DefaultScreenSize;
+    internal static Vector2 ScreenSizeOf(Runtime? runtime) => runtime != null ? runtime.UI.ScreenSize : UIEventSystem.DefaultScreenSize;
 
     Vector2 AnchorReference()
     {

@@ -11,18 +11,16 @@ namespace Engine.UI;
 /// </summary>
 public static class UIRenderer
 {
-    static FontAtlas? _fonts;
-    static UIPainter? _painter;
-
     /// <summary>Lays out and draws the UI of <paramref name="runtime"/>, and its screen texts over it, in a view of the given size in pixels.</summary>
     public static void DrawAll(Runtime runtime, int screenWidth, int screenHeight)
     {
-        var system = UIEventSystem.Of(runtime);
+        var system = runtime.UI;
         var screen = new Vector2(screenWidth, screenHeight);
         system.ScreenSize = screen;
-        if (_painter == null)
-            LoadFonts(runtime.Log);
-        var painter = _painter!;
+        var drawing = runtime.State<Drawing>();
+        if (drawing.Painter == null)
+            LoadFonts(runtime);
+        var painter = drawing.Painter!;
         system.UpdateLayout();
 
         // Flush the 3D pass first; the UI needs no depth test and may mirror shapes.
@@ -48,11 +46,10 @@ public static class UIRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Bakes the UI fonts and loads the UI shader for the window that is open now.</summary>
-    internal static void LoadFonts(Log log)
+    /// <summary>Bakes the UI fonts and loads the UI shader of <paramref name="runtime"/> for the window that is open now.</summary>
+    internal static void LoadFonts(Runtime runtime)
     {
-        _fonts = FontAtlas.Load(log);
-        _painter = new UIPainter(_fonts);
+        runtime.State<Drawing>().Painter = new UIPainter(FontAtlas.Load(runtime.Log));
     }
 
     static void DrawObject(UIPainter painter, SceneObject sceneObject, in Rect parentLocal, in Matrix3x2 parentToScreen, bool isRoot)
@@ -102,5 +99,11 @@ public static class UIRenderer
             if (components[i] is IDrawnOverChildren over && components[i].IsActiveAndEnabled)
                 over.DrawOverChildren(painter);
         }
+    }
+
+    /// <summary>A game's UI painter, with the fonts baked for the window it is drawn in.</summary>
+    sealed class Drawing
+    {
+        public UIPainter? Painter { get; set; }
     }
 }

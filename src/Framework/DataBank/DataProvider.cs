@@ -1,17 +1,19 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
+using Engine;
 
 namespace OrvoGames.Internal.DataBank;
 
 /// <summary>
-/// The process-wide table of current values of type <typeparamref name="T"/>. A value's change
-/// notification is the event under the same key on <see cref="EventProvider{T}"/>.
+/// The running game's table of current values of type <typeparamref name="T"/> (each runtime has its own,
+/// see <see cref="Runtime.Current"/>). A value's change notification is the event under the same key on
+/// <see cref="EventProvider{T}"/>.
 /// </summary>
 public static class DataProvider<T>
 {
-    // Lives for the whole process; scene loads and unloads never clear it.
-    static readonly Dictionary<object, T> values = new();
+    // Lives as long as its game; scene loads and unloads never clear it.
+    static Dictionary<object, T> values => Runtime.Current.State<Table>().Values;
 
     /// <summary>The stored value; throws <see cref="KeyNotFoundException"/> for a key that was never set.</summary>
     public static T GetValue(object key) => values[key];
@@ -36,4 +38,9 @@ public static class DataProvider<T>
     public static void RegisterOnValueChange_NoDebug(object key, Action<T> handler) => EventProvider<T>.RegisterEvent_NoDebug(key, handler);
 
     public static void UnregisterOnValueChange(object key, Action<T> handler) => EventProvider<T>.UnregisterEvent(key, handler);
+
+    sealed class Table
+    {
+        public Dictionary<object, T> Values { get; } = new();
+    }
 }

@@ -1,13 +1,14 @@
 using System;
 using System.Buffers;
 using System.Collections.Generic;
+using Engine;
 
 namespace OrvoGames.Internal.DataBank;
 
-/// <summary>The process-wide event bus for events without payload; it behaves like <see cref="EventProvider{T}"/>.</summary>
+/// <summary>The running game's event bus for events without payload; it behaves like <see cref="EventProvider{T}"/>.</summary>
 public static class EventProvider
 {
-    static readonly Dictionary<object, HashSet<Action>> events = new();
+    static Dictionary<object, HashSet<Action>> events => Runtime.Current.State<Bus>().Events;
 
     /// <summary>Adds the handler under the key unless an equal handler is already there.</summary>
     public static void RegisterEvent(object key, Action handler)
@@ -47,5 +48,10 @@ public static class EventProvider
             Array.Clear(snapshot, 0, count);
             ArrayPool<Action>.Shared.Return(snapshot);
         }
+    }
+
+    sealed class Bus
+    {
+        public Dictionary<object, HashSet<Action>> Events { get; } = new();
     }
 }

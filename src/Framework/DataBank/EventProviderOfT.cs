@@ -1,17 +1,18 @@
 using System;
 using System.Buffers;
 using System.Collections.Generic;
+using Engine;
 
 namespace OrvoGames.Internal.DataBank;
 
 /// <summary>
-/// The process-wide event bus for payload type <typeparamref name="T"/>, keyed like the value tables.
-/// Buses of different payload types never meet, even under the same key. Dispatch is synchronous.
+/// The running game's event bus for payload type <typeparamref name="T"/>, keyed like the value tables
+/// (each runtime has its own, see <see cref="Runtime.Current"/>). Buses of different payload types never
+/// meet, even under the same key. Dispatch is synchronous.
 /// </summary>
 public static class EventProvider<T>
 {
-    // Delegate equality (same receiver and method) makes separately made handlers equal, so a set holds each once.
-    static readonly Dictionary<object, HashSet<Action<T>>> events = new();
+    static Dictionary<object, HashSet<Action<T>>> events => Runtime.Current.State<Bus>().Events;
 
     /// <summary>Adds the handler under the key unless an equal handler is already there.</summary>
     public static void RegisterEvent(object key, Action<T> handler)
@@ -57,5 +58,11 @@ public static class EventProvider<T>
             Array.Clear(snapshot, 0, count);
             ArrayPool<Action<T>>.Shared.Return(snapshot);
         }
+    }
+
+    sealed class Bus
+    {
+        // Delegate equality (same receiver and method) makes separately made handlers equal, so a set holds each once.
+        public Dictionary<object, HashSet<Action<T>>> Events { get; } = new();
     }
 }

@@ -4,7 +4,7 @@ namespace OrvoGames.Internal.DataBank;
 
 /// <summary>
 /// Base of every data bank asset. The asset stores nothing itself; it is only a key into the
-/// process-wide tables, so several assets with the same name share one value or event.
+/// running game's tables, so several assets with the same name share one value or event.
 /// </summary>
 public abstract class ReferenceBase : Asset, IKey, IKeyDisplayName
 {

@@ -31,7 +31,7 @@ public sealed partial class SwipeGestureDetection : GestureDetectionBase
         }
         if (!Input.WentUp(PointerButton.Primary))
             return;
-        var swipe = new SwipeInput { screenDelta = Input.PointerPosition - _pressPosition, screenSize = RenderWorld.Of(Runtime).ScreenSize };
+        var swipe = new SwipeInput { screenDelta = Input.PointerPosition - _pressPosition, screenSize = Runtime.Rendering.ScreenSize };
         if (Time.RealtimeSinceStartup - _pressTime < maxTime && swipe.Magnitude > normalizedMinDistance)
             eventName.Invoke(swipe);
     }

@@ -23,7 +23,7 @@ public sealed partial class AIWallDetection : Component
     public bool DetectWall()
     {
         var node = Node;
-        if (!PhysicsWorld.Of(Runtime).Raycast(node.Position, node.Forward, out var hit, _detectionDistance, _wallLayerMask, TriggerInteraction.UseGlobal))
+        if (!Runtime.Physics.Raycast(node.Position, node.Forward, out var hit, _detectionDistance, _wallLayerMask, TriggerInteraction.UseGlobal))
             return false;
         _hitNormal = hit.Normal;
         return true;

@@ -117,7 +117,7 @@ public sealed partial class AutoplayPilot : Component
     {
         _surroundings = new PilotSurroundings(this);
         _stickman = _surroundings.Player;
-        _probe = new ObstacleProbe(PhysicsWorld.Of(Runtime), _obstacleLayerMask);
+        _probe = new ObstacleProbe(Runtime.Physics, _obstacleLayerMask);
     }
 
     protected override void OnUpdate()

@@ -57,7 +57,7 @@ public sealed partial class AutoplayTapper : Component
 
     void Tap(UIRect target)
     {
-        UIEventSystem.Of(Runtime).RaycastAll(target.ScreenRect.Center, _hits);
+        Runtime.UI.RaycastAll(target.ScreenRect.Center, _hits);
         if (_hits.Count == 0)
             return;
         var hit = _hits[0].SceneObject;

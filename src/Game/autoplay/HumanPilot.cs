@@ -113,8 +113,8 @@ public sealed partial class HumanPilot : Component
     {
         _surroundings = new PilotSurroundings(this);
         _player = _surroundings.Player;
-        _steering = new KeySteering(new ObstacleProbe(PhysicsWorld.Of(Runtime), _obstacleLayerMask));
-        _view = new CameraView(RenderWorld.Of(Runtime));
+        _steering = new KeySteering(new ObstacleProbe(Runtime.Physics, _obstacleLayerMask));
+        _view = new CameraView(Runtime.Rendering);
         _arrow = _player.SceneObject.GetComponentInChildren<PlayerRecyclerIndicator>(includeInactive: true)
             ?? throw new InvalidOperationException($"HumanPilot '{Name}': the player has no recycler indicator to follow home.");
     }

@@ -203,10 +203,10 @@ public sealed class SoakRun
         public Game(Runtime runtime, int seed, int? level, int? frames)
         {
             // Nobody watches or listens to these games, and the game's rules read neither the picture nor the sound.
-            RenderWorld.Of(runtime).CullsWithoutHost = false;
-            AudioWorld.Of(runtime).MixesWithoutDevice = false;
+            runtime.Rendering.CullsWithoutHost = false;
+            runtime.Audio.MixesWithoutDevice = false;
             Runtime = runtime;
-            Host = new HeadlessHost(runtime);
+            Host = new HeadlessHost(runtime, ownsRuntime: true);
             Seed = seed;
             Level = level;
             Frames = frames;

@@ -2,10 +2,13 @@ using System;
 using System.Globalization;
 using Engine;
 
+namespace Feedback;
+
 /// <summary>
 /// Plays haptics through the Android vibrator service with a fixed table of durations, amplitudes and
 /// waveforms. From API level 26 amplitudes are sent as vibration effects; older systems get plain
-/// vibrations of the same lengths.
+/// vibrations of the same lengths. The bridge and what it found are the running game's own (see
+/// <see cref="Runtime.Current"/>).
 /// </summary>
 public static class AndroidHaptics
 {
@@ -20,8 +23,6 @@ public static class AndroidHaptics
     const int EffectsApiLevel = 26;
     const string VibrationEffectClassName = "android.os.VibrationEffect";
 
-    static int _sdkVersion = -1;
-
     // Waveforms alternate off and on times, starting with an off time; an amplitude of 0 is silence.
     internal static readonly long[] _successPattern = { 0, LightDuration, LightDuration, HeavyDuration };
     internal static readonly int[] _successPatternAmplitude = { 0, LightAmplitude, 0, HeavyAmplitude };
@@ -30,23 +31,22 @@ public static class AndroidHaptics
     internal static readonly long[] _failurePattern = { 0, MediumDuration, LightDuration, MediumDuration, LightDuration, HeavyDuration, LightDuration, LightDuration };
     internal static readonly int[] _failurePatternAmplitude = { 0, MediumAmplitude, 0, MediumAmplitude, 0, HeavyAmplitude, 0, LightAmplitude };
 
-    static IAndroidBridge? _bridge;
-    static Log? _log;
-
     /// <summary>The engine's player class on the Android side.</summary>
-    public static object? EnginePlayerClass { get; private set; }
+    public static object? EnginePlayerClass => Current.EnginePlayerClass;
 
     /// <summary>The running activity, the player class's static field "currentActivity".</summary>
-    public static object? CurrentActivity { get; private set; }
+    public static object? CurrentActivity => Current.CurrentActivity;
 
     /// <summary>The activity's "vibrator" system service; null on a device without one.</summary>
-    public static object? AndroidVibrator { get; private set; }
+    public static object? AndroidVibrator => Current.AndroidVibrator;
 
     /// <summary>The class "android.os.VibrationEffect", looked up on first need.</summary>
-    public static object? VibrationEffectClass { get; private set; }
+    public static object? VibrationEffectClass => Current.VibrationEffectClass;
 
     /// <summary>The last vibration effect created.</summary>
-    public static object? VibrationEffect { get; private set; }
+    public static object? VibrationEffect => Current.VibrationEffect;
+
+    static Connection Current => Runtime.Current.State<Connection>();
 
     /// <summary>
     /// Reaches the vibrator service through <paramref name="bridge"/>: the engine's player class, its
@@ -56,14 +56,15 @@ public static class AndroidHaptics
     {
         ArgumentNullException.ThrowIfNull(bridge);
         ArgumentNullException.ThrowIfNull(log);
-        _bridge = bridge;
-        _log = log;
-        _sdkVersion = -1;
-        VibrationEffectClass = null;
-        VibrationEffect = null;
-        EnginePlayerClass = bridge.FindClass(bridge.PlayerClassName);
-        CurrentActivity = EnginePlayerClass == null ? null : bridge.GetStatic<object>(EnginePlayerClass, "currentActivity");
-        AndroidVibrator = CurrentActivity == null ? null : bridge.Call(CurrentActivity, "getSystemService", "vibrator");
+        var connection = Current;
+        connection.Bridge = bridge;
+        connection.Log = log;
+        connection.SdkVersion = -1;
+        connection.VibrationEffectClass = null;
+        connection.VibrationEffect = null;
+        connection.EnginePlayerClass = bridge.FindClass(bridge.PlayerClassName);
+        connection.CurrentActivity = connection.EnginePlayerClass == null ? null : bridge.GetStatic<object>(connection.EnginePlayerClass, "currentActivity");
+        connection.AndroidVibrator = connection.CurrentActivity == null ? null : bridge.Call(connection.CurrentActivity, "getSystemService", "vibrator");
     }
 
     /// <summary>Plays one kind of haptic; a device without a vibrator service logs the failure and goes on.</summary>
@@ -120,9 +121,10 @@ public static class AndroidHaptics
             AndroidVibrate(milliseconds);
             return;
         }
-        VibrationEffect = Bridge.CallStatic(EffectClass(), "createOneShot", milliseconds, amplitude);
-        if (VibrationEffect != null && AndroidVibrator != null)
-            Bridge.Call(AndroidVibrator, "vibrate", VibrationEffect);
+        var connection = Current;
+        connection.VibrationEffect = Bridge.CallStatic(EffectClass(), "createOneShot", milliseconds, amplitude);
+        if (connection.VibrationEffect != null && connection.AndroidVibrator != null)
+            Bridge.Call(connection.AndroidVibrator, "vibrate", connection.VibrationEffect);
         else
             AndroidVibrate(milliseconds);
     }
@@ -138,8 +140,9 @@ public static class AndroidHaptics
             AndroidVibrate(pattern, repeat);
             return;
         }
-        VibrationEffect = Bridge.CallStatic(EffectClass(), "createWaveform", pattern, amplitudes, repeat);
-        Bridge.Call(AndroidVibrator!, "vibrate", VibrationEffect);
+        var connection = Current;
+        connection.VibrationEffect = Bridge.CallStatic(EffectClass(), "createWaveform", pattern, amplitudes, repeat);
+        Bridge.Call(connection.AndroidVibrator!, "vibrate", connection.VibrationEffect);
     }
 
     public static void AndroidCancelVibrations() => Bridge.Call(AndroidVibrator!, "cancel");
@@ -150,9 +153,10 @@ public static class AndroidHaptics
     /// </summary>
     public static int AndroidSDKVersion()
     {
-        if (_sdkVersion == -1)
-            _sdkVersion = ParseApiLevel(Bridge.OperatingSystem);
-        return _sdkVersion;
+        var connection = Current;
+        if (connection.SdkVersion == -1)
+            connection.SdkVersion = ParseApiLevel(Bridge.OperatingSystem);
+        return connection.SdkVersion;
     }
 
     static int ParseApiLevel(string description)
@@ -166,9 +170,29 @@ public static class AndroidHaptics
 
     static object EffectClass() =>
         // The effect class exists only from API level 26, so it is looked up when first needed.
-        VibrationEffectClass ??= Bridge.FindClass(VibrationEffectClassName)!;
+        Current.VibrationEffectClass ??= Bridge.FindClass(VibrationEffectClassName)!;
 
-    static IAndroidBridge Bridge => _bridge ?? throw new InvalidOperationException("AndroidHaptics.Initialize must be called before any vibration.");
+    static IAndroidBridge Bridge => Current.Bridge ?? throw new InvalidOperationException("AndroidHaptics.Initialize must be called before any vibration.");
 
-    static Log Log => _log ?? throw new InvalidOperationException("AndroidHaptics.Initialize must be called before any vibration.");
+    static Log Log => Current.Log ?? throw new InvalidOperationException("AndroidHaptics.Initialize must be called before any vibration.");
+
+    /// <summary>What <see cref="Initialize"/> reached through the bridge, and what was looked up since.</summary>
+    sealed class Connection
+    {
+        public IAndroidBridge? Bridge { get; set; }
+
+        public Log? Log { get; set; }
+
+        public int SdkVersion { get; set; } = -1;
+
+        public object? EnginePlayerClass { get; set; }
+
+        public object? CurrentActivity { get; set; }
+
+        public object? AndroidVibrator { get; set; }
+
+        public object? VibrationEffectClass { get; set; }
+
+        public object? VibrationEffect { get; set; }
+    }
 }

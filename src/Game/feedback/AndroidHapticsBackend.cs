@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Feedback;
+
 /// <summary>Plays haptics on the phone's vibrator through <see cref="AndroidHaptics"/>.</summary>
 public sealed class AndroidHapticsBackend : IHapticsBackend
 {

@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using Engine.Storage;
 
+namespace Feedback;
+
 /// <summary>
 /// Plays haptics on the desktop, which has no vibrator, as camera shakes: the phone's rhythm and
 /// amplitudes (strength = amplitude / 255), slowed down so that even the lightest tap lasts a few frames.

@@ -1,5 +1,6 @@
 using Constants;
 using Engine;
+using Feedback;
 using OrvoGames.Internal.DataBank;
 
 namespace Managers;

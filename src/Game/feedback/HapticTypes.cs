@@ -1,3 +1,5 @@
+namespace Feedback;
+
 /// <summary>The kinds of vibration the game asks for.</summary>
 public enum HapticTypes
 {

@@ -1,3 +1,5 @@
+namespace Feedback;
+
 /// <summary>
 /// The engine's way across to the Android side: classes, static fields and methods reached by name,
 /// plus the engine's default vibration. Handles stand for Java classes and objects and are opaque to

@@ -1,3 +1,5 @@
+namespace Feedback;
+
 /// <summary>Shakes the game camera; on the desktop it stands in for the phone's vibration.</summary>
 public interface ICameraShaker
 {

@@ -1,3 +1,5 @@
+namespace Feedback;
+
 /// <summary>Where <see cref="Haptics"/> plays its vibrations: the phone's vibrator or a desktop stand-in.</summary>
 public interface IHapticsBackend
 {

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Rendering;
 
+namespace Feedback;
+
 /// <summary>Plays desktop haptics as a shake of whichever camera is the main one at that moment.</summary>
 public sealed class MainCameraShaker : ICameraShaker
 {
@@ -9,5 +11,5 @@ public sealed class MainCameraShaker : ICameraShaker
     public MainCameraShaker(Runtime runtime) => _runtime = runtime;
 
     public void Shake(float strength, float duration) =>
-        RenderWorld.Of(_runtime).MainCamera?.GetComponent<CameraDriver>()?.Shake(strength, duration);
+        _runtime.Rendering.MainCamera?.GetComponent<CameraDriver>()?.Shake(strength, duration);
 }

@@ -66,7 +66,7 @@ public sealed partial class SoundManager : Component
 
     public void PlayRivalWarning() => _mixer.PlayOneShot(_gameSounds.RivalWarning);
 
-    protected override void OnCreate() => _mixer = AudioWorld.Of(Runtime).Mixer;
+    protected override void OnCreate() => _mixer = Runtime.Audio.Mixer;
 
     protected override void OnEnable() => _winPanel.OnCurrencyCounted += PlayCountdownTick;
 

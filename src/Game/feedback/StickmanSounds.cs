@@ -39,7 +39,7 @@ public sealed partial class StickmanSounds : Component
 
     protected override void OnCreate()
     {
-        _mixer = AudioWorld.Of(Runtime).Mixer;
+        _mixer = Runtime.Audio.Mixer;
         _trashBag = _stickman.TrashBag;
     }
 

@@ -82,7 +82,7 @@ public sealed class EndShotPlanner
 
         var best = (Position: Vector3.Zero, Forward: Vector3.Zero);
         float bestScore = float.PositiveInfinity;
-        var physics = PhysicsWorld.Of(dancer.SceneObject.Runtime!);
+        var physics = dancer.SceneObject.Runtime!.Physics;
         foreach (float yaw in Yaws)
         {
             var away = Vector3.Transform(front, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad));

@@ -1,3 +1,5 @@
+using Feedback;
+
 namespace Constants;
 
 /// <summary>The game's event-bus keys; each is used with one payload type only.</summary>

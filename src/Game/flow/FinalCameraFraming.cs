@@ -71,11 +71,11 @@ public sealed partial class FinalCameraFraming : Component
         var level = FindInLevel<Level>();
         var zone = ZoneOf(_dancer);
         var (bandTop, bandBottom) = ScreenBand(stickman == null || stickman.IsPlayer ? _winSpace : _loseSpace);
-        var screen = UIEventSystem.Of(Runtime).ScreenSize;
+        var screen = Runtime.UI.ScreenSize;
         var shot = _planner.Plan(_dancer, zone, level, bandTop, bandBottom, _fieldOfView, screen.X / MathF.Max(screen.Y, 1f));
         stickman?.TurnTowards(shot.Position - _dancer.Position);
 
-        var view = RenderWorld.Of(Runtime).MainCamera;
+        var view = Runtime.Rendering.MainCamera;
         var from = view?.Node.Position ?? shot.Position;
         var fromForward = view?.Node.Forward ?? shot.Forward;
         _fieldOfViewFrom = view?.FieldOfView ?? _fieldOfView;
@@ -110,7 +110,7 @@ public sealed partial class FinalCameraFraming : Component
 
     int StepsInside(EndShotFlight flight, Level? level)
     {
-        var physics = PhysicsWorld.Of(Runtime);
+        var physics = Runtime.Physics;
         int inside = 0;
         for (int i = 1; i < TurnSamples; i++)
         {
@@ -123,7 +123,7 @@ public sealed partial class FinalCameraFraming : Component
     /// <summary>The free band of the end screen, as heights on the screen from −1 (bottom) to 1 (top).</summary>
     (float Top, float Bottom) ScreenBand(EndShotSpace space)
     {
-        float height = MathF.Max(UIEventSystem.Of(Runtime).ScreenSize.Y, 1f);
+        float height = MathF.Max(Runtime.UI.ScreenSize.Y, 1f);
         var (top, bottom) = space.FreeBand();
         float topOnScreen = 1f - 2f * top / height;
         float bottomOnScreen = 1f - 2f * bottom / height;

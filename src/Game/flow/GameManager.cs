@@ -2,6 +2,7 @@ using Character;
 using Constants;
 using Engine;
 using Engine.Rendering;
+using Feedback;
 using Levels;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Internal.GameState;

@@ -18,7 +18,7 @@ public sealed partial class LevelLighting : Component
 
     protected override void OnCreate()
     {
-        var world = RenderWorld.Of(Runtime);
+        var world = Runtime.Rendering;
         world.LightColor = _sunColor;
         world.AmbientColor = _ambientColor;
         world.BlobShadowColor = _shadowColor;

@@ -1,6 +1,7 @@
 using System;
 using Engine;
 using Engine.Input;
+using Feedback;
 
 namespace Managers;
 

@@ -27,8 +27,8 @@ public sealed class Quillon
 
     internal Quillon(TextWriter earlyWarnings) => _earlyWarnings = earlyWarnings;
 
-    /// <summary>The SDK's shared instance.</summary>
-    public static Quillon Instance { get; } = new(Console.Error);
+    /// <summary>The SDK's shared instance: the running game's own (see <see cref="Runtime.Current"/>).</summary>
+    public static Quillon Instance => Runtime.Current.State<Shared>().Sdk;
 
     /// <summary>
     /// Starts the shared instance: events go to <paramref name="dataDirectory"/> and <paramref name="log"/>
@@ -127,5 +127,10 @@ public sealed class Quillon
         {
             // The next event starts on a new line anyway.
         }
+    }
+
+    sealed class Shared
+    {
+        public Quillon Sdk { get; } = new(Console.Error);
     }
 }

@@ -7,6 +7,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Tweening;
 using Engine.UI;
+using Feedback;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Internal.DataBank.BasicTypes;
 

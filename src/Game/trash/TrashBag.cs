@@ -5,6 +5,7 @@ using System.Numerics;
 using Character;
 using Constants;
 using Engine;
+using Feedback;
 using Levels;
 using OrvoGames.Internal.DataBank;
 

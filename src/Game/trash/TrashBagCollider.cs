@@ -4,6 +4,7 @@ using Character;
 using Constants;
 using Engine;
 using Engine.Physics;
+using Feedback;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Particles.Data;
 
@@ -54,7 +55,7 @@ public sealed partial class TrashBagCollider : Component, ICollisionHandler
 
     protected override void OnStart()
     {
-        var world = PhysicsWorld.Of(Runtime);
+        var world = Runtime.Physics;
         foreach (var collider in _colliders)
             world.IgnoreCollision(collider, _ownerStickman.Collider);
     }

@@ -25,7 +25,7 @@ public sealed partial class EndShotSpace : Component
     public (float Top, float Bottom) FreeBand()
     {
         float top = 0f;
-        float bottom = UIEventSystem.Of(Runtime).ScreenSize.Y;
+        float bottom = Runtime.UI.ScreenSize.Y;
         foreach (var element in _above)
             top = MathF.Max(top, ScreenBounds(element).Max.Y);
         foreach (var element in _below)

@@ -29,10 +29,10 @@ public sealed partial class HudTopBar : Component
                 continue;
             bounds = bounds.Width <= 0f ? rect : Union(bounds, rect);
         }
-        UIEventSystem.Of(Runtime).TopBarBounds = bounds;
+        Runtime.UI.TopBarBounds = bounds;
     }
 
-    protected override void OnDisable() => UIEventSystem.Of(Runtime).TopBarBounds = default;
+    protected override void OnDisable() => Runtime.UI.TopBarBounds = default;
 
     static Rect Union(Rect a, Rect b)
     {

@@ -27,14 +27,14 @@ public sealed partial class MenuScreen : Component
         if (_coversView && GetComponentInParent<Canvas>() is { } canvas)
         {
             _coveringOrder = canvas.SortOrder;
-            UIEventSystem.Of(Runtime).CoveringSortOrder = _coveringOrder;
+            Runtime.UI.CoveringSortOrder = _coveringOrder;
         }
     }
 
     protected override void OnDisable()
     {
         _menusShown.Value--;
-        var system = UIEventSystem.Of(Runtime);
+        var system = Runtime.UI;
         if (_coveringOrder != null && system.CoveringSortOrder == _coveringOrder)
             system.CoveringSortOrder = null;
         _coveringOrder = null;

@@ -22,7 +22,7 @@ public sealed class PortraitCanvasFit : Component
 
     protected override void OnUpdate()
     {
-        var screen = UIEventSystem.Of(Runtime).ScreenSize;
+        var screen = Runtime.UI.ScreenSize;
         var reference = _canvas.ReferenceResolution;
         // At the layout's own shape both ends give the same scale, so the switch is seamless.
         bool narrower = screen.X * reference.Y < reference.X * screen.Y;

@@ -27,8 +27,8 @@ public sealed class WorldLabelClearance : Component
     {
         var bounds = _rect.ScreenRect;
         float scale = _canvas?.ScaleFactor ?? 1f;
-        UIEventSystem.Of(Runtime).WorldLabelTopInset = bounds.Max.Y + _gap * scale;
+        Runtime.UI.WorldLabelTopInset = bounds.Max.Y + _gap * scale;
     }
 
-    protected override void OnDisable() => UIEventSystem.Of(Runtime).WorldLabelTopInset = 0f;
+    protected override void OnDisable() => Runtime.UI.WorldLabelTopInset = 0f;
 }

@@ -135,7 +135,7 @@ public sealed class AnimatorIKTests
     public void InactiveFigureIsNeitherAnimatedNorAskedForGoals()
     {
         using var stage = Stage(IKGoal.LeftHand, out var setter);
-        var world = AnimatorWorld.Of(stage.Runtime);
+        var world = stage.Runtime.Animators;
         stage.Figure.SetActive(false);
         stage.Frames(3);
         Assert.True(setter.Calls == 1 && !world.Animators.Contains(stage.Animator), $"an inactive figure's animator ran: {setter.Calls - 1} IK passes since deactivation");

@@ -5,9 +5,8 @@ namespace Engine.Tests.Audio;
 
 /// <summary>
 /// What the listener hears: its output samples and spectra of known signals, and which listener is the
-/// main one. One class, so no other test's listener is live while <see cref="AudioListener.Main"/> is read.
+/// main one.
 /// </summary>
-[Collection(AudioStage.Collection)]
 public sealed class AudioListenerTests
 {
     static readonly SpectrumWindow[] AllWindows = Enum.GetValues<SpectrumWindow>();

@@ -3,7 +3,6 @@ using Engine.Audio;
 
 namespace Engine.Tests.Audio;
 
-[Collection(AudioStage.Collection)]
 public sealed class AudioMixerTests
 {
     static AudioClip Constant(float level, int length = 4800) => new("constant", Signals.Constant(length, level));

@@ -9,12 +9,6 @@ namespace Engine.Tests.Audio;
 /// <summary>A headless runtime whose scene holds a main camera with an audio listener, loaded by the first frame.</summary>
 sealed class AudioStage : IDisposable
 {
-    /// <summary>
-    /// The test collection of every class that makes stages: <see cref="AudioListener.Main"/> looks across all
-    /// runtimes of the process, so two stages side by side would each see the other's listener.
-    /// </summary>
-    public const string Collection = "Audio stages";
-
     readonly HeadlessStage _stage = new(seed: 1);
 
     public AudioStage(bool mainCamera = true) =>
@@ -31,7 +25,7 @@ sealed class AudioStage : IDisposable
 
     public AudioListener Listener { get; private set; } = null!;
 
-    public AudioWorld World => AudioWorld.Of(Runtime);
+    public AudioWorld World => Runtime.Audio;
 
     public AudioMixer Mixer => World.Mixer;
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Particles;
 using Engine.Tweening;
 using Engine.UI;
@@ -12,12 +13,12 @@ namespace Engine.Tests.Core;
 public sealed class FrameSystemOrderTests
 {
     // Visibility is no frame system: it is worked out when a renderer is first asked in a frame.
-    static readonly string[] DeclaredOrder = { "tweens", "animation", "particles", "ui" };
+    static readonly string[] DeclaredOrder = { "tweens", "animation", "particles", "ui", "audio" };
 
     [Theory]
-    [InlineData("tweens animation particles ui")]
-    [InlineData("ui particles animation tweens")]
-    [InlineData("particles tweens ui animation")]
+    [InlineData("tweens animation particles ui audio")]
+    [InlineData("audio ui particles animation tweens")]
+    [InlineData("particles audio tweens ui animation")]
     public void SystemsRunInTheDeclaredOrderWhateverTouchesThemFirst(string touchOrder)
     {
         using var game = new TestGame();
@@ -43,10 +44,11 @@ public sealed class FrameSystemOrderTests
     {
         object touched = system switch
         {
-            "tweens" => TweenRunner.Of(runtime),
-            "animation" => AnimatorWorld.Of(runtime),
-            "particles" => ParticleWorld.Of(runtime),
-            "ui" => UIEventSystem.Of(runtime),
+            "tweens" => runtime.Tweens,
+            "animation" => runtime.Animators,
+            "particles" => runtime.Particles,
+            "ui" => runtime.UI,
+            "audio" => runtime.Audio,
             _ => throw new ArgumentException($"No frame system '{system}'.", nameof(system)),
         };
         Assert.NotNull(touched);
@@ -99,6 +101,9 @@ public sealed class FrameSystemOrderTests
                     button.AddComponent<Image>();
                     button.AddComponent<EnterNote>(n => n.Heard = this);
                     break;
+                case "audio":
+                    _runtime.Audio.Mixer.PlayMusic(new MixNote(this));
+                    break;
                 default:
                     throw new ArgumentException($"No frame system '{system}'.", nameof(system));
             }
@@ -132,6 +137,13 @@ public sealed class FrameSystemOrderTests
         public Heard Heard { get; set; } = null!;
 
         public void OnParticleSystemStopped() => Heard.Note("particles");
+    }
+
+    sealed class MixNote(Heard heard) : IMusic
+    {
+        public string Name => "Mix note";
+
+        public void Render(Span<float> interleaved) => heard.Note("audio");
     }
 
     sealed class EnterNote : Component, IPointerEnterHandler

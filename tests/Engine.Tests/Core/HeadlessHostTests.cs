@@ -57,6 +57,6 @@ public sealed class HeadlessHostTests
 
         Assert.True(game.Host.RunUntil(() => game.Clock.FrameCount == 4));
         Assert.Equal(4, game.Clock.FrameCount);
-        Assert.Throws<ArgumentOutOfRangeException>(() => new Engine.Hosting.HeadlessHost(game.Runtime, 0f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Engine.Hosting.HeadlessHost(game.Runtime, ownsRuntime: false, 0f));
     }
 }

@@ -14,7 +14,7 @@ public sealed class WindowOptionsTests
     {
         using var game = new TestGame();
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => new WindowHost(game.Runtime, new WindowOptions { Title = "Test", FixedFrameTime = step }));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new WindowHost(game.Runtime, new WindowOptions { Title = "Test", FixedFrameTime = step }, ownsRuntime: false));
     }
 
     [Theory]
@@ -28,7 +28,7 @@ public sealed class WindowOptionsTests
         using var game = new TestGame();
 
         var options = new WindowOptions { Title = title, ScratchFolderName = scratchFolderName };
-        var error = Assert.ThrowsAny<ArgumentException>(() => new WindowHost(game.Runtime, options));
+        var error = Assert.ThrowsAny<ArgumentException>(() => new WindowHost(game.Runtime, options, ownsRuntime: false));
         Assert.Contains(scratchFolderName == null ? "Title" : $"'{scratchFolderName}'", error.Message);
     }
 }

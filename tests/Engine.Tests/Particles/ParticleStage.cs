@@ -31,7 +31,7 @@ sealed class ParticleStage : IDisposable
 
     public ParticleSystem System { get; private set; } = null!;
 
-    public ParticleWorld World => ParticleWorld.Of(Runtime);
+    public ParticleWorld World => Runtime.Particles;
 
     public Particle First => System.Particles[0];
 

@@ -21,7 +21,7 @@ sealed class PhysicsStage : IDisposable
 
     public HeadlessHost Host => _stage.Host;
 
-    public PhysicsWorld World => PhysicsWorld.Of(Runtime);
+    public PhysicsWorld World => Runtime.Physics;
 
     public void Steps(int count) => Host.RunFrames(count);
 

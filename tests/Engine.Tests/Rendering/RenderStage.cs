@@ -19,7 +19,7 @@ sealed class RenderStage : IDisposable
 
     public HeadlessHost Host => _stage.Host;
 
-    public RenderWorld World => RenderWorld.Of(Runtime);
+    public RenderWorld World => Runtime.Rendering;
 
     public SceneObject CreateObject(string name, Vector3 position = default)
     {

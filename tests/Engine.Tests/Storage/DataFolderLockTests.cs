@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics;
 using System.IO;
 using Engine.Storage;
 
@@ -26,6 +27,29 @@ public sealed class DataFolderLockTests : IDisposable
 
         using (DataFolderLock.Acquire(_folder))
         {
+        }
+    }
+
+    [Fact]
+    public void AProcessStartedWhileTheFolderIsHeldDoesNotKeepItHeld()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        // The lock file of an earlier game, as at every start but the first.
+        DataFolderLock.Acquire(_folder).Dispose();
+        var held = DataFolderLock.Acquire(_folder);
+        // Started by another thread of the game as easily as by this one: it lives on after the game lets go.
+        using var child = Process.Start(new ProcessStartInfo("sleep", "30") { UseShellExecute = false })!;
+        try
+        {
+            held.Dispose();
+
+            var again = Record.Exception(() => DataFolderLock.Acquire(_folder).Dispose());
+            Assert.True(again == null, $"a process started while the folder was held kept its lock: {again?.Message}");
+        }
+        finally
+        {
+            child.Kill();
         }
     }
 

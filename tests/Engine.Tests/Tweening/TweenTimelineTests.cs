@@ -59,7 +59,7 @@ public sealed class TweenTimelineTests : IDisposable
         Node.LocalPosition = new Vector3(0.3f, 0f, 0f);
         Node.TweenLocalPosition(new Vector3(1.35f, 0f, 0f), 1f).SetEase(ease);
 
-        new HeadlessHost(_stage.Runtime, 0.3f).RunFrames(4);
+        new HeadlessHost(_stage.Runtime, ownsRuntime: false, 0.3f).RunFrames(4);
 
         Assert.True(X == 1.35f, $"{ease}: a 1 s tween sampled at 1.2 s stands at {X}, not exactly 1.35");
     }

@@ -18,7 +18,7 @@ sealed class UIStage : IDisposable
 
     public UIStage(float width = 540f, float height = 960f)
     {
-        System = UIEventSystem.Of(Runtime);
+        System = Runtime.UI;
         System.ScreenSize = new Vector2(width, height);
         Scene = _stage.Load("UI", _ => { });
         Canvas = Scene.CreateObject("Canvas").AddComponent<Canvas>(c => c.MatchWidthOrHeight = 0f);

@@ -100,9 +100,5 @@ sealed class ConsoleSession : IDisposable
         return map[link];
     }
 
-    public void Dispose()
-    {
-        OrvoConsole.IsOpen = false;
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -46,7 +46,7 @@ public class CreativeToolsTests
     {
         using var game = InTutorial();
         var camera = game.Game.Find<CreativeCamera>();
-        var world = RenderWorld.Of(game.Runtime);
+        var world = game.Runtime.Rendering;
         var main = world.MainCamera;
         Assert.NotNull(main);
         Assert.Same(main, world.CurrentCamera);
@@ -80,7 +80,7 @@ public class CreativeToolsTests
     {
         using var game = InTutorial();
         var camera = game.Game.Find<CreativeCamera>();
-        var world = RenderWorld.Of(game.Runtime);
+        var world = game.Runtime.Rendering;
         game.Runtime.Destroy(world.MainCamera!);
         var replacement = game.Runtime.Scenes.ActiveScene!.CreateObject("NewMain").AddComponent<Camera>(c =>
         {
@@ -205,7 +205,7 @@ public class CreativeToolsTests
 
     static Vector2 ScreenPointOf(ConsoleSession game, Vector3 world)
     {
-        var render = RenderWorld.Of(game.Runtime);
+        var render = game.Runtime.Rendering;
         var screen = render.CurrentCamera!.WorldToScreenPoint(world, render.ScreenSize);
         return new Vector2(screen.X, screen.Y);
     }

@@ -6,6 +6,7 @@ using Engine;
 using OrvoGames.OrvoConsole;
 using OrvoGames.OrvoConsole.Core;
 using OrvoGames.OrvoConsole.Core.Attributes;
+using TestSupport;
 
 namespace Game.Tests.Console;
 
@@ -55,9 +56,12 @@ public sealed class RegistryFixture
     public static void BumpShared() => SharedSpeed += 1f;
 }
 
-public class DebugConsoleTests
+public class DebugConsoleTests : System.IDisposable
 {
-    static DebugConsoleTests() => ReflectionCore.LoadDebuggableData(typeof(RegistryFixture));
+    // The registry belongs to a running game: this one, for the test's thread.
+    readonly HeadlessStage _game = new();
+
+    public DebugConsoleTests() => ReflectionCore.LoadDebuggableData(typeof(RegistryFixture));
 
     const string Values = "Registry.Values";
 
@@ -191,16 +195,10 @@ public class DebugConsoleTests
     {
         int raised = 0;
         Action count = () => raised++;
+        // The handler goes with the test's game.
         DebugConsole.OnDebugItemChanged += count;
-        try
-        {
-            DebugConsole.RegisterDebugProperty("Registry.Events", Action("a", _ => { }));
-            DebugConsole.RegisterDebugProperty("Registry.Events", Action("a", _ => { }));
-        }
-        finally
-        {
-            DebugConsole.OnDebugItemChanged -= count;
-        }
+        DebugConsole.RegisterDebugProperty("Registry.Events", Action("a", _ => { }));
+        DebugConsole.RegisterDebugProperty("Registry.Events", Action("a", _ => { }));
         Assert.Equal(2, raised);
     }
 
@@ -226,4 +224,6 @@ public class DebugConsoleTests
 
     static DebugConsole.PropertyMeta Action(string name, Action<object?> call) =>
         new(name, typeof(Action), typeof(DebugConsoleTests), true, null, null, call);
+
+    public void Dispose() => _game.Dispose();
 }

@@ -24,7 +24,7 @@ public class ObjectPickerTests
             Camera = cameraObject.AddComponent<Camera>();
             cameraObject.Node.SetPositionAndRotation(new Vector3(0f, 50f, -200f), Quaternion.Identity);
             // It draws in place of the level's camera, as the creative camera would: picks follow the drawing camera.
-            RenderWorld.Of(Game.Runtime).OverrideCamera = Camera;
+            Game.Runtime.Rendering.OverrideCamera = Camera;
             Picker = Game.Game.Find<CreativeObjectPicker>();
             Picker.ObjectPicker = true;
             Game.Open();
@@ -60,7 +60,7 @@ public class ObjectPickerTests
         /// <summary>Taps the middle of the screen, above the pinned page: the camera's centre line, where the boxes sit.</summary>
         public void TapCentre()
         {
-            var render = RenderWorld.Of(Game.Runtime);
+            var render = Game.Runtime.Rendering;
             Game.Frames();
             Game.Press(render.ScreenSize * 0.5f);
             Game.Release();
@@ -128,7 +128,7 @@ public class ObjectPickerTests
 
     static Vector2 OnScreen(ConsoleSession game, SceneObject drawn)
     {
-        var render = RenderWorld.Of(game.Runtime);
+        var render = game.Runtime.Rendering;
         var renderers = drawn.GetComponentsInChildren<MeshRenderer>();
         var centre = renderers.Aggregate(Vector3.Zero, (sum, r) => sum + r.WorldBounds.Center) / renderers.Count;
         var screen = render.CurrentCamera!.WorldToScreenPoint(centre, render.ScreenSize);

@@ -1,6 +1,7 @@
 using System.Linq;
 using OrvoGames.OrvoConsole;
 using OrvoGames.OrvoConsole.Core.Attributes;
+using TestSupport;
 
 namespace Game.Tests.Console;
 
@@ -43,8 +44,11 @@ public sealed class InheritsMarksOnly : InheritedMarksBase<int>
 {
 }
 
-public class ReflectionCoreTests
+public class ReflectionCoreTests : System.IDisposable
 {
+    // The game's shared tables belong to a running game: this one, for the test's thread.
+    readonly HeadlessStage _game = new();
+
     [Fact]
     public void TheScanRegistersFieldsThenPropertiesThenMethodsTypeByTypeAndTheLastTypeWinsInPlace()
     {
@@ -103,4 +107,6 @@ public class ReflectionCoreTests
         Assert.DoesNotContain(names, n => n!.StartsWith("System", System.StringComparison.Ordinal));
         Assert.Same(ReflectionCore.EligibleAssemblies, ReflectionCore.EligibleAssemblies);
     }
+
+    public void Dispose() => _game.Dispose();
 }

@@ -98,5 +98,5 @@ public sealed class Performance_AudioMonitor : Component
             m_audioListener = FindListener();
     }
 
-    AudioListener? FindListener() => RenderWorld.Of(Runtime).MainCamera?.GetComponent<AudioListener>();
+    AudioListener? FindListener() => Runtime.Rendering.MainCamera?.GetComponent<AudioListener>();
 }

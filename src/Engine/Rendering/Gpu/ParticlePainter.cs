@@ -39,7 +39,7 @@ sealed class ParticlePainter
             list.Clear();
         DrawnCount = 0;
         var facing = camera.Node.Rotation;
-        var systems = ParticleWorld.Of(runtime).Systems;
+        var systems = runtime.Particles.Systems;
         for (int s = 0; s < systems.Count; s++)
         {
             var system = systems[s];

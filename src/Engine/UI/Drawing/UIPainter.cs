@@ -323,7 +323,7 @@ sealed class UIPainter
         return count;
     }
 
-    static void FillFan(Vector2 center, ReadOnlySpan<Vector2> outline, Color centerColor, Color edgeColor)
+    void FillFan(Vector2 center, ReadOnlySpan<Vector2> outline, Color centerColor, Color edgeColor)
     {
         var middle = ToRaylib(centerColor);
         var edge = ToRaylib(edgeColor);
@@ -337,7 +337,7 @@ sealed class UIPainter
         Rlgl.End();
     }
 
-    static void Strip(ReadOnlySpan<Vector2> inner, ReadOnlySpan<Vector2> outer, Color innerColor, Color outerColor, bool closed)
+    void Strip(ReadOnlySpan<Vector2> inner, ReadOnlySpan<Vector2> outer, Color innerColor, Color outerColor, bool closed)
     {
         int count = closed ? inner.Length : inner.Length - 1;
         var innerRaylib = ToRaylib(innerColor);
@@ -352,9 +352,9 @@ sealed class UIPainter
     }
 
     /// <summary>Two triangles a-b-c and a-c-d; a and b take the first colour, c and d the second.</summary>
-    static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color ab, Color cd) => Quad(a, b, c, d, ToRaylib(ab), ToRaylib(cd));
+    void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color ab, Color cd) => Quad(a, b, c, d, ToRaylib(ab), ToRaylib(cd));
 
-    static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RaylibColor ab, RaylibColor cd)
+    void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RaylibColor ab, RaylibColor cd)
     {
         Vertex(a, ab);
         Vertex(b, ab);
@@ -366,18 +366,18 @@ sealed class UIPainter
 
     // The colour rlgl holds for the next vertex, while our own shapes are being drawn: setting it only when
     // it changes halves the calls into raylib, and most shapes are one or two colours.
-    static RaylibColor _vertexColor;
-    static bool _vertexColorKnown;
+    RaylibColor _vertexColor;
+    bool _vertexColorKnown;
 
-    static void BeginTriangles()
+    void BeginTriangles()
     {
         Rlgl.Begin((int)DrawMode.Triangles);
         _vertexColorKnown = false;
     }
 
-    static void Vertex(Vector2 point, Color color) => Vertex(point, ToRaylib(color));
+    void Vertex(Vector2 point, Color color) => Vertex(point, ToRaylib(color));
 
-    static void Vertex(Vector2 point, RaylibColor color)
+    void Vertex(Vector2 point, RaylibColor color)
     {
         if (!_vertexColorKnown || color.R != _vertexColor.R || color.G != _vertexColor.G || color.B != _vertexColor.B || color.A != _vertexColor.A)
         {

@@ -73,7 +73,7 @@ public sealed class WorldSpaceLabel : Component
         center = Vector2.Zero;
         pixelHeight = 0f;
         opacity = 0f;
-        var camera = RenderWorld.Of(Runtime).CurrentCamera;
+        var camera = Runtime.Rendering.CurrentCamera;
         if (camera == null)
             return false;
         var world = (Target ?? Node).Position + Offset;
@@ -86,7 +86,7 @@ public sealed class WorldSpaceLabel : Component
         float outline = pixelHeight * OutlineThickness;
         float halfWidth = UIFonts.MeasureWidth(_value, Font, pixelHeight) / 2f + outline;
         float halfHeight = pixelHeight / 2f + outline;
-        float highest = UIEventSystem.Of(Runtime).WorldLabelTopInset + halfHeight;
+        float highest = Runtime.UI.WorldLabelTopInset + halfHeight;
         float x = screenSize.X > 2f * halfWidth ? Math.Clamp(seen.X, halfWidth, screenSize.X - halfWidth) : screenSize.X / 2f;
         float y = MathF.Min(MathF.Max(seen.Y, highest), MathF.Max(screenSize.Y - halfHeight, highest));
         center = new Vector2(x, y);
@@ -107,7 +107,7 @@ public sealed class WorldSpaceLabel : Component
         return layout;
     }
 
-    protected internal override void OnEnable() => UIEventSystem.Of(Runtime).AddLabel(this);
+    protected internal override void OnEnable() => Runtime.UI.AddLabel(this);
 
-    protected internal override void OnDisable() => UIEventSystem.Of(Runtime).RemoveLabel(this);
+    protected internal override void OnDisable() => Runtime.UI.RemoveLabel(this);
 }

@@ -89,7 +89,7 @@ public sealed class TextField : Selectable, ISelectHandler, IDeselectHandler, IU
     {
         if (!IsActiveAndEnabled || !Interactable)
             return;
-        var system = UIEventSystem.Of(Runtime);
+        var system = Runtime.UI;
         if (system.Selected != SceneObject)
             system.SetSelected(SceneObject);
         else
@@ -102,7 +102,7 @@ public sealed class TextField : Selectable, ISelectHandler, IDeselectHandler, IU
         if (!_focused)
             return;
         _focused = false;
-        var system = UIEventSystem.Of(Runtime);
+        var system = Runtime.UI;
         if (system.Selected == SceneObject)
             system.SetSelected(null);
         OnEndEdit.Invoke(_text);

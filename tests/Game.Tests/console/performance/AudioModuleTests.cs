@@ -69,7 +69,7 @@ public sealed class AudioModuleTests
     {
         using var world = ListeningWorld();
         world.Frames(5);
-        var mixer = AudioWorld.Of(world.Runtime).Mixer;
+        var mixer = world.Runtime.Audio.Mixer;
         mixer.PlayOneShot(Sine(0.5f, 0.25f));
         world.Frames(6);
 
@@ -99,7 +99,7 @@ public sealed class AudioModuleTests
     {
         using var world = ListeningWorld();
         world.Frames(5);
-        AudioWorld.Of(world.Runtime).Mixer.PlayOneShot(Sine(0.5f, 0.25f));
+        world.Runtime.Audio.Mixer.PlayOneShot(Sine(0.5f, 0.25f));
         world.Frames(6);
         var monitor = world.Component<Performance_AudioMonitor>("Audio");
         Assert.True(monitor.SpectrumHighestValues[60] > 0f);
@@ -152,7 +152,7 @@ public sealed class AudioModuleTests
         var monitor = world.Component<Performance_AudioMonitor>("Audio");
         Assert.True(monitor.SpectrumDataAvailable);
 
-        RenderWorld.Of(world.Runtime).MainCamera!.SceneObject.SetActive(false);
+        world.Runtime.Rendering.MainCamera!.SceneObject.SetActive(false);
         world.Runtime.Scenes.Register("Empty", _ => { });
         world.Runtime.Scenes.Load("Empty", SceneLoadMode.Additive);
         world.Frames(2);

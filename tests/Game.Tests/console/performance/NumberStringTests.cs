@@ -1,15 +1,13 @@
 using OrvoGames.OrvoConsole.Performance.Utils.NumString;
+using TestSupport;
 
 namespace Game.Tests.Console.Performance;
 
 /// <summary>The cached number texts: what they hold, that they only grow, and that misses still give the right text.</summary>
 public sealed class NumberStringTests : System.IDisposable
 {
-    public NumberStringTests()
-    {
-        Performance_IntString.Dispose();
-        Performance_FloatString.Dispose();
-    }
+    // The tables belong to a running game: this one, for the test's thread, starting empty.
+    readonly HeadlessStage _game = new();
 
     [Theory]
     [InlineData(-80, "-80", true)]
@@ -82,9 +80,5 @@ public sealed class NumberStringTests : System.IDisposable
         Assert.Equal("16.7", Performance_FloatString.ToStringNonAlloc(16.67f));
     }
 
-    public void Dispose()
-    {
-        Performance_IntString.Dispose();
-        Performance_FloatString.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 }

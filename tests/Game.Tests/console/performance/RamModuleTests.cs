@@ -7,6 +7,7 @@ using OrvoGames.OrvoConsole.Performance.Ram;
 namespace Game.Tests.Console.Performance;
 
 /// <summary>The memory module over real frames: its figures, how often its texts change, and its graphs' shared ceiling.</summary>
+[Collection(ProcessMemoryReaders.Name)]
 public sealed class RamModuleTests
 {
     [Fact]

@@ -3,11 +3,15 @@ using Engine;
 using Game.Tests.Framework;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Internal.DataBank.BasicTypes;
+using TestSupport;
 
 namespace Game.Tests.Framework.DataBank;
 
-public sealed class AccessorTests
+public sealed class AccessorTests : System.IDisposable
 {
+    // The game's shared tables belong to a running game: this one, for the test's thread.
+    readonly HeadlessStage _game = new();
+
     [Fact]
     public void AnAccessorKeyedLikeAnAssetsNameAddressesTheSameValue()
     {
@@ -66,4 +70,6 @@ public sealed class AccessorTests
 
         Assert.Equal(1, heard);
     }
+
+    public void Dispose() => _game.Dispose();
 }

@@ -3,11 +3,15 @@ using System.Collections.Generic;
 using System.Numerics;
 using Game.Tests.Framework;
 using OrvoGames.Internal.DataBank;
+using TestSupport;
 
 namespace Game.Tests.Framework.DataBank;
 
-public sealed class DataProviderTests
+public sealed class DataProviderTests : System.IDisposable
 {
+    // The game's shared tables belong to a running game: this one, for the test's thread.
+    readonly HeadlessStage _game = new();
+
     [Fact]
     public void WritingTheHeldValueNotifiesNobodyAndADifferentValueNotifiesOnceWithIt()
     {
@@ -131,4 +135,6 @@ public sealed class DataProviderTests
 
         Assert.True(calls == (notifies ? 1 : 0), $"writing {typeof(T).Name} '{second}' over '{first}' notified {calls} times, expected {(notifies ? 1 : 0)}");
     }
+
+    public void Dispose() => _game.Dispose();
 }

@@ -3,11 +3,15 @@ using System.Collections.Generic;
 using Constants;
 using Game.Tests.Framework;
 using OrvoGames.Internal.DataBank;
+using TestSupport;
 
 namespace Game.Tests.Framework.DataBank;
 
-public sealed class EventProviderTests
+public sealed class EventProviderTests : System.IDisposable
 {
+    // The game's shared tables belong to a running game: this one, for the test's thread.
+    readonly HeadlessStage _game = new();
+
     [Fact]
     public void RegisteringTheSameHandlerTwiceRunsItOnceAndOneUnregisterRemovesIt()
     {
@@ -173,4 +177,6 @@ public sealed class EventProviderTests
 
         public void Count(int _) => Calls++;
     }
+
+    public void Dispose() => _game.Dispose();
 }

@@ -4,11 +4,15 @@ using Engine;
 using Game.Tests.Framework;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Internal.DataBank.BasicTypes;
+using TestSupport;
 
 namespace Game.Tests.Framework.DataBank;
 
-public sealed class ScriptableDataTests
+public sealed class ScriptableDataTests : System.IDisposable
 {
+    // The game's shared tables belong to a running game: this one, for the test's thread.
+    readonly HeadlessStage _game = new();
+
     [Fact]
     public void EnablingAnAssetMakesItsConfiguredValueCurrentThroughTheNormalWrite()
     {
@@ -160,4 +164,6 @@ public sealed class ScriptableDataTests
         data.WithEditorValue(initial).Enable();
         return data;
     }
+
+    public void Dispose() => _game.Dispose();
 }

@@ -3,11 +3,15 @@ using Engine;
 using Game.Tests.Framework;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Internal.DataBank.BasicTypes;
+using TestSupport;
 
 namespace Game.Tests.Framework.DataBank;
 
-public sealed class ScriptableEventTests
+public sealed class ScriptableEventTests : System.IDisposable
 {
+    // The game's shared tables belong to a running game: this one, for the test's thread.
+    readonly HeadlessStage _game = new();
+
     [Fact]
     public void AnEventNamedLikeAValueReachesItsChangeHandlersWithoutChangingIt()
     {
@@ -90,4 +94,6 @@ public sealed class ScriptableEventTests
     sealed class MarkerScriptableEvent : ScriptableEvent<Marker>
     {
     }
+
+    public void Dispose() => _game.Dispose();
 }

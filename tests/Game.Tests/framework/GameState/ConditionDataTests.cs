@@ -2,11 +2,15 @@ using Engine;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Internal.DataBank.BasicTypes;
 using OrvoGames.Internal.GameState.Conditions;
+using TestSupport;
 
 namespace Game.Tests.Framework.GameState;
 
-public sealed class ConditionDataTests
+public sealed class ConditionDataTests : System.IDisposable
 {
+    // The game's shared tables belong to a running game: this one, for the test's thread.
+    readonly HeadlessStage _game = new();
+
     [Theory]
     [InlineData(4, false)]
     [InlineData(5, false)]
@@ -125,4 +129,6 @@ public sealed class ConditionDataTests
         data.WithEditorValue(value).Enable();
         return data;
     }
+
+    public void Dispose() => _game.Dispose();
 }

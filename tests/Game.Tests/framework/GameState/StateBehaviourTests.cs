@@ -3,11 +3,15 @@ using Engine;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Internal.GameState;
 using OrvoGames.Internal.GameState.StateBehaviours;
+using TestSupport;
 
 namespace Game.Tests.Framework.GameState;
 
-public sealed class StateBehaviourTests
+public sealed class StateBehaviourTests : System.IDisposable
 {
+    // The game's shared tables belong to a running game: this one, for the test's thread.
+    readonly HeadlessStage _game = new();
+
     readonly List<string> _log = new();
 
     [Fact]
@@ -89,4 +93,6 @@ public sealed class StateBehaviourTests
         Assert.Equal(new[] { "entered", "ticked" }, _log);
         Assert.Equal("Announcer", behaviour.Name);
     }
+
+    public void Dispose() => _game.Dispose();
 }

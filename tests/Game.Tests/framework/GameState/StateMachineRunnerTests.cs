@@ -1,10 +1,14 @@
 using System.Collections.Generic;
 using OrvoGames.Internal.GameState;
+using TestSupport;
 
 namespace Game.Tests.Framework.GameState;
 
-public sealed class StateMachineRunnerTests
+public sealed class StateMachineRunnerTests : System.IDisposable
 {
+    // The game's shared tables belong to a running game: this one, for the test's thread.
+    readonly HeadlessStage _game = new();
+
     readonly List<string> _log = new();
 
     [Fact]
@@ -215,4 +219,6 @@ public sealed class StateMachineRunnerTests
 
         public void Initialize() => Initialized++;
     }
+
+    public void Dispose() => _game.Dispose();
 }

@@ -24,22 +24,18 @@ public sealed class GestureDetectorTests
         var swipe = new SwipeEvent { Name = "TestSwipe" };
         var seen = new List<SwipeInput>();
         void Record(SwipeInput input) => seen.Add(input);
-        swipe.OnInvoked += Record;
-        try
         {
             using var world = UIWorld.Start(w => w.Canvas.SceneObject.AddComponent<SwipeGestureDetection>(c => c
                 .WithEventName(swipe)
                 .WithNormalizedMinDistance(0.1f)));
+            // The swipe is raised on the world's own bus, which goes with it.
+            swipe.OnInvoked += Record;
 
             Stroke(world, Centre, Centre + new Vector2(length, 0f), frames);
 
             Assert.Equal(expected ? 1 : 0, seen.Count);
             if (expected)
                 Assert.Equal(new Vector2(length, 0f), seen[0].screenDelta);
-        }
-        finally
-        {
-            swipe.OnInvoked -= Record;
         }
     }
 

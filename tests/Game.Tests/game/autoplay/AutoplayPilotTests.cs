@@ -18,7 +18,7 @@ public sealed class AutoplayPilotTests
         var runtime = GameContent.CreateRuntime(new GameStartOptions { DataDirectory = folder, Seed = 2, StartLevel = 1, Autoplay = true, LogSink = null });
         try
         {
-            var host = new HeadlessHost(runtime);
+            var host = new HeadlessHost(runtime, ownsRuntime: false);
             Assert.True(host.RunUntil(() => Player(runtime)?.MoveEnabled == true, maxFrames: 600), "the bot never tapped the ready screen to play");
             var player = Player(runtime)!;
             Assert.True(host.RunUntil(() => player.TrashBag.TrashAmount >= 3, maxFrames: 300), "the bot picked up no trash within five seconds");

@@ -203,7 +203,7 @@ public sealed class HumanPilotTests
                 Bot = AutoplayBot.Human,
                 LogSink = null,
             });
-            Host = new HeadlessHost(Runtime);
+            Host = new HeadlessHost(Runtime, ownsRuntime: true);
         }
 
         public Runtime Runtime { get; }

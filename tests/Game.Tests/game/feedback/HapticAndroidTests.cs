@@ -1,11 +1,16 @@
 using System;
 using System.Collections.Generic;
 using Engine;
+using Feedback;
+using TestSupport;
 
 namespace Game.Tests.Feedback;
 
-public sealed class HapticAndroidTests
+public sealed class HapticAndroidTests : System.IDisposable
 {
+    // The game's shared tables belong to a running game: this one, for the test's thread.
+    readonly HeadlessStage _game = new();
+
     const string Effect = "android.os.VibrationEffect";
     const string FindEffect = "find " + Effect;
 
@@ -151,4 +156,6 @@ public sealed class HapticAndroidTests
         bridge.Calls.Clear();
         return bridge;
     }
+
+    public void Dispose() => _game.Dispose();
 }

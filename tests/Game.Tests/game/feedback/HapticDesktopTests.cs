@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
+using Feedback;
 
 namespace Game.Tests.Feedback;
 

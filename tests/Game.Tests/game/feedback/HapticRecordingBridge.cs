@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Globalization;
 using System.Linq;
+using Feedback;
 
 namespace Game.Tests.Feedback;
 

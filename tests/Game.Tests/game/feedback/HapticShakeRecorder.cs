@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Feedback;
 
 namespace Game.Tests.Feedback;
 

@@ -2,6 +2,7 @@ using System;
 using Constants;
 using Engine;
 using Engine.Hosting;
+using Feedback;
 using Managers;
 using OrvoGames.Internal.DataBank;
 using TestSupport;
@@ -9,8 +10,8 @@ using TestSupport;
 namespace Game.Tests.Feedback;
 
 /// <summary>
-/// A headless runtime whose one scene holds a started <see cref="HapticManager"/>. Disposing it shuts the
-/// scene down and puts the haptics service back the way the game starts it.
+/// A headless runtime whose one scene holds a started <see cref="HapticManager"/>; the haptics service
+/// is this runtime's own and goes with it.
 /// </summary>
 sealed class HapticWorld : IDisposable
 {
@@ -29,11 +30,5 @@ sealed class HapticWorld : IDisposable
     /// <summary>Runs whole frames (60 a second) for about <paramref name="seconds"/>.</summary>
     public void Wait(double seconds) => Host.RunFrames((int)Math.Round(seconds / Host.FrameTime));
 
-    public void Dispose()
-    {
-        _stage.Dispose();
-        Haptics.hapticsOn = true;
-        Haptics.UseBackend(null);
-        Haptics.SetCameraShaker(null);
-    }
+    public void Dispose() => _stage.Dispose();
 }

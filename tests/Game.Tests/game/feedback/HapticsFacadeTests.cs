@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using Feedback;
+using TestSupport;
 
 namespace Game.Tests.Feedback;
 
@@ -18,6 +20,8 @@ public sealed class HapticsFacadeTests : IDisposable
         [nameof(Haptics.Vibrate)] = Haptics.Vibrate,
     };
 
+    // The haptics service belongs to a running game: this one, for the test's thread.
+    readonly HeadlessStage _game = new();
     readonly HapticRecordingBackend _backend = new();
 
     public HapticsFacadeTests() => Haptics.UseBackend(_backend);
@@ -43,9 +47,5 @@ public sealed class HapticsFacadeTests : IDisposable
         Assert.Equal(new[] { expected }, _backend.Played);
     }
 
-    public void Dispose()
-    {
-        Haptics.hapticsOn = true;
-        Haptics.UseBackend(null);
-    }
+    public void Dispose() => _game.Dispose();
 }

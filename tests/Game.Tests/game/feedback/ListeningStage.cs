@@ -35,7 +35,7 @@ sealed class ListeningStage : IDisposable
     /// <summary>The output sample the next sound started now will begin on.</summary>
     public int Now => _heard.Count;
 
-    AudioWorld World => AudioWorld.Of(_stage.Runtime);
+    AudioWorld World => _stage.Runtime.Audio;
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> more of output have been heard.</summary>
     public void Listen(double seconds)

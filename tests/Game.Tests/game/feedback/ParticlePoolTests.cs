@@ -79,8 +79,8 @@ public sealed class ParticlePoolTests
     [Fact]
     public void ManagerLeavesTheBusWhenItsSceneGoes()
     {
-        var world = new ParticleWorld(poolAmount: 2);
-        world.Dispose();
+        using var world = new ParticleWorld(poolAmount: 2);
+        world.UnloadScene();
 
         EventProvider<ParticleData>.Invoke(EventConstants.EVENT_SHOW_PARTICLE, new ParticleData(ParticleType.TRASH_BAG_HIT, Vector3.Zero));
 
@@ -122,6 +122,13 @@ public sealed class ParticlePoolTests
         }
 
         public List<ParticleObjectPoolElement> Enabled => (List<ParticleObjectPoolElement>)FieldAccess.Read(Pool, "_enabledParticles")!;
+
+        /// <summary>Unloads the main scene and runs the frame that completes it; the game goes on.</summary>
+        public void UnloadScene()
+        {
+            Runtime.Scenes.UnloadInBackground("Main");
+            Host.RunFrame();
+        }
 
         public void Dispose() => _stage.Dispose();
 

@@ -13,7 +13,7 @@ sealed class SoundLog : IDisposable
 
     public SoundLog(Runtime runtime)
     {
-        _mixer = AudioWorld.Of(runtime).Mixer;
+        _mixer = runtime.Audio.Mixer;
         _mixer.OneShotStarted += Record;
     }
 

@@ -14,7 +14,7 @@ namespace Game.Tests.Feedback;
 /// <summary>The main scene's sound in a whole game: the music, the saved volumes and the sounds of the bus and the end screens.</summary>
 public sealed class SoundManagerTests
 {
-    static AudioMixer MixerOf(GameSession game) => AudioWorld.Of(game.Runtime).Mixer;
+    static AudioMixer MixerOf(GameSession game) => game.Runtime.Audio.Mixer;
 
     [Fact]
     public void PlayHasItsOwnMusicTheMenusTheirsAndPlaysCarriesOnWhereItLeftOff()

@@ -76,7 +76,7 @@ public sealed class EndShotTests
         }
 
         // Other windows: a landscape one and a tall phone.
-        var system = UIEventSystem.Of(game.Runtime);
+        var system = game.Runtime.UI;
         foreach (var size in new[] { new Vector2(1280f, 720f), new Vector2(720f, 1560f) })
         {
             system.ScreenSize = size;
@@ -210,7 +210,7 @@ public sealed class EndShotTests
                 problems.Add($"{blocker} stands between the camera at {eye} and the dancer's {part}");
         }
 
-        var screen = UIEventSystem.Of(game.Runtime).ScreenSize;
+        var screen = game.Runtime.UI.ScreenSize;
         var top = camera.WorldToScreenPoint(headMiddle + Vector3.UnitY * 0.3f, screen);
         var soles = camera.WorldToScreenPoint(dancer.StickmanPosition, screen);
         var (face, below) = PanelElements(game, dancer.IsPlayer);
@@ -258,7 +258,7 @@ public sealed class EndShotTests
     static string? FirstBlocker(GameSession game, Stickman dancer, Vector3 eye, Vector3 point)
     {
         var hits = new List<RaycastHit>();
-        PhysicsWorld.Of(game.Runtime).RaycastAll(eye, point - eye, hits, Vector3.Distance(eye, point), PhysicsWorld.AllLayers, TriggerInteraction.Collide);
+        game.Runtime.Physics.RaycastAll(eye, point - eye, hits, Vector3.Distance(eye, point), PhysicsWorld.AllLayers, TriggerInteraction.Collide);
         foreach (var hit in hits)
         {
             var owner = hit.Collider.SceneObject;
@@ -368,7 +368,7 @@ public sealed class EndShotTests
         game.Host.RunSeconds(FlightTime);
     }
 
-    static Camera MainCamera(GameSession game) => RenderWorld.Of(game.Runtime).MainCamera!;
+    static Camera MainCamera(GameSession game) => game.Runtime.Rendering.MainCamera!;
 
     static SceneNode Bone(Stickman stickman, string name)
     {

@@ -196,7 +196,7 @@ public sealed class LevelCatalogTests
         var level = Describe(sceneName);
         using var game = new GameSession(openScene: sceneName);
         game.Host.RunFrames(2);
-        var physics = PhysicsWorld.Of(game.Runtime);
+        var physics = game.Runtime.Physics;
 
         var blockers = new List<FloorRect>();
         blockers.AddRange(level.Obstacles.Select(o => o.Footprint));

@@ -2,6 +2,7 @@ using System.IO;
 using Content;
 using Engine.Input;
 using Engine.Storage;
+using Feedback;
 using Game.Tests.Support;
 using Managers;
 

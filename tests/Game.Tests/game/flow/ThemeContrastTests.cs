@@ -66,7 +66,7 @@ public sealed class ThemeContrastTests(ITestOutputHelper output)
     {
         using var game = new GameSession(openScene: level.SceneName);
         game.Host.RunFrames(2);
-        var world = RenderWorld.Of(game.Runtime);
+        var world = game.Runtime.Rendering;
         var scene = game.Runtime.Scenes.GetLoadedScene(level.SceneName)!;
         var renderers = new List<MeshRenderer>();
         foreach (var root in scene.RootObjects)

@@ -24,7 +24,7 @@ public sealed class ThemeSceneryTests
         game.Host.RunFrames(2);
         var scene = game.Runtime.Scenes.GetLoadedScene(level.SceneName)!;
         var scenery = new Content.GameAssets().Themes.Scenery(theme);
-        var world = RenderWorld.Of(game.Runtime);
+        var world = game.Runtime.Rendering;
 
         Assert.Equal(scenery.SunColor, world.LightColor);
         Assert.Equal(scenery.AmbientColor, world.AmbientColor);

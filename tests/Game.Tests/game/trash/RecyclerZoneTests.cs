@@ -6,6 +6,7 @@ using Content.Recycling;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Feedback;
 using TestSupport;
 using Trash;
 

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Character;
 using Engine.Physics;
+using Feedback;
 using OrvoGames.Particles.Data;
 using TestSupport;
 using Trash;

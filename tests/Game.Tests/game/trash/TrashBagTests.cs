@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Character;
+using Feedback;
 using Trash;
 
 namespace Game.Tests.Trash;

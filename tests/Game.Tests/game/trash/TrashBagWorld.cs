@@ -10,6 +10,7 @@ using Content.Themes;
 using Engine;
 using Engine.Hosting;
 using Engine.Physics;
+using Feedback;
 using Levels;
 using OrvoGames.Internal.DataBank;
 using OrvoGames.Particles.Data;
@@ -148,11 +149,6 @@ sealed class TrashBagWorld : IDisposable
 
     void OnFinish(Stickman stickman) => Finishes.Add(stickman);
 
-    public void Dispose()
-    {
-        EventProvider<HapticTypes>.UnregisterEvent(EventConstants.EVENT_HAPTIC, OnHaptic);
-        EventProvider<ParticleData>.UnregisterEvent(EventConstants.EVENT_SHOW_PARTICLE, OnParticle);
-        EventProvider<Stickman>.UnregisterEvent(EventConstants.EVENT_GAME_FINISH, OnFinish);
-        _stage.Dispose();
-    }
+    // The handlers go with the stage's game and its buses.
+    public void Dispose() => _stage.Dispose();
 }

@@ -109,7 +109,7 @@ public sealed class RaceBarTests
         game.Host.RunSeconds(1f);
         Assert.True(panel.ActiveInHierarchy, "the race bar shows in play");
 
-        var system = UIEventSystem.Of(game.Runtime);
+        var system = game.Runtime.UI;
         float barBottom = UIRect.Require(bar.SceneObject).ScreenRect.Max.Y;
         Assert.True(system.WorldLabelTopInset >= barBottom, $"world labels are kept below {system.WorldLabelTopInset}, the bar ends at {barBottom}");
         int placed = 0;

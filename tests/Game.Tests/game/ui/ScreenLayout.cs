@@ -51,7 +51,7 @@ sealed class ScreenLayout
     /// <summary>Lays out the UI of <paramref name="runtime"/> for its current window size and records what is seen.</summary>
     public static ScreenLayout Capture(Runtime runtime)
     {
-        var system = UIEventSystem.Of(runtime);
+        var system = runtime.UI;
         system.UpdateLayout();
         var layout = new ScreenLayout(system.ScreenSize);
         if (system.WorldLabelsDrawn)

@@ -31,7 +31,7 @@ public sealed class ScreenLayoutTests
         // Level 3 has three rivals: the race bar at its tallest.
         using var game = new ConsoleSession(startLevel: 3);
         var session = game.Game;
-        UIEventSystem.Of(game.Runtime).ScreenSize = new Vector2(width, height);
+        game.Runtime.UI.ScreenSize = new Vector2(width, height);
         var faults = new List<string>();
         session.RunUntilLevelLoaded(SceneNames.Level03);
         session.Host.RunSeconds(1f);
@@ -199,7 +199,7 @@ public sealed class ScreenLayoutTests
     static SceneObject? TopmostAt(ConsoleSession game, Vector2 point)
     {
         var hits = new List<UIRaycastResult>();
-        UIEventSystem.Of(game.Runtime).RaycastAll(point, hits);
+        game.Runtime.UI.RaycastAll(point, hits);
         // The button that takes a press there: the one holding the topmost target.
         for (var node = hits.Count > 0 ? hits[0].SceneObject.Node : null; node != null; node = node.Parent)
         {

@@ -116,11 +116,11 @@ public sealed class ShellScreenTests
         Assert.True((camera.Position.Z - finisher.Node.Position.Z) * (binRow - finisher.Node.Position.Z) < 0f,
             $"the bins (z = {binRow}) stand between the camera at {camera.Position} and the finisher at {finisher.Node.Position}");
         Assert.True(Vector3.Dot(Vector3.Normalize(finisher.Node.Forward with { Y = 0f }), Vector3.Normalize(toCamera)) > 0.9f, "the finisher faces the camera");
-        Assert.False(UIEventSystem.Of(game.Runtime).WorldLabelsShown, "the zone counters hide under the end screen");
+        Assert.False(game.Runtime.UI.WorldLabelsShown, "the zone counters hide under the end screen");
 
         game.Host.RunSeconds(GameSession.EndScreenButtonShown);
         game.Tap();
-        Assert.True(UIEventSystem.Of(game.Runtime).WorldLabelsShown, "the next level shows its counters");
+        Assert.True(game.Runtime.UI.WorldLabelsShown, "the next level shows its counters");
     }
 
     [Fact]

@@ -1,10 +1,11 @@
 using System;
 using System.Globalization;
+using Engine;
 
 namespace OrvoGames.OrvoConsole.Performance.Utils.NumString;
 
 /// <summary>
-/// Process-wide tables of one-decimal texts. A cached value is truncated to one decimal (16.67 gives
+/// The running game's tables of one-decimal texts. A cached value is truncated to one decimal (16.67 gives
 /// "16.6"); a value outside the tables is formatted freshly, which rounds.
 /// </summary>
 public static class Performance_FloatString
@@ -15,10 +16,18 @@ public static class Performance_FloatString
     static readonly float m_decimalMultiplier = 10f;
 
     // Entry i is the text of i / 10.
-    static string[] m_positiveBuffer = Array.Empty<string>();
+    static string[] m_positiveBuffer
+    {
+        get => Current.Positive;
+        set => Current.Positive = value;
+    }
 
     // Entry i is the text of −(i + 1) / 10.
-    static string[] m_negativeBuffer = Array.Empty<string>();
+    static string[] m_negativeBuffer
+    {
+        get => Current.Negative;
+        set => Current.Negative = value;
+    }
 
     /// <summary>Makes sure every tenth from <paramref name="minNegativeValue"/> to <paramref name="maxPositiveValue"/> is cached; the tables only grow.</summary>
     public static void Init(float minNegativeValue, float maxPositiveValue)
@@ -44,14 +53,15 @@ public static class Performance_FloatString
     /// <summary>The cached text of <paramref name="value"/> to one decimal, or <paramref name="format"/> applied freshly outside the tables.</summary>
     public static string ToStringNonAlloc(float value, string format)
     {
+        var tables = Current;
         if (value >= 0f)
         {
-            if (Index(value) < m_positiveBuffer.Length)
-                return m_positiveBuffer[Index(value)];
+            if (Index(value) < tables.Positive.Length)
+                return tables.Positive[Index(value)];
         }
-        else if (Index(value) >= 1 && Index(value) <= m_negativeBuffer.Length)
+        else if (Index(value) >= 1 && Index(value) <= tables.Negative.Length)
         {
-            return m_negativeBuffer[Index(value) - 1];
+            return tables.Negative[Index(value) - 1];
         }
         return Format(value, format);
     }
@@ -67,4 +77,13 @@ public static class Performance_FloatString
     static long Index(float value) => float.IsNaN(value) ? long.MaxValue : Math.Abs((long)Math.Clamp(MathF.Truncate(value * m_decimalMultiplier), -1e18f, 1e18f));
 
     static string Format(double value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
+
+    static Tables Current => Runtime.Current.State<Tables>();
+
+    sealed class Tables
+    {
+        public string[] Positive { get; set; } = Array.Empty<string>();
+
+        public string[] Negative { get; set; } = Array.Empty<string>();
+    }
 }
