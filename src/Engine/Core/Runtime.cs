@@ -43,7 +43,7 @@ namespace Engine;
 public sealed class Runtime : IDisposable
 {
     [ThreadStatic]
-    static Runtime? t_current;
+    static Runtime? _current;
 
     readonly List<Action<float>> _simulations = new();
     readonly List<Action> _frameSystems = new();
@@ -80,20 +80,20 @@ public sealed class Runtime : IDisposable
         UI = new UIEventSystem(this);
         Rendering = new RenderWorld(this);
         Audio = new AudioWorld(Clock);
-        t_current = this;
+        _current = this;
     }
 
     /// <summary>
     /// The runtime this thread created or ran a frame of last, while it is not disposed. The game's static
     /// state resolves through it; asking on a thread without one is a mistake and fails, saying so.
     /// </summary>
-    public static Runtime Current => t_current is { IsDisposed: false } current ? current : throw new InvalidOperationException(
+    public static Runtime Current => _current is { IsDisposed: false } current ? current : throw new InvalidOperationException(
         "No game runs on this thread: the game's shared state belongs to a runtime, so create a runtime or run one of its frames on this thread first.");
 
     /// <summary>The <see cref="Current"/> runtime, or false on a thread without one.</summary>
     public static bool TryGetCurrent([NotNullWhen(true)] out Runtime? runtime)
     {
-        runtime = t_current is { IsDisposed: false } current ? current : null;
+        runtime = _current is { IsDisposed: false } current ? current : null;
         return runtime != null;
     }
 
@@ -186,7 +186,7 @@ public sealed class Runtime : IDisposable
     public void RunFrame(float unscaledDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
-        t_current = this;
+        _current = this;
         long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.BeginFrame(unscaledDeltaSeconds);
         Input.NextFrame();
@@ -330,9 +330,9 @@ public sealed class Runtime : IDisposable
     {
         if (IsDisposed)
             return;
-        var previous = t_current;
+        var previous = _current;
         // The destroy hooks reach the game's static state, which must be this game's.
-        t_current = this;
+        _current = this;
         try
         {
             Scenes.UnloadEverything();
@@ -350,7 +350,7 @@ public sealed class Runtime : IDisposable
             finally
             {
                 _dataFolderLock.Dispose();
-                t_current = previous == this ? null : previous;
+                _current = previous == this ? null : previous;
             }
         }
     }

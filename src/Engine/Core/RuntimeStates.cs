@@ -11,7 +11,7 @@ namespace Engine;
 /// </summary>
 sealed class RuntimeStates : IDisposable
 {
-    static int s_slotCount;
+    static int _slotCount;
 
     readonly List<object> _made = new();
     object?[] _slots = new object?[16];
@@ -48,6 +48,6 @@ sealed class RuntimeStates : IDisposable
 
     static class Slot<T>
     {
-        public static readonly int Index = Interlocked.Increment(ref s_slotCount) - 1;
+        public static readonly int Index = Interlocked.Increment(ref _slotCount) - 1;
     }
 }
