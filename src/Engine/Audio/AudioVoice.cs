@@ -68,6 +68,31 @@ struct AudioVoice
         voice.Position = position;
     }
 
+    /// <summary>
+    /// Moves the voice on <paramref name="frames"/> frames without making its samples: its position steps
+    /// exactly as <see cref="Mix"/> steps it, so it ends and loops on the same frame.
+    /// </summary>
+    public static void Advance(ref AudioVoice voice, int frames)
+    {
+        int length = voice.Clip!.Length;
+        double position = voice.Position;
+        double step = voice.Pitch;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            if (position >= length)
+            {
+                if (!voice.Loops)
+                {
+                    voice = default;
+                    return;
+                }
+                position %= length;
+            }
+            position += step;
+        }
+        voice.Position = position;
+    }
+
     /// <summary>The index of a free voice in <paramref name="voices"/>, or else of the one started first.</summary>
     public static int FreeOrOldest(AudioVoice[] voices)
     {

@@ -38,7 +38,7 @@ sealed class AudioStage : IDisposable
             interleaved[2 * i] = left[i];
             interleaved[2 * i + 1] = right[i];
         }
-        World.Output.Write(interleaved);
+        World.Heard().Write(interleaved);
     }
 
     public void Dispose() => _stage.Dispose();
