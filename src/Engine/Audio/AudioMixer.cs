@@ -189,8 +189,7 @@ public sealed class AudioMixer
         for (int start = 0; start < frames; start += MusicBlockFrames)
         {
             int count = Math.Min(MusicBlockFrames, frames - start);
-            for (int i = 0; i < count; i++)
-                _duck.Next();
+            _duck.Advance(count);
             AdvanceSlot(ref _music, record.MusicTake, count);
             AdvanceSlot(ref _fadingMusic, record.FadingMusicTake, count);
         }
@@ -247,8 +246,7 @@ public sealed class AudioMixer
         if (!slot.IsPlaying)
             return;
         take.Note(slot.Music!, frames);
-        for (int i = 0; i < frames; i++)
-            slot.NextFade();
+        slot.AdvanceFade(frames);
         if (slot.HasFadedOut)
             slot = default;
     }
