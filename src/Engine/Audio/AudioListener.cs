@@ -47,7 +47,7 @@ public sealed class AudioListener : Component
     }
 
     /// <summary>The last <c>samples.Length</c> (at most 16384) output samples of <paramref name="channel"/> (0 left, 1 right), newest last.</summary>
-    public void GetOutputData(Span<float> samples, int channel) => World.Output.CopyLatest(samples, channel);
+    public void GetOutputData(Span<float> samples, int channel) => World.Heard().CopyLatest(samples, channel);
 
     /// <summary>
     /// The magnitude spectrum of <paramref name="channel"/>'s newest output through <paramref name="window"/>.
@@ -55,7 +55,7 @@ public sealed class AudioListener : Component
     /// / (2 × length). A constant reads its level in bin 0 and a sine its amplitude in its bin.
     /// </summary>
     public void GetSpectrumData(Span<float> spectrum, int channel, SpectrumWindow window) =>
-        _analyzer.Analyze(World.Output, spectrum, channel, window);
+        _analyzer.Analyze(World.Heard(), spectrum, channel, window);
 
     protected internal override void OnEnable()
     {

@@ -165,6 +165,92 @@ public sealed class AudioMixer
             output[i] = AudioMath.FlushDenormal(AudioMath.SoftClip(output[i]));
     }
 
+    /// <summary>
+    /// Moves the mix on <paramref name="frames"/> frames exactly as <see cref="Mix"/> would, without making
+    /// the samples: sounds end, loops wrap, fades and the duck move on. <paramref name="record"/> keeps what
+    /// mixing those frames later needs (see <see cref="Replay"/>).
+    /// </summary>
+    internal void Advance(int frames, MixRecord record)
+    {
+        Keep(record, frames);
+        float effectsGain = _masterVolume * _effectsVolume;
+        float musicGain = _masterVolume * _musicVolume;
+        if (!_mixedBefore)
+        {
+            _appliedEffectsGain = effectsGain;
+            _appliedMusicGain = musicGain;
+            _mixedBefore = true;
+        }
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            if (_voices[i].IsPlaying)
+                AudioVoice.Advance(ref _voices[i], frames);
+        }
+        for (int start = 0; start < frames; start += MusicBlockFrames)
+        {
+            int count = Math.Min(MusicBlockFrames, frames - start);
+            _duck.Advance(count);
+            AdvanceSlot(ref _music, record.MusicTake, count);
+            AdvanceSlot(ref _fadingMusic, record.FadingMusicTake, count);
+        }
+        _appliedEffectsGain = effectsGain;
+        _appliedMusicGain = musicGain;
+    }
+
+    /// <summary>Mixes into <paramref name="output"/> the frames <paramref name="record"/> kept, as they would have been mixed; this mixer's own sounds are replaced.</summary>
+    internal void Replay(MixRecord record, Span<float> output)
+    {
+        record.Voices.CopyTo(_voices, 0);
+        _music = record.Music;
+        _fadingMusic = record.FadingMusic;
+        record.MusicTake.Rewind();
+        record.FadingMusicTake.Rewind();
+        _duck = record.Duck;
+        _masterVolume = record.MasterVolume;
+        _musicVolume = record.MusicVolume;
+        _effectsVolume = record.EffectsVolume;
+        _appliedMusicGain = record.AppliedMusicGain;
+        _appliedEffectsGain = record.AppliedEffectsGain;
+        _mixedBefore = record.MixedBefore;
+        Mix(output.Slice(0, record.Frames * Channels));
+    }
+
+    void Keep(MixRecord record, int frames)
+    {
+        _voices.CopyTo(record.Voices, 0);
+        record.Music = Take(_music, record.MusicTake);
+        record.FadingMusic = Take(_fadingMusic, record.FadingMusicTake);
+        record.Duck = _duck;
+        record.MasterVolume = _masterVolume;
+        record.MusicVolume = _musicVolume;
+        record.EffectsVolume = _effectsVolume;
+        record.AppliedMusicGain = _appliedMusicGain;
+        record.AppliedEffectsGain = _appliedEffectsGain;
+        record.MixedBefore = _mixedBefore;
+        record.Frames = frames;
+    }
+
+    static MusicSlot Take(MusicSlot slot, MusicTake take)
+    {
+        if (slot.IsPlaying)
+        {
+            take.Begin(slot.Music!);
+            slot.Music = take;
+        }
+        return slot;
+    }
+
+    // As MixSlot moves the music and its fade on, without the samples.
+    static void AdvanceSlot(ref MusicSlot slot, MusicTake take, int frames)
+    {
+        if (!slot.IsPlaying)
+            return;
+        take.Note(slot.Music!, frames);
+        slot.AdvanceFade(frames);
+        if (slot.HasFadedOut)
+            slot = default;
+    }
+
     // Block by block: each frame's music gain is the group volume's glide times the duck, shared by both musics.
     void MixMusic(Span<float> output, int frames, float fromGain, float toGain)
     {

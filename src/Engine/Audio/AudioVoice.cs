@@ -68,6 +68,88 @@ struct AudioVoice
         voice.Position = position;
     }
 
+    /// <summary>
+    /// Moves the voice on <paramref name="frames"/> frames without making its samples: its position steps
+    /// exactly as <see cref="Mix"/> steps it, so it ends and loops on the same frame.
+    /// </summary>
+    public static void Advance(ref AudioVoice voice, int frames)
+    {
+        int length = voice.Clip!.Length;
+        double step = voice.Pitch;
+        if (!StepsExactly(voice.Position, step, length, frames))
+        {
+            AdvanceFrameByFrame(ref voice, frames);
+            return;
+        }
+        // Each step adds exactly, so n steps land where one jump of n × step does.
+        double position = voice.Position;
+        int left = frames;
+        while (left > 0)
+        {
+            if (position >= length)
+            {
+                if (!voice.Loops)
+                {
+                    voice = default;
+                    return;
+                }
+                position %= length;
+            }
+            int untilEnd = StepsToReach(position, step, length);
+            if (untilEnd >= left)
+            {
+                position += left * step;
+                break;
+            }
+            position += untilEnd * step;
+            left -= untilEnd;
+        }
+        voice.Position = position;
+    }
+
+    // Mix's own stepping, for the rare voice whose steps round.
+    static void AdvanceFrameByFrame(ref AudioVoice voice, int frames)
+    {
+        int length = voice.Clip!.Length;
+        double position = voice.Position;
+        double step = voice.Pitch;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            if (position >= length)
+            {
+                if (!voice.Loops)
+                {
+                    voice = default;
+                    return;
+                }
+                position %= length;
+            }
+            position += step;
+        }
+        voice.Position = position;
+    }
+
+    // A pitch is a float: every position reached from 0 by its steps (and by wrapping at the clip's length)
+    // is a whole number of the pitch's last bit, so no step rounds while positions stay below 2^52 of them.
+    static bool StepsExactly(double position, double step, int length, int frames)
+    {
+        double grain = Math.ScaleB(1.0, Math.ILogB(step) - 23);
+        return grain <= 1.0
+            && position % grain == 0
+            && Math.Max(position, length) + (frames + 1) * step < Math.ScaleB(grain, 52);
+    }
+
+    // The fewest steps (at least one) from position below length to length or past it, counted exactly.
+    static int StepsToReach(double position, double step, int length)
+    {
+        int steps = Math.Max(1, (int)Math.Min(int.MaxValue, Math.Ceiling((length - position) / step)));
+        while (steps > 1 && position + (steps - 1) * step >= length)
+            steps--;
+        while (position + steps * step < length)
+            steps++;
+        return steps;
+    }
+
     /// <summary>The index of a free voice in <paramref name="voices"/>, or else of the one started first.</summary>
     public static int FreeOrOldest(AudioVoice[] voices)
     {

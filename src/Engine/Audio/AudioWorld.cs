@@ -7,15 +7,26 @@ namespace Engine.Audio;
 /// The sound of one runtime: its mixer, where the mix goes, and the output history that listeners read.
 /// The runtime makes it with its other systems and mixes it once per frame, after the engine's other frame
 /// systems, as much as its sink takes: the sound device when the window host opened one, otherwise a silent
-/// sink that takes the mix at the real rate. Disposing it (the runtime does) closes the device.
+/// sink that takes the mix at the real rate. Without a device nobody hears the samples, so the silent sink
+/// only moves the mix on, keeping what mixing each block would need; the blocks a listener can still read
+/// are mixed when it reads. Disposing it (the runtime does) closes the device.
 /// </summary>
 public sealed class AudioWorld : IDisposable
 {
     /// <summary>Most frames mixed at a time for the silent sink (the device sink mixes its own buffer size).</summary>
     public const int BlockFrames = 1024;
 
+    // Blocks moved on and not yet mixed, oldest first: enough for the whole output history at more than 180
+    // frames a second; past that the oldest one still within the history is mixed as a new one comes.
+    const int PendingCapacity = 64;
+
     readonly Clock _clock;
     readonly float[] _block = new float[BlockFrames * AudioMixer.Channels];
+    readonly MixRecord[] _pending = new MixRecord[PendingCapacity];
+    int _firstPending;
+    int _pendingCount;
+    // Mixes the pending blocks from what each kept, so the game's own mixer never goes back.
+    AudioMixer? _replayer;
     IAudioSink _sink = new SilentAudioSink();
 
     internal AudioWorld(Clock clock) => _clock = clock;
@@ -31,10 +42,10 @@ public sealed class AudioWorld : IDisposable
     /// </summary>
     public bool MixesWithoutDevice { get; set; } = true;
 
-    /// <summary>Frames mixed since start-up.</summary>
+    /// <summary>Frames of output since start-up, whether mixed at once or only when heard.</summary>
     public long FramesMixed { get; private set; }
 
-    internal AudioOutputHistory Output { get; } = new();
+    readonly AudioOutputHistory _output = new();
 
     /// <summary>The game's enabled listeners, in the order they were enabled.</summary>
     internal List<AudioListener> Listeners { get; } = new();
@@ -63,20 +74,49 @@ public sealed class AudioWorld : IDisposable
         _sink = new SilentAudioSink();
     }
 
-    /// <summary>Mixes up to <paramref name="maxFrames"/> (at most one block) frames and records them; returns the frames mixed.</summary>
+    /// <summary>The output history, with the blocks moved on since the last read mixed into it first.</summary>
+    internal AudioOutputHistory Heard()
+    {
+        while (_pendingCount > 0)
+            MixOldestPending();
+        return _output;
+    }
+
+    /// <summary>Moves the mix on up to <paramref name="maxFrames"/> (at most one block) frames, to be mixed when heard; returns the frames moved on.</summary>
     internal int Render(int maxFrames)
     {
         int frames = Math.Min(maxFrames, BlockFrames);
-        RenderInto(_block.AsSpan(0, frames * AudioMixer.Channels));
+        if (_pendingCount == PendingCapacity)
+            MixOldestPending();
+        var record = _pending[(_firstPending + _pendingCount) % PendingCapacity] ??= new MixRecord(Mixer.VoiceCount);
+        Mixer.Advance(frames, record);
+        FramesMixed += frames;
+        record.End = FramesMixed;
+        _pendingCount++;
         return frames;
     }
 
     /// <summary>Mixes into <paramref name="interleaved"/> and records it as the newest output.</summary>
     internal void RenderInto(Span<float> interleaved)
     {
+        Heard();
         Mixer.Mix(interleaved);
-        Output.Write(interleaved);
+        _output.Write(interleaved);
         FramesMixed += interleaved.Length / AudioMixer.Channels;
+    }
+
+    // A block that ended before the history's reach is never heard and is dropped unmixed.
+    void MixOldestPending()
+    {
+        var record = _pending[_firstPending];
+        _firstPending = (_firstPending + 1) % PendingCapacity;
+        _pendingCount--;
+        if (record.End <= FramesMixed - AudioOutputHistory.Capacity)
+            return;
+        _replayer ??= new AudioMixer(Mixer.VoiceCount);
+        var block = _block.AsSpan(0, record.Frames * AudioMixer.Channels);
+        _replayer.Replay(record, block);
+        _output.Write(block);
     }
 
     /// <summary>Closes the sound device, if open.</summary>

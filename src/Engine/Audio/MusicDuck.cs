@@ -26,6 +26,22 @@ struct MusicDuck
         _holdFrames = Math.Max(_holdFrames, frames);
     }
 
+    /// <summary>Moves on <paramref name="frames"/> frames as that many <see cref="Next"/> calls would.</summary>
+    public void Advance(int frames)
+    {
+        // Holding at its depth, or at rest, the duck only counts the hold down.
+        if (_reduction == (_holdFrames > 0 ? _heldReduction : 0f))
+        {
+            int held = (int)Math.Min(frames, _holdFrames);
+            _holdFrames -= held;
+            frames -= held;
+            if (_reduction == 0f)
+                return;
+        }
+        for (int i = 0; i < frames; i++)
+            Next();
+    }
+
     /// <summary>The music's gain for the next frame.</summary>
     public float Next()
     {

@@ -7,7 +7,7 @@ namespace Engine.Audio;
 /// the bar's notes, then starts each on its exact sample. A composer that varies its bars makes music
 /// that never loops from a handful of synthesised notes. Rendering allocates nothing.
 /// </summary>
-public sealed class MusicSequencer : IMusic
+public sealed class MusicSequencer : IMusic, IReplayableMusic
 {
     /// <summary>Notes that can sound at once; a new one beyond that replaces the oldest.</summary>
     public const int DefaultVoiceCount = 48;
@@ -42,25 +42,50 @@ public sealed class MusicSequencer : IMusic
     /// <summary>Bars begun so far, the one playing included.</summary>
     public long BarsBegun => _begun ? _bar.Index + 1 : 0;
 
-    public void Render(Span<float> interleaved)
+    public void Render(Span<float> interleaved) => Play(interleaved, interleaved.Length / AudioMixer.Channels, take: null);
+
+    void IReplayableMusic.Advance(int frames, MusicTake take)
     {
-        int frames = interleaved.Length / AudioMixer.Channels;
+        if (take.Frames == 0)
+            take.KeepVoices(_voices);
+        Play(Span<float>.Empty, frames, take);
+    }
+
+    // Mixes the voices into interleaved, or, given a take, only moves them on and notes each start in it.
+    void Play(Span<float> interleaved, int frames, MusicTake? take)
+    {
         int done = 0;
         while (done < frames)
         {
             if (!_begun || _frameInBar == _barLength)
                 BeginBar();
-            StartDueNotes();
+            StartDueNotes(take, done);
             long untilNext = _nextNote < _bar.Count ? StartFrame(_nextNote) : _barLength;
             int count = (int)Math.Min(frames - done, untilNext - _frameInBar);
-            var segment = interleaved.Slice(done * AudioMixer.Channels, count * AudioMixer.Channels);
-            for (int i = 0; i < _voices.Length; i++)
-            {
-                if (_voices[i].IsPlaying)
-                    AudioVoice.Mix(ref _voices[i], segment, count, 1f, 1f);
-            }
+            if (take == null)
+                MixVoices(interleaved.Slice(done * AudioMixer.Channels, count * AudioMixer.Channels), count);
+            else
+                AdvanceVoices(count);
             done += count;
             _frameInBar += count;
+        }
+    }
+
+    void MixVoices(Span<float> segment, int count)
+    {
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            if (_voices[i].IsPlaying)
+                AudioVoice.Mix(ref _voices[i], segment, count, 1f, 1f);
+        }
+    }
+
+    void AdvanceVoices(int count)
+    {
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            if (_voices[i].IsPlaying)
+                AudioVoice.Advance(ref _voices[i], count);
         }
     }
 
@@ -80,12 +105,14 @@ public sealed class MusicSequencer : IMusic
     // A note rounded past a bar one sample short starts on the bar's last sample, never in the next bar.
     long StartFrame(int note) => Math.Min(_bar[note].Frame, _barLength - 1);
 
-    void StartDueNotes()
+    void StartDueNotes(MusicTake? take, int done)
     {
         for (; _nextNote < _bar.Count && StartFrame(_nextNote) <= _frameInBar; _nextNote++)
         {
             var note = _bar[_nextNote];
-            _voices[AudioVoice.FreeOrOldest(_voices)] = AudioVoice.Start(note.Clip, note.Volume, note.Pitch, note.Pan, loops: false, ++_started);
+            int slot = AudioVoice.FreeOrOldest(_voices);
+            _voices[slot] = AudioVoice.Start(note.Clip, note.Volume, note.Pitch, note.Pan, loops: false, ++_started);
+            take?.KeepStart(take.Frames + done, slot, _voices[slot]);
         }
     }
 }

@@ -26,6 +26,13 @@ struct MusicSlot
         FadeStep = target > Fade ? step : target < Fade ? -step : 0f;
     }
 
+    /// <summary>Moves the fade on <paramref name="frames"/> frames as that many <see cref="NextFade"/> calls would.</summary>
+    public void AdvanceFade(int frames)
+    {
+        for (int i = 0; i < frames && FadeStep != 0f; i++)
+            NextFade();
+    }
+
     /// <summary>The fade for the next frame.</summary>
     public float NextFade()
     {

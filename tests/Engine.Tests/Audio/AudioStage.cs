@@ -9,15 +9,18 @@ namespace Engine.Tests.Audio;
 /// <summary>A headless runtime whose scene holds a main camera with an audio listener, loaded by the first frame.</summary>
 sealed class AudioStage : IDisposable
 {
-    readonly HeadlessStage _stage = new(seed: 1);
+    readonly HeadlessStage _stage;
 
-    public AudioStage(bool mainCamera = true) =>
+    public AudioStage(float frameTime = HeadlessStage.DefaultFrameTime, bool mainCamera = true)
+    {
+        _stage = new HeadlessStage(frameTime, seed: 1);
         _stage.Load("S", scene =>
         {
             var camera = scene.CreateObject("Main Camera");
             camera.AddComponent<Camera>(c => c.IsMain = mainCamera);
             Listener = camera.AddComponent<AudioListener>();
         });
+    }
 
     public Runtime Runtime => _stage.Runtime;
 
@@ -38,7 +41,7 @@ sealed class AudioStage : IDisposable
             interleaved[2 * i] = left[i];
             interleaved[2 * i + 1] = right[i];
         }
-        World.Output.Write(interleaved);
+        World.Heard().Write(interleaved);
     }
 
     public void Dispose() => _stage.Dispose();
