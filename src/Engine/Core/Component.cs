@@ -21,6 +21,7 @@ namespace Engine;
 public abstract class Component : EngineObject
 {
     bool _enabled = true;
+    HookMask? _hooks;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -61,6 +62,18 @@ public abstract class Component : EngineObject
 
     /// <summary>True between the enable hook and the disable hook.</summary>
     internal bool IsLive { get; set; }
+
+    /// <summary>The per-frame hooks this component's type overrides.</summary>
+    internal HookMask Hooks => _hooks ??= HookMasks.Of(GetType());
+
+    /// <summary>Filed in the lifecycle's per-phase lists.</summary>
+    internal bool InOrder { get; set; }
+
+    /// <summary>Noted to be filed in the lifecycle's lists at the next phase.</summary>
+    internal bool JoiningOrder { get; set; }
+
+    /// <summary>Noted to leave the lifecycle's lists at the next phase.</summary>
+    internal bool LeavingOrder { get; set; }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

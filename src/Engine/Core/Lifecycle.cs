@@ -5,25 +5,33 @@ namespace Engine;
 
 /// <summary>
 /// Runs the components' hooks: activation (creation, then enabling, in hierarchy order), the start,
-/// physics-step, frame and late phases over a cached hierarchy-ordered list, and destruction.
+/// physics-step, frame and late phases in <see cref="HierarchyOrder"/> (the lists the phases walk are
+/// kept by <see cref="ComponentOrder"/>), and destruction.
 /// </summary>
 sealed class Lifecycle
 {
     readonly Runtime _runtime;
-    readonly List<Component> _all = new();
-    readonly List<Component> _update = new();
-    readonly List<Component> _physics = new();
-    readonly List<Component> _late = new();
+    readonly HierarchyOrder _hierarchyOrder;
     readonly List<EngineObject> _pendingDestroy = new();
     // Beside the list, so queueing thousands of objects in one frame stays linear.
     readonly HashSet<EngineObject> _queuedForDestroy = new(ReferenceEqualityComparer.Instance);
     readonly Stack<List<SceneObject>> _listPool = new();
-    bool _orderDirty = true;
-    int _unstarted;
+    // Created and not started yet; started and destroyed ones are dropped at the next start phase.
+    readonly List<Component> _unstarted = new();
+    readonly List<Component> _starting = new();
+    List<Component>? _focusScratch = new();
+    // Set when an unstarted component goes live, so frames with nothing to start skip the phase.
+    bool _startDue;
 
-    public Lifecycle(Runtime runtime) => _runtime = runtime;
+    public Lifecycle(Runtime runtime)
+    {
+        _runtime = runtime;
+        _hierarchyOrder = new HierarchyOrder(runtime);
+        Order = new ComponentOrder(runtime, _hierarchyOrder);
+    }
 
-    public void HierarchyChanged() => _orderDirty = true;
+    /// <summary>The per-phase lists; hierarchy changes report to it.</summary>
+    public ComponentOrder Order { get; }
 
     /// <summary>Brings the active-in-hierarchy flags of <paramref name="root"/>'s subtree up to date and runs the hooks that follow.</summary>
     public void RefreshActivation(SceneObject root)
@@ -61,7 +69,13 @@ sealed class Lifecycle
     {
         if (changed.Count == 0)
             return;
-        _orderDirty = true;
+        foreach (var sceneObject in changed)
+        {
+            if (sceneObject.ActiveInHierarchy)
+                Order.ObjectJoined(sceneObject);
+            else
+                Order.ObjectLeft(sceneObject);
+        }
         foreach (var sceneObject in changed)
         {
             if (sceneObject.ActiveInHierarchy)
@@ -84,10 +98,7 @@ sealed class Lifecycle
             {
                 var component = components[i];
                 if (component.Enabled && component.IsCreated && !component.IsLive && !component.IsDestroyed)
-                {
-                    component.IsLive = true;
-                    component.OnEnable();
-                }
+                    GoLive(component);
             }
         }
     }
@@ -100,8 +111,16 @@ sealed class Lifecycle
         if (component is IDesignChecked designed)
             designed.CheckWired();
         component.IsCreated = true;
-        _unstarted++;
+        _unstarted.Add(component);
         component.OnCreate();
+    }
+
+    void GoLive(Component component)
+    {
+        component.IsLive = true;
+        if (!component.IsStarted)
+            _startDue = true;
+        component.OnEnable();
     }
 
     static void DisableComponents(SceneObject sceneObject)
@@ -122,10 +141,7 @@ sealed class Lifecycle
         if (!component.SceneObject.ActiveInHierarchy || !component.IsCreated || component.IsDestroyed)
             return;
         if (component.Enabled && !component.IsLive)
-        {
-            component.IsLive = true;
-            component.OnEnable();
-        }
+            GoLive(component);
         else if (!component.Enabled && component.IsLive)
         {
             component.IsLive = false;
@@ -135,35 +151,51 @@ sealed class Lifecycle
 
     public void ComponentAdded(Component component)
     {
-        _orderDirty = true;
         if (!component.SceneObject.ActiveInHierarchy)
             return;
+        Order.Join(component);
         Create(component);
         EnabledChanged(component);
     }
 
+    /// <summary>
+    /// Starts, in hierarchy order, the components that are live by their turn among the unstarted ones
+    /// whose objects are active as the phase begins; the others wait for a later phase.
+    /// </summary>
     public void RunStartPhase()
     {
-        if (_unstarted == 0)
+        if (!_startDue)
             return;
-        EnsureOrder();
-        for (int i = 0; i < _all.Count; i++)
+        _startDue = false;
+        int kept = 0;
+        for (int i = 0; i < _unstarted.Count; i++)
         {
-            var component = _all[i];
+            var component = _unstarted[i];
+            if (component.IsStarted || component.IsDestroyed)
+                continue;
+            _unstarted[kept++] = component;
+            if (component.SceneObject.ActiveInHierarchy && component.SceneObject.Runtime == _runtime)
+                _starting.Add(component);
+        }
+        _unstarted.RemoveRange(kept, _unstarted.Count - kept);
+        _starting.Sort(_hierarchyOrder);
+        for (int i = 0; i < _starting.Count; i++)
+        {
+            var component = _starting[i];
             if (component.IsStarted || !component.IsLive)
                 continue;
             component.IsStarted = true;
-            _unstarted--;
             component.OnStart();
         }
+        _starting.Clear();
     }
 
     public void RunPhysicsStepPhase()
     {
-        EnsureOrder();
-        for (int i = 0; i < _physics.Count; i++)
+        var physicsStep = SettledOrder(HookMask.PhysicsStep);
+        for (int i = 0; i < physicsStep.Count; i++)
         {
-            var component = _physics[i];
+            var component = physicsStep[i];
             if (component.IsLive && component.IsStarted)
                 component.OnPhysicsStep();
         }
@@ -171,11 +203,11 @@ sealed class Lifecycle
 
     public void RunUpdatePhase()
     {
-        EnsureOrder();
+        var update = SettledOrder(HookMask.Update);
         bool frozen = _runtime.Clock.TimeScale == 0f;
-        for (int i = 0; i < _update.Count; i++)
+        for (int i = 0; i < update.Count; i++)
         {
-            var component = _update[i];
+            var component = update[i];
             if (component.IsLive && component.IsStarted && !(frozen && StandsStill(component)))
                 component.OnUpdate();
         }
@@ -183,11 +215,11 @@ sealed class Lifecycle
 
     public void RunLateUpdatePhase()
     {
-        EnsureOrder();
+        var lateUpdate = SettledOrder(HookMask.LateUpdate);
         bool frozen = _runtime.Clock.TimeScale == 0f;
-        for (int i = 0; i < _late.Count; i++)
+        for (int i = 0; i < lateUpdate.Count; i++)
         {
-            var component = _late[i];
+            var component = lateUpdate[i];
             if (component.IsLive && component.IsStarted && !(frozen && StandsStill(component)))
                 component.OnLateUpdate();
         }
@@ -195,15 +227,45 @@ sealed class Lifecycle
 
     static bool StandsStill(Component component) => component.SceneObject.Scene is { StopsWithClock: true };
 
+    /// <summary>The components with <paramref name="hook"/> that the phase walks, brought up to date with every change so far.</summary>
+    public List<Component> SettledOrder(HookMask hook)
+    {
+        Order.Settle();
+        return Order.With(hook);
+    }
+
     public void NotifyFocus(bool focused)
     {
-        EnsureOrder();
-        for (int i = 0; i < _all.Count; i++)
+        // Rare enough to walk the hierarchy; a list of its own, since a focus hook may report focus again.
+        var everyone = _focusScratch ?? new List<Component>();
+        _focusScratch = null;
+        var scenes = _runtime.Scenes.UpdateOrder;
+        for (int s = 0; s < scenes.Count; s++)
         {
-            var component = _all[i];
+            var roots = scenes[s].RootObjects;
+            for (int r = 0; r < roots.Count; r++)
+                AddActiveInOrder(roots[r], everyone);
+        }
+        for (int i = 0; i < everyone.Count; i++)
+        {
+            var component = everyone[i];
             if (component.IsLive)
                 component.OnFocusChanged(focused);
         }
+        everyone.Clear();
+        _focusScratch = everyone;
+    }
+
+    static void AddActiveInOrder(SceneObject sceneObject, List<Component> into)
+    {
+        if (!sceneObject.ActiveInHierarchy)
+            return;
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            into.Add(components[i]);
+        var children = sceneObject.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+            AddActiveInOrder(children[i].SceneObject, into);
     }
 
     public void QueueDestroy(EngineObject target)
@@ -246,6 +308,7 @@ sealed class Lifecycle
         AddSubtree(root, subtree);
         foreach (var sceneObject in subtree)
         {
+            Order.ObjectLeft(sceneObject);
             DisableComponents(sceneObject);
             _runtime.Routines.StopAllOn(sceneObject);
             sceneObject.ActiveInHierarchy = false;
@@ -258,7 +321,6 @@ sealed class Lifecycle
         }
         root.DetachFromParentOrScene();
         ReturnList(subtree);
-        _orderDirty = true;
     }
 
     void DestroyComponent(Component component)
@@ -272,8 +334,8 @@ sealed class Lifecycle
         }
         _runtime.Routines.StopAll(component);
         FinishComponent(component);
+        Order.Leave(component);
         component.SceneObject.RemoveComponent(component);
-        _orderDirty = true;
     }
 
     void FinishComponent(Component component)
@@ -283,8 +345,6 @@ sealed class Lifecycle
         component.MarkDestroyed();
         if (!component.IsCreated)
             return;
-        if (!component.IsStarted)
-            _unstarted--;
         component.OnDestroy();
     }
 
@@ -293,46 +353,6 @@ sealed class Lifecycle
         into.Add(sceneObject);
         foreach (var child in sceneObject.Node.Children)
             AddSubtree(child.SceneObject, into);
-    }
-
-    void EnsureOrder()
-    {
-        if (!_orderDirty)
-            return;
-        _orderDirty = false;
-        _all.Clear();
-        _update.Clear();
-        _physics.Clear();
-        _late.Clear();
-        var scenes = _runtime.Scenes.UpdateOrder;
-        for (int s = 0; s < scenes.Count; s++)
-        {
-            var roots = scenes[s].RootObjects;
-            for (int r = 0; r < roots.Count; r++)
-                AddInOrder(roots[r]);
-        }
-    }
-
-    void AddInOrder(SceneObject sceneObject)
-    {
-        if (!sceneObject.ActiveInHierarchy)
-            return;
-        var components = sceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            _all.Add(component);
-            var mask = HookMasks.Of(component.GetType());
-            if ((mask & HookMask.Update) != 0)
-                _update.Add(component);
-            if ((mask & HookMask.PhysicsStep) != 0)
-                _physics.Add(component);
-            if ((mask & HookMask.LateUpdate) != 0)
-                _late.Add(component);
-        }
-        var children = sceneObject.Node.Children;
-        for (int i = 0; i < children.Count; i++)
-            AddInOrder(children[i].SceneObject);
     }
 
     List<SceneObject> RentList() => _listPool.Count > 0 ? _listPool.Pop() : new List<SceneObject>();

@@ -53,13 +53,16 @@ public sealed class Scene
         if (sceneObject.Node.Parent != null || sceneObject.Scene != null)
             throw new System.InvalidOperationException($"'{sceneObject.Name}' already belongs to a scene or parent.");
         sceneObject.SetTopLevelScene(this);
-        _roots.Add(sceneObject);
+        AddRoot(sceneObject);
         if (IsLive)
             Runtime.Lifecycle.RefreshActivation(sceneObject);
-        Runtime.Lifecycle.HierarchyChanged();
     }
 
-    internal void AddRoot(SceneObject sceneObject) => _roots.Add(sceneObject);
+    internal void AddRoot(SceneObject sceneObject)
+    {
+        _roots.Add(sceneObject);
+        SiblingOrder.Placed(_roots, _roots.Count - 1, static root => root.Node);
+    }
 
     internal void RemoveRoot(SceneObject sceneObject) => _roots.Remove(sceneObject);
 
@@ -68,8 +71,10 @@ public sealed class Scene
     internal void MoveRoot(SceneObject sceneObject, int index)
     {
         _roots.Remove(sceneObject);
-        _roots.Insert(System.Math.Clamp(index, 0, _roots.Count), sceneObject);
-        Runtime.Lifecycle.HierarchyChanged();
+        index = System.Math.Clamp(index, 0, _roots.Count);
+        _roots.Insert(index, sceneObject);
+        SiblingOrder.Placed(_roots, index, static root => root.Node);
+        Runtime.Lifecycle.Order.SubtreeMoved(sceneObject);
     }
 
     public override string ToString() => $"Scene '{Name}' ({State})";

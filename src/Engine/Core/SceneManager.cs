@@ -133,7 +133,7 @@ public sealed class SceneManager
         kept.AddRoot(root);
         if (!wasActive)
             _runtime.Lifecycle.RefreshActivation(root);
-        _runtime.Lifecycle.HierarchyChanged();
+        _runtime.Lifecycle.Order.SubtreeMoved(root);
     }
 
     /// <summary>Runs <paramref name="hook"/> once, right after the first scene has loaded.</summary>
@@ -188,7 +188,6 @@ public sealed class SceneManager
             ActiveScene = scene;
 
         _runtime.Lifecycle.ActivateScene(scene);
-        _runtime.Lifecycle.HierarchyChanged();
         SceneLoaded?.Invoke(scene, mode);
 
         if (!_startupHooksRan)
@@ -231,7 +230,6 @@ public sealed class SceneManager
         RefreshUpdateOrder();
         if (ActiveScene == scene)
             ActiveScene = _loaded.Count > 0 ? _loaded[0] : null;
-        _runtime.Lifecycle.HierarchyChanged();
         SceneUnloaded?.Invoke(scene);
     }
 

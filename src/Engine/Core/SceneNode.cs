@@ -25,6 +25,9 @@ public sealed class SceneNode
 
     public SceneNode? Parent { get; private set; }
 
+    /// <summary>Grows along the node's siblings (or its scene's top-level objects); see <see cref="SiblingOrder"/>.</summary>
+    internal long SiblingKey { get; set; }
+
     /// <summary>The children in sibling order; a foreach over them allocates nothing.</summary>
     public SceneNodeChildren Children => new(_children);
 
@@ -197,7 +200,10 @@ public sealed class SceneNode
         SceneObject.DetachFromParentOrScene();
         Parent = parent;
         if (parent != null)
+        {
             parent._children.Add(this);
+            SiblingOrder.Placed(parent._children, parent._children.Count - 1, static node => node);
+        }
         if (keepWorldPlacement)
         {
             Position = position;
@@ -222,9 +228,12 @@ public sealed class SceneNode
             SceneObject.SetTopLevelIndex(index);
             return;
         }
-        Parent._children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
-        SceneObject.HierarchyChanged();
+        var siblings = Parent._children;
+        siblings.Remove(this);
+        index = Math.Clamp(index, 0, siblings.Count);
+        siblings.Insert(index, this);
+        SiblingOrder.Placed(siblings, index, static node => node);
+        SceneObject.SiblingPlaceChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

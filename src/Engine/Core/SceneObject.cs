@@ -82,6 +82,8 @@ public sealed class SceneObject : EngineObject
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
+    internal int IndexOfComponent(Component component) => _components.IndexOf(component);
+
     /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>()
         where T : class
@@ -208,10 +210,10 @@ public sealed class SceneObject : EngineObject
         }
         var runtime = Runtime ?? oldRuntime;
         runtime?.Lifecycle.RefreshActivation(this);
-        runtime?.Lifecycle.HierarchyChanged();
+        runtime?.Lifecycle.Order.SubtreeMoved(this);
     }
 
-    internal void HierarchyChanged() => Runtime?.Lifecycle.HierarchyChanged();
+    internal void SiblingPlaceChanged() => Runtime?.Lifecycle.Order.SubtreeMoved(this);
 
     internal int TopLevelIndex() => _topLevelScene?.IndexOfRoot(this) ?? 0;
 
