@@ -2,16 +2,16 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
+using Autoplay;
 using Character;
 using Character.AI;
 using Content;
+using Content.DevConsole;
 using Engine;
 using Engine.Hosting;
 using Engine.Input;
-using Autoplay;
-using Content.DevConsole;
-using OrvoGames.Internal.GameState;
 using OrvoGames.Internal.DataBank;
+using OrvoGames.Internal.GameState;
 using OrvoGames.Internal.VirtualInput.Data;
 using Trash;
 
@@ -145,13 +145,8 @@ static class LevelAllocationBenchmark
         using var scratch = new BenchFolder();
         using var host = new HeadlessHost(StressArena.Create(scratch.Path), ownsRuntime: true);
         var runtime = host.Runtime;
-        host.RunFrame();
         // No game flow here: every rival may walk from the start; the player stands by.
-        var minds = new List<AIController>();
-        foreach (var root in runtime.Scenes.ActiveScene!.RootObjects)
-            root.GetComponentsInChildren(minds);
-        foreach (var mind in minds)
-            mind.Stickman.MoveEnabled = true;
+        var minds = StressArena.Begin(host);
         var tally = new PlayTally(runtime);
         for (int i = 0; i < RaceWarmUpFrames; i++)
             host.RunFrame();

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Character;
+using Character.AI;
 using Content;
 using Content.AI;
 using Content.Characters;
@@ -8,7 +9,9 @@ using Content.Levels;
 using Content.Scenes;
 using Content.Themes;
 using Engine;
+using Engine.Hosting;
 using Levels;
+using OrvoGames.Internal.DataBank;
 
 namespace Benchmarks;
 
@@ -24,7 +27,7 @@ static class StressArena
     const string SceneName = "StressArena";
     const int ExtraRivals = 13;
 
-    /// <summary>A game with the arena loaded and its target out of reach; no game flow, so nobody walks until told.</summary>
+    /// <summary>A game with the arena about to load; no game flow, so nobody walks until <see cref="Begin"/>.</summary>
     public static Runtime Create(string dataDirectory)
     {
         var runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, Seed = 1, LogSink = null });
@@ -32,8 +35,21 @@ static class StressArena
         var assets = new GameAssets();
         runtime.Scenes.Register(SceneName, scene => Build(scene, assets));
         runtime.Scenes.Load(SceneName);
-        assets.Values.TargetTrashAmount.Value = UnreachableTarget;
         return runtime;
+    }
+
+    /// <summary>Runs the frame that loads the arena, puts the target out of reach and lets every rival walk; returns the rivals.</summary>
+    public static List<AIController> Begin(HeadlessHost host)
+    {
+        host.RunFrame();
+        // Loading the scene gives the shared values their authored ones, so the target is set only now.
+        DataProvider<int>.SetValue("TargetTrashAmount", UnreachableTarget);
+        var minds = new List<AIController>();
+        foreach (var root in host.Runtime.Scenes.ActiveScene!.RootObjects)
+            root.GetComponentsInChildren(minds);
+        foreach (var mind in minds)
+            mind.Stickman.MoveEnabled = true;
+        return minds;
     }
 
     static void Build(Scene scene, GameAssets assets)

@@ -185,7 +185,11 @@ sealed class BodyRegistry
             Detach(collider);
         if (rebuild)
         {
-            collider.Shape = new ColliderShape(collider, collider.CreatePrimitive(scale), collider.IsTrigger);
+            // A shape that keeps its trigger flag is resized in place: items land at a new scale hundreds of times a level.
+            if (collider.Shape != null && collider.Shape.IsTrigger == collider.IsTrigger)
+                collider.Shape.Resize(scale);
+            else
+                collider.Shape = new ColliderShape(collider, collider.CreatePrimitive(scale), collider.IsTrigger);
             collider.BuiltScale = scale;
             collider.ShapeChanged = false;
         }
