@@ -135,7 +135,7 @@ sealed class BodyRegistry
         bool live = body.IsActiveAndEnabled;
         if (live && body.Body == null)
         {
-            body.Attach(_world.CreateRigidBody());
+            body.Attach(CreateBody());
             _bodies.Add(body);
             MarkMassChanged(body);
             // Colliders below may be static or ride on a farther ancestor; let each find its nearest body again.
@@ -258,8 +258,15 @@ sealed class BodyRegistry
 
     JRigidBody CreateStaticBody()
     {
-        var body = _world.CreateRigidBody();
+        var body = CreateBody();
         body.MotionType = MotionType.Static;
+        return body;
+    }
+
+    JRigidBody CreateBody()
+    {
+        var body = _world.CreateRigidBody();
+        JitterRoom.Prepare(body);
         return body;
     }
 
