@@ -193,8 +193,9 @@ public static class RecyclerZoneBuilder
                 r.Mesh = look.LightBulb;
                 r.SharedMaterial = look.Light;
             });
+            // The bulb's own material is made with the level, not when the light first comes on mid-race.
             bulb.AddComponent<RecyclerProgressLight>(c => c
-                .WithRenderer(renderer)
+                .WithMaterial(renderer.Material!)
                 .WithDimColor(RecyclerZoneAssets.LightDim)
                 .WithLitColor(RecyclerZoneAssets.LightLit));
             bulb.SetActive(false);

@@ -122,17 +122,21 @@ public sealed class ParticleSystem : Component, IPassSafeListItem
         if (!IsActiveAndEnabled)
             throw new InvalidOperationException($"Particle system '{Name}' cannot play: its object is inactive or the component is disabled.");
         Validate();
-        if (_particles.Length != MaxParticles)
-        {
-            Array.Resize(ref _particles, MaxParticles);
-            _count = Math.Min(_count, MaxParticles);
-        }
+        SizeBuffer();
         IsPlaying = true;
         _stopOwed = true;
         _cycleTime = 0f;
         _emissionDebt = 0f;
         _playFrame = Time.FrameCount;
         Emit(BurstCount);
+    }
+
+    void SizeBuffer()
+    {
+        if (_particles.Length == MaxParticles)
+            return;
+        Array.Resize(ref _particles, MaxParticles);
+        _count = Math.Min(_count, MaxParticles);
     }
 
     /// <summary>Ends emission; the particles live out their lives unless <paramref name="clear"/> removes them now.</summary>
@@ -148,6 +152,9 @@ public sealed class ParticleSystem : Component, IPassSafeListItem
     {
         _world = Runtime.Particles;
         _world.Add(this);
+        // Sized as the system comes alive, so its first play in the middle of a race allocates nothing.
+        if (MaxParticles >= 1)
+            SizeBuffer();
         if (PlayOnEnable)
             Play();
     }

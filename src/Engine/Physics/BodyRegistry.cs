@@ -135,7 +135,7 @@ sealed class BodyRegistry
         bool live = body.IsActiveAndEnabled;
         if (live && body.Body == null)
         {
-            body.Attach(_world.CreateRigidBody());
+            body.Attach(CreateBody());
             _bodies.Add(body);
             MarkMassChanged(body);
             // Colliders below may be static or ride on a farther ancestor; let each find its nearest body again.
@@ -185,7 +185,11 @@ sealed class BodyRegistry
             Detach(collider);
         if (rebuild)
         {
-            collider.Shape = new ColliderShape(collider, collider.CreatePrimitive(scale), collider.IsTrigger);
+            // A shape that keeps its trigger flag is resized in place: items land at a new scale hundreds of times a level.
+            if (collider.Shape != null && collider.Shape.IsTrigger == collider.IsTrigger)
+                collider.Shape.Resize(scale);
+            else
+                collider.Shape = new ColliderShape(collider, collider.CreatePrimitive(scale), collider.IsTrigger);
             collider.BuiltScale = scale;
             collider.ShapeChanged = false;
         }
@@ -254,8 +258,15 @@ sealed class BodyRegistry
 
     JRigidBody CreateStaticBody()
     {
-        var body = _world.CreateRigidBody();
+        var body = CreateBody();
         body.MotionType = MotionType.Static;
+        return body;
+    }
+
+    JRigidBody CreateBody()
+    {
+        var body = _world.CreateRigidBody();
+        JitterRoom.Prepare(body);
         return body;
     }
 

@@ -19,10 +19,14 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale)
+    internal override RigidBodyShape CreatePrimitive(Vector3 scale) => new BoxShape(ScaledSize(scale));
+
+    internal override void ResizePrimitive(RigidBodyShape primitive, Vector3 scale) => ((BoxShape)primitive).Size = ScaledSize(scale);
+
+    Vector3 ScaledSize(Vector3 scale)
     {
         var size = Vector3.Abs(_size) * scale;
-        return new BoxShape(AtLeastMinimum(size.X), AtLeastMinimum(size.Y), AtLeastMinimum(size.Z));
+        return new Vector3(AtLeastMinimum(size.X), AtLeastMinimum(size.Y), AtLeastMinimum(size.Z));
     }
 
     internal override Vector3 WorldExtents(Quaternion rotation, Vector3 scale) =>

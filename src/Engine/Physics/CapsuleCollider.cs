@@ -66,6 +66,14 @@ public sealed class CapsuleCollider : Collider
         return new CapsuleShape(AtLeastMinimum(radius), 2f * halfSegment);
     }
 
+    internal override void ResizePrimitive(RigidBodyShape primitive, Vector3 scale)
+    {
+        Measure(scale, out float radius, out float halfSegment);
+        var capsule = (CapsuleShape)primitive;
+        capsule.Radius = AtLeastMinimum(radius);
+        capsule.Length = 2f * halfSegment;
+    }
+
     internal override Vector3 WorldExtents(Quaternion rotation, Vector3 scale)
     {
         Measure(scale, out float radius, out float halfSegment);

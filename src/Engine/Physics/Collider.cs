@@ -133,6 +133,9 @@ public abstract class Collider : Component
     /// <summary>Builds the primitive at <paramref name="scale"/> (absolute, per local axis), centred on the origin.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
+    /// <summary>Gives <paramref name="primitive"/>, one that <see cref="CreatePrimitive"/> made, the size it would make at <paramref name="scale"/>.</summary>
+    internal abstract void ResizePrimitive(RigidBodyShape primitive, Vector3 scale);
+
     /// <summary>Half-extents of the world box around the primitive turned by <paramref name="rotation"/>.</summary>
     internal abstract Vector3 WorldExtents(Quaternion rotation, Vector3 scale);
 

@@ -16,7 +16,46 @@ sealed class ColliderShape : TransformedShape
     {
         Collider = collider;
         IsTrigger = isTrigger;
-        switch (primitive)
+        Measure();
+    }
+
+    public Collider Collider { get; }
+
+    /// <summary>The trigger flag the shape was built with; changing it on the collider rebuilds the shape.</summary>
+    public bool IsTrigger { get; }
+
+    public PrimitiveKind Kind { get; private set; }
+
+    /// <summary>Sphere or capsule radius.</summary>
+    public float Radius { get; private set; }
+
+    /// <summary>Box half-size, or (0, half segment length, 0) for a capsule, in the primitive's frame.</summary>
+    public Vector3 HalfExtents { get; private set; }
+
+    /// <summary>The primitive's centre in the host body's frame.</summary>
+    public Vector3 Offset { get; private set; }
+
+    /// <summary>The primitive's turn in the host body's frame.</summary>
+    public Quaternion Turn { get; private set; } = Quaternion.Identity;
+
+    /// <summary>Sizes the primitive for <paramref name="scale"/> (absolute, per local axis); only while the shape is on no body.</summary>
+    public void Resize(Vector3 scale)
+    {
+        Collider.ResizePrimitive((RigidBodyShape)OriginalShape, scale);
+        Measure();
+    }
+
+    public void Place(Vector3 offset, Quaternion turn)
+    {
+        Offset = offset;
+        Turn = turn;
+        Translation = offset;
+        Transformation = JMatrix.CreateFromQuaternion(turn);
+    }
+
+    void Measure()
+    {
+        switch (OriginalShape)
         {
             case SphereShape sphere:
                 Kind = PrimitiveKind.Sphere;
@@ -32,33 +71,6 @@ sealed class ColliderShape : TransformedShape
                 HalfExtents = (Vector3)box.Size * 0.5f;
                 break;
         }
-    }
-
-    public Collider Collider { get; }
-
-    /// <summary>The trigger flag the shape was built with; changing it on the collider rebuilds the shape.</summary>
-    public bool IsTrigger { get; }
-
-    public PrimitiveKind Kind { get; }
-
-    /// <summary>Sphere or capsule radius.</summary>
-    public float Radius { get; }
-
-    /// <summary>Box half-size, or (0, half segment length, 0) for a capsule, in the primitive's frame.</summary>
-    public Vector3 HalfExtents { get; }
-
-    /// <summary>The primitive's centre in the host body's frame.</summary>
-    public Vector3 Offset { get; private set; }
-
-    /// <summary>The primitive's turn in the host body's frame.</summary>
-    public Quaternion Turn { get; private set; } = Quaternion.Identity;
-
-    public void Place(Vector3 offset, Quaternion turn)
-    {
-        Offset = offset;
-        Turn = turn;
-        Translation = offset;
-        Transformation = JMatrix.CreateFromQuaternion(turn);
     }
 
     /// <summary>The primitive's centre and turn in world space, at the host body's current pose.</summary>

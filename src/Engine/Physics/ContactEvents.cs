@@ -15,6 +15,9 @@ namespace Engine.Physics;
 /// </summary>
 sealed class ContactEvents
 {
+    // The library keeps up to four points of a touching pair.
+    const int PointsPerPair = 4;
+
     PairSet _triggers = new();
     PairSet _previousTriggers = new();
     PairSet _contacts = new();
@@ -34,6 +37,8 @@ sealed class ContactEvents
     public void CollectContacts(List<RigidBody> bodies)
     {
         _contactPoints.Clear();
+        // Up to four points a pair: room for as many pairs as the sets hold, so the points grow only when they do.
+        _contactPoints.EnsureCapacity(PointsPerPair * Math.Max(_contacts.Capacity, _previousContacts.Capacity));
         for (int b = 0; b < bodies.Count; b++)
         {
             foreach (var arbiter in bodies[b].Body!.Contacts)
@@ -109,6 +114,9 @@ sealed class ContactEvents
         // Cleared here rather than after raising, so a handler that throws cannot leave stale events behind.
         enters.Clear();
         exits.Clear();
+        // The events grow only when the sets do: a step with more enters or exits than ever before allocates nothing.
+        enters.EnsureCapacity(current.Capacity);
+        exits.EnsureCapacity(previous.Capacity);
         foreach (ref readonly var pair in current.Pairs)
         {
             if (!previous.Contains(pair.Key))

@@ -12,6 +12,9 @@ sealed class PairSet
 
     public ReadOnlySpan<PairRecord> Pairs => CollectionsMarshal.AsSpan(_pairs);
 
+    /// <summary>How many pairs the set holds before it has to grow.</summary>
+    public int Capacity => _pairs.Capacity;
+
     public bool Contains(long key) => _keys.Contains(key);
 
     public void Add(in PairRecord pair)

@@ -37,6 +37,7 @@ public sealed class PhysicsWorld : IDisposable
         // process, and its regular solver takes contacts in the order they come out of it: a rounding difference
         // that grows into a different game. This solver sorts them by shape, so a seeded game repeats exactly.
         _world.SolveMode = SolveMode.Deterministic;
+        JitterRoom.Prepare(_world);
     }
 
     /// <summary>True once the runtime has let the world go.</summary>

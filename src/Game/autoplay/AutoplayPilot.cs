@@ -256,8 +256,11 @@ public sealed partial class AutoplayPilot : Component
     bool TryChooseQuarry(out Vector2 goal)
     {
         Stickman? quarry = null;
-        foreach (var rival in _surroundings.Rivals)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var rivals = _surroundings.Rivals;
+        for (int i = 0; i < rivals.Count; i++)
         {
+            var rival = rivals[i];
             if (!rival.IsFall && rival.TrashBag.TrashAmount > 0 && (quarry == null || rival.TrashBag.TrashAmount > quarry.TrashBag.TrashAmount))
                 quarry = rival;
         }
@@ -307,8 +310,10 @@ public sealed partial class AutoplayPilot : Component
             return false;
         Stickman? nearest = null;
         float nearestDistance = NoticeRange;
-        foreach (var rival in _surroundings.Rivals)
+        var rivals = _surroundings.Rivals;
+        for (int i = 0; i < rivals.Count; i++)
         {
+            var rival = rivals[i];
             if (rival.IsFall)
                 continue;
             float distance = Vector2.Distance(position, Flat(rival.StickmanPosition));

@@ -34,6 +34,13 @@ public sealed partial class Stickman : Component
     [NonSerialized]
     SceneNode _stickmanTransform = null!;
 
+    // Rivals knock each other down all through a level: the fall and its routine are made once.
+    [NonSerialized]
+    FallTrajectory _fallTrajectory = null!;
+
+    [NonSerialized]
+    Routine _fallRoutine = null!;
+
     [NonSerialized]
     Vector3 _moveDirection;
 
@@ -99,7 +106,8 @@ public sealed partial class Stickman : Component
         var endPosition = _currentLevel.ClampInsideBounds(StickmanPosition + forceDirection * distance);
         _trashBag.DropTrashOnHit(endPosition, _currentLevel);
         EnableFallState(true);
-        StartRoutine(FallTrajectoryRoutine(height, endPosition));
+        _fallTrajectory.Begin(height, endPosition);
+        StartRoutine(_fallTrajectory, _fallRoutine);
         OnStickmanFall?.Invoke();
     }
 
@@ -132,6 +140,8 @@ public sealed partial class Stickman : Component
     {
         MoveEnabled = false;
         _stickmanTransform = Node;
+        _fallTrajectory = new FallTrajectory(this);
+        _fallRoutine = CreateIdleRoutine();
     }
 
     protected override void OnEnable() => _currentRotation = _stickmanTransform.Rotation;
@@ -179,21 +189,82 @@ public sealed partial class Stickman : Component
         _stickmanRigidbody.Velocity = new Vector3(k * forward.X, -_stickmanSettings.StickToGroundPower, k * forward.Z);
     }
 
-    IEnumerator FallTrajectoryRoutine(float height, Vector3 endPosition)
+    /// <summary>
+    /// The fall: along an arc to the landing point, shaped by the fall curve, then a moment on the ground
+    /// before standing up. Written out by hand rather than as an iterator so that one instance serves every
+    /// fall of its stickman.
+    /// </summary>
+    sealed class FallTrajectory(Stickman stickman) : IEnumerator
     {
-        var start = StickmanPosition;
-        float duration = _stickmanSettings.FallDuration;
-        float i = 0f;
-        while (i < duration)
+        Vector3 _start;
+        Vector3 _end;
+        float _height;
+        float _duration;
+        float _elapsed;
+        Stage _stage;
+        WaitForSeconds? _groundWait;
+
+        public object? Current { get; private set; }
+
+        public void Begin(float height, Vector3 endPosition)
         {
-            float c = _stickmanSettings.FallAnimationCurve.Evaluate(i / duration);
-            _stickmanRigidbody.MovePosition(ParabolaMovement.Calculate(start, endPosition, height, c));
-            yield return null;
-            i += Time.DeltaTime;
+            _height = height;
+            _end = endPosition;
+            _stage = Stage.Starting;
         }
-        _stickmanRigidbody.MovePosition(endPosition);
-        yield return new WaitForSeconds(_stickmanSettings.FallGroundDuration);
-        EnableFallState(false);
-        OnStickmanStand?.Invoke();
+
+        public bool MoveNext()
+        {
+            var settings = stickman._stickmanSettings;
+            switch (_stage)
+            {
+                case Stage.Starting:
+                    _start = stickman.StickmanPosition;
+                    _duration = settings.FallDuration;
+                    _elapsed = 0f;
+                    _stage = Stage.Flying;
+                    break;
+                case Stage.Flying:
+                    _elapsed += stickman.Time.DeltaTime;
+                    break;
+                case Stage.Lying:
+                    _stage = Stage.Done;
+                    Current = null;
+                    stickman.EnableFallState(false);
+                    stickman.OnStickmanStand?.Invoke();
+                    return false;
+                default:
+                    return false;
+            }
+            if (_elapsed < _duration)
+            {
+                float c = settings.FallAnimationCurve.Evaluate(_elapsed / _duration);
+                stickman._stickmanRigidbody.MovePosition(ParabolaMovement.Calculate(_start, _end, _height, c));
+                Current = null;
+                return true;
+            }
+            stickman._stickmanRigidbody.MovePosition(_end);
+            _stage = Stage.Lying;
+            Current = GroundWait(settings.FallGroundDuration);
+            return true;
+        }
+
+        public void Reset() => _stage = Stage.Starting;
+
+        // The wait is made again only when the tuning changes it.
+        WaitForSeconds GroundWait(float seconds)
+        {
+            if (_groundWait == null || _groundWait.Seconds != seconds)
+                _groundWait = new WaitForSeconds(seconds);
+            return _groundWait;
+        }
+
+        enum Stage
+        {
+            Starting,
+            Flying,
+            Lying,
+            Done,
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System;
+using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Tweening;
@@ -11,17 +13,45 @@ public sealed partial class RecyclerProgressLight : Component
     const float PopStartScale = 0.3f;
 
     // Set by the zone's scene builder.
-    MeshRenderer _renderer = null!;
+    // The bulb renderer's own copy, so lighting one bulb leaves the others (and the shared material) dark.
+    Material _material = null!;
     Color _dimColor;
     Color _litColor;
     float _lightUpDuration = 0.35f;
 
+    // Animated here rather than with tweens, which are made afresh each time: a light switching on mid-race allocates nothing.
+    Vector3 _restScale;
+    float _elapsed;
+    bool _lightingUp;
+
+    protected override void OnCreate() => _restScale = Node.LocalScale;
+
     protected override void OnEnable()
     {
-        // The renderer's own copy, so lighting one bulb leaves the others (and the shared material) dark.
-        var material = _renderer.Material!;
-        material.SetColor(ShaderProperty.BaseColor, _dimColor);
-        Tweens.To(Runtime, () => material.GetColor(ShaderProperty.BaseColor), c => material.SetColor(ShaderProperty.BaseColor, c), _litColor, _lightUpDuration, this);
-        Node.TweenScale(Node.LocalScale * PopStartScale, _lightUpDuration).From().SetEase(Ease.OutBack);
+        _elapsed = 0f;
+        _lightingUp = true;
+        Show(0f);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!_lightingUp)
+            return;
+        _elapsed += Time.DeltaTime;
+        float progress = _lightUpDuration > 0f ? MathF.Min(1f, _elapsed / _lightUpDuration) : 1f;
+        Show(progress);
+        _lightingUp = progress < 1f;
+    }
+
+    void Show(float progress)
+    {
+        float glow = Easing.Evaluate(Ease.OutQuad, progress);
+        _material.SetColor(ShaderProperty.BaseColor, new Color(
+            _dimColor.R + (_litColor.R - _dimColor.R) * glow,
+            _dimColor.G + (_litColor.G - _dimColor.G) * glow,
+            _dimColor.B + (_litColor.B - _dimColor.B) * glow,
+            _dimColor.A + (_litColor.A - _dimColor.A) * glow));
+        float pop = Easing.Evaluate(Ease.OutBack, progress);
+        Node.LocalScale = _restScale * (PopStartScale + (1f - PopStartScale) * pop);
     }
 }

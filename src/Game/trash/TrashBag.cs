@@ -44,6 +44,13 @@ public sealed partial class TrashBag : Component
     [NonSerialized]
     Quaternion _defaultRotation;
 
+    // Every knock-down spills: the spill and its routine are made once.
+    [NonSerialized]
+    Spill _spill = null!;
+
+    [NonSerialized]
+    Routine _spillRoutine = null!;
+
     /// <summary>The bag's hitting colliders; the owner switches them off inside its recycler zone.</summary>
     public TrashBagCollider TrashBagCollider => _trashBagCollider;
 
@@ -55,6 +62,12 @@ public sealed partial class TrashBag : Component
 
     /// <summary>The load as a share of a full bag, 0 to 1.</summary>
     public float TrashAmountPercent => Math.Clamp((float)_trashAmount / _trashBagSettings.MaxTrashAmount, 0f, 1f);
+
+    protected override void OnCreate()
+    {
+        _spill = new Spill(this);
+        _spillRoutine = CreateIdleRoutine();
+    }
 
     protected override void OnEnable() => _trashVacuumer.OnTrashVacuumed += OnTrashVacuumed;
 
@@ -86,7 +99,8 @@ public sealed partial class TrashBag : Component
     public void DropTrashOnHit(Vector3 dropCenter, Level level)
     {
         StopAllRoutines();
-        StartRoutine(DropTrashRoutine(dropCenter, level));
+        _spill.Begin(dropCenter, level);
+        StartRoutine(_spill, _spillRoutine);
     }
 
     Vector3 CalculateDropPosition(Vector3 dropCenter, Level level)
@@ -110,26 +124,54 @@ public sealed partial class TrashBag : Component
             EventProvider<HapticTypes>.Invoke(EventConstants.EVENT_HAPTIC, HapticTypes.LightImpact);
     }
 
-    IEnumerator DropTrashRoutine(Vector3 dropCenter, Level level)
+    /// <summary>
+    /// A spill: a share of the load, counted as it begins, dropped a few items per frame around the landing
+    /// point. Written out by hand rather than as an iterator so that one instance serves every spill of its bag.
+    /// </summary>
+    sealed class Spill(TrashBag bag) : IEnumerator
     {
-        int dropCount = (int)MathF.Ceiling(_trashBagSettings.DropTrashPercent * _trashAmount);
-        if (dropCount > 0)
-            OnTrashSpilled?.Invoke(dropCount, dropCenter);
-        int dropped = 0;
-        while (dropped < dropCount)
+        Vector3 _dropCenter;
+        Level _level = null!;
+        int _dropCount;
+        int _dropped;
+        bool _started;
+
+        public object? Current => null;
+
+        public void Begin(Vector3 dropCenter, Level level)
         {
-            int batch = Math.Clamp(dropCount - dropped, 0, _trashBagSettings.DropTrashCountPerFrame);
+            _dropCenter = dropCenter;
+            _level = level;
+            _started = false;
+        }
+
+        public bool MoveNext()
+        {
+            var settings = bag._trashBagSettings;
+            if (!_started)
+            {
+                _started = true;
+                _dropCount = (int)MathF.Ceiling(settings.DropTrashPercent * bag._trashAmount);
+                _dropped = 0;
+                if (_dropCount > 0)
+                    bag.OnTrashSpilled?.Invoke(_dropCount, _dropCenter);
+            }
+            if (_dropped >= _dropCount)
+                return false;
+            int batch = Math.Clamp(_dropCount - _dropped, 0, settings.DropTrashCountPerFrame);
             for (int i = 0; i < batch; i++)
             {
-                var position = CalculateDropPosition(dropCenter, level);
-                int index = Random.Range(0, _trashAmount);
-                _trashItemList[index].DropAtPosition(position, _trashDropPosition.Position);
-                RemoveItemAt(index);
-                dropped++;
+                var position = bag.CalculateDropPosition(_dropCenter, _level);
+                int index = bag.Random.Range(0, bag._trashAmount);
+                bag._trashItemList[index].DropAtPosition(position, bag._trashDropPosition.Position);
+                bag.RemoveItemAt(index);
+                _dropped++;
             }
-            HandleBagSize();
-            yield return null;
+            bag.HandleBagSize();
+            return true;
         }
+
+        public void Reset() => _started = false;
     }
 
     void RemoveItemAt(int index)

@@ -38,6 +38,9 @@ public sealed partial class TrashBagCollider : Component, ICollisionHandler
     [NonSerialized]
     bool _isHitState;
 
+    [NonSerialized]
+    readonly ParticleData _hitParticle = new(ParticleType.TRASH_BAG_HIT, Vector3.Zero);
+
     /// <summary>Raised with the stickman that this bag has just knocked down (not one that stood firm in its zone).</summary>
     public event Action<Stickman>? OnStickmanKnockedDown;
 
@@ -123,8 +126,12 @@ public sealed partial class TrashBagCollider : Component, ICollisionHandler
             OnStickmanKnockedDown?.Invoke(stickman);
     }
 
-    static void ShowHitParticles(Vector3 hitPosition) =>
-        EventProvider<ParticleData>.Invoke(EventConstants.EVENT_SHOW_PARTICLE, new ParticleData(ParticleType.TRASH_BAG_HIT, hitPosition + HitParticleOffset));
+    // The bus runs its handlers before it returns and none keeps the request, so one serves every hit.
+    void ShowHitParticles(Vector3 hitPosition)
+    {
+        _hitParticle.ShowPosition = hitPosition + HitParticleOffset;
+        EventProvider<ParticleData>.Invoke(EventConstants.EVENT_SHOW_PARTICLE, _hitParticle);
+    }
 
     void HandleHitState()
     {

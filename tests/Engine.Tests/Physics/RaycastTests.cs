@@ -130,6 +130,46 @@ public sealed class RaycastTests
         Assert.Equal(distance, hit.Distance, 1e-3f);
     }
 
+    /// <summary>
+    /// A collider switched off, rescaled and switched on again (as a landing trash item is) answers at its new
+    /// size, on its own static body and riding on a moving one; the ray along +X meets the node at x = 5.
+    /// </summary>
+    [Theory]
+    [InlineData(Shape.ScaledBox, false, 4f, 4.75f)]     // unit box scaled 2, then 0.5
+    [InlineData(Shape.ScaledSphere, false, 4f, 4.75f)]  // radius 0.5 scaled 2, then 0.5
+    [InlineData(Shape.CapsuleAlongX, false, 3f, 4.5f)]  // tip to tip 2 along X, scaled 2, then 0.5
+    [InlineData(Shape.ScaledBox, true, 4f, 4.75f)]
+    [InlineData(Shape.CapsuleAlongX, true, 3f, 4.5f)]
+    public void ACollidersNewScaleCountsWhenItIsSwitchedBackOn(Shape shape, bool onABody, float grown, float shrunk)
+    {
+        SceneObject target = null!;
+        Collider collider = null!;
+        using var stage = new PhysicsStage(scene =>
+        {
+            target = onABody ? PhysicsStage.Place(scene, "Target", new Vector3(5f, 0f, 0f), BodyKind.Kinematic) : scene.CreateObject("Target");
+            target.Node.Position = new Vector3(5f, 0f, 0f);
+            collider = shape switch
+            {
+                Shape.ScaledBox => target.AddComponent<BoxCollider>(),
+                Shape.ScaledSphere => target.AddComponent<SphereCollider>(),
+                _ => target.AddComponent<CapsuleCollider>(c => (c.Height, c.Direction) = (2f, 0)),
+            };
+        });
+        stage.Steps(1);
+
+        foreach (var (scale, distance) in new[] { (2f, grown), (0.5f, shrunk) })
+        {
+            collider.Enabled = false;
+            stage.Steps(1);
+            target.Node.LocalScale = new Vector3(scale);
+            collider.Enabled = true;
+            stage.Steps(1);
+
+            Assert.True(stage.World.Raycast(Vector3.Zero, Vector3.UnitX, out var hit), $"the ray missed the {shape} at scale {scale}");
+            Assert.Equal(distance, hit.Distance, 1e-3f);
+        }
+    }
+
     [Fact]
     public void HitsOnAChildColliderNameTheBodyItRidesOn()
     {
