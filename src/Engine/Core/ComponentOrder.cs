@@ -138,7 +138,7 @@ sealed class ComponentOrder
         _joining.Clear();
         if (_batch.Count == 0)
             return;
-        _batch.Sort(_order);
+        _batch.Sort(_order.Comparison);
         if ((hooks & HookMask.Update) != 0)
             File(_update, HookMask.Update);
         if ((hooks & HookMask.PhysicsStep) != 0)

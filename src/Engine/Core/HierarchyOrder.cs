@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Engine;
@@ -12,7 +13,14 @@ sealed class HierarchyOrder : IComparer<Component>
     // The runtime rather than its scene manager, which the runtime makes after its lifecycle.
     readonly Runtime _runtime;
 
-    public HierarchyOrder(Runtime runtime) => _runtime = runtime;
+    public HierarchyOrder(Runtime runtime)
+    {
+        _runtime = runtime;
+        Comparison = Compare;
+    }
+
+    /// <summary>The same comparison as a kept delegate: sorting through the comparer itself makes a new delegate on every sort.</summary>
+    public Comparison<Component> Comparison { get; }
 
     public int Compare(Component? x, Component? y)
     {

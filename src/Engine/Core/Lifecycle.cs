@@ -178,7 +178,7 @@ sealed class Lifecycle
                 _starting.Add(component);
         }
         _unstarted.RemoveRange(kept, _unstarted.Count - kept);
-        _starting.Sort(_hierarchyOrder);
+        _starting.Sort(_hierarchyOrder.Comparison);
         for (int i = 0; i < _starting.Count; i++)
         {
             var component = _starting[i];
