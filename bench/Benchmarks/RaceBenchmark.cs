@@ -32,9 +32,8 @@ static class RaceBenchmark
     public const string ChildCommand = "race-run";
     const int ColdFrames = 2_000;
     const int WarmFrames = 3_000;
-    // Warm once no method has been compiled for this many frames, or at the latest after the cap.
-    const int QuietFrames = 2_000;
-    const int SettleCap = 30_000;
+    // The same racing frames for every setting: by then tiered compilation has settled, whenever it settles.
+    const int WarmFrom = 30_000;
 
     // Out of reach, so the race never ends while it is measured.
     const int UnreachableTarget = 100_000;
@@ -46,7 +45,7 @@ static class RaceBenchmark
     public static void Run()
     {
         var counts = ItemCounts();
-        Console.WriteLine($"race (headless, each case in a fresh process; cold: its first {ColdFrames} racing frames; warm: {WarmFrames} frames once no method has been compiled for {QuietFrames} frames, at most {SettleCap} in)");
+        Console.WriteLine($"race (headless, each case in a fresh process; cold: its first {ColdFrames} racing frames; warm: {WarmFrames} frames from racing frame {WarmFrom})");
         RunCase("standard");
         var warm = new List<(int Items, double Median, double P99)>();
         foreach (int count in counts)
@@ -149,23 +148,23 @@ static class RaceBenchmark
     {
         var cold = Time(step, stillRacing, ColdFrames);
         int frames = cold.Count;
-        int quiet = 0;
+        int lastCompiled = frames;
         long compiled = JitInfo.GetCompiledMethodCount();
-        while (quiet < QuietFrames && frames < SettleCap && stillRacing())
+        while (frames < WarmFrom && stillRacing())
         {
             step();
             frames++;
             long now = JitInfo.GetCompiledMethodCount();
-            quiet = now == compiled ? quiet + 1 : 0;
+            if (now != compiled)
+                lastCompiled = frames;
             compiled = now;
         }
-        string settled = quiet >= QuietFrames ? $"compilation settled after {frames - QuietFrames} frames" : $"still compiling after {frames} frames";
         var warm = Time(step, stillRacing, WarmFrames);
         if (cold.Count < ColdFrames || warm.Count < WarmFrames)
             throw new InvalidOperationException($"The race ended after {frames + warm.Count} frames, though its target was out of reach.");
         Console.WriteLine($"race ({title})");
         Console.WriteLine($"  cold  {cold.Summary}");
-        Console.WriteLine($"  warm  {warm.Summary}  ({settled}; {JitInfo.GetCompiledMethodCount()} methods compiled, {JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms in the JIT)");
+        Console.WriteLine($"  warm  {warm.Summary}  (last method compiled in frame {lastCompiled}; {compiled} methods, {JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms in the JIT)");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultPrefix}{items} {warm.Median} {warm.P99}"));
     }
 
