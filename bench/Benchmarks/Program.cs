@@ -5,6 +5,8 @@ using Benchmarks;
 // (exit 1) when a steady frame allocates.
 if (args.Length == 3 && args[0] == StartupBenchmark.ChildCommand)
     return StartupBenchmark.RunInChild(args[1], args[2]);
+if (args.Length >= 2 && args[0] == RaceBenchmark.ChildCommand)
+    return RaceBenchmark.RunInChild(args[1..]);
 
 var benchmarks = new (string Name, Func<bool> Run)[]
 {
