@@ -187,7 +187,7 @@ static class HudBuilder
     /// <summary>One lane: the stickman's symbol in front ("YOU" beside the player's), then the track with its fill and the count over the target.</summary>
     static RaceBarLane BuildLane(Scene scene, UIRect panel, int index)
     {
-        const float markerWidth = 124f;
+        const float markerWidth = 132f;
         const float symbolSize = 40f;
         const float inset = 12f;
         var lane = scene.CreateObject($"Lane{index}", panel.Node).AddComponent<UIRect>(r =>
@@ -204,10 +204,10 @@ static class HudBuilder
         var warningFrame = UIParts.Image(warning, Sprite.RoundedRect((LaneHeight + 10f) / 2f), FullRed);
         warning.SceneObject.SetActive(false);
 
-        // The symbol keeps one column for every lane, outlined dark so any colour reads on any backdrop.
+        // The symbol keeps one column for every lane, edged in white so a dark colour still stands off the navy panel.
         var symbol = UIParts.Image(UIParts.Rect(scene, lane, "Symbol", UIParts.LeftMiddle, new Vector2(symbolSize / 2f + 4f, 0f), new Vector2(symbolSize), UIParts.Centre), Sprite.Circle, Color.White);
-        symbol.OutlineWidth = 4f;
-        symbol.OutlineColor = UIParts.Ink;
+        symbol.OutlineWidth = 3f;
+        symbol.OutlineColor = Color.White;
         float youLeft = symbolSize + 12f;
         var you = UIParts.Label(UIParts.Rect(scene, lane, "You", UIParts.LeftMiddle, new Vector2(youLeft, 0f), new Vector2(markerWidth - youLeft, LaneHeight), UIParts.LeftMiddle),
             "YOU", 30f, Color.White, outline: 5f);
