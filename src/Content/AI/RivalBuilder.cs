@@ -21,7 +21,7 @@ public static class RivalBuilder
         var stickman = StickmanBuilder.Build(scene, assets, rival.Name, color, isPlayer: false, arena, start, facing);
         var levelAssets = LevelAssets.Of(assets);
         stickman.WithStickmanSettings(levelAssets.RivalSettings(rival.Tuning.MoveSpeedFactor));
-        var zone = RecyclerZoneBuilder.Build(scene, assets, stickman, zonePosition, LevelGeometry.OnGround(LevelGeometry.ZoneBack(rival.Zone)), characters.BodyMaterial(color));
+        var zone = RecyclerZoneBuilder.Build(scene, assets, stickman, zonePosition, LevelGeometry.OnGround(LevelGeometry.ZoneBack(rival.Zone)), characters.BodyMaterial(color), CharacterSymbols.Of(color));
         return RivalAIBuilder.Build(scene, assets, stickman, zone, levelAssets.AISettings(rival.Tuning), rival.Tuning.DetectorRadius);
     }
 }

@@ -184,10 +184,11 @@ static class HudBuilder
             .WithLaneGap(LaneGap));
     }
 
-    /// <summary>One lane: "YOU" or a head in front, then the track with its fill and the count over the target.</summary>
+    /// <summary>One lane: the stickman's symbol in front ("YOU" beside the player's), then the track with its fill and the count over the target.</summary>
     static RaceBarLane BuildLane(Scene scene, UIRect panel, int index)
     {
-        const float markerWidth = 96f;
+        const float markerWidth = 132f;
+        const float symbolSize = 40f;
         const float inset = 12f;
         var lane = scene.CreateObject($"Lane{index}", panel.Node).AddComponent<UIRect>(r =>
         {
@@ -203,10 +204,13 @@ static class HudBuilder
         var warningFrame = UIParts.Image(warning, Sprite.RoundedRect((LaneHeight + 10f) / 2f), FullRed);
         warning.SceneObject.SetActive(false);
 
-        var you = UIParts.Label(UIParts.Rect(scene, lane, "You", UIParts.LeftMiddle, Vector2.Zero, new Vector2(markerWidth, LaneHeight), UIParts.LeftMiddle),
+        // The symbol keeps one column for every lane, edged in white so a dark colour still stands off the navy panel.
+        var symbol = UIParts.Image(UIParts.Rect(scene, lane, "Symbol", UIParts.LeftMiddle, new Vector2(symbolSize / 2f + 4f, 0f), new Vector2(symbolSize), UIParts.Centre), Sprite.Circle, Color.White);
+        symbol.OutlineWidth = 3f;
+        symbol.OutlineColor = Color.White;
+        float youLeft = symbolSize + 12f;
+        var you = UIParts.Label(UIParts.Rect(scene, lane, "You", UIParts.LeftMiddle, new Vector2(youLeft, 0f), new Vector2(markerWidth - youLeft, LaneHeight), UIParts.LeftMiddle),
             "YOU", 30f, Color.White, outline: 5f);
-        var head = UIParts.Image(UIParts.Rect(scene, lane, "Head", UIParts.LeftMiddle, new Vector2(markerWidth / 2f, 0f), new Vector2(38f), UIParts.Centre), Sprite.Circle, Color.White);
-        UIParts.Lip(head, 3f);
 
         var trackArea = UIParts.Stretch(scene, lane, "TrackArea");
         trackArea.OffsetMin = new Vector2(markerWidth, 0f);
@@ -224,7 +228,7 @@ static class HudBuilder
 
         return lane.SceneObject.AddComponent<RaceBarLane>(c => c
             .WithYouLabel(you.SceneObject)
-            .WithHead(head)
+            .WithSymbol(symbol)
             .WithPlayerFrame(frame.SceneObject)
             .WithWarningFrame(warningFrame)
             .WithFill(fill)

@@ -41,8 +41,8 @@ public static class RecyclerZoneBuilder
     const float BinBlockerTop = 5f;
     const float BinBlockerBottom = -3f;
 
-    /// <summary>A zone for <paramref name="owner"/> centred on <paramref name="position"/>, its bins on the side of <paramref name="back"/> (a unit vector along the floor).</summary>
-    public static RecyclerZone Build(Scene scene, GameAssets assets, Stickman owner, Vector3 position, Vector3 back, Material ownerColorMaterial)
+    /// <summary>A zone for <paramref name="owner"/> centred on <paramref name="position"/>, its bins on the side of <paramref name="back"/> (a unit vector along the floor), its counter led by the owner's <paramref name="symbol"/>.</summary>
+    public static RecyclerZone Build(Scene scene, GameAssets assets, Stickman owner, Vector3 position, Vector3 back, Material ownerColorMaterial, Sprite symbol)
     {
         var look = RecyclerZoneAssets.Of(assets);
         var zoneObject = scene.CreateObject($"RecyclerZone{owner.Name}");
@@ -87,7 +87,7 @@ public static class RecyclerZoneBuilder
 
         var lights = BuildLights(scene, layout, look, leftToRight);
 
-        // Big, white and thickly outlined, never smaller than a readable share of the screen; the HUD keeps it below its top bar.
+        // Big, white and thickly outlined, the owner's symbol before it in the same white and ink, never smaller than a readable share of the screen; the HUD keeps it below its top bar.
         var counter = scene.CreateObject("Counter", zoneNode);
         counter.Node.LocalPosition = new Vector3(0f, RecyclerBinModel.Height + 1f, BinRow);
         var label = counter.AddComponent<WorldSpaceLabel>(l =>
@@ -107,7 +107,8 @@ public static class RecyclerZoneBuilder
             .WithVictoryParticles(celebration)
             .WithTargetTrashAmount(assets.Values.TargetTrashAmount)
             .WithRecyclePoints(recyclePoints)
-            .WithTrashIndicators(lights));
+            .WithTrashIndicators(lights)
+            .WithSymbol(symbol));
         zoneObject.AddComponent<ZoneStandingReporter>(c => c
             .WithZone(zone)
             .WithOwnerColorMaterial(ownerColorMaterial)

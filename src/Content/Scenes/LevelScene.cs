@@ -50,7 +50,7 @@ public static class LevelScene
         var player = StickmanBuilder.Build(scene, assets, "Player", CharacterColor.One, isPlayer: true, arena,
             new Vector3(level.PlayerStart.X, 0f, level.PlayerStart.Y), Vector3.UnitZ);
         var playerZone = RecyclerZoneBuilder.Build(scene, assets, player,
-            LevelGeometry.OnGround(level.PlayerZone), LevelGeometry.OnGround(LevelGeometry.ZoneBack(level.PlayerZone)), characters.BodyMaterial(CharacterColor.One));
+            LevelGeometry.OnGround(level.PlayerZone), LevelGeometry.OnGround(LevelGeometry.ZoneBack(level.PlayerZone)), characters.BodyMaterial(CharacterColor.One), CharacterSymbols.Of(CharacterColor.One));
         var indicator = StickmanBuilder.AddRecyclerIndicator(scene, assets, player, arena, level.Theme);
         var playerController = player.SceneObject.AddComponent<PlayerController>(c => c
             .WithStickman(player)

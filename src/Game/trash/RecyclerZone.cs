@@ -31,6 +31,7 @@ public sealed partial class RecyclerZone : Component, ITriggerHandler
     IntScriptableData _targetTrashAmount = null!;
     List<SceneNode> _recyclePoints = new();
     SceneObject[] _trashIndicators = Array.Empty<SceneObject>();
+    Sprite _symbol = Sprite.Circle;
 
     [NonSerialized]
     int _recycledTrashAmount;
@@ -55,6 +56,9 @@ public sealed partial class RecyclerZone : Component, ITriggerHandler
 
     /// <summary>The one stickman this zone recycles for.</summary>
     public Stickman TargetStickman => _targetStickman;
+
+    /// <summary>The owner's symbol, shown beside the counter and on the owner's lane of the race bar.</summary>
+    public Sprite Symbol => _symbol;
 
     /// <summary>Items this zone has recycled so far in the level.</summary>
     public int RecycledTrashAmount => _recycledTrashAmount;
@@ -82,6 +86,8 @@ public sealed partial class RecyclerZone : Component, ITriggerHandler
         _isRecycling = false;
         stickman.EnterRecycleZone(false);
     }
+
+    protected override void OnCreate() => _trashAmountText.Badge = _symbol;
 
     protected override void OnEnable()
     {

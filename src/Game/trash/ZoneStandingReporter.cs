@@ -19,7 +19,7 @@ public sealed partial class ZoneStandingReporter : Component
     protected override void OnEnable()
     {
         var owner = _zone.TargetStickman;
-        _entry = new RaceEntry(owner.Name, owner.IsPlayer);
+        _entry = new RaceEntry(owner.Name, owner.IsPlayer, _zone.Symbol);
         Report(_entry);
         _standings.Add(_entry);
     }

@@ -9,7 +9,7 @@ namespace UI.Items;
 
 /// <summary>
 /// One stickman's lane of the race bar: a track that fills in its colour as its zone counts towards the
-/// target, the count over the target, "YOU" or a head in the stickman's colour in front, a white frame
+/// target, the count over the target, the stickman's symbol in its colour in front (and "YOU" beside the player's), a white frame
 /// round the player's own track, and a red frame that pulses once a rival nears the finish.
 /// </summary>
 [Designed]
@@ -20,7 +20,7 @@ public sealed partial class RaceBarLane : Component
 
     // Set by the scene's builder.
     SceneObject _youLabel = null!;
-    Image _head = null!;
+    Image _symbol = null!;
     SceneObject _playerFrame = null!;
     Image _warningFrame = null!;
     UIRect _fill = null!;
@@ -47,6 +47,9 @@ public sealed partial class RaceBarLane : Component
     /// <summary>The stickman the lane shows; null while the lane is not in use.</summary>
     public RaceEntry? Entry => _entry;
 
+    /// <summary>The symbol shown in front of the track.</summary>
+    public Sprite Symbol => _symbol.Sprite;
+
     /// <summary>The count over the target as shown, such as 12/165.</summary>
     public string CountText => _countText.Value;
 
@@ -66,7 +69,7 @@ public sealed partial class RaceBarLane : Component
             HasWarned = false;
         _entry = entry;
         _youLabel.SetActive(entry.IsPlayer);
-        _head.SceneObject.SetActive(!entry.IsPlayer);
+        _symbol.Sprite = entry.Symbol;
         _playerFrame.SetActive(entry.IsPlayer);
         SetWarning(false);
     }
@@ -80,7 +83,7 @@ public sealed partial class RaceBarLane : Component
         if (_entry != null)
         {
             _fillImage.Color = _entry.Color;
-            _head.Color = _entry.Color;
+            _symbol.Color = _entry.Color;
         }
         SetWarning(isWarning);
     }

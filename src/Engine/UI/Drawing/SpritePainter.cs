@@ -21,8 +21,47 @@ static class SpritePainter
         var box = new Rect(Vector2.Zero, local.Size);
         if (image.Shadow)
             DrawShadow(painter, image, box, color.A);
+        if (image.OutlineWidth > 0f)
+            DrawOutline(painter, image.Sprite, box, image.OutlineColor.WithAlpha(image.OutlineColor.A * color.A), image.OutlineWidth);
         DrawShape(painter, image.Sprite, box, color, image.Feather);
         painter.PopTransform();
+    }
+
+    /// <summary>Draws <paramref name="sprite"/> in <paramref name="box"/> (window pixels) over an outline <paramref name="outlineWidth"/> wide: a world label's badge.</summary>
+    public static void DrawOutlined(UIPainter painter, Sprite sprite, Rect box, Color color, Color outline, float outlineWidth)
+    {
+        if (outlineWidth > 0f)
+            DrawOutline(painter, sprite, box, outline, outlineWidth);
+        DrawShape(painter, sprite, box, color);
+    }
+
+    // The shape grown by the width all round, drawn under it; shapes without a grown form of their own get a larger copy.
+    static void DrawOutline(UIPainter painter, Sprite sprite, Rect box, Color color, float width)
+    {
+        var square = Square(box);
+        float radius = square.Width * 0.5f;
+        switch (sprite.Shape)
+        {
+            case SpriteShape.Rectangle:
+                painter.FillRoundedRect(Inflate(box, width), width, color);
+                break;
+            case SpriteShape.RoundedRect:
+                painter.FillRoundedRect(Inflate(box, width), sprite.Radius + width, color);
+                break;
+            case SpriteShape.Circle:
+                painter.FillAnnulus(square.Center, 0f, radius + width, color);
+                break;
+            case SpriteShape.Star:
+                // A star's thin points need more growth than its hollows to keep the band even.
+                FillStar(painter, StarMiddle(square.Center, radius), radius + width * 2.2f, radius * 0.48f + width * 1.1f, color);
+                break;
+            case SpriteShape.Triangle:
+                FillTriangle(painter, square, width, color);
+                break;
+            default:
+                DrawShape(painter, sprite, Inflate(box, width), color);
+                break;
+        }
     }
 
     static void DrawShadow(UIPainter painter, Image image, Rect box, float alpha)
@@ -104,7 +143,29 @@ static class SpritePainter
             case SpriteShape.Check:
                 DrawCheck(painter, square, color);
                 break;
+            case SpriteShape.Triangle:
+                FillTriangle(painter, square, 0f, color);
+                break;
         }
+    }
+
+    // An equilateral triangle on the square's bottom, grown by growth about its incentre so an outline is even on all three sides.
+    static void FillTriangle(UIPainter painter, Rect square, float growth, Color color)
+    {
+        float s = square.Width;
+        float height = s * 0.866f;
+        var origin = square.Min;
+        float bottom = origin.Y + s * 0.5f + height * 0.5f;
+        float inradius = height / 3f;
+        var incentre = new Vector2(origin.X + s * 0.5f, bottom - inradius);
+        float scale = (inradius + growth) / inradius;
+        Span<Vector2> corners = stackalloc Vector2[]
+        {
+            incentre + (new Vector2(origin.X + s * 0.5f, bottom - height) - incentre) * scale,
+            incentre + (new Vector2(origin.X + s, bottom) - incentre) * scale,
+            incentre + (new Vector2(origin.X, bottom) - incentre) * scale,
+        };
+        painter.FillConvex(corners, color);
     }
 
     static void DrawGlow(UIPainter painter, Vector2 center, float radius, Color color)
@@ -169,8 +230,7 @@ static class SpritePainter
 
     static void DrawStar(UIPainter painter, Vector2 center, float radius, Color color)
     {
-        // Nudged down a little: a star's points make it look high when centred exactly.
-        var middle = center + new Vector2(0f, radius * 0.06f);
+        var middle = StarMiddle(center, radius);
         var rim = Darker(color, 0.85f);
         FillStar(painter, middle, radius, radius * 0.48f, rim);
         FillStar(painter, middle, radius * 0.84f, radius * 0.4f, color);
@@ -217,6 +277,11 @@ static class SpritePainter
         painter.StrokeLine(origin + new Vector2(s * 0.16f, s * 0.5f), corner, s * 0.16f, color);
         painter.StrokeLine(corner, origin + new Vector2(s * 0.84f, s * 0.24f), s * 0.16f, color);
     }
+
+    // Nudged down a little: a star's points make it look high when centred exactly.
+    static Vector2 StarMiddle(Vector2 center, float radius) => center + new Vector2(0f, radius * 0.06f);
+
+    static Rect Inflate(Rect rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2f * by, rect.Height + 2f * by);
 
     static Rect Square(Rect box)
     {

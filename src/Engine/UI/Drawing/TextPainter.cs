@@ -54,14 +54,24 @@ static class TextPainter
             return;
         var layout = label.GetLayout(pixelHeight);
         var font = painter.Fonts[label.Font];
-        var topLeft = Round(center - new Vector2(layout.Width, layout.Height) * 0.5f);
+        float badgeSpan = label.Badge.HasValue ? pixelHeight * WorldSpaceLabel.BadgeSpan : 0f;
+        var topLeft = Round(center - new Vector2(layout.Width - badgeSpan, layout.Height) * 0.5f);
+        float width = MathF.Max(1f, pixelHeight * label.OutlineThickness);
+        var outline = label.OutlineColor.WithAlpha(label.OutlineColor.A * color.A);
+        if (label.Badge is { } badge)
+            DrawBadge(painter, label, badge, new Vector2(topLeft.X - badgeSpan * 0.5f, center.Y), pixelHeight, outline, width, opacity);
         if (label.Outline && font.IsDistanceField)
-        {
-            float width = MathF.Max(1f, pixelHeight * label.OutlineThickness);
-            var outline = label.OutlineColor.WithAlpha(label.OutlineColor.A * color.A);
             DrawLayout(font, layout, topLeft, 0.5f, DistanceFieldFont.EdgeOutside(width / pixelHeight), outline);
-        }
         DrawLayout(font, layout, topLeft, 0.5f, Edge(font, DistanceField.EdgeValue), color);
+    }
+
+    // A little shorter than the text's height, so it stands as tall as the digits beside it.
+    static void DrawBadge(UIPainter painter, WorldSpaceLabel label, Sprite badge, Vector2 center, float pixelHeight, Color outline, float outlineWidth, float opacity)
+    {
+        float side = pixelHeight * 0.78f;
+        var box = new Rect(center.X - side * 0.5f, center.Y - side * 0.5f, side, side);
+        var color = label.BadgeColor.WithAlpha(label.BadgeColor.A * opacity);
+        SpritePainter.DrawOutlined(painter, badge, box, color, outline, label.Outline ? outlineWidth : 0f);
     }
 
     /// <summary>

@@ -23,6 +23,14 @@ public sealed class Image : Graphic
     /// </summary>
     public float Feather { get; set; }
 
+    /// <summary>
+    /// How wide a band of <see cref="OutlineColor"/> runs round the shape, in canvas units, so a small
+    /// symbol keeps its contrast on any background. 0 draws none.
+    /// </summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = new(0.05f, 0.07f, 0.16f);
+
     /// <summary>Draw a soft shadow under the shape.</summary>
     public bool Shadow { get; set; }
 

@@ -23,6 +23,8 @@ public readonly record struct Sprite(SpriteShape Shape, float Radius = 0f, float
 
     public static Sprite Check => new(SpriteShape.Check);
 
+    public static Sprite Triangle => new(SpriteShape.Triangle);
+
     /// <summary>A rectangle with corners rounded to <paramref name="radius"/> canvas units.</summary>
     public static Sprite RoundedRect(float radius) => new(SpriteShape.RoundedRect, radius);
 

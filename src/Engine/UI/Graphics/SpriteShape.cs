@@ -38,4 +38,7 @@ public enum SpriteShape
 
     /// <summary>A tick mark, as on a toggle.</summary>
     Check,
+
+    /// <summary>A triangle pointing up, resting on the bottom of the largest square that fits.</summary>
+    Triangle,
 }

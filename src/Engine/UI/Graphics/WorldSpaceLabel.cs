@@ -48,6 +48,14 @@ public sealed class WorldSpaceLabel : Component
     /// <summary>The outline's width as a share of the text's height.</summary>
     public float OutlineThickness { get; set; } = 1f / 12f;
 
+    /// <summary>A symbol drawn before the text, as high as a capital and outlined like the letters; null draws none.</summary>
+    public Sprite? Badge { get; set; }
+
+    public Color BadgeColor { get; set; } = Color.White;
+
+    /// <summary>How far the badge's centre lies left of the text's start, in text heights; the gap is what is left after half a badge.</summary>
+    internal const float BadgeSpan = 1.2f;
+
     /// <summary>The smallest the text is drawn, as a share of the view's height, so a far label stays readable.</summary>
     public float MinScreenHeight { get; set; }
 
@@ -84,7 +92,8 @@ public sealed class WorldSpaceLabel : Component
         var seen = new Vector2(point.X, point.Y);
         pixelHeight = MathF.Max(Vector2.Distance(seen, new Vector2(top.X, top.Y)), MinScreenHeight * screenSize.Y);
         float outline = pixelHeight * OutlineThickness;
-        float halfWidth = UIFonts.MeasureWidth(_value, Font, pixelHeight) / 2f + outline;
+        float badge = Badge.HasValue ? pixelHeight * BadgeSpan : 0f;
+        float halfWidth = (UIFonts.MeasureWidth(_value, Font, pixelHeight) + badge) / 2f + outline;
         float halfHeight = pixelHeight / 2f + outline;
         float highest = Runtime.UI.WorldLabelTopInset + halfHeight;
         float x = screenSize.X > 2f * halfWidth ? Math.Clamp(seen.X, halfWidth, screenSize.X - halfWidth) : screenSize.X / 2f;

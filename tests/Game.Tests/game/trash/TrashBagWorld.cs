@@ -95,7 +95,7 @@ sealed class TrashBagWorld : IDisposable
     }
 
     public RecyclerZone AddZone(Scene scene, Stickman owner, Vector3 position) =>
-        RecyclerZoneBuilder.Build(scene, Assets, owner, position, Vector3.UnitZ, CharacterAssets.Of(Assets).BodyMaterial(CharacterColor.One));
+        RecyclerZoneBuilder.Build(scene, Assets, owner, position, Vector3.UnitZ, CharacterAssets.Of(Assets).BodyMaterial(CharacterColor.One), CharacterSymbols.Of(CharacterColor.One));
 
     /// <summary>Every count the bag of <paramref name="stickman"/> has reported, in order.</summary>
     public List<int> CountChanges(Stickman stickman) => _countChanges[stickman];
