@@ -70,6 +70,10 @@ public static class UIRenderer
         {
             rect.ComputeGeometry(parentLocal, parentToScreen, out local, out toScreen);
         }
+        // Scaled to nothing (a hint shrunk away but left on) it and all inside it cover no pixel: its
+        // shapes and glyphs would still go through the batch.
+        if (toScreen.GetDeterminant() == 0f)
+            return;
 
         var components = sceneObject.Components;
         bool masked = false;
