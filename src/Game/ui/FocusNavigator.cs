@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine;
+using Engine.Input;
 using Engine.UI;
 
 namespace UI.Utils;
@@ -74,7 +75,7 @@ public sealed partial class FocusNavigator : Component
             Step(vertical);
         if (horizontal != 0)
             Adjust(horizontal);
-        if (MenuInput.Confirmed(Input))
+        if (MenuInput.Confirmed(Input, KeyBindings.Of(Runtime)))
             Confirm();
         else if (MenuInput.WentBack(Input))
             _onBack.Invoke();
