@@ -3,6 +3,7 @@ using System.Numerics;
 using Content.Flow;
 using Content.Screens;
 using Engine;
+using Engine.Input;
 using Engine.UI;
 using Managers;
 using OrvoGames.Internal.GameState;
@@ -158,38 +159,47 @@ static class ShellBuilder
         return (slider, caption);
     }
 
-    static readonly (string Action, string Keys)[] ControlRows =
-    {
-        ("Steer", "Drag the mouse  |  WASD or arrows  |  Left stick"),
-        ("Play, continue", "Click  |  Enter or Space  |  A"),
-        ("Pause", "Esc  |  Start"),
-        ("Back", "Esc  |  B"),
-        ("Move in menus", "Arrows or Tab  |  D-pad or stick"),
-        ("Fullscreen", "F11 or Alt+Enter"),
-        ("Screenshot", "F12"),
-    };
+    static readonly Vector2 KeyButtonSize = new(640f, 92f);
 
+    // The remappable keys, one button each; the arrows, Space, the mouse and the pad keep working beside them.
     static void BuildControlsPage(Scene scene, UIRect root, MenuPage page)
     {
         Backdrop(scene, root);
         var column = UIParts.Rect(scene, root, "Column", UIParts.Centre, Vector2.Zero, new Vector2(1000f, 1500f));
         UIParts.Card(scene, column, Vector2.Zero, new Vector2(CardWidth, TallCardHeight));
         Title(scene, column, "CONTROLS", new Vector2(0f, 570f));
-        UIParts.Label(UIParts.Rect(scene, column, "Columns", UIParts.Centre, new Vector2(0f, 455f), new Vector2(1000f, 60f)),
-            "Mouse  |  Keyboard  |  Gamepad", 40f, Color.White.WithAlpha(0.75f), outline: 4f);
-        for (int i = 0; i < ControlRows.Length; i++)
+        var items = new List<Selectable>();
+        var captions = new List<Text>();
+        var rows = new List<KeyRemapRow>();
+        for (int i = 0; i < KeyBindings.ActionCount; i++)
         {
-            float y = 330f - i * 125f;
-            UIParts.Label(UIParts.Rect(scene, column, "Action", UIParts.Centre, new Vector2(0f, y + 26f), new Vector2(1000f, 60f)),
-                ControlRows[i].Action, 50f, UIParts.Gold, outline: 5f);
-            UIParts.Label(UIParts.Rect(scene, column, "Keys", UIParts.Centre, new Vector2(0f, y - 28f), new Vector2(1000f, 56f)),
-                ControlRows[i].Keys, 40f, Color.White, outline: 4f);
+            var button = MenuButton(scene, column, "Key", "", MenuBlue, new Vector2(0f, 445f - i * 102f), KeyButtonSize, 46f);
+            captions.Add(CaptionOf(button));
+            rows.Add(button.SceneObject.AddComponent<KeyRemapRow>());
+            items.Add(button);
         }
+        var message = UIParts.Label(UIParts.Rect(scene, column, "Message", UIParts.Centre, new Vector2(0f, -345f), new Vector2(900f, 56f)),
+            "", 36f, UIParts.Gold, outline: 4f);
+        UIParts.Label(UIParts.Rect(scene, column, "AlsoWorks", UIParts.Centre, new Vector2(0f, -395f), new Vector2(900f, 50f)),
+            "Arrows, Space, mouse and gamepad work too", 32f, Color.White.WithAlpha(0.75f), outline: 4f);
+        var reset = MenuButton(scene, column, "ResetKeys", "RESET TO DEFAULTS", QuitGrey, new Vector2(0f, -475f), KeyButtonSize, 46f);
         var backButton = MenuButton(scene, column, "Back", "BACK", ResumeGreen, new Vector2(0f, -590f));
         backButton.OnClick.Add(page.Back);
+        items.Add(reset);
+        items.Add(backButton);
         var back = new ReactionList();
         back.Add(page.Back);
-        Navigator(scene, root, back, backButton);
+        var navigator = Navigator(scene, root, back, items.ToArray());
+        var panel = root.SceneObject.AddComponent<KeyRemapPanel>(c => c
+            .WithCaptions(captions)
+            .WithMessage(message)
+            .WithNavigator(navigator));
+        for (int i = 0; i < rows.Count; i++)
+        {
+            rows[i].WithPanel(panel).WithAction((KeyAction)i);
+            ((Button)items[i]).OnClick.Add(rows[i].Listen);
+        }
+        reset.OnClick.Add(panel.ResetToDefaults);
         root.SceneObject.SetActive(false);
     }
 
@@ -248,13 +258,16 @@ static class ShellBuilder
         title.OutlineColor = UIParts.Darker(UIParts.Darker(UIParts.Gold));
     }
 
-    static Button MenuButton(Scene scene, UIRect parent, string name, string caption, Color color, Vector2 position)
+    static Button MenuButton(Scene scene, UIRect parent, string name, string caption, Color color, Vector2 position) =>
+        MenuButton(scene, parent, name, caption, color, position, MenuButtonSize, 58f);
+
+    static Button MenuButton(Scene scene, UIRect parent, string name, string caption, Color color, Vector2 position, Vector2 size, float fontSize)
     {
-        var rect = UIParts.Rect(scene, parent, name, UIParts.Centre, position, MenuButtonSize);
-        UIParts.Lip(UIParts.Image(rect, Sprite.RoundedRect(MenuButtonSize.Y / 2f), color, raycastTarget: true), 12f);
-        var gloss = UIParts.Rect(scene, rect, "Gloss", UIParts.TopCentre, new Vector2(0f, -12f), new Vector2(MenuButtonSize.X - 56f, MenuButtonSize.Y * 0.36f));
-        UIParts.Image(gloss, Sprite.RoundedRect(MenuButtonSize.Y * 0.18f), Color.White.WithAlpha(0.2f));
-        var label = UIParts.Label(UIParts.Stretch(scene, rect, "Caption"), caption, 58f, Color.White, outline: 6f);
+        var rect = UIParts.Rect(scene, parent, name, UIParts.Centre, position, size);
+        UIParts.Lip(UIParts.Image(rect, Sprite.RoundedRect(size.Y / 2f), color, raycastTarget: true), 12f);
+        var gloss = UIParts.Rect(scene, rect, "Gloss", UIParts.TopCentre, new Vector2(0f, -12f), new Vector2(size.X - 56f, size.Y * 0.36f));
+        UIParts.Image(gloss, Sprite.RoundedRect(size.Y * 0.18f), Color.White.WithAlpha(0.2f));
+        var label = UIParts.Label(UIParts.Stretch(scene, rect, "Caption"), caption, fontSize, Color.White, outline: 6f);
         label.OutlineColor = UIParts.Darker(color);
         rect.SceneObject.AddComponent<PressSquash>();
         return rect.SceneObject.AddComponent<Button>();

@@ -201,7 +201,7 @@ public sealed class WindowHost : IDisposable
             bool last = _runtime.QuitRequested || frames >= _options.Frames;
             ApplyFrameRate();
             ApplyDisplay();
-            DrawFrame(saveRequested: last && _options.ScreenshotPath != null, saveTimestamped: _runtime.Input.WentDown(Key.F12));
+            DrawFrame(saveRequested: last && _options.ScreenshotPath != null, saveTimestamped: _runtime.Input.WentDown(KeyBindings.Of(_runtime)[KeyAction.Screenshot]));
             if (last)
                 return;
         }

@@ -81,7 +81,7 @@ public sealed partial class PauseManager : Component
         if (Time.FrameCount == _changedFrame)
             return;
         bool start = Input.WentDown(PadButton.Start);
-        if (!_isPaused && (start || Input.WentDown(Key.Escape)))
+        if (!_isPaused && (start || Input.WentDown(KeyBindings.Of(Runtime)[KeyAction.Pause])))
             Pause();
         else if (_isPaused && start)
             Resume();

@@ -86,7 +86,7 @@ public sealed class SettingsManager : Component
             Time.TargetFrameRate = SavedFrameCap();
             _frameCapApplied = true;
         }
-        if (Input.WentDown(Key.F11) || Input.FullscreenShortcutWentDown)
+        if (Input.WentDown(KeyBindings.Of(Runtime)[KeyAction.Fullscreen]) || Input.FullscreenShortcutWentDown)
             ToggleFullscreen();
     }
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine;
+using Engine.Input;
 using Engine.UI;
 
 namespace UI.Utils;
@@ -42,6 +43,9 @@ public sealed partial class FocusNavigator : Component
     public float SliderStep => _sliderStep;
 
     /// <summary>The focused item, or null when the menu has none that can take the focus.</summary>
+    /// <summary>Through this frame the keys and pad move and press nothing: a page awaiting a key to bind holds it.</summary>
+    public int HeldUntilFrame { get; set; } = -1;
+
     public Selectable? Focused => _focus < _items.Count ? _items[_focus] : null;
 
     /// <summary>Moves the focus to <paramref name="item"/> if it is one of this menu's.</summary>
@@ -68,13 +72,13 @@ public sealed partial class FocusNavigator : Component
         // Read the stick even on the opening frame, so it counts as centred from the first frame it is.
         int vertical = MenuInput.VerticalStep(Input, ref _verticalCentred);
         int horizontal = MenuInput.HorizontalStep(Input, ref _horizontalCentred);
-        if (Time.FrameCount == _enabledFrame)
+        if (Time.FrameCount == _enabledFrame || Time.FrameCount <= HeldUntilFrame)
             return;
         if (vertical != 0)
             Step(vertical);
         if (horizontal != 0)
             Adjust(horizontal);
-        if (MenuInput.Confirmed(Input))
+        if (MenuInput.Confirmed(Input, KeyBindings.Of(Runtime)))
             Confirm();
         else if (MenuInput.WentBack(Input))
             _onBack.Invoke();

@@ -5,7 +5,7 @@ namespace UI.Utils;
 
 /// <summary>
 /// What keys and gamepad buttons mean in the game's menus and panels: arrows, Tab, the d-pad and the left
-/// stick move the focus; Enter, Space and A confirm; Escape and B go back.
+/// stick move the focus; the bound confirm key (Enter unless changed), Space and A confirm; Escape and B go back.
 /// </summary>
 public static class MenuInput
 {
@@ -15,8 +15,8 @@ public static class MenuInput
     /// <summary>Below this lean the stick counts as centred again, ready for the next step.</summary>
     public const float StickRelease = 0.3f;
 
-    public static bool Confirmed(InputState input) =>
-        input.WentDown(Key.Enter) || input.WentDown(Key.Space) || input.WentDown(PadButton.A);
+    public static bool Confirmed(InputState input, KeyBindings bindings) =>
+        input.WentDown(bindings[KeyAction.Confirm]) || input.WentDown(Key.Space) || input.WentDown(PadButton.A);
 
     public static bool WentBack(InputState input) => input.WentDown(Key.Escape) || input.WentDown(PadButton.B);
 

@@ -7,7 +7,7 @@ using OrvoGames.Internal.VirtualInput.Data;
 namespace OrvoGames.Internal.VirtualInput.Components;
 
 /// <summary>
-/// Steers with WASD or the arrow keys on a desktop: writes the keys into the joystick reading as a
+/// Steers with the bound steering keys (WASD unless the player chose others) or the arrow keys on a desktop: writes the keys into the joystick reading as a
 /// unit vector (or zero) while no pointer is steering the on-screen joystick.
 /// </summary>
 [Designed]
@@ -28,7 +28,10 @@ public sealed partial class KeyboardJoystick : Component
             _isSteering = false;
             return;
         }
-        var keys = MathUtil.Normalized(new Vector2(Axis(Key.D, Key.Right, Key.A, Key.Left), Axis(Key.W, Key.Up, Key.S, Key.Down)));
+        var bound = KeyBindings.Of(Runtime);
+        var keys = MathUtil.Normalized(new Vector2(
+            Axis(bound[KeyAction.SteerRight], Key.Right, bound[KeyAction.SteerLeft], Key.Left),
+            Axis(bound[KeyAction.SteerUp], Key.Up, bound[KeyAction.SteerDown], Key.Down)));
         if (keys != Vector2.Zero)
         {
             value.joystick = keys;

@@ -45,6 +45,23 @@ public sealed class KeyboardJoystickTests
     }
 
     [Fact]
+    public void ARemappedSteeringKeyMovesThePlayerAndTheOldOneNoLonger()
+    {
+        using var game = CharacterGame.Ready();
+        KeyBindings.Of(game.Runtime).Bind(KeyAction.SteerUp, Key.I);
+        var input = game.Runtime.Input;
+
+        input.SetKey(Key.W, true);
+        game.Host.RunFrame();
+        Assert.True(game.Joystick.joystick == Vector2.Zero, $"W, no longer bound, still steered {game.Joystick.joystick}");
+
+        input.SetKey(Key.W, false);
+        input.SetKey(Key.I, true);
+        game.Host.RunFrame();
+        Assert.True(Vector2.Distance(game.Joystick.joystick, Vector2.UnitY) < 1e-5f, $"the newly bound I wrote {game.Joystick.joystick}");
+    }
+
+    [Fact]
     public void FingerOnTheJoystickWinsOverTheKeys()
     {
         using var game = CharacterGame.Ready();
