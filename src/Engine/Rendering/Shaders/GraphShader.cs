@@ -14,23 +14,7 @@ static class GraphShader
     public const int FullCapacity = 512;
     public const int LightCapacity = 128;
 
-    // rlgl's batch feeds raylib's default attribute names.
-    public const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    public const string Vertex = BatchVertexShader.Source;
 
     public static string FullFragment => Fragment(FullCapacity, shaded: true);
 

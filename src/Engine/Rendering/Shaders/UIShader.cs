@@ -27,23 +27,7 @@ static class UIShader
     /// <summary>A glyph's u coordinate (0 to 1, short of 1) with the edge to draw it to packed in front.</summary>
     public static float PackU(float u, float edge) => EdgeCodeStart + MathF.Round(Math.Clamp(edge, 0f, 1f) * EdgeSteps) + u;
 
-    // rlgl's batch feeds raylib's default attribute names, the normal included.
-    public const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    public const string Vertex = BatchVertexShader.Source;
 
     public static readonly string Fragment = $$"""
         #version 330
